@@ -1,0 +1,34 @@
+using System.Diagnostics;
+
+namespace Scopeline.Bench;
+
+/// <summary>Per-frame timings and allocations of a measured run.</summary>
+internal sealed class FrameStats(int capacity)
+{
+    private readonly double[] _micros = new double[capacity];
+    private int _count;
+    private long _bytes;
+
+    public void Measure(Action frame)
+    {
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        frame();
+        var end = Stopwatch.GetTimestamp();
+        _bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        _micros[_count++] = (end - start) * 1_000_000.0 / Stopwatch.Frequency;
+    }
+
+    public double Median => Percentile(0.5);
+
+    public double P99 => Percentile(0.99);
+
+    public long BytesPerFrame => _count == 0 ? 0 : _bytes / _count;
+
+    private double Percentile(double p)
+    {
+        var sorted = _micros[.._count];
+        Array.Sort(sorted);
+        return sorted[Math.Min(_count - 1, (int)(p * _count))];
+    }
+}

@@ -1,0 +1,23 @@
+namespace Scopeline.Engine;
+
+/// <summary>The window's size in pixels, set by the host; the headless host keeps the reference size.</summary>
+public static class Screen
+{
+    public const int ReferenceWidth = 1280;
+    public const int ReferenceHeight = 720;
+
+    public static int width { get; private set; } = ReferenceWidth;
+
+    public static int height { get; private set; } = ReferenceHeight;
+
+    public static bool fullScreen { get; set; }
+
+    /// <summary>Kept for the phone behaviour it stands for; on the desktop the screen never sleeps by itself.</summary>
+    public static int sleepTimeout { get; set; }
+
+    public static void SetSize(int widthPixels, int heightPixels)
+    {
+        width = Math.Max(1, widthPixels);
+        height = Math.Max(1, heightPixels);
+    }
+}

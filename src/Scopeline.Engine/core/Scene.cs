@@ -1,0 +1,67 @@
+namespace Scopeline.Engine;
+
+/// <summary>A loaded (or loading) scene: the objects built by one run of its builder.</summary>
+internal sealed class Scene
+{
+    public Scene(string name, bool isLoaded)
+    {
+        Name = name;
+        IsLoaded = isLoaded;
+    }
+
+    public string Name { get; }
+
+    /// <summary>False while a background load is still building it.</summary>
+    public bool IsLoaded { get; set; }
+
+    public bool IsPersistent { get; init; }
+}
+
+/// <summary>Progress of a background scene load, as a routine can wait on it.</summary>
+public sealed class AsyncOperation : CustomYieldInstruction
+{
+    internal AsyncOperation(string sceneName) => SceneName = sceneName;
+
+    public string SceneName { get; }
+
+    /// <summary>Rises while the builder runs; stays at 0.9 while activation is held; 1 when done.</summary>
+    public float progress { get; internal set; }
+
+    public bool isDone { get; internal set; }
+
+    /// <summary>When false, the built scene waits at 0.9 until this is set.</summary>
+    public bool allowSceneActivation { get; set; } = true;
+
+    public override bool KeepWaiting => !isDone;
+}
+
+/// <summary>
+/// A scene is a builder registered by name. A builder is a list of steps run in order; a background
+/// load runs one step a frame, so its progress is real.
+/// </summary>
+public static class SceneManager
+{
+    private static readonly Dictionary<string, Func<IReadOnlyList<Action>>> Builders = new(StringComparer.Ordinal);
+
+    /// <summary>Registers a scene built in one step.</summary>
+    public static void Register(string name, Action build) => Builders[name] = () => [build];
+
+    /// <summary>Registers a scene built in steps; <paramref name="createSteps"/> makes fresh steps for each load.</summary>
+    public static void Register(string name, Func<IReadOnlyList<Action>> createSteps) => Builders[name] = createSteps;
+
+    public static bool Contains(string name) => Builders.ContainsKey(name);
+
+    public static IReadOnlyCollection<string> Names => Builders.Keys;
+
+    /// <summary>Name of the active scene ("" before the first load).</summary>
+    public static string ActiveSceneName => Runtime.Current.ActiveScene.Name;
+
+    /// <summary>Switches scenes: at once between frames, at the end of the current frame during one.</summary>
+    public static void LoadScene(string name) => Runtime.Current.Scenes.LoadNow(name);
+
+    /// <summary>Builds a scene across frames while the current one runs on.</summary>
+    public static AsyncOperation LoadSceneAsync(string name) => Runtime.Current.Scenes.LoadInBackground(name);
+
+    internal static IReadOnlyList<Action>? StepsOf(string name) =>
+        Builders.TryGetValue(name, out var create) ? create() : null;
+}

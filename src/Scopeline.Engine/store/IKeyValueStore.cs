@@ -1,0 +1,28 @@
+namespace Scopeline.Engine;
+
+/// <summary>
+/// A persistent store of small typed values keyed by name (settings, progress, best scores).
+/// Reading a key that is missing, or that holds another kind of value, returns the default;
+/// writing a key with a new kind replaces its old value.
+/// </summary>
+public interface IKeyValueStore : IDisposable
+{
+    /// <summary>True when the key holds a value of any kind.</summary>
+    bool HasKey(string key);
+
+    int GetInt(string key, int defaultValue = 0);
+
+    float GetFloat(string key, float defaultValue = 0f);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    void SetString(string key, string value);
+
+    void DeleteKey(string key);
+
+    void DeleteAll();
+}

@@ -1,0 +1,209 @@
+using Microsoft.Data.Sqlite;
+
+namespace Scopeline.Engine;
+
+/// <summary>
+/// The save file: values live in one SQLite file and are written through on every set, while reads are served
+/// from memory. Opening never fails the game: a bad file is moved aside and replaced, and when no file can be
+/// written at all the store keeps values in memory only (<see cref="IsPersistent"/> is then false).
+/// </summary>
+public sealed class SqliteStore : IKeyValueStore
+{
+    private readonly object _gate = new();
+    private readonly MemoryStore _values;
+    private readonly SqliteSaveFile? _file;
+    private bool _writeFailing;
+    private bool _disposed;
+
+    private SqliteStore(string filePath, MemoryStore values, SqliteSaveFile? file)
+    {
+        FilePath = filePath;
+        _values = values;
+        _file = file;
+    }
+
+    /// <summary>Where the values are saved (or would have been, when not persistent).</summary>
+    public string FilePath { get; }
+
+    /// <summary>False when the save file could not be opened or created and values last only for this run.</summary>
+    public bool IsPersistent => _file is not null;
+
+    public static SqliteStore Open(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        var fullPath = path;
+        var values = new MemoryStore();
+        try
+        {
+            fullPath = Path.GetFullPath(path);
+            return new SqliteStore(fullPath, values, OpenOrReplace(fullPath, values));
+        }
+        catch (Exception e)
+        {
+            values.DeleteAll();
+            Log.Error($"save file '{fullPath}' cannot be opened or created ({e.Message}); saved values last only for this run");
+            return new SqliteStore(fullPath, values, null);
+        }
+    }
+
+    public bool HasKey(string key) => _values.HasKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
+
+    public float GetFloat(string key, float defaultValue = 0f) => _values.GetFloat(key, defaultValue);
+
+    public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value) => Put(key, StoredValue.Of(value));
+
+    public void SetFloat(string key, float value) => Put(key, StoredValue.Of(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Put(key, StoredValue.Of(value));
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            try
+            {
+                _file?.Delete(key);
+                WriteSucceeded();
+            }
+            catch (SqliteException e)
+            {
+                WriteFailed(e);
+            }
+
+            _values.DeleteKey(key);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            try
+            {
+                _file?.DeleteAll();
+                WriteSucceeded();
+            }
+            catch (SqliteException e)
+            {
+                WriteFailed(e);
+            }
+
+            _values.DeleteAll();
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed)
+            {
+                return;
+            }
+
+            _disposed = true;
+            _file?.Dispose();
+            _values.Dispose();
+        }
+    }
+
+    private static SqliteSaveFile OpenOrReplace(string path, MemoryStore values)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // A lone -wal would be replayed into a brand-new file, so it counts as an existing save too.
+        if (File.Exists(path) || File.Exists(path + "-wal"))
+        {
+            var existing = TryOpenExisting(path, values);
+            if (existing is not null)
+            {
+                return existing;
+            }
+        }
+
+        return SqliteSaveFile.Open(path, createNew: true);
+    }
+
+    private static SqliteSaveFile? TryOpenExisting(string path, MemoryStore values)
+    {
+        SqliteSaveFile? file = null;
+        try
+        {
+            file = SqliteSaveFile.Open(path, createNew: false);
+            foreach (var (key, value) in file.ReadAll())
+            {
+                values.Put(key, value);
+            }
+
+            return file;
+        }
+        catch (Exception e)
+        {
+            file?.Dispose();
+            if (!SaveFileQuarantine.MeansBadFile(e))
+            {
+                throw;
+            }
+
+            values.DeleteAll();
+            var movedTo = SaveFileQuarantine.MoveAside(path);
+            Log.Warning($"save file '{path}' is unusable ({e.Message}); moved it to '{movedTo}' and started a fresh one");
+            return null;
+        }
+    }
+
+    private void Put(string key, StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            try
+            {
+                _file?.Write(key, value);
+                WriteSucceeded();
+            }
+            catch (SqliteException e)
+            {
+                WriteFailed(e);
+            }
+
+            _values.Put(key, value);
+        }
+    }
+
+    private void WriteSucceeded()
+    {
+        if (_writeFailing)
+        {
+            _writeFailing = false;
+            Log.Info($"save file '{FilePath}' is being written again");
+        }
+    }
+
+    // A failed write (disk full, file removed under us) must not stop the game: the value still holds for this
+    // run, and the failure is logged once rather than on every set.
+    private void WriteFailed(SqliteException error)
+    {
+        if (!_writeFailing)
+        {
+            _writeFailing = true;
+            Log.Error($"save file '{FilePath}' could not be written ({error.Message}); changes last only for this run until it can");
+        }
+    }
+}
