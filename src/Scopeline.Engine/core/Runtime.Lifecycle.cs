@@ -101,6 +101,24 @@ public sealed partial class Runtime
     /// <summary>Removes the old scene's objects, then starts the new scene's.</summary>
     internal void SwitchTo(Scene scene)
     {
+        UnloadActive();
+        ActiveScene = scene;
+        scene.IsLoaded = true;
+        var fresh = new List<GameObject>();
+        foreach (var o in _objects)
+        {
+            if (o.Scene == scene)
+            {
+                fresh.Add(o);
+            }
+        }
+
+        ActivateBatch(fresh);
+    }
+
+    /// <summary>Disables and destroys every object of the active scene (persistent ones stay).</summary>
+    internal void UnloadActive()
+    {
         var old = new List<GameObject>();
         foreach (var o in _objects)
         {
@@ -117,18 +135,6 @@ public sealed partial class Runtime
 
         CompactObjects();
         _startQueue.RemoveAll(static b => b.IsDestroyed);
-        ActiveScene = scene;
-        scene.IsLoaded = true;
-        var fresh = new List<GameObject>();
-        foreach (var o in _objects)
-        {
-            if (o.Scene == scene)
-            {
-                fresh.Add(o);
-            }
-        }
-
-        ActivateBatch(fresh);
     }
 
     internal void MakePersistent(GameObject obj)

@@ -100,6 +100,8 @@ internal sealed class SceneLoader
             _background = null;
         }
 
+        // The old scene goes first, so the new builder never sees its objects.
+        _runtime.UnloadActive();
         var scene = new Scene(name, false);
         foreach (var step in SceneManager.StepsOf(name)!)
         {

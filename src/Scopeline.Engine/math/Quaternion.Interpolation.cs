@@ -26,7 +26,7 @@ public partial struct Quaternion
     {
         t = Mathf.Clamp01(t);
         var cos = Dot(a, b);
-        if (cos < -2f)
+        if (cos < 0f)
         {
             b = Negate(b);
             cos = -cos;

@@ -60,6 +60,7 @@ public class MathfTests
     [InlineData(-10f, 360f, 350f)]
     [InlineData(360f, 360f, 0f)]
     [InlineData(2.5f, 1f, 0.5f)]
+    [InlineData(-1e-7f, 360f, 0f)]
     public void Repeat_wraps_into_zero_to_length(float t, float length, float expected)
     {
         MathAssert.Near(expected, Mathf.Repeat(t, length));
@@ -172,7 +173,7 @@ public class MathfTests
     }
 
     [Fact]
-    public void SmoothDamp_respects_max_speed()
+    public void SmoothDamp_never_exceeds_max_speed()
     {
         var velocity = 0f;
         var x = Mathf.SmoothDamp(0f, 100f, ref velocity, 0.1f, 0.1f, maxSpeed: 5f);

@@ -45,6 +45,25 @@ public class Matrix4x4Tests
     }
 
     [Fact]
+    public void Inverse_of_a_dense_matrix_gives_identity_both_ways()
+    {
+        // No zero entries, no symmetry: every cofactor term matters.
+        var m = Matrix4x4.FromColumns(
+            new Vector4(4f, 1f, -2f, 0.5f),
+            new Vector4(3f, 6f, 1f, -1f),
+            new Vector4(-1f, 2f, 5f, 2f),
+            new Vector4(0.25f, -3f, 1.5f, 7f));
+        var inv = Matrix4x4.Inverse(m);
+        var left = inv * m;
+        var right = m * inv;
+        for (var i = 0; i < 16; i++)
+        {
+            MathAssert.Near(Matrix4x4.Identity[i], left[i], 1e-5f);
+            MathAssert.Near(Matrix4x4.Identity[i], right[i], 1e-5f);
+        }
+    }
+
+    [Fact]
     public void Inverse_of_a_singular_matrix_is_zero()
     {
         var flat = Matrix4x4.Scale(new Vector3(1f, 0f, 1f));

@@ -74,6 +74,21 @@ public sealed class RngTests : IDisposable
         Assert.All(counts, c => Assert.InRange(c, 9_500, 10_500));
     }
 
+    [Fact]
+    public void Int_range_is_unbiased_for_widths_near_the_generator_width()
+    {
+        // Width 3 * 2^30: plain multiply-and-shift would pick every third value twice as often.
+        var hits = 0;
+        for (var i = 0; i < 3_000; i++)
+        {
+            var offset = (long)Rng.Range(int.MinValue, 1 << 30) - int.MinValue;
+            hits += offset % 3 == 0 ? 1 : 0;
+        }
+
+        // Expected 1,000 unbiased (1,500 biased); five standard deviations is about 130.
+        Assert.InRange(hits, 870, 1_130);
+    }
+
     [Theory]
     [InlineData(-2f, 3f)]
     [InlineData(3f, -2f)]
