@@ -12,6 +12,9 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime = Runtime.StartNew(options);
         FrameSeconds = frameSeconds;
+
+        // Headless runs (tests, the bot, benchmarks) never open a real browser.
+        Application.UrlOpener = new RecordingUrlOpener();
     }
 
     public Runtime Runtime { get; }

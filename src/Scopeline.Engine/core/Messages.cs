@@ -11,13 +11,20 @@ namespace Scopeline.Engine;
 /// </summary>
 internal static class Messages
 {
-    public static void Send(GameObject target, string name, SendMessageOptions options)
+    public static void Send(GameObject target, string name, SendMessageOptions options) =>
+        Deliver(target, name, default(NoArgument), options);
+
+    public static void Send<T>(GameObject target, string name, T argument, SendMessageOptions options) =>
+        Deliver(target, name, argument, options);
+
+    private static void Deliver<T>(GameObject target, string name, T argument, SendMessageOptions options)
     {
         if (!target.ActiveInHierarchy || target.IsDestroyed)
         {
             return;
         }
 
+        var hasArgument = typeof(T) != typeof(NoArgument);
         var received = false;
         var components = target.ComponentList;
         for (var i = 0; i < components.Count; i++)
@@ -36,42 +43,14 @@ internal static class Messages
                     received = true;
                     Runtime.Current.Guard(method.Call0!, b);
                 }
-            }
-        }
-
-        Finish(received, name, options);
-    }
-
-    public static void Send<T>(GameObject target, string name, T argument, SendMessageOptions options)
-    {
-        if (!target.ActiveInHierarchy || target.IsDestroyed)
-        {
-            return;
-        }
-
-        var received = false;
-        var components = target.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour b || b.IsDestroyed)
-            {
-                continue;
-            }
-
-            var methods = MessageTable.For(b.GetType()).Get(name);
-            for (var m = 0; m < methods.Length; m++)
-            {
-                var method = methods[m];
-                if (method.ParameterType == null)
+                else if (!hasArgument)
                 {
-                    received = true;
-                    Runtime.Current.Guard(method.Call0!, b);
+                    continue;
                 }
-                else if (method.ParameterType == typeof(T))
+                else if (method.ParameterType == typeof(T) && method.TypedCall != null)
                 {
                     received = true;
-                    var call = (Action<Component, T>)method.TypedCall!;
-                    Runtime.Current.Guard(call, b, argument);
+                    Runtime.Current.Guard((Action<Component, T>)method.TypedCall, b, argument);
                 }
                 else if (argument is not null && method.ParameterType.IsInstanceOfType(argument))
                 {
@@ -83,6 +62,9 @@ internal static class Messages
 
         Finish(received, name, options);
     }
+
+    /// <summary>Stands for "no argument" so both forms share one delivery loop.</summary>
+    private readonly struct NoArgument;
 
     private static void Finish(bool received, string name, SendMessageOptions options)
     {

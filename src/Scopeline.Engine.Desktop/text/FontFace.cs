@@ -1,0 +1,83 @@
+using Raylib_cs;
+using RlFont = Raylib_cs.Font;
+
+namespace Scopeline.Engine.Desktop;
+
+/// <summary>One loaded typeface: the Raylib font atlas and a managed table of its glyphs.</summary>
+internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
+{
+    private readonly Dictionary<int, int> _glyphIndex;
+    private readonly float[] _advance;
+    private readonly bool _owned;
+    private int _fallback;
+
+    private FontFace(RlFont font, bool owned)
+    {
+        Font = font;
+        _owned = owned;
+        _glyphIndex = new Dictionary<int, int>(font.GlyphCount);
+        _advance = new float[font.GlyphCount];
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            _glyphIndex[glyph.Value] = i;
+            _advance[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+        }
+
+        _fallback = _glyphIndex.TryGetValue('?', out var q) ? q : 0;
+    }
+
+    public RlFont Font { get; }
+
+    public int BaseSize => Font.BaseSize;
+
+    public int GlyphCount => Font.GlyphCount;
+
+    /// <summary>Loads a TrueType file with the given codepoints at <paramref name="pixelSize"/>; null if it cannot be read.</summary>
+    public static FontFace? Load(string path, int pixelSize, int[] codepoints)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Error($"font {path} is missing");
+            return null;
+        }
+
+        var font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            Log.Error($"font {path} could not be loaded");
+            return null;
+        }
+
+        // Mipmaps keep small labels legible when the atlas is drawn far below its size.
+        var texture = font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font.Texture = texture;
+        return new FontFace(font, owned: true);
+    }
+
+    /// <summary>Raylib's built-in font (ASCII only), when the shipped one cannot be loaded.</summary>
+    public static FontFace BuiltIn() => new(Raylib.GetFontDefault(), owned: false);
+
+    public float Advance(int codepoint) => _advance[IndexOf(codepoint)];
+
+    /// <summary>The glyph's slot; codepoints the font lacks use its '?'.</summary>
+    public int IndexOf(int codepoint) => _glyphIndex.TryGetValue(codepoint, out var i) ? i : _fallback;
+
+    public bool Has(int codepoint) => _glyphIndex.ContainsKey(codepoint);
+
+    public GlyphInfo Glyph(int index) => Font.Glyphs[index];
+
+    public Rectangle AtlasRect(int index) => Font.Recs[index];
+
+    public void Dispose()
+    {
+        if (_owned)
+        {
+            Raylib.UnloadFont(Font);
+        }
+
+        _fallback = 0;
+    }
+}

@@ -1,0 +1,94 @@
+namespace Scopeline.Engine;
+
+/// <summary>
+/// The raw input state of one frame as a source reports it: what is held, where the mouse is, how
+/// far the wheel turned, and any explicit finger touches besides the mouse. Reused every frame.
+/// </summary>
+public sealed class InputSnapshot
+{
+    public const int MouseButtonCount = 3;
+
+    /// <summary>Explicit touches beyond this many in one frame are dropped.</summary>
+    public const int MaxTouches = 10;
+
+    private readonly bool[] _keys = new bool[KeyCodes.Count];
+    private readonly bool[] _mouse = new bool[MouseButtonCount];
+    private readonly RawTouch[] _touches = new RawTouch[MaxTouches];
+
+    /// <summary>Screen pixels, (0, 0) at the bottom left, y up.</summary>
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>Wheel movement during this frame; y is the usual wheel, positive away from the user.</summary>
+    public Vector2 ScrollDelta { get; set; }
+
+    public int TouchCount { get; private set; }
+
+    public void SetKey(KeyCode key, bool held)
+    {
+        if (KeyCodes.IsMouse(key))
+        {
+            SetMouseButton(key - KeyCode.Mouse0, held);
+        }
+        else if (KeyCodes.InRange(key))
+        {
+            _keys[(int)key] = held;
+        }
+    }
+
+    public bool IsKeyHeld(KeyCode key) =>
+        KeyCodes.IsMouse(key) ? IsMouseButtonHeld(key - KeyCode.Mouse0) : KeyCodes.InRange(key) && _keys[(int)key];
+
+    /// <summary>Button 0 is the left (and the touch 0 of the desktop), 1 the right, 2 the middle.</summary>
+    public void SetMouseButton(int button, bool held)
+    {
+        if ((uint)button < MouseButtonCount)
+        {
+            _mouse[button] = held;
+        }
+    }
+
+    public bool IsMouseButtonHeld(int button) => (uint)button < MouseButtonCount && _mouse[button];
+
+    /// <summary>
+    /// Reports a finger that is down this frame (a second finger in multi-touch tests). Finger id 0
+    /// belongs to the left mouse button: an explicit touch with an id already in use this frame is
+    /// dropped. <paramref name="released"/> reports the frame the finger lifts, at its last position;
+    /// a finger that is simply no longer reported ends where it was last seen.
+    /// </summary>
+    public void AddTouch(int fingerId, Vector2 position, bool released = false, bool canceled = false)
+    {
+        if (TouchCount >= MaxTouches)
+        {
+            return;
+        }
+
+        for (var i = 0; i < TouchCount; i++)
+        {
+            if (_touches[i].FingerId == fingerId)
+            {
+                return;
+            }
+        }
+
+        _touches[TouchCount++] = new RawTouch(fingerId, position, released, canceled);
+    }
+
+    public RawTouch GetTouch(int index) =>
+        (uint)index < (uint)TouchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    public void Clear()
+    {
+        Array.Clear(_keys);
+        Array.Clear(_mouse);
+        TouchCount = 0;
+        MousePosition = Vector2.Zero;
+        ScrollDelta = Vector2.Zero;
+    }
+
+    internal void CopyKeysTo(bool[] target) => Array.Copy(_keys, target, _keys.Length);
+
+    internal void CopyMouseTo(bool[] target) => Array.Copy(_mouse, target, _mouse.Length);
+}
+
+/// <summary>A finger as a source reports it; phases are worked out by <see cref="InputSystem"/>.</summary>
+public readonly record struct RawTouch(int FingerId, Vector2 Position, bool Released, bool Canceled);

@@ -1,0 +1,168 @@
+namespace Scopeline.Engine.Tests.App;
+
+public sealed class GameSettingsTests : IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("scopeline-settings-");
+
+    public GameSettingsTests() => Log.ClearRecent();
+
+    public void Dispose()
+    {
+        GameSettings.Current = new GameSettings();
+        _folder.Delete(recursive: true);
+    }
+
+    private GameSettings LoadFile(string json)
+    {
+        File.WriteAllText(Path.Combine(_folder.FullName, GameSettings.FileName), json);
+        return GameSettings.Load(_folder.FullName);
+    }
+
+    private static void AssertDefaults(GameSettings s)
+    {
+        Assert.Empty(s.PromotionServers);
+        Assert.Equal(string.Empty, s.PromotionListAddress);
+        Assert.Equal(string.Empty, s.CountryLookupAddress);
+        Assert.Equal(string.Empty, s.AnalyticsCollectorAddress);
+        Assert.False(s.HasPromotionServer);
+        Assert.Equal(0, s.AccountCode);
+        Assert.Equal("google", s.Storefront);
+        Assert.Null(s.EmulatedRuntimePlatform);
+        Assert.False(s.DebugBuild);
+        Assert.Equal(1280, s.WindowWidth);
+        Assert.Equal(720, s.WindowHeight);
+        Assert.False(s.Fullscreen);
+    }
+
+    [Fact]
+    public void Without_a_file_the_defaults_hold_and_name_no_address()
+    {
+        var settings = GameSettings.Load(_folder.FullName);
+
+        AssertDefaults(settings);
+        Assert.Same(settings, GameSettings.Current);
+        Assert.Empty(Log.RecentLines());
+    }
+
+    [Fact]
+    public void The_file_overrides_the_defaults()
+    {
+        var settings = LoadFile("""
+            {
+              // the maker's two servers
+              "promotionServers": ["https://local.promo.test/ads", "https://global.promo.test/"],
+              "promotionListAddress": "http://global.promo.test/",
+              "countryLookupAddress": "https://geo.test/json/",
+              "accountCode": 12,
+              "storefront": "Amazon",
+              "emulatedPlatform": "android",
+              "debugBuild": true,
+              "windowWidth": 1920,
+              "windowHeight": 1080,
+              "fullscreen": true,
+              "analyticsCollectorAddress": "https://collect.test/events",
+            }
+            """);
+
+        Assert.Equal(new[] { "https://local.promo.test/ads/", "https://global.promo.test/" }, settings.PromotionServers);
+        Assert.Equal("https://local.promo.test/ads/", settings.PrimaryServer);
+        Assert.Equal("https://global.promo.test/", settings.SecondaryServer);
+        Assert.Equal("http://global.promo.test/", settings.SecondaryListAddress);
+        Assert.Equal("https://geo.test/json/", settings.CountryLookupAddress);
+        Assert.Equal(12, settings.AccountCode);
+        Assert.Equal("amazon", settings.Storefront);
+        Assert.Equal(RuntimePlatform.Android, settings.EmulatedRuntimePlatform);
+        Assert.True(settings.DebugBuild);
+        Assert.Equal(1920, settings.WindowWidth);
+        Assert.Equal(1080, settings.WindowHeight);
+        Assert.True(settings.Fullscreen);
+        Assert.Equal("https://collect.test/events", settings.AnalyticsCollectorAddress);
+        Assert.Empty(Log.RecentLines());
+    }
+
+    [Fact]
+    public void A_partial_file_keeps_the_defaults_of_what_it_leaves_out()
+    {
+        var settings = LoadFile("""{ "storefront": "apple" }""");
+
+        Assert.Equal("apple", settings.Storefront);
+        Assert.Empty(settings.PromotionServers);
+        Assert.Equal(1280, settings.WindowWidth);
+    }
+
+    [Fact]
+    public void The_list_address_falls_back_to_the_secondary_server()
+    {
+        var settings = new GameSettings { PromotionServers = ["https://a.test/", "https://b.test/"] };
+
+        Assert.Equal("https://b.test/", settings.SecondaryListAddress);
+    }
+
+    [Theory]
+    [InlineData("{ \"storefront\": ")]
+    [InlineData("not json at all")]
+    [InlineData("{ \"windowWidth\": \"wide\" }")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("null")]
+    public void A_malformed_file_is_reported_and_the_defaults_hold(string json)
+    {
+        var settings = LoadFile(json);
+
+        AssertDefaults(settings);
+        Assert.True(Log.Contains("using the built-in defaults"), "no warning");
+    }
+
+    [Fact]
+    public void Bad_values_are_replaced_one_by_one()
+    {
+        var settings = LoadFile("""
+            {
+              "promotionServers": ["javascript:alert(1)", "https://global.promo.test/"],
+              "countryLookupAddress": "file:///etc/hosts",
+              "accountCode": 39,
+              "storefront": "steam",
+              "emulatedPlatform": "gameboy",
+              "windowWidth": 10,
+              "promotionServer": "https://typo.test/"
+            }
+            """);
+
+        Assert.Equal(new[] { string.Empty, "https://global.promo.test/" }, settings.PromotionServers);
+        Assert.Equal(string.Empty, settings.CountryLookupAddress);
+        Assert.Equal(0, settings.AccountCode);
+        Assert.Equal("google", settings.Storefront);
+        Assert.Null(settings.EmulatedRuntimePlatform);
+        Assert.Equal(1280, settings.WindowWidth);
+        Assert.True(Log.Contains("promotionServers[0]"));
+        Assert.True(Log.Contains("accountCode 39"));
+        Assert.True(Log.Contains("unknown setting \"promotionServer\""));
+    }
+
+    [Fact]
+    public void A_null_list_becomes_empty()
+    {
+        var settings = LoadFile("""{ "promotionServers": null }""");
+
+        Assert.Empty(settings.PromotionServers);
+        Assert.False(settings.HasPromotionServer);
+    }
+
+    [Fact]
+    public void Written_settings_read_back_the_same()
+    {
+        var original = new GameSettings
+        {
+            PromotionServers = ["https://a.test/", "https://b.test/"],
+            CountryLookupAddress = "https://geo.test/json/",
+            AccountCode = 36,
+            Storefront = "amazon",
+            WindowWidth = 800,
+            WindowHeight = 600,
+        };
+
+        var copy = GameSettings.Parse(original.ToJson());
+
+        Assert.Equal(original.ToJson(), copy.ToJson());
+        Assert.Contains("\"promotionServers\"", original.ToJson(), StringComparison.Ordinal);
+    }
+}

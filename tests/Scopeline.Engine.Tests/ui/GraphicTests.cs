@@ -1,0 +1,157 @@
+namespace Scopeline.Engine.Tests;
+
+public sealed class GraphicTests : UiTestScene
+{
+    private sealed class Dictionary : ILocalizer
+    {
+        public Dictionary<string, string> Words { get; } = new();
+
+        public string? Translate(string term) => Words.TryGetValue(term, out var word) ? word : null;
+    }
+
+    [Theory]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(1.5f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void Fill_amount_is_clamped(float set, float expected)
+    {
+        var bar = AddImage("loading_bar", Vector2.Zero, new Vector2(300, 20));
+        bar.Type = ImageType.Filled;
+        bar.FillAmount = set;
+
+        Assert.Equal(expected, bar.FillAmount);
+    }
+
+    [Fact]
+    public void The_localizer_maps_the_term_to_the_shown_text()
+    {
+        var words = new Dictionary();
+        words.Words["UPGRADE"] = "AMÉLIORER";
+        var label = AddImage("btn", Vector2.Zero, new Vector2(100, 40)).GameObject.AddComponent<Text>();
+        label.text = "UPGRADE";
+        Assert.Equal("UPGRADE", label.DisplayText);
+
+        Text.Localizer = words;
+        label.Term = "UPGRADE";
+        Assert.Equal("AMÉLIORER", label.DisplayText);
+
+        label.Term = "UNKNOWN";
+        Assert.Equal("UPGRADE", label.DisplayText);
+    }
+
+    [Fact]
+    public void A_language_change_reaches_texts_after_refresh_and_a_new_run_forgets_the_localizer()
+    {
+        var words = new Dictionary();
+        words.Words["PLAY"] = "JOUER";
+        Text.Localizer = words;
+        var label = new GameObject("label").AddComponent<Text>();
+        label.Term = "PLAY";
+        Assert.Equal("JOUER", label.DisplayText);
+
+        words.Words["PLAY"] = "SPIELEN";
+        Assert.Equal("JOUER", label.DisplayText);
+        Text.RefreshLocalization();
+        Assert.Equal("SPIELEN", label.DisplayText);
+
+        using var next = new HeadlessHost();
+        Assert.Null(Text.Localizer);
+        Assert.Equal(string.Empty, label.DisplayText);
+    }
+
+    [Fact]
+    public void Graphics_are_listed_in_drawing_order_across_canvases()
+    {
+        var top = new GameObject("top").AddComponent<Canvas>();
+        top.SortingOrder = 5;
+        var bottom = new GameObject("bottom").AddComponent<Canvas>();
+        bottom.SortingOrder = -1;
+        AddImage("banner", Vector2.Zero, new Vector2(10, 10), top.Transform);
+        var panel = AddImage("panel", Vector2.Zero, new Vector2(10, 10));
+        AddImage("icon", Vector2.Zero, new Vector2(10, 10), panel.Transform);
+        AddImage("label", Vector2.Zero, new Vector2(10, 10));
+        AddImage("sky", Vector2.Zero, new Vector2(10, 10), bottom.Transform);
+        var hidden = AddImage("hidden", Vector2.Zero, new Vector2(10, 10));
+        hidden.GameObject.SetActive(false);
+        Host.Step();
+
+        Assert.Equal(new[] { "bottom", "canvas", "top" }, World.Canvases.Select(c => c.Name));
+        Assert.Equal(new[] { "sky", "panel", "icon", "label", "banner" }, World.Graphics.Select(g => g.Name));
+        Assert.Equal(1, Canvas.FirstGraphic);
+        Assert.Equal(3, Canvas.GraphicCount);
+    }
+
+    [Fact]
+    public void A_disabled_canvas_draws_nothing_and_takes_no_hits()
+    {
+        var button = AddButton("start", Vector2.Zero, new Vector2(100, 100));
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        Canvas.Enabled = false;
+        Click(640, 360);
+
+        Assert.Empty(World.Graphics);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void Canvas_group_alphas_multiply_into_the_draw_colour()
+    {
+        var panel = AddImage("pause_panel", Vector2.Zero, new Vector2(400, 300));
+        panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var inner = AddImage("inner", Vector2.Zero, new Vector2(100, 100), panel.Transform);
+        inner.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        inner.Color = new Color(1, 0, 0, 0.8f);
+        Host.Step();
+
+        Assert.Equal(0.5f, panel.DrawColor.A, 5);
+        Assert.True(inner.DrawColor == new Color(1, 0, 0, 0.2f), inner.DrawColor.ToString());
+    }
+
+    [Fact]
+    public void Layout_values_give_the_renderer_screen_rectangles_and_scale()
+    {
+        Screen.SetSize(1920, 1080);
+        var label = AddImage("score", new Vector2(0, 200), new Vector2(200, 50)).GameObject.AddComponent<Text>();
+        label.GetComponent<Image>()!.Enabled = false;
+        label.Transform.LocalScale = new Vector3(2, 2, 1);
+        Host.Step();
+
+        RectTransformTests.AssertRect(new Rect(660, 765, 600, 150), label.LayoutRect);
+        Assert.True(label.LayoutScale == new Vector2(3, 3));
+        Assert.Same(Canvas, label.Canvas);
+        RectTransformTests.AssertRect(new Rect(660, 165, 600, 150), UiWorld.ToTopDown(label.LayoutRect));
+    }
+
+    [Fact]
+    public void Preserve_aspect_fits_the_picture_inside_its_rectangle()
+    {
+        using var texture = new Texture2D(2, 1, "wide");
+        var icon = AddImage("icon", Vector2.Zero, new Vector2(100, 100));
+        icon.Texture = texture;
+        icon.PreserveAspect = true;
+        Host.Step();
+
+        RectTransformTests.AssertRect(new Rect(590, 335, 100, 50), icon.DrawRect);
+    }
+
+    [Fact]
+    public void A_frame_of_steady_ui_with_a_held_finger_allocates_nothing()
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            var b = AddButton("b" + i, new Vector2(i * 10, 0), new Vector2(50, 50));
+            b.GameObject.AddComponent<CanvasGroup>();
+            AddImage("icon" + i, Vector2.Zero, new Vector2(20, 20), b.Transform).GameObject.AddComponent<Text>();
+        }
+
+        Script.MoveTo(640, 360).Press();
+        Host.StepFrames(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.StepFrames(100);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
