@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Scopeline.Engine;
 
 /// <summary>
@@ -15,7 +17,7 @@ namespace Scopeline.Engine;
 /// plays the default <see cref="Clip"/> when <see cref="PlayAutomatically"/> and nothing plays yet.</item>
 /// </list>
 /// </summary>
-public sealed class Animation : Behaviour, IClipEventSink
+public sealed partial class Animation : Behaviour, IClipEventSink
 {
     private static readonly AnimationClip EmptyClip = new(string.Empty);
 
@@ -72,11 +74,10 @@ public sealed class Animation : Behaviour, IClipEventSink
         }
     }
 
-    public bool TryGetState(string name, out AnimationState state)
+    public bool TryGetState(string name, [MaybeNullWhen(false)] out AnimationState state)
     {
-        var s = Find(name);
-        state = s!;
-        return s != null;
+        state = Find(name);
+        return state != null;
     }
 
     public void AddClip(AnimationClip clip) => AddClip(clip, clip.Name);
@@ -84,6 +85,11 @@ public sealed class Animation : Behaviour, IClipEventSink
     /// <summary>Adds the clip under a name; a clip already under that name is replaced (and stopped).</summary>
     public void AddClip(AnimationClip clip, string name)
     {
+        if (_system != null)
+        {
+            Bindings.Prepare(clip);
+        }
+
         var existing = Find(name);
         if (existing == null)
         {
@@ -214,94 +220,6 @@ public sealed class Animation : Behaviour, IClipEventSink
 
     /// <summary>Looks the tracks' child paths up again (after the hierarchy changed).</summary>
     public void Rebind() => _bindings?.Rebind();
-
-    /// <summary>Writes the pose of the playing clip at its current time without advancing it.</summary>
-    public void Sample()
-    {
-        var s = CurrentState;
-        if (s != null)
-        {
-            Bindings.Apply(s.Clip, ClipTime.Wrap(s.WrapMode, s.Time, s.Length), FadeWeight(), fromCapture: true);
-        }
-    }
-
-    internal override void OnEngineEnabled()
-    {
-        _system = Runtime.Current.GetSystem<AnimationSystem>();
-        _system.Add(this);
-        if (PlayAutomatically && CurrentState == null)
-        {
-            Play();
-        }
-    }
-
-    internal override void OnEngineDisabled()
-    {
-        _system?.Remove(this);
-        _system = null;
-        Stop();
-    }
-
-    internal float WeightOf(AnimationState state) => CurrentState == state ? FadeWeight() : 0f;
-
-    internal void SetStateEnabled(AnimationState state, bool enabled)
-    {
-        if (enabled && CurrentState != state)
-        {
-            Switch(state);
-            _fading = false;
-        }
-        else if (!enabled && CurrentState == state)
-        {
-            Halt();
-        }
-    }
-
-    /// <summary>One frame of the player: advance, pose, events, and the stop at the end of a clip that plays once.</summary>
-    internal void Tick(float deltaSeconds)
-    {
-        var s = CurrentState;
-        if (s == null)
-        {
-            return;
-        }
-
-        _tickVersion = _version;
-        var from = s.Fresh ? MathF.BitDecrement(s.Time) : s.Time;
-        s.Fresh = false;
-        var mode = ClipTime.Resolve(s.WrapMode);
-        var length = s.Length;
-        s.Time += deltaSeconds * s.Speed;
-        var ended = mode == WrapMode.Once && (s.Speed >= 0f ? s.Time >= length - ClipTime.EndTolerance : s.Time <= 0f);
-        if (ended)
-        {
-            s.Time = s.Speed >= 0f ? length : 0f;
-        }
-
-        if (_fading)
-        {
-            _fadeElapsed += deltaSeconds;
-            _fading = _fadeElapsed < _fadeSeconds;
-        }
-
-        Bindings.Apply(s.Clip, ClipTime.Wrap(mode, s.Time, length), FadeWeight(), fromCapture: true);
-        if (!ClipTime.FireEvents(s.Clip, mode, from, s.Time, this) || _version != _tickVersion)
-        {
-            return;
-        }
-
-        if (ended)
-        {
-            Halt();
-            s.Time = 0f;
-        }
-    }
-
-    bool IClipEventSink.Deliver(AnimationEvent animationEvent)
-    {
-        animationEvent.Deliver(GameObject);
-        return _version == _tickVersion && !IsDestroyed;
-    }
 
     private PoseBindings Bindings => _bindings ??= new PoseBindings(Transform);
 

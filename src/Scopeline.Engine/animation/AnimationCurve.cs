@@ -162,6 +162,12 @@ public sealed class AnimationCurve
             }
         }
 
+        if (time >= last.Time)
+        {
+            // Exactly on the last key (a step into it must land on its value, not the previous one).
+            return last.Value;
+        }
+
         var i = SegmentStart(time);
         return Hermite(_keys[i], _keys[i + 1], time);
     }

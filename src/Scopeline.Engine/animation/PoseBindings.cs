@@ -23,6 +23,9 @@ internal sealed class PoseBindings
         }
     }
 
+    /// <summary>Builds the clip's track-to-transform map now rather than on its first frame.</summary>
+    public void Prepare(AnimationClip clip) => MapFor(clip);
+
     /// <summary>Remembers the current local values of the transforms the clip animates (the start of a cross-fade).</summary>
     public void Capture(AnimationClip clip)
     {

@@ -44,6 +44,12 @@ public sealed partial class PhysicsWorld : IFrameSystem
         c.Index = _colliders.Count;
         _colliders.Add(c);
         c.Fresh = true;
+        if (_fresh.Count > 64 && _fresh.Count > 2 * _colliders.Count)
+        {
+            // Colliders switched on and off while no step runs (time scale 0) must not pile up here.
+            _fresh.RemoveAll(static f => !f.Fresh);
+        }
+
         _fresh.Add(c);
         Attach(c, FindBody(c, null));
     }

@@ -20,7 +20,8 @@ public enum FillMethod
 /// A picture (a sprite) drawn into the rectangle with a tint; a panel is an image too. A filled
 /// image shows only <see cref="FillAmount"/> of itself: from the left (origin 0) or right (1)
 /// edge when horizontal, from the bottom (0) or top (1) when vertical, and round from the bottom
-/// (0), right (1), top (2) or left (3) when radial, clockwise unless told otherwise.
+/// (0), right (1), top (2) or left (3) when radial, clockwise unless told otherwise. A sliced
+/// image keeps the sprite's border (texture pixels, one per local unit) unstretched at its edges.
 /// </summary>
 public sealed class Image : Graphic
 {

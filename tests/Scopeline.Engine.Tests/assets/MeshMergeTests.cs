@@ -42,17 +42,16 @@ public sealed class MeshMergeTests
     }
 
     [Fact]
-    public void Stretched_parts_keep_normals_perpendicular_to_their_faces()
+    public void Stretched_parts_get_the_normals_of_the_stretched_surface()
     {
+        // A unit sphere stretched 4 times along x is the ellipsoid x²/16 + y² + z² = 1,
+        // whose normal at p is along (x / 16, y, z).
         var sphere = Meshes.Sphere(1f, 6, 8);
-        var stretch = Matrix4x4.Scale(new Vector3(4f, 1f, 1f));
-        var merged = Meshes.Merge([(sphere, stretch, Color.White)]);
-        var v = merged.Vertices;
-        var t = merged.Triangles;
-        for (var i = 0; i < t.Length; i += 3)
+        var merged = Meshes.Merge([(sphere, Matrix4x4.Scale(new Vector3(4f, 1f, 1f)), Color.White)]);
+        for (var i = 0; i < merged.VertexCount; i++)
         {
-            var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]).Normalized;
-            Assert.True(Vector3.Dot(face, merged.Normals[t[i]]) > 0.5f, $"triangle {i / 3}");
+            var p = merged.Vertices[i];
+            MathAssert.Near(new Vector3(p.X / 16f, p.Y, p.Z).Normalized, merged.Normals[i], 1e-4f);
         }
     }
 

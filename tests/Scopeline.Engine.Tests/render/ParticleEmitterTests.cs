@@ -202,14 +202,9 @@ public sealed class ParticleEmitterTests : IDisposable
             e.LifetimeSeconds = 0.3f;
             e.GravityModifier = 0.5f;
         });
-        var world = Runtime.Current.GetSystem<RenderWorld>();
-        world.StepParticles(0.02f);
+        _host.StepFrames(10);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
-        {
-            world.StepParticles(0.02f);
-        }
-
+        _host.StepFrames(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.InRange(e.ParticleCount, 50, 70);
     }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Scopeline.Engine;
 
 /// <summary>
@@ -39,13 +41,11 @@ public static class SoundLibrary
         }
     }
 
-    public static bool TryGet(string name, out AudioClip clip)
+    public static bool TryGet(string name, [MaybeNullWhen(false)] out AudioClip clip)
     {
         lock (Gate)
         {
-            var found = Clips.TryGetValue(name, out var c);
-            clip = c!;
-            return found;
+            return Clips.TryGetValue(name, out clip);
         }
     }
 

@@ -11,7 +11,7 @@ public static partial class SoundSynth
     public const int DefaultSampleRate = 44100;
 
     public static int SampleCount(float durationSeconds, int sampleRate) =>
-        durationSeconds > 0f && float.IsFinite(durationSeconds) ? (int)MathF.Round(durationSeconds * sampleRate) : 0;
+        durationSeconds > 0f && float.IsFinite(durationSeconds) ? (int)MathF.Round(durationSeconds * sampleRate, MidpointRounding.AwayFromZero) : 0;
 
     public static float[] Silence(float durationSeconds, int sampleRate = DefaultSampleRate) =>
         new float[SampleCount(durationSeconds, CheckRate(sampleRate))];
