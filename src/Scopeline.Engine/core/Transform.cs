@@ -275,6 +275,9 @@ public sealed class Transform : Component
 
     internal void DetachChild(Transform child) => _children.Remove(child);
 
+    /// <summary>Rises whenever the world placement may have changed; lets caches skip unchanged transforms.</summary>
+    internal int Version { get; private set; } = 1;
+
     private void MarkDirty()
     {
         if (_dirty)
@@ -283,6 +286,7 @@ public sealed class Transform : Component
         }
 
         _dirty = true;
+        Version++;
         foreach (var child in _children)
         {
             child.MarkDirty();

@@ -58,6 +58,11 @@ public abstract class Collider : Behaviour
     internal void Refresh()
     {
         var t = _transform ??= Transform;
+        if (!_shapeDirty && t.Version == _poseVersion)
+        {
+            return;
+        }
+
         var p = t.Position;
         var r = t.Rotation;
         var s = t.LossyScale;
@@ -67,6 +72,7 @@ public abstract class Collider : Behaviour
         }
 
         _shapeDirty = false;
+        _poseVersion = t.Version;
         _posePosition = p;
         _poseRotation = r;
         _poseScale = s;
@@ -76,6 +82,8 @@ public abstract class Collider : Behaviour
 
     /// <summary>Shapes call this when a size or offset changes.</summary>
     internal void MarkShapeDirty() => _shapeDirty = true;
+
+    private int _poseVersion;
 
     /// <summary>Fills the world shape for the given world placement; <see cref="WorldShape.Finish"/> follows.</summary>
     internal abstract void BuildShape(Vector3 position, Quaternion rotation, Vector3 scale, ref WorldShape shape);
