@@ -1,3 +1,10 @@
+using Scopeline.Engine;
+using Scopeline.Game.Content;
+using Scopeline.Game.Play;
+using Scopeline.Game.Scenes;
+using Scopeline.Game.Shell;
+using Scopeline.Game.Templates;
+
 namespace Scopeline.Game;
 
 /// <summary>What the executable asks of the game before the first frame.</summary>
@@ -16,11 +23,35 @@ public sealed class LevelDataException(string message) : Exception(message);
 /// </summary>
 public static class GameBoot
 {
-    public const string MissionScene = "1";
+    public const string MissionScene = Scenes.MissionScene.Name;
 
+    private static readonly object Gate = new();
+    private static bool _registered;
+    private static int _startLevel;
+
+    /// <summary>
+    /// Until the menus exist the game opens on the mission scene. The level asked for becomes the run's
+    /// level number, and stays so when the run starts after this call (a new run resets class-wide values).
+    /// </summary>
     public static string Prepare(StartOptions options)
     {
-        _ = options;
+        ArgumentNullException.ThrowIfNull(options);
+        RunState.EnsureRegistered();
+        var catalog = LevelCatalog.LoadShipped();
+        lock (Gate)
+        {
+            if (!_registered)
+            {
+                TargetBoardTemplates.Register();
+                LevelEnvironmentTemplates.Register(catalog);
+                Scenes.MissionScene.Register(catalog);
+                RunReset.Register(static () => GameManager.level_no = _startLevel);
+                _registered = true;
+            }
+        }
+
+        _startLevel = options.Level ?? 1;
+        GameManager.level_no = _startLevel;
         return MissionScene;
     }
 }

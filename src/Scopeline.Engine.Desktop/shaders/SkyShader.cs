@@ -14,6 +14,7 @@ internal sealed class SkyShader : IDisposable
     private readonly int _bottom;
     private readonly int _sharpness;
     private readonly int _rotation;
+    private readonly int _panorama;
     private readonly int _sunDirection;
     private readonly int _sunColor;
     private readonly int _fogVeil;
@@ -31,6 +32,7 @@ internal sealed class SkyShader : IDisposable
         _bottom = Raylib.GetShaderLocation(shader, "bottomColor");
         _sharpness = Raylib.GetShaderLocation(shader, "horizonSharpness");
         _rotation = Raylib.GetShaderLocation(shader, "rotation");
+        _panorama = Raylib.GetShaderLocation(shader, "panorama");
         _sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         _fogVeil = Raylib.GetShaderLocation(shader, "fogVeil");
@@ -61,6 +63,7 @@ internal sealed class SkyShader : IDisposable
         Vec3(_bottom, sky.Bottom);
         Raylib.SetShaderValue(Shader, _sharpness, sky.HorizonSharpness, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _rotation, sky.RotationDegrees, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _panorama, sky.Panorama ? 1f : 0f, ShaderUniformDataType.Float);
         Vec3(_sunDirection, sky.SunDirection);
         Vec3(_sunColor, sky.SunColor);
         Raylib.SetShaderValue(Shader, _fogVeil, sky.FogVeil, ShaderUniformDataType.Vec2);
@@ -84,6 +87,7 @@ internal struct SkyValues
     public Vector3 Bottom;
     public float HorizonSharpness;
     public float RotationDegrees;
+    public bool Panorama;
     public Vector3 SunDirection;
     public Vector3 SunColor;
     public Vector2 FogVeil;

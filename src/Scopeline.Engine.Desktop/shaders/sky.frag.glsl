@@ -16,6 +16,10 @@ uniform float horizonSharpness;
 // Degrees about the world's y axis.
 uniform float rotation;
 
+// A cloud panorama (u around, v up from the horizon) when panorama is 1; procedural clouds otherwise.
+uniform sampler2D texture0;
+uniform float panorama;
+
 // Towards the sun, and its colour (zero hides it).
 uniform vec3 sunDirection;
 uniform vec3 sunColor;
@@ -72,9 +76,16 @@ void main()
     float sunDot = max(dot(dir, normalize(sunDirection)), 0.0);
     sky += sunColor * (pow(sunDot, 900.0) * 1.5 + pow(sunDot, 12.0) * 0.25);
 
-    // Clouds on a flat layer overhead, turned with the rotation.
-    if (y > 0.0)
+    if (panorama > 0.5)
     {
+        float around = atan(dir.x, dir.z) / 6.2831853 + rotation / 360.0;
+        float elevation = asin(clamp(y, -1.0, 1.0)) / 1.5707963;
+        vec4 layer = texture(texture0, vec2(fract(around), clamp(elevation, 0.0, 1.0)));
+        sky = mix(sky, layer.rgb, layer.a * step(0.0, y));
+    }
+    else if (y > 0.0)
+    {
+        // Clouds on a flat layer overhead, turned with the rotation.
         float a = radians(rotation);
         vec2 plane = dir.xz / (y + 0.12);
         vec2 turned = vec2(cos(a) * plane.x - sin(a) * plane.y, sin(a) * plane.x + cos(a) * plane.y);

@@ -43,8 +43,13 @@ public static class UiTheme
     public static Sprite StarSprite => AssetCache.GetOrCreate("ui_star_sprite", () =>
         Sprite.FromTexture(AssetCache.GetOrCreate("ui_star_texture", () => TextureFactory.Icon(IconShape.Star, 96, Color.White, "ui_star"))));
 
+    /// <summary>A white ring (the per-shot clock fills it round).</summary>
     public static Sprite RingSprite => AssetCache.GetOrCreate("ui_ring_sprite", () =>
-        Sprite.FromTexture(AssetCache.GetOrCreate("ui_ring_texture", () => TextureFactory.Circle(96, Color.White, "ui_ring"))));
+        Sprite.FromTexture(AssetCache.GetOrCreate("ui_ring_texture", () => Paint(96, "ui_ring", d => d is >= 0.7f and <= 0.98f ? 1f : 0f))));
+
+    /// <summary>Clear in the middle, white toward the edges: the damage overlay, tinted by the clock.</summary>
+    public static Sprite VignetteSprite => AssetCache.GetOrCreate("ui_vignette_sprite", () =>
+        Sprite.FromTexture(AssetCache.GetOrCreate("ui_vignette_texture", () => Paint(128, "ui_vignette", d => Mathf.Clamp01((d - 0.55f) / 0.6f) * 0.8f))));
 
     public static Sprite WhiteSprite => AssetCache.GetOrCreate("ui_white_sprite", () =>
     {
@@ -57,4 +62,23 @@ public static class UiTheme
         });
         return Sprite.FromTexture(texture);
     });
+
+    /// <summary>A square white texture whose alpha is a function of the distance from the centre (1 at the edge midpoints).</summary>
+    private static Texture2D Paint(int size, string name, Func<float, float> alphaAtDistance)
+    {
+        var texture = new Texture2D(size, size, name);
+        var half = size * 0.5f;
+        for (var j = 0; j < size; j++)
+        {
+            for (var i = 0; i < size; i++)
+            {
+                var dx = (i + 0.5f - half) / half;
+                var dy = (j + 0.5f - half) / half;
+                texture.SetPixel(i, j, Color.White.WithAlpha(alphaAtDistance(MathF.Sqrt((dx * dx) + (dy * dy)))));
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
 }

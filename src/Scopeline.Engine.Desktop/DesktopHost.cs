@@ -1,0 +1,186 @@
+using Raylib_cs;
+
+namespace Scopeline.Engine.Desktop;
+
+/// <summary>
+/// Runs the runtime in a native window: it starts a fresh run, opens a resizable window (F11 for
+/// fullscreen), and each frame steps the runtime by the real (or fixed) frame time, then draws
+/// every camera and the interface on top. Mouse and keyboard are the run's input source and the
+/// sound device its audio backend. Disposing it unloads everything it uploaded and closes the window.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private const int SweepEveryFrames = 300;
+
+    private readonly DesktopHostOptions _options;
+    private readonly WindowModes _window;
+    private readonly FramePacer _pacer;
+    private readonly LitShader _lit;
+    private readonly SkyShader _skyShader;
+    private readonly FontSet _fonts;
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private string? _screenshotPath;
+    private bool _disposed;
+
+    /// <exception cref="DesktopUnavailableException">No window could be opened.</exception>
+    public DesktopHost(DesktopHostOptions? options = null)
+    {
+        _options = options ?? new DesktopHostOptions();
+        Runtime = Runtime.StartNew(new RuntimeOptions { Seed = _options.Seed });
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (_options.Multisampling)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Runtime.Dispose();
+            throw new DesktopUnavailableException("no window could be opened (is there a display? run with --headless without one)");
+        }
+
+        try
+        {
+            // Esc belongs to the game (pause), not to closing the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 240);
+            _window = new WindowModes(_options.Width, _options.Height);
+            Screen.fullScreen = _options.Fullscreen;
+            _window.Update();
+            _pacer = new FramePacer(_options.DefaultFrameRate);
+
+            _lit = LitShader.Load();
+            _skyShader = SkyShader.Load();
+            _fonts = FontSet.Load(Path.Combine(_options.AssetsDirectory, "fonts"));
+            _scene = new SceneRenderer(_lit, _skyShader, _fonts.Bold, _meshes, _textures, Stats);
+            _ui = new UiRenderer(_textures, _fonts);
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            Runtime.Dispose();
+            throw;
+        }
+
+        RenderBackend.ReleaseHandle = static handle => (handle as GpuResource)?.Release();
+        Input.Source = InputSource;
+        Runtime.GetSystem<AudioSystem>().Backend = new RaylibAudioBackend(_options.Audio);
+        Log.Info($"window {Screen.width}x{Screen.height}, OpenGL {Rlgl.GetVersion()}");
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>The mouse and keyboard; the run's input source unless a test put another in its place.</summary>
+    public IInputSource InputSource { get; } = new DeviceInput();
+
+    public int FrameCount { get; private set; }
+
+    /// <summary>What the last frame drew.</summary>
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>Meshes and textures uploaded so far (re-uploads after a change included).</summary>
+    public int MeshUploads => _meshes.Uploads;
+
+    public int TextureUploads => _textures.Uploads;
+
+    public int LoadedMeshes => _meshes.Count;
+
+    public int LoadedTextures => _textures.Count;
+
+    /// <summary>True once the window's close button was pressed.</summary>
+    public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    internal LitShader LitShader => _lit;
+
+    internal MeshCache Meshes => _meshes;
+
+    /// <summary>Saves a PNG of the next frame drawn.</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    /// <summary>
+    /// Runs frames until the window closes, game code quits, or <paramref name="maxFrames"/> have run.
+    /// With <paramref name="screenshotPath"/>, the last frame is saved there (when the end is known
+    /// while it is drawn: the frame limit or a quit).
+    /// </summary>
+    public void Run(int? maxFrames = null, string? screenshotPath = null)
+    {
+        while (!CloseRequested && !Application.QuitRequested && (maxFrames == null || FrameCount < maxFrames))
+        {
+            var last = maxFrames != null && FrameCount == maxFrames - 1;
+            RunFrame(screenshotPath, last);
+        }
+
+        if (screenshotPath != null && CloseRequested)
+        {
+            Log.Warning("the window was closed before the last frame; no screenshot saved");
+        }
+    }
+
+    /// <summary>One frame: window state, the runtime's step, drawing.</summary>
+    public void RunFrame() => RunFrame(null, false);
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+
+        // The run's end disposes its audio backend (which closes the device).
+        Runtime.Dispose();
+        RenderBackend.ReleaseHandle = null;
+        _meshes.ReleaseAll();
+        _textures.ReleaseAll();
+        _scene.Dispose();
+        _lit.Dispose();
+        _fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void RunFrame(string? screenshotPath, bool lastFrame)
+    {
+        _window.Update();
+        _pacer.Update();
+        var dt = _options.FixedDeltaSeconds ?? Raylib.GetFrameTime();
+        Runtime.Step(dt);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var projection2D = Rlgl.GetMatrixProjection();
+        var modelView2D = Rlgl.GetMatrixModelview();
+        Stats.Reset();
+        _scene.Draw(Runtime.FindSystem<RenderWorld>(), FrameCount);
+        Rlgl.SetMatrixProjection(projection2D);
+        Rlgl.SetMatrixModelView(modelView2D);
+        Stats.UiGraphics = _ui.Draw(UiSystem.Current.World, FrameCount);
+
+        var shot = _screenshotPath;
+        if (shot == null && screenshotPath != null && (lastFrame || Application.QuitRequested))
+        {
+            shot = screenshotPath;
+        }
+
+        if (shot != null)
+        {
+            Screenshot.Save(shot);
+            _screenshotPath = null;
+        }
+
+        Raylib.EndDrawing();
+        FrameCount++;
+        if (FrameCount % SweepEveryFrames == 0)
+        {
+            _meshes.ReleaseIdle(FrameCount);
+            _textures.ReleaseIdle(FrameCount);
+        }
+    }
+}

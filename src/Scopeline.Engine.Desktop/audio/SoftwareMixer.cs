@@ -1,0 +1,225 @@
+namespace Scopeline.Engine.Desktop;
+
+/// <summary>
+/// Mixes the runtime's sources into one stereo stream: each source's main clip (with loop, seek
+/// and pause) and any number of overlapping one-shots, at the source's pitch (resampled) and
+/// loudness, read live from the source as each block is mixed. Pure arithmetic on the main
+/// thread, so it is the same with or without a device; nothing is allocated while mixing.
+/// </summary>
+internal sealed class SoftwareMixer
+{
+    public const int MaxVoices = 48;
+
+    private readonly Voice[] _voices = new Voice[MaxVoices];
+    private long _started;
+    private bool _listenerPaused;
+    private float _listenerVolume = 1f;
+
+    public SoftwareMixer(int outputRate)
+    {
+        OutputRate = outputRate;
+        for (var i = 0; i < _voices.Length; i++)
+        {
+            _voices[i] = new Voice();
+        }
+    }
+
+    public int OutputRate { get; }
+
+    public int ActiveVoices
+    {
+        get
+        {
+            var n = 0;
+            foreach (var v in _voices)
+            {
+                n += v.Active ? 1 : 0;
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>Starts the source's main clip at <paramref name="offsetSeconds"/>, replacing its previous one.</summary>
+    public void PlayMain(AudioSource source, AudioClip clip, float offsetSeconds)
+    {
+        foreach (var v in _voices)
+        {
+            if (v.Active && v.Main && ReferenceEquals(v.Owner, source))
+            {
+                v.Active = false;
+            }
+        }
+
+        Start(source, clip, main: true, offsetSeconds, 1f);
+    }
+
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale) => Start(source, clip, main: false, 0f, volumeScale);
+
+    public void Stop(AudioSource source)
+    {
+        foreach (var v in _voices)
+        {
+            if (ReferenceEquals(v.Owner, source))
+            {
+                v.Active = false;
+                v.Owner = null;
+                v.Clip = null;
+            }
+        }
+    }
+
+    public void Pause(AudioSource source, bool paused)
+    {
+        foreach (var v in _voices)
+        {
+            if (v.Active && ReferenceEquals(v.Owner, source))
+            {
+                v.Paused = paused;
+            }
+        }
+    }
+
+    public void SetListener(bool paused, float volume)
+    {
+        _listenerPaused = paused;
+        _listenerVolume = volume;
+    }
+
+    /// <summary>Fills <paramref name="output"/> (interleaved left, right) with the next stretch of sound.</summary>
+    public void Mix(Span<short> output)
+    {
+        var frames = output.Length / 2;
+        Span<float> block = stackalloc float[Math.Min(frames, 4096) * 2];
+        var done = 0;
+        while (done < frames)
+        {
+            var n = Math.Min(frames - done, block.Length / 2);
+            var part = block[..(n * 2)];
+            part.Clear();
+            foreach (var v in _voices)
+            {
+                if (v.Active)
+                {
+                    MixVoice(v, part, n);
+                }
+            }
+
+            for (var i = 0; i < n * 2; i++)
+            {
+                output[(done * 2) + i] = (short)MathF.Round(Math.Clamp(part[i], -1f, 1f) * short.MaxValue);
+            }
+
+            done += n;
+        }
+    }
+
+    private void Start(AudioSource source, AudioClip clip, bool main, float offsetSeconds, float volumeScale)
+    {
+        var voice = FreeVoice();
+        voice.Active = true;
+        voice.Main = main;
+        voice.Owner = source;
+        voice.Clip = clip;
+        voice.Paused = false;
+        voice.VolumeScale = volumeScale;
+        voice.Position = Math.Clamp(offsetSeconds, 0f, clip.LengthSeconds) * (double)clip.SampleRate;
+        voice.Order = ++_started;
+    }
+
+    /// <summary>A free voice, or, when all are busy, the oldest one-shot (else the oldest voice).</summary>
+    private Voice FreeVoice()
+    {
+        Voice? oldest = null;
+        Voice? oldestShot = null;
+        foreach (var v in _voices)
+        {
+            if (!v.Active)
+            {
+                return v;
+            }
+
+            if (oldest == null || v.Order < oldest.Order)
+            {
+                oldest = v;
+            }
+
+            if (!v.Main && (oldestShot == null || v.Order < oldestShot.Order))
+            {
+                oldestShot = v;
+            }
+        }
+
+        return oldestShot ?? oldest!;
+    }
+
+    private void MixVoice(Voice v, Span<float> block, int frames)
+    {
+        var source = v.Owner;
+        var clip = v.Clip;
+        if (source == null || clip == null || source.IsDestroyed)
+        {
+            v.Active = false;
+            return;
+        }
+
+        var pitch = source.Pitch;
+        if (v.Paused || pitch <= 0f || (_listenerPaused && !source.IgnoreListenerPause))
+        {
+            return;
+        }
+
+        var gain = source.AudibleVolume * _listenerVolume * v.VolumeScale;
+        var step = pitch * clip.SampleRate / (double)OutputRate;
+        var loop = v.Main && source.Loop;
+        var samples = clip.Samples;
+        var length = clip.Frames;
+        var stereo = clip.Channels == 2;
+        var position = v.Position;
+        for (var f = 0; f < frames; f++)
+        {
+            if (position >= length)
+            {
+                if (!loop || length == 0)
+                {
+                    v.Active = false;
+                    break;
+                }
+
+                position %= length;
+            }
+
+            var i0 = (int)position;
+            var i1 = i0 + 1 < length ? i0 + 1 : (loop ? 0 : i0);
+            var t = (float)(position - i0);
+            float left, right;
+            if (stereo)
+            {
+                left = samples[i0 * 2] + ((samples[i1 * 2] - samples[i0 * 2]) * t);
+                right = samples[(i0 * 2) + 1] + ((samples[(i1 * 2) + 1] - samples[(i0 * 2) + 1]) * t);
+            }
+            else
+            {
+                left = right = samples[i0] + ((samples[i1] - samples[i0]) * t);
+            }
+
+            block[f * 2] += left * gain;
+            block[(f * 2) + 1] += right * gain;
+            position += step;
+        }
+
+        v.Position = position;
+    }
+
+    private sealed class Voice
+    {
+        public bool Active;
+        public bool Main;
+        public bool Paused;
+        public AudioSource? Owner;
+        public AudioClip? Clip;
+        public double Position;
+        public float VolumeScale;
+        public long Order;
+    }
+}

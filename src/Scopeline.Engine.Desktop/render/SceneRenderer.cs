@@ -1,0 +1,379 @@
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Scopeline.Engine.Desktop;
+
+/// <summary>
+/// Draws the runtime's world, camera by camera in depth order: each camera clears its viewport as
+/// its flags say (the sky, a colour, depth only or nothing), then draws the meshes on its layers
+/// (opaque in queue order, then blended ones far to near), the particles and the 3D texts.
+/// The per-frame path allocates nothing: the draw list is an array kept between frames.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly Material DefaultMaterial = new("default");
+
+    private readonly LitShader _lit;
+    private readonly SkyPass _sky;
+    private readonly ParticlePass _particles;
+    private readonly TextMeshPass _texts;
+    private readonly MeshCache _meshes;
+    private readonly TextureCache _textures;
+    private readonly RenderStats _stats;
+    private RlMaterial _material;
+    private DrawItem[] _items = new DrawItem[512];
+    private int _count;
+    private bool? _culling;
+    private bool? _blending;
+
+    public SceneRenderer(LitShader lit, SkyShader sky, FontFace textFont, MeshCache meshes, TextureCache textures, RenderStats stats)
+    {
+        _lit = lit;
+        _sky = new SkyPass(sky, textures);
+        _meshes = meshes;
+        _textures = textures;
+        _stats = stats;
+        _particles = new ParticlePass(textures);
+        _texts = new TextMeshPass(textFont);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = lit.Shader;
+    }
+
+    public LitShader Lit => _lit;
+
+    /// <summary>Draws every camera's view; the caller has begun the frame and restores 2D drawing after.</summary>
+    public void Draw(RenderWorld? world, int frame)
+    {
+        if (world == null)
+        {
+            return;
+        }
+
+        var cameras = world.CamerasByDepth();
+        for (var i = 0; i < cameras.Length; i++)
+        {
+            DrawCamera(cameras[i], world, frame);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, Screen.width, Screen.height);
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        _culling = null;
+        _blending = null;
+    }
+
+    public void Dispose()
+    {
+        // The lit shader belongs to the host; only the material's own map table is freed here.
+        Raylib.MemFree(_material.Maps);
+        _material = default;
+        _sky.Dispose();
+    }
+
+    private void DrawCamera(Camera camera, RenderWorld world, int frame)
+    {
+        var r = camera.PixelRect;
+        int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
+        int w = (int)MathF.Round(r.XMax) - x, h = (int)MathF.Round(r.YMax) - y;
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+
+        // GL viewports and scissors count from the bottom left, as screen points do.
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        var sun = SunOf(world);
+        Clear(camera, sun, frame);
+
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix((float)w / h);
+        Rlgl.SetMatrixProjection(RaylibSpace.Projection(projection));
+        Rlgl.SetMatrixModelView(RaylibSpace.View(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+
+        _lit.SetScene(Lighting(camera, sun));
+
+        // The sky and the batch passes change these behind the caches' back.
+        _culling = null;
+        _blending = null;
+        Collect(camera, world, Frustum.FromViewProjection(projection * view));
+        SortBlendedFarToNear();
+        for (var i = 0; i < _count; i++)
+        {
+            Draw(ref _items[i], frame);
+        }
+
+        SetBlending(true);
+        Rlgl.DisableDepthMask();
+        _particles.Draw(camera, world.Emitters, frame);
+        _stats.ParticleQuads += _particles.QuadsDrawn;
+        _texts.Draw(camera, world.Texts);
+        Rlgl.EnableDepthMask();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        _stats.Cameras++;
+    }
+
+    private void Clear(Camera camera, Light? sun, int frame)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox when RenderSettings.Skybox != null:
+                Raylib.ClearBackground(RaylibColors.ToRaylib(camera.BackgroundColor.WithAlpha(1f)));
+                _sky.Draw(camera, RenderSettings.Skybox, sun, frame);
+                break;
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(RaylibColors.ToRaylib(camera.BackgroundColor.WithAlpha(1f)));
+                break;
+            case CameraClearFlags.Depth:
+                // A clear honours the colour mask: with colour writes off only depth is cleared.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static Light? SunOf(RenderWorld world)
+    {
+        if (RenderSettings.SunLight is { IsActiveAndEnabled: true, Type: LightType.Directional } chosen)
+        {
+            return chosen;
+        }
+
+        Light? best = null;
+        var bestPower = -1f;
+        var lights = world.Lights;
+        for (var i = 0; i < lights.Length; i++)
+        {
+            var light = lights[i];
+            if (light.Type != LightType.Directional)
+            {
+                continue;
+            }
+
+            var power = light.Intensity * MathF.Max(light.Color.R, MathF.Max(light.Color.G, light.Color.B));
+            if (power > bestPower)
+            {
+                best = light;
+                bestPower = power;
+            }
+        }
+
+        return best;
+    }
+
+    private static SceneLighting Lighting(Camera camera, Light? sun)
+    {
+        var fogMode = !RenderSettings.Fog ? 0f : RenderSettings.FogMode switch
+        {
+            FogMode.Exponential => 1f,
+            FogMode.ExponentialSquared => 2f,
+            _ => 3f,
+        };
+        var lightColor = sun != null ? sun.Color * sun.Intensity : Color.Black;
+        var ambient = RenderSettings.AmbientLight;
+        var fog = RenderSettings.FogColor;
+        return new SceneLighting
+        {
+            LightDirection = sun != null ? Convert(sun.Direction.Normalized) : new Vector3(0f, -1f, 0f),
+            LightColor = new Vector3(lightColor.R, lightColor.G, lightColor.B),
+            Ambient = new Vector3(ambient.R, ambient.G, ambient.B),
+            CameraPosition = Convert(camera.Transform.Position),
+            FogParams = new Vector4(fogMode, RenderSettings.FogDensity, RenderSettings.FogStartDistance, RenderSettings.FogEndDistance),
+            FogColor = new Vector3(fog.R, fog.G, fog.B),
+        };
+    }
+
+    private static Vector3 Convert(Vector3 v)
+    {
+        var p = RaylibSpace.ToWorld(v);
+        return new Vector3(p.X, p.Y, p.Z);
+    }
+
+    private void Collect(Camera camera, RenderWorld world, Frustum frustum)
+    {
+        _count = 0;
+        var eye = camera.Transform.Position;
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Length; i++)
+        {
+            var renderer = renderers[i];
+            var mesh = renderer.Mesh;
+            if (mesh == null || mesh.Triangles.Length == 0 || !camera.DrawsLayer(renderer.GameObject.Layer))
+            {
+                continue;
+            }
+
+            var model = renderer.Transform.LocalToWorld;
+            var bounds = mesh.Bounds;
+            var centre = model.MultiplyPoint3x4(bounds.Center);
+            var radius = bounds.Extents.Magnitude * MaxScale(model);
+            if (!frustum.Overlaps(centre, radius))
+            {
+                _stats.Culled++;
+                continue;
+            }
+
+            var materials = renderer.Materials;
+            for (var m = 0; m < materials.Length; m++)
+            {
+                var material = materials[m] ?? DefaultMaterial;
+                if (_count == _items.Length)
+                {
+                    Array.Resize(ref _items, _items.Length * 2);
+                }
+
+                _items[_count++] = new DrawItem
+                {
+                    Mesh = mesh,
+                    Material = material,
+                    Model = model,
+                    Queue = material.RenderQueue,
+                    Blended = material.IsBlended,
+                    Order = _count,
+                    DistanceSquared = (centre - eye).SqrMagnitude,
+                };
+            }
+        }
+    }
+
+    private static float MaxScale(Matrix4x4 m)
+    {
+        var x = (m.M00 * m.M00) + (m.M10 * m.M10) + (m.M20 * m.M20);
+        var y = (m.M01 * m.M01) + (m.M11 * m.M11) + (m.M21 * m.M21);
+        var z = (m.M02 * m.M02) + (m.M12 * m.M12) + (m.M22 * m.M22);
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    /// <summary>
+    /// Insertion sort by queue, blended items far to near within their queue, others in the order
+    /// found. The list is nearly sorted every frame, so this stays close to one pass.
+    /// </summary>
+    private void SortBlendedFarToNear()
+    {
+        for (var i = 1; i < _count; i++)
+        {
+            var item = _items[i];
+            var j = i - 1;
+            while (j >= 0 && Before(item, _items[j]))
+            {
+                _items[j + 1] = _items[j];
+                j--;
+            }
+
+            _items[j + 1] = item;
+        }
+    }
+
+    private static bool Before(in DrawItem a, in DrawItem b)
+    {
+        if (a.Queue != b.Queue)
+        {
+            return a.Queue < b.Queue;
+        }
+
+        if (a.Blended && b.Blended && a.DistanceSquared != b.DistanceSquared)
+        {
+            return a.DistanceSquared > b.DistanceSquared;
+        }
+
+        return a.Order < b.Order;
+    }
+
+    private void Draw(ref DrawItem item, int frame)
+    {
+        var gpu = _meshes.Prepare(item.Mesh, frame);
+        if (gpu == null)
+        {
+            return;
+        }
+
+        var material = item.Material;
+        var texture = material.Texture != null ? _textures.Prepare(material.Texture, frame) : null;
+        _material.Maps[0].Texture = texture != null ? texture.Handle : new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
+        _material.Maps[0].Color = RaylibColors.ToRaylib(material.Color);
+
+        var tint = material.TryGetColor(ShaderProperties.TintColor, out var t) ? t : Color.White;
+        var scale = material.TextureScale;
+        var offset = material.TextureOffset;
+        _lit.SetSurface(
+            new Vector4(tint.R, tint.G, tint.B, tint.A),
+            new Vector4(material.Unlit ? 1f : 0f, material.Additive ? 1f : 0f, 0f, 0f),
+            new Vector4(scale.X, scale.Y, offset.X, offset.Y));
+
+        SetCulling(!material.DoubleSided);
+        SetBlending(item.Blended);
+        if (item.Blended)
+        {
+            Rlgl.SetBlendMode(material.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.DisableDepthMask();
+        }
+        else
+        {
+            Rlgl.EnableDepthMask();
+        }
+
+        Raylib.DrawMesh(gpu.Handle, _material, RaylibSpace.Model(item.Model));
+        _stats.DrawCalls++;
+        _stats.Triangles += gpu.Handle.TriangleCount;
+    }
+
+    private void SetCulling(bool on)
+    {
+        if (_culling == on)
+        {
+            return;
+        }
+
+        _culling = on;
+        if (on)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+    }
+
+    private void SetBlending(bool on)
+    {
+        if (_blending == on)
+        {
+            return;
+        }
+
+        _blending = on;
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+    }
+
+    private struct DrawItem
+    {
+        public Mesh Mesh;
+        public Material Material;
+        public Matrix4x4 Model;
+        public int Queue;
+        public bool Blended;
+        public int Order;
+        public float DistanceSquared;
+    }
+}

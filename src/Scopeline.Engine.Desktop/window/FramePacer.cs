@@ -1,0 +1,21 @@
+using Raylib_cs;
+
+namespace Scopeline.Engine.Desktop;
+
+/// <summary>Keeps Raylib's frame cap on what game code asks (<see cref="Application.targetFrameRate"/>), else the host's default.</summary>
+internal sealed class FramePacer(int defaultFrameRate)
+{
+    private int _applied = int.MinValue;
+
+    public int Current => _applied;
+
+    public void Update()
+    {
+        var wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : Math.Max(0, defaultFrameRate);
+        if (wanted != _applied)
+        {
+            Raylib.SetTargetFPS(wanted);
+            _applied = wanted;
+        }
+    }
+}

@@ -1,0 +1,154 @@
+using Scopeline.Engine;
+using Scopeline.Game.Play;
+
+namespace Scopeline.Game.Player.Kit;
+
+/// <summary>
+/// The kit's damage part of a projectile (the rifle's physical bullet, the launcher's rockets). On
+/// contact, in this order: an active-on-hit projectile damages what it met (unless explosive: then
+/// the blast does) and goes off; an "Enemy" is told to "explode"; a "building_blocker" stops it; a
+/// heavy projectile (damage above 80) tells every "enemy_soldier" to "explode" at its position.
+/// A projectile that is not active on hit goes off by itself after its delay.
+/// </summary>
+/// <remarks>
+/// The player's own colliders are never hit: the rifle launches its bullet from inside the player's
+/// body, and the kit fires only the player's projectiles.
+/// </remarks>
+public sealed class ProjectileDamage : Behaviour
+{
+    public const string ParticleTag = "Particle";
+    public const string EnemyTag = "Enemy";
+    public const string BuildingBlockerTag = "building_blocker";
+    public const string EnemySoldierTag = "enemy_soldier";
+    public const int HeavyDamage = 80;
+    private const int MaxBlastColliders = 64;
+
+    public int Damage = 20;
+    public bool Explosive;
+    public bool ActiveOnHit = true;
+    public float SelfDestructSeconds = 3f;
+    public float ExplosionRadius = 6f;
+
+    /// <summary>Impulse given to a body at the centre of the blast, falling to nothing at its edge.</summary>
+    public float ExplosionForce = 30f;
+
+    /// <summary>The effect left where the projectile goes off, if any.</summary>
+    public Template? Explosion;
+
+    private readonly Collider[] _blast = new Collider[MaxBlastColliders];
+    private readonly List<IDamageable> _damaged = new();
+    private readonly List<GameObject> _soldiers = new();
+    private bool _goneOff;
+
+    public bool HasGoneOff => _goneOff;
+
+    protected override void Start()
+    {
+        if (!ActiveOnHit)
+        {
+            Invoke(nameof(GoOff), SelfDestructSeconds);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Hit(other.GameObject);
+
+    /// <summary>The contact rules for one object met.</summary>
+    public void Hit(GameObject other)
+    {
+        if (_goneOff || other.Transform.Root.GameObject.CompareTag(Tags.Player))
+        {
+            return;
+        }
+
+        if (ActiveOnHit && !other.CompareTag(ParticleTag) && !other.CompareTag(GameObject.Tag))
+        {
+            if (!Explosive)
+            {
+                other.GetComponentInParent<IDamageable>()?.ApplyDamage(Damage, Transform.Position);
+            }
+
+            GoOff();
+        }
+
+        if (other.CompareTag(EnemyTag))
+        {
+            other.SendMessage("explode", SendMessageOptions.DontRequireReceiver);
+        }
+
+        if (other.CompareTag(BuildingBlockerTag))
+        {
+            GoOff();
+        }
+
+        if (Damage > HeavyDamage)
+        {
+            _soldiers.Clear();
+            GameObject.FindGameObjectsWithTag(EnemySoldierTag, _soldiers);
+            var position = Transform.Position;
+            for (var i = 0; i < _soldiers.Count; i++)
+            {
+                _soldiers[i].SendMessage("explode", position);
+            }
+
+            _soldiers.Clear();
+        }
+    }
+
+    /// <summary>Explodes when explosive, leaves its effect, and removes the projectile.</summary>
+    public void GoOff()
+    {
+        if (_goneOff)
+        {
+            return;
+        }
+
+        _goneOff = true;
+        var position = Transform.Position;
+        if (Explosive)
+        {
+            Blast(position);
+        }
+
+        if (Explosion != null)
+        {
+            Instantiate(Explosion, position, Transform.Rotation);
+        }
+
+        Destroy(GameObject);
+    }
+
+    private void Blast(Vector3 centre)
+    {
+        var count = Physics.OverlapSphere(centre, ExplosionRadius, _blast);
+        _damaged.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var c = _blast[i];
+            if (c.Transform.Root.GameObject.CompareTag(Tags.Player))
+            {
+                continue;
+            }
+
+            var receiver = c.GameObject.GetComponentInParent<IDamageable>();
+            if (receiver != null && !_damaged.Contains(receiver))
+            {
+                _damaged.Add(receiver);
+                receiver.ApplyDamage(Damage, centre);
+            }
+
+            var body = c.AttachedRigidbody;
+            if (body != null && !body.IsKinematic)
+            {
+                var away = c.Bounds.Center - centre;
+                var distance = away.Magnitude;
+                var falloff = 1f - Mathf.Clamp01(distance / ExplosionRadius);
+                var direction = distance > 1e-4f ? away / distance : Vector3.Up;
+                body.AddForce(direction * (ExplosionForce * falloff), ForceMode.Impulse);
+            }
+
+            _blast[i] = null!;
+        }
+
+        _damaged.Clear();
+    }
+}

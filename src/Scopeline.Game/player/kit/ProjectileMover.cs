@@ -1,0 +1,26 @@
+using Scopeline.Engine;
+
+namespace Scopeline.Game.Player.Kit;
+
+/// <summary>
+/// The kit's flight part of a projectile: from its first frame it flies straight along its forward
+/// direction at <see cref="Speed"/> on its rigid body, so the physics sweeps its path and a fast
+/// bullet cannot pass through a target between two steps.
+/// </summary>
+public sealed class ProjectileMover : Behaviour
+{
+    /// <summary>Metres per second; a rifle bullet crosses the longest range in under half a second.</summary>
+    public float Speed = 800f;
+
+    private Rigidbody? _body;
+
+    protected override void Start()
+    {
+        _body = GetComponent<Rigidbody>();
+        if (_body != null)
+        {
+            _body.UseGravity = false;
+            _body.Velocity = Transform.Forward * Speed;
+        }
+    }
+}

@@ -1,0 +1,139 @@
+using Scopeline.Engine;
+using Scopeline.Game.Scenes;
+
+namespace Scopeline.Game.Player.Rig;
+
+public static partial class PlayerRig
+{
+    /// <summary>Cartridge icons on the magazine display; a magazine never holds more.</summary>
+    public const int MaxCartridges = 10;
+
+    public const int OverlaySortingOrder = -1;
+    public const int ControlsSortingOrder = 1;
+
+    private static readonly Vector2 RightMiddle = new(1f, 0.5f);
+
+    /// <summary>
+    /// The overlays on a canvas below the HUD (the scope's black mask with its lens and reticle, or the
+    /// small crosshair) and the controls in <paramref name="controlsParent"/>: fire and scope buttons,
+    /// the zoom slider and the magazine display.
+    /// </summary>
+    private static ScreenParts BuildScreen(Transform? controlsParent)
+    {
+        var overlays = UiKit.Canvas("player_overlays", OverlaySortingOrder);
+
+        var scope = UiKit.Fill(overlays.Transform, "scope_overlay");
+        scope.Tag = PlayerTags.ZoomPanel;
+        var fit = scope.AddComponent<ScopeOverlayFit>();
+        fit.left_bar = Picture(scope.Transform, "left_bar", UiTheme.WhiteSprite, Color.Black).RectTransform;
+        fit.right_bar = Picture(scope.Transform, "right_bar", UiTheme.WhiteSprite, Color.Black).RectTransform;
+        Picture(scope.Transform, "scope_mask", ScopeLook.MaskSprite, Color.White).PreserveAspect = true;
+        Picture(scope.Transform, "reticle", ScopeLook.ReticleSprite, ScopeLook.ReticleColour).PreserveAspect = true;
+        scope.SetActive(false);
+
+        var normal = UiKit.Fill(overlays.Transform, "crosshair_overlay");
+        var cross = UiKit.Node(normal.Transform, "crosshair", UiKit.Centre, new Vector2(44f, 44f), Vector2.Zero).AddComponent<Image>();
+        cross.Sprite = ScopeLook.CrosshairSprite;
+        cross.RaycastTarget = false;
+
+        var host = controlsParent ?? UiKit.Canvas("player_controls", ControlsSortingOrder).Transform;
+        var controls = UiKit.Fill(host, "player_controls");
+        var shoot = RoundButton(controls.Transform, "shoot_btn", "FIRE", 150f, new Vector2(-40f, 40f), UiTheme.Accent, UiTheme.AccentText);
+        var zoom = RoundButton(controls.Transform, "zoom_btn", "SCOPE", 110f, new Vector2(-206f, 52f), UiTheme.Panel, UiTheme.Text);
+        var slider = ZoomSlider(controls.Transform);
+        var magazine = MagazineDisplay(controls.Transform);
+
+        return new ScreenParts(scope, normal, controls, shoot, zoom, slider, magazine);
+    }
+
+    private static Image Picture(Transform parent, string name, Sprite sprite, Color colour)
+    {
+        var image = UiKit.Fill(parent, name).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = colour;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static Button RoundButton(Transform parent, string name, string caption, float size, Vector2 position, Color colour, Color textColour)
+    {
+        var node = UiKit.Node(parent, name, UiKit.BottomRight, new Vector2(size, size), position);
+        var face = node.AddComponent<Image>();
+        face.Sprite = ScopeLook.DiscSprite;
+        face.Color = colour;
+        face.AlphaHitTest = true;
+        var button = node.AddComponent<Button>();
+        UiKit.Label(node.Transform, "caption", caption, UiKit.Centre, new Vector2(size, size), Vector2.Zero, UiTheme.Body, textColour, TextAnchor.MiddleCenter, FontStyle.Bold);
+        return button;
+    }
+
+    /// <summary>A vertical track on the right edge: bottom is the widest view, top the tightest.</summary>
+    private static Slider ZoomSlider(Transform parent)
+    {
+        var node = UiKit.Node(parent, "zoom_slider", RightMiddle, new Vector2(44f, 300f), new Vector2(-72f, 60f));
+        var track = node.AddComponent<Image>();
+        track.Sprite = UiTheme.RoundedSprite;
+        track.Type = ImageType.Sliced;
+        track.Color = UiTheme.Card;
+
+        var fill = UiKit.Fill(node.Transform, "fill").AddComponent<Image>();
+        fill.Sprite = UiTheme.RoundedSprite;
+        fill.Type = ImageType.Sliced;
+        fill.Color = UiTheme.Accent.WithAlpha(0.55f);
+        fill.RaycastTarget = false;
+
+        var handleNode = UiKit.Node(node.Transform, "handle", UiKit.Centre, new Vector2(0f, 56f), Vector2.Zero);
+        var knob = UiKit.Node(handleNode.Transform, "knob", UiKit.Centre, new Vector2(58f, 58f), Vector2.Zero).AddComponent<Image>();
+        knob.Sprite = ScopeLook.DiscSprite;
+        knob.Color = UiTheme.Text;
+
+        var slider = node.AddComponent<Slider>();
+        slider.Direction = SliderDirection.BottomToTop;
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handleNode.GetComponent<RectTransform>();
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.Value = 0.5f;
+        UiKit.Label(node.Transform, "caption", "ZOOM", UiKit.Bottom, new Vector2(90f, 26f), new Vector2(0f, -34f), UiTheme.Caption, UiTheme.Muted);
+        return slider;
+    }
+
+    /// <summary>One cartridge icon per round in the magazine, and the spent case that flies off a shot.</summary>
+    private static clip_size_manager MagazineDisplay(Transform parent)
+    {
+        const float iconWidth = 20f;
+        var panel = UiKit.Panel(parent, "clip_size_panel", UiKit.BottomRight, new Vector2((iconWidth * MaxCartridges) + 28f, 64f), new Vector2(-40f, 206f), UiTheme.Card);
+        panel.RaycastTarget = false;
+        var magazine = panel.GameObject.AddComponent<clip_size_manager>();
+        magazine.bullets.Add(null);
+        for (var i = 1; i <= MaxCartridges; i++)
+        {
+            // The first round to go is the rightmost one.
+            var x = -14f - ((MaxCartridges - i) * iconWidth);
+            var icon = UiKit.Node(panel.Transform, "cartridge_" + i, UiKit.BottomRight, new Vector2(iconWidth - 2f, 44f), new Vector2(x, 10f)).AddComponent<Image>();
+            icon.Sprite = ScopeLook.CartridgeSprite;
+            icon.Color = UiTheme.Accent;
+            icon.RaycastTarget = false;
+            magazine.bullets.Add(icon.GameObject);
+        }
+
+        var spent = UiKit.Node(panel.Transform, "fired_bullet_anim", UiKit.BottomRight, new Vector2(iconWidth - 2f, 44f), new Vector2(-14f, 10f));
+        var spentIcon = spent.AddComponent<Image>();
+        spentIcon.Sprite = ScopeLook.CartridgeSprite;
+        spentIcon.Color = UiTheme.Muted;
+        spentIcon.RaycastTarget = false;
+        spent.AddComponent<SpentCaseFlight>();
+        spent.SetActive(false);
+        magazine.fired_bullet_anim = spent;
+        return magazine;
+    }
+
+    private sealed record ScreenParts(
+        GameObject ScopeOverlay,
+        GameObject NormalOverlay,
+        GameObject Controls,
+        Button Shoot,
+        Button Zoom,
+        Slider Slider,
+        clip_size_manager Magazine);
+}

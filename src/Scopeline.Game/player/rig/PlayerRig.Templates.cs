@@ -1,0 +1,133 @@
+using Scopeline.Engine;
+using Scopeline.Game.Player.Kit;
+
+namespace Scopeline.Game.Player.Rig;
+
+public static partial class PlayerRig
+{
+    public const string BulletTemplateName = "player_bullet";
+    public const string ShellTemplateName = "rifle_shell";
+    public const string GoldenBulletTemplateName = "golden_bullet";
+
+    /// <summary>Length of the kill cam's camera clip; the flight takes a sixth of it in game time.</summary>
+    public const float CamClipSeconds = 4.5f;
+
+    public const float KillCamDepth = 10f;
+
+    /// <summary>The physical bullet: a tracer on a body that the physics sweeps, tagged "Bullet" for the enemies.</summary>
+    public static Template BulletTemplate() => new(BulletTemplateName, () =>
+    {
+        var bullet = new GameObject(BulletTemplateName) { Tag = PlayerTags.Bullet };
+        bullet.AddComponent<MeshFilter>().Mesh = RifleLook.TracerMesh;
+        bullet.AddComponent<MeshRenderer>().SharedMaterial = RifleLook.TracerMaterial;
+        var body = bullet.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        var collider = bullet.AddComponent<SphereCollider>();
+        collider.Radius = 0.05f;
+        collider.IsTrigger = true;
+        bullet.AddComponent<ProjectileMover>();
+        bullet.AddComponent<ProjectileDamage>();
+        return bullet;
+    });
+
+    /// <summary>A spent case with a body, so it tumbles away from the ejection port.</summary>
+    public static Template ShellTemplate() => new(ShellTemplateName, () =>
+    {
+        var shell = new GameObject(ShellTemplateName) { Layer = WeaponLayer };
+        shell.AddComponent<MeshFilter>().Mesh = RifleLook.ShellMesh;
+        shell.AddComponent<MeshRenderer>().SharedMaterial = RifleLook.ShellMaterial;
+        var body = shell.AddComponent<Rigidbody>();
+        body.Mass = 0.01f;
+        return shell;
+    });
+
+    /// <summary>
+    /// The golden bullet and its kill cam: the sequence, its sounds and its start on the root (in that
+    /// order, so the camera's clip is known before the flight starts), the riding camera with its clip
+    /// "cam_anim1", the audio player, the barrel smoke and the muzzle flash.
+    /// </summary>
+    public static Template GoldenBulletTemplate() => new(GoldenBulletTemplateName, () =>
+    {
+        // Objects.
+        var root = new GameObject(GoldenBulletTemplateName);
+        var cam = new GameObject("cam_object", root.Transform);
+        var audio = new GameObject("audio_player", root.Transform);
+        var barrel = new GameObject("barrel_obj", root.Transform);
+        var muzzle = new GameObject("muzzle", root.Transform);
+
+        // Values.
+        root.AddComponent<MeshFilter>().Mesh = RifleLook.GoldenBulletMesh;
+        root.AddComponent<MeshRenderer>().SharedMaterial = RifleLook.GoldenMaterial;
+
+        var camera = cam.AddComponent<Camera>();
+        camera.Depth = KillCamDepth;
+        camera.FieldOfView = 45f;
+        camera.NearClipPlane = 0.02f;
+        camera.FarClipPlane = ViewDistance;
+        camera.CullingMask = ~(1 << WeaponLayer);
+        var ride = cam.AddComponent<Animation>();
+        ride.PlayAutomatically = false;
+        ride.AddClip(RideClip());
+        cam.AddComponent<goBack_to_player>();
+
+        var source = audio.AddComponent<AudioSource>();
+        source.Volume = 0.9f;
+
+        var smoke = barrel.AddComponent<ParticleEmitter>();
+        smoke.BurstCount = 14;
+        smoke.LifetimeSeconds = 0.5f;
+        smoke.StartSpeed = 1.2f;
+        smoke.SpreadAngle = 35f;
+        smoke.StartSize = 0.05f;
+        smoke.EndSize = 0.25f;
+        smoke.StartColor = new Color(0.8f, 0.78f, 0.72f, 0.55f);
+        smoke.EndColor = new Color(0.8f, 0.78f, 0.72f, 0f);
+
+        var flash = muzzle.AddComponent<ParticleEmitter>();
+        flash.BurstCount = 10;
+        flash.LifetimeSeconds = 0.08f;
+        flash.StartSpeed = 3f;
+        flash.SpreadAngle = 20f;
+        flash.StartSize = 0.08f;
+        flash.EndSize = 0.02f;
+        flash.StartColor = new Color(1f, 0.85f, 0.4f, 1f);
+        flash.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
+        muzzle.SetActive(false);
+
+        var controller = root.AddComponent<golden_effect_controller>();
+        var sounds = root.AddComponent<golden_bullet_sounds>();
+        var starter = root.AddComponent<golden_bullet_starter>();
+
+        // Bindings.
+        controller.cam_object = cam;
+        sounds.audio_player = source;
+        sounds.bullet_fire_sound = PlayerSounds.RifleShot;
+        sounds.bullet_moving_sound = PlayerSounds.GoldenWhoosh;
+        sounds.bullet_hit_sound = PlayerSounds.GoldenImpact;
+        starter.barrel_obj = barrel;
+        starter.muzzle = muzzle;
+        return root;
+    });
+
+    /// <summary>
+    /// The ride, in the bullet's space: from just behind and above it, swinging out to its side as it
+    /// nears the board. At three times speed its first half spans the flight.
+    /// </summary>
+    private static AnimationClip RideClip()
+    {
+        var clip = new AnimationClip(golden_effect_controller.CamClip)
+            .SetPositionKeys(
+                string.Empty,
+                new Vector3Key(0f, new Vector3(0.04f, 0.05f, -0.35f)),
+                new Vector3Key(CamClipSeconds * 0.25f, new Vector3(0.12f, 0.04f, -0.22f)),
+                new Vector3Key(CamClipSeconds * 0.5f, new Vector3(0.2f, 0.02f, 0.02f)),
+                new Vector3Key(CamClipSeconds, new Vector3(0.2f, 0.02f, 0.02f)))
+            .SetEulerKeys(
+                string.Empty,
+                new Vector3Key(0f, new Vector3(4f, -4f, 0f)),
+                new Vector3Key(CamClipSeconds * 0.5f, new Vector3(2f, -35f, 0f)),
+                new Vector3Key(CamClipSeconds, new Vector3(2f, -35f, 0f)));
+        clip.LengthSeconds = CamClipSeconds;
+        return clip;
+    }
+}

@@ -1,0 +1,151 @@
+using Scopeline.Engine;
+using Scopeline.Game.Play;
+using Scopeline.Game.Player.Kit;
+
+namespace Scopeline.Game.Player.Rig;
+
+/// <summary>
+/// Builds the player of a mission: the object tagged "Player" with its look, fire controls and kit,
+/// the main and weapon cameras, the two rifles, the scope and normal overlays, the on-screen controls,
+/// the breathing sound, the guided shot and the level's kill-cam reset. Call it from a scene builder
+/// (or a template), so that every value is set before the objects wake.
+/// </summary>
+public static partial class PlayerRig
+{
+    /// <summary>The held rifle lives on this layer, drawn only by the weapon camera.</summary>
+    public const int WeaponLayer = 10;
+
+    public const float EyeHeight = 1.7f;
+    public const float NormalFieldOfView = 60f;
+    public const float WeaponFieldOfView = 50f;
+    public const float ViewDistance = 2000f;
+
+    /// <summary>Free-look pitch limits: a little below the horizon to well above it.</summary>
+    public const float PitchMin = -20f;
+    public const float PitchMax = 30f;
+
+    /// <param name="parent">Where the player stands (the scene root when null).</param>
+    /// <param name="controlsParent">Where the on-screen controls go, usually the mission's in-game
+    /// panel so they show only while playing; the rig makes a canvas of its own when null.</param>
+    public static PlayerRigParts Build(Transform? parent, Transform? controlsParent = null)
+    {
+        // Objects.
+        var player = new GameObject("Player", parent) { Tag = Tags.Player };
+        player.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        var eye = new GameObject("MainCamera", player.Transform) { Tag = Tags.MainCamera };
+        var weaponEye = new GameObject("weapon_camera", eye.Transform);
+        var holder = new GameObject("weapon_holder", eye.Transform);
+        var screen = BuildScreen(controlsParent);
+        var golden = GoldenBulletTemplate();
+        var bullet = BulletTemplate();
+        var shell = ShellTemplate();
+        var rifles = new List<Gun?> { null };
+        rifles.Add(BuildRifle(holder.Transform, 1, RifleSpec.Hunter));
+        rifles.Add(BuildRifle(holder.Transform, 2, RifleSpec.Marksman));
+
+        // Values.
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = NormalFieldOfView;
+        camera.NearClipPlane = 0.1f;
+        camera.FarClipPlane = ViewDistance;
+        camera.ClearFlags = CameraClearFlags.Skybox;
+        camera.CullingMask = ~(1 << WeaponLayer);
+
+        var weaponCamera = weaponEye.AddComponent<Camera>();
+        weaponCamera.Depth = 1f;
+        weaponCamera.FieldOfView = WeaponFieldOfView;
+        weaponCamera.NearClipPlane = 0.01f;
+        weaponCamera.FarClipPlane = 5f;
+        weaponCamera.CullingMask = 1 << WeaponLayer;
+        weaponCamera.ClearFlags = CameraClearFlags.Depth;
+
+        var look = player.AddComponent<MouseLook>();
+        look.axes = RotationAxes.MouseXAndY;
+        look.minimumY = PitchMin;
+        look.maximumY = PitchMax;
+        look.Noise = true;
+        look.slider_obj = screen.Slider.GameObject;
+
+        var input = player.AddComponent<FPSInputController>();
+        var handle = player.AddComponent<GunHanddle>();
+        handle.FPScamera = camera;
+        handle.Guns = rifles;
+
+        var kit = player.AddComponent<FirstPersonController>();
+        kit.FPSCamera = camera;
+        kit.WeaponCamera = weaponCamera;
+        kit.WeaponHolder = holder.Transform;
+
+        var breath = BuildBreathing(player.Transform);
+
+        var guided = new GameObject("guided_golden_shot", parent).AddComponent<guided_golden_shot>();
+        guided.objs_to_disable = [screen.Controls];
+        new GameObject("golden_bullet_setter", parent).AddComponent<golden_bullet_setter>();
+
+        var desktop = new GameObject("desktop_controls", parent).AddComponent<DesktopControls>();
+
+        // Bindings.
+        foreach (var gun in rifles)
+        {
+            if (gun == null)
+            {
+                continue;
+            }
+
+            gun.NormalCamera = camera;
+            gun.zoom_btn = screen.Zoom.GameObject;
+            gun.shoot_btn = screen.Shoot.GameObject;
+            gun.zoom_panel = screen.ScopeOverlay;
+            gun.non_zoom_panel = screen.NormalOverlay;
+            gun.zoom_slider = screen.Slider;
+            gun.clip_size_panel = screen.Magazine.GameObject;
+            gun.golden_bullet_obj = golden;
+            gun.Bullets = bullet;
+            gun.Shell = shell;
+        }
+
+        screen.Shoot.OnClick.AddListener(input.shoot_pressed);
+        screen.Zoom.OnClick.AddListener(input.zoom_pressed);
+        desktop.fps_input = input;
+        desktop.shoot_btn = screen.Shoot.GameObject;
+        desktop.zoom_btn = screen.Zoom.GameObject;
+        desktop.zoom_slider = screen.Slider;
+
+        return new PlayerRigParts
+        {
+            Player = player,
+            MainCamera = camera,
+            WeaponCamera = weaponCamera,
+            Look = look,
+            Controls = input,
+            Holder = handle,
+            Kit = kit,
+            Guns = rifles,
+            ScopeOverlay = screen.ScopeOverlay,
+            NormalOverlay = screen.NormalOverlay,
+            ControlsPanel = screen.Controls,
+            ShootButton = screen.Shoot,
+            ZoomButton = screen.Zoom,
+            ZoomSlider = screen.Slider,
+            Magazine = screen.Magazine,
+            Breath = breath,
+            GuidedShot = guided,
+            Desktop = desktop,
+            GoldenBullet = golden,
+            Bullet = bullet,
+        };
+    }
+
+    /// <summary>The breathing the per-shot clock starts and stops, on its own looping source.</summary>
+    private static breath_sound BuildBreathing(Transform player)
+    {
+        var obj = new GameObject("breath_sound", player) { Tag = Tags.BreathSound };
+        var source = obj.AddComponent<AudioSource>();
+        source.Loop = true;
+        source.Volume = 0.7f;
+        var breath = obj.AddComponent<breath_sound>();
+        breath.green_sound = PlayerSounds.BreathCalm;
+        breath.red_sound = PlayerSounds.BreathHeavy;
+        return breath;
+    }
+}

@@ -1,0 +1,81 @@
+using Scopeline.Engine;
+
+namespace Scopeline.Game.Player.Rig;
+
+/// <summary>
+/// The held rifles' low-poly models (stock, receiver, barrel, scope tube with its lenses and turret,
+/// bolt handle), merged into one flat-shaded mesh each, in the rifle's local space: z along the
+/// barrel, the scope's axis at the origin's height so the raise lines it up with the eye.
+/// </summary>
+public static class RifleLook
+{
+    /// <summary>Where the rifle's muzzle ends, in the model's space.</summary>
+    public static Vector3 MuzzlePoint(float barrelLength) => new(0f, -0.055f, 0.2f + barrelLength);
+
+    /// <summary>The ejection port on the right of the receiver.</summary>
+    public static readonly Vector3 EjectionPort = new(0.03f, -0.045f, 0.08f);
+
+    public static Mesh Model(string name, Color stock, Color metal, float barrelLength) => AssetCache.GetOrCreate("rifle_mesh_" + name, () =>
+    {
+        var box = Meshes.Box(1f, "rifle_box");
+        var tube = Meshes.Cylinder(1f, 1f, 12, true, "rifle_tube");
+        var lens = new Color(0.25f, 0.45f, 0.55f);
+        var along = Quaternion.Euler(90f, 0f, 0f);
+        var parts = new List<MeshPart>
+        {
+            // Stock: butt, grip and fore-end in wood or polymer.
+            new(box, new Vector3(0f, -0.085f, -0.2f), Quaternion.Euler(8f, 0f, 0f), new Vector3(0.04f, 0.09f, 0.26f), stock),
+            new(box, new Vector3(0f, -0.11f, -0.04f), Quaternion.Euler(-20f, 0f, 0f), new Vector3(0.035f, 0.08f, 0.04f), stock),
+            new(box, new Vector3(0f, -0.07f, 0.12f), Quaternion.Identity, new Vector3(0.045f, 0.045f, 0.26f), stock),
+
+            // Receiver, bolt handle and trigger guard.
+            new(box, new Vector3(0f, -0.045f, 0.03f), Quaternion.Identity, new Vector3(0.035f, 0.035f, 0.16f), metal),
+            new(box, new Vector3(0.035f, -0.04f, -0.01f), Quaternion.Euler(0f, 0f, -25f), new Vector3(0.04f, 0.008f, 0.008f), metal),
+            new(tube, new Vector3(0.055f, -0.05f, -0.01f), Quaternion.Identity, new Vector3(0.009f, 0.012f, 0.009f), metal),
+            new(box, new Vector3(0f, -0.085f, 0.0f), Quaternion.Identity, new Vector3(0.008f, 0.02f, 0.05f), metal),
+
+            // Barrel.
+            new(tube, new Vector3(0f, -0.055f, 0.2f + (barrelLength * 0.5f)), along, new Vector3(0.008f, barrelLength, 0.008f), metal),
+            new(tube, new Vector3(0f, -0.055f, 0.19f + barrelLength), along, new Vector3(0.012f, 0.04f, 0.012f), metal),
+
+            // Scope: tube, bells, turrets, mounts and the blue glass at both ends.
+            new(tube, new Vector3(0f, 0f, 0.03f), along, new Vector3(0.014f, 0.2f, 0.014f), metal),
+            new(tube, new Vector3(0f, 0f, 0.16f), along, new Vector3(0.022f, 0.07f, 0.022f), metal),
+            new(tube, new Vector3(0f, 0f, -0.1f), along, new Vector3(0.019f, 0.05f, 0.019f), metal),
+            new(tube, new Vector3(0f, 0.02f, 0.04f), Quaternion.Identity, new Vector3(0.008f, 0.02f, 0.008f), metal),
+            new(tube, new Vector3(0.02f, 0f, 0.04f), Quaternion.Euler(0f, 0f, 90f), new Vector3(0.008f, 0.02f, 0.008f), metal),
+            new(box, new Vector3(0f, -0.022f, -0.02f), Quaternion.Identity, new Vector3(0.012f, 0.03f, 0.015f), metal),
+            new(box, new Vector3(0f, -0.022f, 0.09f), Quaternion.Identity, new Vector3(0.012f, 0.03f, 0.015f), metal),
+            new(tube, new Vector3(0f, 0f, 0.196f), along, new Vector3(0.02f, 0.002f, 0.02f), lens),
+            new(tube, new Vector3(0f, 0f, -0.126f), along, new Vector3(0.017f, 0.002f, 0.017f), lens),
+        };
+        return Meshes.Merge(parts, "rifle_" + name);
+    });
+
+    public static Material Material => AssetCache.GetOrCreate("rifle_material", () => new Material("rifle", Color.White));
+
+    /// <summary>A spent brass case.</summary>
+    public static Mesh ShellMesh => AssetCache.GetOrCreate("rifle_shell_mesh", () => Meshes.Cylinder(0.005f, 0.05f, 8, true, "rifle_shell"));
+
+    public static Material ShellMaterial => AssetCache.GetOrCreate("rifle_shell_material", () => new Material("rifle_shell", new Color(0.85f, 0.66f, 0.28f)));
+
+    /// <summary>The physical bullet's tracer: a thin bright streak, long enough to catch the eye.</summary>
+    public static Mesh TracerMesh => AssetCache.GetOrCreate("rifle_tracer_mesh", () => Meshes.Box(new Vector3(0.02f, 0.02f, 0.6f), "rifle_tracer"));
+
+    public static Material TracerMaterial => AssetCache.GetOrCreate("rifle_tracer_material", () =>
+        new Material("rifle_tracer", new Color(1f, 0.85f, 0.45f)) { Unlit = true });
+
+    /// <summary>The golden bullet: a pointed slug, larger than life so the kill cam reads it at a glance.</summary>
+    public static Mesh GoldenBulletMesh => AssetCache.GetOrCreate("golden_bullet_mesh", () =>
+    {
+        var along = Quaternion.Euler(90f, 0f, 0f);
+        return Meshes.Merge(
+        [
+            new MeshPart(Meshes.Cylinder(0.012f, 0.05f, 12, true, "golden_body"), Vector3.Zero, along, Vector3.One, Color.White),
+            new MeshPart(Meshes.Cone(0.012f, 0.03f, 12, true, "golden_tip"), new Vector3(0f, 0f, 0.04f), along, Vector3.One, Color.White),
+        ], "golden_bullet");
+    });
+
+    public static Material GoldenMaterial => AssetCache.GetOrCreate("golden_bullet_material", () =>
+        new Material("golden_bullet", new Color(1f, 0.78f, 0.22f)));
+}

@@ -1,0 +1,55 @@
+using Scopeline.Engine;
+
+namespace Scopeline.Game.Player.Rig;
+
+/// <summary>
+/// The pictures of the player's screen: the scope's black mask with its clean round lens and faint
+/// vignette, the thin reticle with mil marks, the small unscoped crosshair, round buttons and the
+/// magazine's cartridge icon. Made once per run and cached.
+/// </summary>
+public static class ScopeLook
+{
+    public const int ScopeTextureSize = 768;
+    public const int ReticleMilMarks = 10;
+
+    public static readonly Color ReticleColour = new(0.02f, 0.02f, 0.02f, 0.95f);
+
+    public static Sprite MaskSprite => Cached("scope_mask", () => TextureFactory.ScopeMask(ScopeTextureSize, lensFraction: 0.97f, vignette: 0.4f, name: "scope_mask"));
+
+    public static Sprite ReticleSprite => Cached("scope_reticle", () => TextureFactory.Reticle(ScopeTextureSize, thickness: 1.6f, ReticleMilMarks, Color.White, "scope_reticle"));
+
+    public static Sprite CrosshairSprite => Cached("crosshair", Crosshair);
+
+    public static Sprite DiscSprite => Cached("ui_disc", () => TextureFactory.Circle(128, Color.White, "ui_disc"));
+
+    public static Sprite CartridgeSprite => Cached("ui_cartridge", () => TextureFactory.Icon(IconShape.Bullet, 64, Color.White, "ui_cartridge"));
+
+    private static Sprite Cached(string name, Func<Texture2D> paint) =>
+        AssetCache.GetOrCreate(name + "_sprite", () => Sprite.FromTexture(AssetCache.GetOrCreate(name + "_texture", paint)));
+
+    /// <summary>Four short white strokes around an open centre, with a dark edge so they read on snow and sky alike.</summary>
+    private static Texture2D Crosshair()
+    {
+        const int size = 64;
+        const float half = size * 0.5f;
+        var texture = new Texture2D(size, size, "crosshair");
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = MathF.Abs(x + 0.5f - half);
+                var dy = MathF.Abs(y + 0.5f - half);
+                var along = MathF.Max(dx, dy);
+                var across = MathF.Min(dx, dy);
+                var onStroke = along is >= 9f and <= 28f;
+                var colour = onStroke && across <= 1.2f ? Color.White
+                    : onStroke && across <= 2.4f ? new Color(0f, 0f, 0f, 0.45f)
+                    : Color.Clear;
+                texture.SetPixel(x, y, colour);
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
+}

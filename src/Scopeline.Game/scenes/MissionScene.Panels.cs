@@ -1,0 +1,119 @@
+using Scopeline.Engine;
+using Scopeline.Game.Play;
+using Scopeline.Game.Promotion;
+using Scopeline.Game.Ui;
+
+namespace Scopeline.Game.Scenes;
+
+public sealed partial class MissionScene
+{
+    private static readonly Vector2 ButtonSize = new(240f, UiTheme.ButtonHeight);
+
+    /// <summary>
+    /// The modal panels, each over a dimmed screen and hidden until its moment except the start panel:
+    /// start, success (with its stars), failure, level reward, the like-the-game question and rate-us.
+    /// Later panels draw over earlier ones.
+    /// </summary>
+    private void BuildPanels()
+    {
+        BuildStartPanel();
+        BuildSuccessPanel();
+
+        var fail = Modal("level_fail_panel", new Vector2(560f, 250f), out var failCard);
+        UiKit.Label(failCard, "title", "MISSION FAILED", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -36f), UiTheme.Title, UiTheme.Warning, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(failCard, "subtitle", "The target score was not reached.", UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -120f), UiTheme.Body, UiTheme.Muted);
+        _gui.level_fail_panel = fail;
+
+        var reward = Modal("reward_panel", new Vector2(480f, 330f), out var rewardCard);
+        UiKit.Label(rewardCard, "title", "LEVEL REWARD", UiKit.Top, new Vector2(440f, 60f), new Vector2(0f, -28f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
+        _gui.item_1_reward = UiKit.Row(rewardCard, "item_1_reward", "Medic packs", 480f, -110f);
+        _gui.item_2_reward = UiKit.Row(rewardCard, "item_2_reward", "Air strikes", 480f, -160f);
+        _rewardOk = UiKit.Button(rewardCard, "ok_button", "OK", UiKit.Bottom, ButtonSize, new Vector2(0f, UiTheme.Margin));
+        _gui.reward_panel = reward;
+
+        var like = Modal("rate_us_check", new Vector2(560f, 250f), out var likeCard);
+        UiKit.Label(likeCard, "question", "Do you like the game?", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -40f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        _likeYes = UiKit.Button(likeCard, "yes_button", "YES", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(-115f, UiTheme.Margin));
+        _likeNo = UiKit.Button(likeCard, "no_button", "NO", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(115f, UiTheme.Margin), primary: false);
+        _gui.rate_us_check = like;
+
+        var rate = Modal("rate_us_panel", new Vector2(560f, 260f), out var rateCard);
+        UiKit.Label(rateCard, "title", "THANK YOU!", UiKit.Top, new Vector2(520f, 60f), new Vector2(0f, -28f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(rateCard, "text", "A rating in the store helps us a lot.", UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -100f), UiTheme.Body, UiTheme.Muted);
+        _rateClose = UiKit.Button(rateCard, "close_button", "CLOSE", UiKit.Bottom, ButtonSize, new Vector2(0f, UiTheme.Margin), primary: false);
+        _ratePanel = rate.AddComponent<rate_us_panel>();
+        _gui.rate_us_panel = rate;
+    }
+
+    private void BuildStartPanel()
+    {
+        const float width = 620f;
+        _startPanel = Modal("start_panel", new Vector2(width, 560f), out var card, hidden: false);
+        UiKit.Label(card, "caption", "LEVEL", UiKit.Top, new Vector2(width - 40f, 32f), new Vector2(0f, -22f), UiTheme.Caption, UiTheme.Muted);
+        var level = UiKit.Label(card, "level_show_text", "1", UiKit.Top, new Vector2(width - 40f, 72f), new Vector2(0f, -52f), UiTheme.BigNumber, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var requireScore = UiKit.Row(card, "require_score_text", "Score to reach", width, -150f);
+        var goodShots = UiKit.Row(card, "more_then_rings_text", "Good shots needed", width, -198f);
+        var ringValue = UiKit.Row(card, "more_then_ring_no_text", "A good shot scores at least", width, -246f);
+        var saveBullets = UiKit.Row(card, "save_bullets_text", "Bullets to save", width, -294f);
+        var timeLimit = UiKit.Row(card, "remaining_time", "Time limit (seconds)", width, -342f);
+        UiKit.Label(card, "hint", "Shots of 9, 10 and 11 save 1, 2 and 3 bullets.", UiKit.Top, new Vector2(width - 40f, 36f), new Vector2(0f, -398f), UiTheme.Caption, UiTheme.Muted);
+        _startButton = UiKit.Button(card, "start_button", "START", UiKit.Bottom, new Vector2(280f, UiTheme.ButtonHeight), new Vector2(0f, UiTheme.Margin + 4f));
+        _startTexts = new StartPanelTexts(level, requireScore, goodShots, ringValue, saveBullets, timeLimit);
+    }
+
+    private void BuildSuccessPanel()
+    {
+        const float width = 640f;
+        var panel = Modal("level_success_panel", new Vector2(width, 600f), out var card);
+        var success = panel.AddComponent<level_success>();
+        UiKit.Label(card, "title", "MISSION COMPLETE", UiKit.Top, new Vector2(width - 40f, 60f), new Vector2(0f, -22f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
+
+        const float star = 64f;
+        const float gap = 18f;
+        var row = UiKit.Node(card, "stars", UiKit.Top, new Vector2((4f * star) + (3f * gap), star), new Vector2(0f, -92f));
+        var stars = row.AddComponent<StarRow>();
+        stars.source = success;
+        stars.lit = UiTheme.Accent;
+        stars.unlit = UiTheme.StarOff;
+        for (var i = 0; i < 4; i++)
+        {
+            var icon = UiKit.Node(row.Transform, "star_" + (i + 1), UiKit.TopLeft, new Vector2(star, star), new Vector2(i * (star + gap), 0f)).AddComponent<Image>();
+            icon.Sprite = UiTheme.StarSprite;
+            icon.Color = UiTheme.StarOff;
+            icon.RaycastTarget = false;
+            stars.stars.Add(icon);
+        }
+
+        success.total_scores = UiKit.Row(card, "total_scores", "Score", width, -184f);
+        success.coins = UiKit.Row(card, "coins", "Coins earned", width, -232f);
+        UiKit.Label(card, "targets_caption", "LEVEL TARGETS", UiKit.Top, new Vector2(width - 48f, 32f), new Vector2(0f, -292f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        success.score_req_text = UiKit.Row(card, "score_req_text", "Score to reach", width, -326f, UiTheme.Heading);
+        success.more_than_rings_text = UiKit.Row(card, "more_than_rings_text", "Good shots", width, -370f, UiTheme.Heading);
+        success.more_than_rings_no_text = UiKit.Row(card, "more_than_rings_no_text", "A good shot scores at least", width, -414f, UiTheme.Heading);
+        success.miss_bullets_text = UiKit.Row(card, "miss_bullets_text", "Bullets to save", width, -458f, UiTheme.Heading);
+        success.remaining_time = UiKit.Row(card, "remaining_time", "Star time left", width, -502f, UiTheme.Heading);
+
+        // The entrance pop; the level reward waits until it has played.
+        var entrance = card.GameObject.AddComponent<Animation>();
+        entrance.Clip = new AnimationClip("panel_pop", WrapMode.Once).SetScaleKeys(
+            string.Empty,
+            new Vector3Key(0f, new Vector3(0.85f, 0.85f, 1f)),
+            new Vector3Key(0.18f, new Vector3(1.04f, 1.04f, 1f)),
+            new Vector3Key(0.3f, Vector3.One));
+        success.entrance = entrance;
+        _gui.level_success_panel = panel;
+    }
+
+    /// <summary>A dimmed full-screen root with a centred card; the root is what shows and hides.</summary>
+    private GameObject Modal(string name, Vector2 size, out Transform card, bool hidden = true)
+    {
+        var root = UiKit.Shade(_hud.Transform, name, UiTheme.Dim).GameObject;
+        card = UiKit.Panel(root.Transform, "card", UiKit.Centre, size, Vector2.Zero, UiTheme.Panel).Transform;
+        if (hidden)
+        {
+            root.SetActive(false);
+        }
+
+        return root;
+    }
+}

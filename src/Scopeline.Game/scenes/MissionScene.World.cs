@@ -1,0 +1,42 @@
+using Scopeline.Engine;
+using Scopeline.Game.Content;
+using Scopeline.Game.Play;
+
+namespace Scopeline.Game.Scenes;
+
+public sealed partial class MissionScene
+{
+    public const float EyeHeight = 1.7f;
+    public const float ViewDistance = 2000f;
+
+    /// <summary>The sun, the scene's fog, and the player (its rifle and rig arrive with their issues).</summary>
+    private static void BuildWorld()
+    {
+        var sun = new GameObject("sun");
+        sun.Transform.Rotation = Quaternion.Euler(48f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = Color.FromHex("#fff1dc");
+        light.Intensity = 0.85f;
+        RenderSettings.SunLight = light;
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Exponential;
+        Physics.SetGroundPlane(0f);
+
+        var player = new GameObject("Player") { Tag = Tags.Player };
+        player.Transform.Position = new Vector3(0f, EyeHeight, 0f);
+        var eye = new GameObject("MainCamera", player.Transform) { Tag = Tags.MainCamera };
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.NearClipPlane = 0.1f;
+        camera.FarClipPlane = ViewDistance;
+        camera.ClearFlags = CameraClearFlags.Skybox;
+    }
+
+    /// <summary>One of the scene's environments; the set-up shows the one the level names.</summary>
+    private void BuildEnvironment(int index)
+    {
+        var root = _envs.Count == 0 ? new GameObject("environments") : _envs[0]!.Transform.Parent!.GameObject;
+        _envs.Add(RangeScenery.Build(root.Transform, EnvironmentLooks.All[index], index));
+    }
+}

@@ -1,0 +1,104 @@
+using Scopeline.Engine;
+
+namespace Scopeline.Game.Scenes;
+
+/// <summary>
+/// Builds the interface pieces of the scenes in one style. Positions and sizes are reference pixels
+/// (1280×720), measured from the anchor, which is also the pivot.
+/// </summary>
+internal static class UiKit
+{
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
+    public static GameObject Canvas(string name, int sortingOrder)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        return root;
+    }
+
+    /// <summary>An empty interface object placed by its anchor.</summary>
+    public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var node = new GameObject(name, parent);
+        var rect = node.AddComponent<RectTransform>();
+        rect.SetAnchors(anchor);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return node;
+    }
+
+    /// <summary>An interface object covering its parent.</summary>
+    public static GameObject Fill(Transform parent, string name)
+    {
+        var node = new GameObject(name, parent);
+        node.AddComponent<RectTransform>().Stretch();
+        return node;
+    }
+
+    /// <summary>A rounded card; it takes the pointer, so what lies beneath is not pressed through it.</summary>
+    public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color colour)
+    {
+        var image = Node(parent, name, anchor, size, position).AddComponent<Image>();
+        image.Sprite = UiTheme.RoundedSprite;
+        image.Type = ImageType.Sliced;
+        image.Color = colour;
+        return image;
+    }
+
+    /// <summary>A full-screen tint behind a modal panel.</summary>
+    public static Image Shade(Transform parent, string name, Color colour)
+    {
+        var image = Fill(parent, name).AddComponent<Image>();
+        image.Sprite = UiTheme.WhiteSprite;
+        image.Color = colour;
+        return image;
+    }
+
+    public static Text Label(
+        Transform parent,
+        string name,
+        string text,
+        Vector2 anchor,
+        Vector2 size,
+        Vector2 position,
+        int fontSize,
+        Color colour,
+        TextAnchor alignment = TextAnchor.MiddleCenter,
+        FontStyle style = FontStyle.Normal)
+    {
+        var label = Node(parent, name, anchor, size, position).AddComponent<Text>();
+        label.text = text;
+        label.FontSize = fontSize;
+        label.Color = colour;
+        label.Alignment = alignment;
+        label.FontStyle = style;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A rounded button with a centred caption; primary buttons wear the accent colour. Bind it with OnClick.</summary>
+    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position, bool primary = true)
+    {
+        var background = Panel(parent, name, anchor, size, position, primary ? UiTheme.Accent : UiTheme.Quiet);
+        var button = background.GameObject.AddComponent<Button>();
+        var text = Label(background.Transform, "caption", caption, Centre, size, Vector2.Zero, UiTheme.Heading, primary ? UiTheme.AccentText : UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        text.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>One line of a panel: a caption on the left and its value on the right; returns the value text.</summary>
+    public static Text Row(Transform panel, string name, string caption, float width, float y, int valueSize = UiTheme.Number)
+    {
+        var half = (width - (2f * UiTheme.Margin)) * 0.5f;
+        Label(panel, name + "_caption", caption, Top, new Vector2(2f * half, UiTheme.RowHeight), new Vector2(0f, y), UiTheme.Body, UiTheme.Muted, TextAnchor.MiddleLeft);
+        return Label(panel, name, "0", Top, new Vector2(2f * half, UiTheme.RowHeight), new Vector2(0f, y), valueSize, UiTheme.Text, TextAnchor.MiddleRight, FontStyle.Bold);
+    }
+}

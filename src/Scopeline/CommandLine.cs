@@ -1,0 +1,148 @@
+using System.Text;
+
+namespace Scopeline;
+
+/// <summary>The result of reading the command line: the options, or what was wrong with it.</summary>
+internal sealed record CommandLineResult(LaunchOptions Options, string? Error)
+{
+    public bool Ok => Error == null;
+}
+
+/// <summary>
+/// Reads the program's flags. Each flag is one line of <see cref="Flags"/>; "--name value" and
+/// "--name=value" both work, a flag may be given once, and anything unknown is an error.
+/// </summary>
+internal static class CommandLine
+{
+    public const string Program = "scopeline";
+
+    public static readonly CommandLineFlag[] Flags =
+    [
+        CommandLineFlag.Text("--scene", "NAME", "start in this registered scene", static (o, v) => o.Scene = v),
+        CommandLineFlag.Int("--level", "N", "start the mission at this level number", 1, 100_000, static (o, v) => o.Level = v),
+        CommandLineFlag.Int("--frames", "N", "run N frames, then exit", 1, int.MaxValue, static (o, v) => o.Frames = v),
+        CommandLineFlag.Text("--screenshot", "FILE", "save a PNG of the last frame before exiting", static (o, v) => o.ScreenshotPath = v),
+        CommandLineFlag.Switch("--headless", "run without a window or a sound device", static o => o.Headless = true),
+        CommandLineFlag.Int("--seed", "N", "seed of the random numbers", int.MinValue, int.MaxValue, static (o, v) => o.Seed = v),
+        CommandLineFlag.Seconds("--fixed-dt", "step every frame by this many seconds instead of the real frame time", 0f, 1f, static (o, v) => o.FixedDeltaSeconds = v),
+        CommandLineFlag.Text("--data-dir", "DIR", "keep the saved state, log and settings in DIR", static (o, v) => o.DataDir = v),
+        CommandLineFlag.Int("--width", "PIXELS", "window width", 320, 16384, static (o, v) => o.Width = v),
+        CommandLineFlag.Int("--height", "PIXELS", "window height", 240, 16384, static (o, v) => o.Height = v),
+        CommandLineFlag.Switch("--fullscreen", "start in fullscreen (F11 switches)", static o => o.Fullscreen = true),
+        CommandLineFlag.Switch("--help", "show this help", static o => o.Help = true),
+    ];
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "-h" or "-?")
+            {
+                arg = "--help";
+            }
+
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                return Fail(options, $"unexpected argument '{arg}'");
+            }
+
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            var name = equals >= 0 ? arg[..equals] : arg;
+            var flag = Find(name);
+            if (flag == null)
+            {
+                return Fail(options, $"unknown option '{name}'");
+            }
+
+            if (!seen.Add(flag.Name))
+            {
+                return Fail(options, $"{flag.Name} is given more than once");
+            }
+
+            string value;
+            if (!flag.TakesValue)
+            {
+                if (equals >= 0)
+                {
+                    return Fail(options, $"{flag.Name} takes no value");
+                }
+
+                value = string.Empty;
+            }
+            else if (equals >= 0)
+            {
+                value = arg[(equals + 1)..];
+            }
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                value = args[++i];
+            }
+            else
+            {
+                return Fail(options, $"{flag.Name} needs a {flag.ValueName}");
+            }
+
+            var error = flag.Apply(options, value);
+            if (error != null)
+            {
+                return Fail(options, error);
+            }
+        }
+
+        var conflict = Conflicts(options);
+        return conflict != null ? Fail(options, conflict) : new CommandLineResult(options, null);
+    }
+
+    public static string Usage()
+    {
+        var text = new StringBuilder();
+        text.Append("usage: ").Append(Program).AppendLine(" [options]");
+        text.AppendLine();
+        text.AppendLine("options:");
+        foreach (var flag in Flags)
+        {
+            var left = flag.TakesValue ? $"{flag.Name} {flag.ValueName}" : flag.Name;
+            text.Append("  ").Append(left.PadRight(24)).AppendLine(flag.Help);
+        }
+
+        return text.ToString();
+    }
+
+    private static CommandLineFlag? Find(string name)
+    {
+        foreach (var flag in Flags)
+        {
+            if (flag.Name == name)
+            {
+                return flag;
+            }
+        }
+
+        return null;
+    }
+
+    private static string? Conflicts(LaunchOptions o)
+    {
+        if (o.Headless && o.ScreenshotPath != null)
+        {
+            return "--screenshot needs a window; it cannot be used with --headless";
+        }
+
+        if (o.Headless && o.Fullscreen)
+        {
+            return "--fullscreen needs a window; it cannot be used with --headless";
+        }
+
+        if (o.Scene != null && o.Level != null)
+        {
+            return "--scene and --level both choose where to start; give one of them";
+        }
+
+        return null;
+    }
+
+    private static CommandLineResult Fail(LaunchOptions options, string error) => new(options, error);
+}

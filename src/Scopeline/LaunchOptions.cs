@@ -1,0 +1,29 @@
+namespace Scopeline;
+
+/// <summary>What the command line asked for; null means "not given".</summary>
+internal sealed class LaunchOptions
+{
+    public string? Scene { get; set; }
+
+    public int? Level { get; set; }
+
+    public int? Frames { get; set; }
+
+    public string? ScreenshotPath { get; set; }
+
+    public bool Headless { get; set; }
+
+    public int? Seed { get; set; }
+
+    public float? FixedDeltaSeconds { get; set; }
+
+    public string? DataDir { get; set; }
+
+    public int? Width { get; set; }
+
+    public int? Height { get; set; }
+
+    public bool Fullscreen { get; set; }
+
+    public bool Help { get; set; }
+}

@@ -1,0 +1,149 @@
+using Scopeline.Engine;
+using Scopeline.Engine.Desktop;
+using Scopeline.Game;
+using Scopeline.Sandboxes;
+
+namespace Scopeline;
+
+/// <summary>
+/// Starts the game from its options: data folder, log, settings and saved state, then the
+/// headless or the desktop host, the game's start scene (or a sandbox), and the frame loop.
+/// Exit codes: 0 done, 1 no window could be opened, 2 bad command line, 3 bad level data.
+/// </summary>
+internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWriter error, Func<StartOptions, string>? prepare = null)
+{
+    public const int Ok = 0;
+    public const int NoWindow = 1;
+    public const int BadCommandLine = 2;
+    public const int BadLevelData = 3;
+
+    private readonly Func<StartOptions, string> _prepare = prepare ?? GameBoot.Prepare;
+
+    public int Run()
+    {
+        var dataDir = SavedState.DataDirectory(options.DataDir);
+        Log.OpenFile(dataDir);
+        var settings = LoadSettings(dataDir);
+        SavedState.Use(SqliteStore.Open(SavedState.DefaultPath(options.DataDir)));
+        SandboxScenes.Register();
+        try
+        {
+            return options.Headless ? RunHeadless() : RunDesktop(settings);
+        }
+        finally
+        {
+            // Swapping the store out closes the save file.
+            SavedState.Use(new MemoryStore());
+            Log.CloseFile();
+        }
+    }
+
+    private GameSettings LoadSettings(string dataDir)
+    {
+        var settings = GameSettings.Load(dataDir);
+        if (options.Width != null)
+        {
+            settings.WindowWidth = options.Width.Value;
+        }
+
+        if (options.Height != null)
+        {
+            settings.WindowHeight = options.Height.Value;
+        }
+
+        if (options.Fullscreen)
+        {
+            settings.Fullscreen = true;
+        }
+
+        settings.Normalize("command line");
+        settings.Apply();
+        Application.persistentDataPath = dataDir;
+        return settings;
+    }
+
+    private int RunHeadless()
+    {
+        var seed = options.Seed ?? new RuntimeOptions().Seed;
+        using var host = new HeadlessHost(new RuntimeOptions { Seed = seed }, options.FixedDeltaSeconds ?? HeadlessHost.DefaultFrameSeconds);
+        var start = StartScene();
+        if (start.Code != Ok)
+        {
+            return start.Code;
+        }
+
+        SceneManager.LoadScene(start.Scene!);
+        while (!Application.QuitRequested && (options.Frames == null || host.FrameCount < options.Frames))
+        {
+            host.Step();
+        }
+
+        return Ok;
+    }
+
+    private int RunDesktop(GameSettings settings)
+    {
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(new DesktopHostOptions
+            {
+                Width = settings.WindowWidth,
+                Height = settings.WindowHeight,
+                Fullscreen = settings.Fullscreen,
+                Seed = options.Seed ?? new RuntimeOptions().Seed,
+                FixedDeltaSeconds = options.FixedDeltaSeconds,
+            });
+        }
+        catch (DesktopUnavailableException e)
+        {
+            error.WriteLine($"{CommandLine.Program}: {e.Message}");
+            return NoWindow;
+        }
+
+        using (host)
+        {
+            var start = StartScene();
+            if (start.Code != Ok)
+            {
+                return start.Code;
+            }
+
+            SceneManager.LoadScene(start.Scene!);
+            host.Run(options.Frames, options.ScreenshotPath);
+        }
+
+        return Ok;
+    }
+
+    /// <summary>The game prepares itself and names its start scene; --scene overrides it with any registered scene.</summary>
+    private (int Code, string? Scene) StartScene()
+    {
+        string scene;
+        try
+        {
+            scene = _prepare(new StartOptions { Level = options.Level });
+        }
+        catch (LevelDataException e)
+        {
+            error.WriteLine($"{CommandLine.Program}: level data: {e.Message}");
+            return (BadLevelData, null);
+        }
+
+        if (options.Scene == null)
+        {
+            return (Ok, scene);
+        }
+
+        if (!SceneManager.Contains(options.Scene))
+        {
+            var known = new List<string>(SceneManager.Names);
+            known.Sort(StringComparer.Ordinal);
+            error.WriteLine($"{CommandLine.Program}: unknown scene '{options.Scene}'; known scenes: {string.Join(", ", known)}");
+            return (BadCommandLine, null);
+        }
+
+        output.WriteLine($"starting in scene '{options.Scene}'");
+        return (Ok, options.Scene);
+    }
+}

@@ -1,0 +1,119 @@
+using Scopeline.Engine;
+using Scopeline.Game.Play;
+using Scopeline.Game.Promotion;
+
+namespace Scopeline.Game.Tests;
+
+/// <summary>
+/// A fresh run with an empty store and the mission scene of one level loaded and past its first
+/// frame (time frozen behind the start panel). Helpers press the scene's buttons through their bindings.
+/// </summary>
+public sealed class MissionFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private MissionFixture(HeadlessHost host, RecordingAds ads)
+    {
+        Host = host;
+        Ads = ads;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public RecordingAds Ads { get; }
+
+    public InGameGUI Hud => GameObject.FindWithTag(Tags.InGameGui)!.GetComponent<InGameGUI>()!;
+
+    public GameManager Manager => GameObject.FindWithTag(Tags.InGameGui)!.GetComponent<GameManager>()!;
+
+    public game_starter Starter => Find("game_starter").GetComponent<game_starter>()!;
+
+    public array_start_pos Record => GameObject.FindWithTag(Tags.Env)!.GetComponent<array_start_pos>()!;
+
+    /// <summary>
+    /// Starts a run with the mission of <paramref name="level"/>; <paramref name="store"/> seeds the saved keys
+    /// first, <paramref name="beforeFirstFrame"/> adds objects once the scene is built.
+    /// </summary>
+    public static MissionFixture Start(int? level = 1, Action? store = null, Action? beforeFirstFrame = null)
+    {
+        Log.ToConsole = false;
+        SavedState.Use(new MemoryStore());
+        store?.Invoke();
+        var scene = GameBoot.Prepare(new StartOptions { Level = level });
+        var host = new HeadlessHost(frameSeconds: Frame);
+        var ads = new RecordingAds();
+        AdMediation.Service = ads;
+        host.LoadScene(scene);
+        beforeFirstFrame?.Invoke();
+        host.Step();
+        return new MissionFixture(host, ads);
+    }
+
+    /// <summary>An active object by name, searched among every live object (inactive ones included).</summary>
+    public static GameObject Find(string name)
+    {
+        foreach (var o in Runtime.Current.Objects)
+        {
+            if (o.Name == name && !o.IsDestroyed)
+            {
+                return o;
+            }
+        }
+
+        throw new InvalidOperationException($"no object named {name}");
+    }
+
+    public static Button ButtonNamed(string name) => Find(name).GetComponent<Button>()!;
+
+    /// <summary>Presses the start button and lets the fire permission pass.</summary>
+    public void StartMission()
+    {
+        ButtonNamed("start_button").SimulateClick();
+        Host.StepSeconds(0.5f);
+    }
+
+    /// <summary>Lets the delayed end report (0.4 s) and the end mode (0.2 s more) pass.</summary>
+    public void SettleEnd() => Host.StepSeconds(1f);
+
+    public void Dispose() => Host.Dispose();
+}
+
+/// <summary>An ad service that never has an ad and writes down what it was asked.</summary>
+public sealed class RecordingAds : IAdMediation
+{
+    public List<string> Calls { get; } = new();
+
+    public bool can_show_ads => true;
+
+    public bool is_rewarded_video_available => false;
+
+    public void show_interstitial(string? advertiser) => Calls.Add("interstitial:" + (advertiser ?? "-"));
+
+    public void show_custom_interstitial() => Calls.Add("custom_interstitial");
+
+    public void show_rewarded_video(Action<bool, string> completed) => Calls.Add("rewarded_video");
+
+    public void Show_Banner() => Calls.Add("show_banner");
+
+    public void Hide_Banner() => Calls.Add("hide_banner");
+
+    public int Count(string call) => Calls.FindAll(c => c == call).Count;
+}
+
+/// <summary>Stands in for the voice-line player (tagged "interactive_sound") and writes down what it was asked.</summary>
+public sealed class VoiceRecorder : Behaviour
+{
+    public List<string> Lines { get; } = new();
+
+    public static VoiceRecorder Place()
+    {
+        var voice = new GameObject("voice") { Tag = Tags.InteractiveSound };
+        return voice.AddComponent<VoiceRecorder>();
+    }
+
+    public void play_mission_accomplished() => Lines.Add("play_mission_accomplished");
+
+    public void play_generic_mission_fail() => Lines.Add("play_generic_mission_fail");
+
+    public void play_kill_them_all() => Lines.Add("play_kill_them_all");
+}

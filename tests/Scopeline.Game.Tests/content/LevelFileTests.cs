@@ -1,0 +1,113 @@
+using System.Text.Json.Nodes;
+using Scopeline.Game.Content;
+
+namespace Scopeline.Game.Tests.Content;
+
+public sealed class LevelFileTests
+{
+    [Fact]
+    public void Every_shipped_level_validates()
+    {
+        var catalog = LevelCatalog.Parse(LevelCatalog.ReadShippedText(), LevelRules.Game);
+        Assert.Equal(30, catalog.Count);
+        for (var n = 1; n <= catalog.Count; n++)
+        {
+            Assert.Equal(n, catalog.Get(n)!.level);
+        }
+
+        Assert.Null(catalog.Get(0));
+        Assert.Null(catalog.Get(31));
+    }
+
+    [Theory]
+    [InlineData(4, "total_bullets", "0", "must be at least 1, was 0")]
+    [InlineData(3, "require_score", "200", "cannot be reached")]
+    [InlineData(9, "star_time", "145", "below the time limit")]
+    [InlineData(1, "star_time", "70", "level 1 always counts 60")]
+    [InlineData(2, "more_than_value", "12", "ring value from 1 to 11")]
+    [InlineData(6, "more_than_rings", "9", "cannot be made")]
+    [InlineData(6, "save_bullets", "40", "cannot be earned")]
+    [InlineData(5, "env_no", "9", "one of the environments")]
+    [InlineData(7, "total_time", "0", "above 0 seconds")]
+    [InlineData(8, "require_score", "\"ten\"", "must be a whole number")]
+    [InlineData(8, "require_score", "4.5", "must be a whole number")]
+    [InlineData(10, "rot_x_limits", "[20, -20, 30]", "opening yaw")]
+    [InlineData(10, "rot_x_limits", "[-20, 20, 0]", "yaw minimum")]
+    [InlineData(11, "player_start", "[0, 1.7]", "three numbers")]
+    [InlineData(12, "should_not_fog", "1", "true or false")]
+    [InlineData(13, "level_elements", "[0]", "level_elements[0]")]
+    [InlineData(13, "level_elements", "[1, 7]", "level_elements[1]")]
+    [InlineData(14, "array_enemy_pos", "[[0, 1.5, 40]]", "6 elements need as many placement points, there are 1")]
+    [InlineData(15, "level_elements", "[]", "at least one target board")]
+    [InlineData(16, "look.skyboxes", "[\"mars\"]", "look.skyboxes[0]")]
+    [InlineData(16, "look.skyboxes", "[]", "at least one sky")]
+    [InlineData(17, "look.ambient_color", "[\"#808080\"]", "a colour for each")]
+    [InlineData(17, "look.ambient_color", "[\"red\", \"#808080\"]", "look.ambient_color[0]")]
+    [InlineData(18, "look.start_effects_type", "\"sometimes\"", "one of random, random_after, public_seq, seq")]
+    [InlineData(3, "look.public_seq_array", "[0, -1, 0, 0]", "look.public_seq_array[1]")]
+    [InlineData(19, "look.fog_final_value", "0.0001", "fog range")]
+    [InlineData(20, "star_time", null, "is missing")]
+    public void A_broken_record_names_its_level_and_field(int level, string field, string? json, string problem)
+    {
+        var text = Mutate(level, field, json);
+        var e = Assert.Throws<LevelDataException>(() => LevelCatalog.Parse(text, LevelRules.Game));
+        Assert.Contains($"level {level}, field \"{field}", e.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Records_out_of_order_name_the_expected_level()
+    {
+        var root = Shipped();
+        root["levels"]![1]!["level"] = 5;
+        var e = Assert.Throws<LevelDataException>(() => LevelCatalog.Parse(root.ToJsonString(), LevelRules.Game));
+        Assert.Contains("level 5, field \"level\"", e.Message, StringComparison.Ordinal);
+        Assert.Contains("expected 2", e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{ \"levels\": [", "not valid JSON")]
+    [InlineData("[]", "a list \"levels\"")]
+    [InlineData("{ \"levels\": [] }", "holds no level")]
+    public void A_broken_file_says_what_is_wrong(string text, string problem)
+    {
+        var e = Assert.Throws<LevelDataException>(() => LevelCatalog.Parse(text, LevelRules.Game));
+        Assert.Contains(problem, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_element_whose_template_is_missing_is_rejected_by_the_rules_of_the_build()
+    {
+        var withoutMedium = new LevelRules
+        {
+            EnvironmentCount = LevelRules.Game.EnvironmentCount,
+            Elements = [null, ElementKind.Board, null, ElementKind.Board],
+            Skies = LevelRules.Game.Skies,
+        };
+        var e = Assert.Throws<LevelDataException>(() => LevelCatalog.Parse(LevelCatalog.ReadShippedText(), withoutMedium));
+        Assert.Contains("level 10, field \"level_elements[1]\"", e.Message, StringComparison.Ordinal);
+        Assert.Contains("1 = board, 3 = board", e.Message, StringComparison.Ordinal);
+    }
+
+    private static JsonNode Shipped() => JsonNode.Parse(LevelCatalog.ReadShippedText())!;
+
+    /// <summary>The shipped file with one field of one level replaced (or removed when <paramref name="json"/> is null).</summary>
+    private static string Mutate(int level, string field, string? json)
+    {
+        var root = Shipped();
+        var record = root["levels"]![level - 1]!.AsObject();
+        var path = field.Split('.');
+        var owner = path.Length == 2 ? record[path[0]]!.AsObject() : record;
+        var name = path[^1];
+        if (json == null)
+        {
+            owner.Remove(name);
+        }
+        else
+        {
+            owner[name] = JsonNode.Parse(json);
+        }
+
+        return root.ToJsonString();
+    }
+}

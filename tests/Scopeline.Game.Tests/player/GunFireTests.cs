@@ -1,0 +1,180 @@
+using Scopeline.Engine;
+using Scopeline.Game.Player;
+using Scopeline.Game.Player.Rig;
+
+namespace Scopeline.Game.Tests.Player;
+
+/// <summary>The fire cycle: fire rate, cool-down, bolt, reload, and the magazine display.</summary>
+public sealed class GunFireTests : IDisposable
+{
+    private RangeFixture _range = null!;
+
+    public void Dispose() => _range.Dispose();
+
+    /// <summary>A board off to the side keeps the mission going while every shot misses.</summary>
+    private void Open(int clipSize)
+    {
+        _range = RangeFixture.Start(d => d.ist_clip_size = clipSize, new Vector3(40f, PlayerRig.EyeHeight, 60f));
+    }
+
+    [Fact]
+    public void The_rifle_starts_ready_with_a_full_magazine_shown()
+    {
+        Open(clipSize: 3);
+        Assert.Same(_range.Rig.Guns[1], _range.Gun);
+        Assert.Equal((Gun.StateReady, 3), (_range.Gun.gunState, _range.Gun.AmmoIn));
+        Assert.Equal([true, true, true, false], CartridgesShown(4));
+        Assert.True(_range.Rig.NormalOverlay.ActiveSelf);
+        Assert.False(_range.Rig.ScopeOverlay.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 1)] // inside the fire rate
+    [InlineData(0.5f, 1)] // past the fire rate but cooling down
+    [InlineData(1.0f, 2)] // ready again
+    public void A_second_press_fires_only_once_the_rifle_is_ready(float gapSeconds, int shots)
+    {
+        Open(clipSize: 3);
+        var bullets = _range.Hud.bullet_remaining;
+
+        _range.Fire();
+        Assert.Equal(Gun.StateCoolingDown, _range.Gun.gunState);
+        _range.Seconds(gapSeconds);
+        _range.Fire();
+
+        Assert.Equal(bullets - shots, _range.Hud.bullet_remaining);
+        Assert.Equal(3 - shots, _range.Gun.AmmoIn);
+    }
+
+    [Fact]
+    public void An_empty_magazine_bolts_and_comes_back_full()
+    {
+        Open(clipSize: 2);
+        var clips = _range.Gun.Clip;
+        _range.Fire();
+        _range.Seconds(1f);
+        _range.Fire();
+        Assert.Equal(0, _range.Gun.AmmoIn);
+        Assert.Equal([true, false, false], CartridgesShown(3));
+
+        _range.Step();
+        Assert.Equal(Gun.StateBolting, _range.Gun.gunState);
+        Assert.Equal(clips - 1, _range.Gun.Clip);
+
+        // A press while the bolt runs fires nothing.
+        var bullets = _range.Hud.bullet_remaining;
+        _range.Fire();
+        Assert.Equal(bullets, _range.Hud.bullet_remaining);
+
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.gunState == Gun.StateReady, 200));
+        Assert.Equal(2, _range.Gun.AmmoIn);
+        Assert.Equal([true, true, false], CartridgesShown(3));
+        Assert.True(_range.Rig.ShootButton.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_no_magazine_left_the_rifle_reloads_with_its_buttons_hidden_and_the_scope_down()
+    {
+        Open(clipSize: 1);
+        _range.Gun.Clip = 0;
+        _range.RaiseScope();
+        Assert.True(Gun.Zooming);
+        Assert.True(_range.Rig.ScopeOverlay.ActiveSelf);
+
+        _range.Fire();
+        _range.Step(2);
+
+        Assert.Equal(Gun.StateReloading, _range.Gun.gunState);
+        Assert.False(_range.Rig.ShootButton.GameObject.ActiveSelf);
+        Assert.False(_range.Rig.ZoomButton.GameObject.ActiveSelf);
+        Assert.False(Gun.Zooming);
+        Assert.False(_range.Rig.ScopeOverlay.ActiveSelf);
+        Assert.True(_range.Rig.NormalOverlay.ActiveSelf);
+
+        // The reload restores the magazines; the bolt that follows loads the rifle and shows the buttons.
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.gunState == Gun.StateBolting, 200));
+        Assert.Equal(_range.Gun.ClipSize - 1, _range.Gun.Clip);
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.gunState == Gun.StateReady, 200));
+        Assert.Equal(1, _range.Gun.AmmoIn);
+        Assert.True(_range.Rig.ShootButton.GameObject.ActiveSelf);
+        Assert.True(_range.Rig.ZoomButton.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bolt_worked_through_the_scope_leaves_only_the_scope_overlay()
+    {
+        Open(clipSize: 1);
+        _range.RaiseScope();
+        _range.Fire();
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.gunState == Gun.StateBolting, 50));
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.gunState == Gun.StateReady, 200));
+
+        Assert.True(Gun.Zooming);
+        Assert.True(_range.Rig.ScopeOverlay.ActiveSelf);
+        Assert.False(_range.Rig.NormalOverlay.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_bolt_through_the_scope_rolls_the_view_and_it_settles_back()
+    {
+        Open(clipSize: 1);
+        _range.RaiseScope();
+        _range.Fire();
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.gunState == Gun.StateBolting, 50));
+
+        Assert.Equal(20f, _range.Rig.Kit.CameraRotationOffset.Z, 0.5f);
+        _range.Seconds(0.3f);
+        Assert.InRange(MathF.Abs(_range.Rig.Kit.CameraRotationOffset.Z), 0f, 1f);
+    }
+
+    [Fact]
+    public void A_case_is_ejected_once_per_bolt_and_cleared_later()
+    {
+        Open(clipSize: 1);
+        _range.Fire();
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.boltout, 200));
+        Assert.Single(Cases());
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.gunState == Gun.StateReady, 200));
+        Assert.Single(Cases());
+
+        _range.Seconds(Gun.ShellLifeSeconds);
+        Assert.Empty(Cases());
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.2f, 0.5f)]
+    public void Rifle_sounds_follow_the_time_scale_but_never_drop_below_half_pitch(float timeScale, float pitch)
+    {
+        Open(clipSize: 3);
+        Time.timeScale = timeScale;
+        _range.Step(2);
+        Assert.Equal(pitch, _range.Gun.GetComponent<AudioSource>()!.Pitch, 4);
+    }
+
+    private bool[] CartridgesShown(int count)
+    {
+        var shown = new bool[count];
+        for (var i = 0; i < count; i++)
+        {
+            shown[i] = _range.Rig.Magazine.bullets[i + 1]!.ActiveSelf;
+        }
+
+        return shown;
+    }
+
+    private static List<GameObject> Cases()
+    {
+        var found = new List<GameObject>();
+        foreach (var o in Runtime.Current.Objects)
+        {
+            if (o.Name == PlayerRig.ShellTemplateName && !o.IsDestroyed)
+            {
+                found.Add(o);
+            }
+        }
+
+        return found;
+    }
+}

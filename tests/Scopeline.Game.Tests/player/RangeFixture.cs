@@ -1,0 +1,134 @@
+using Scopeline.Engine;
+using Scopeline.Game.Play;
+using Scopeline.Game.Player;
+using Scopeline.Game.Player.Rig;
+using Scopeline.Game.Promotion;
+using Scopeline.Game.Templates;
+
+namespace Scopeline.Game.Tests.Player;
+
+/// <summary>
+/// A firing range: a fresh run with an empty store, the HUD (playing), a level record, target boards
+/// and the player rig, past its first frames so the rifle is ready. Frames last one fixed step, so
+/// each frame's touch is seen by exactly one look step.
+/// </summary>
+public sealed class RangeFixture : IDisposable
+{
+    public const float Frame = Time.FixedDeltaTime;
+    public const string SceneName = "player_range";
+    public const float BoardRadius = 1.1f;
+
+    private RangeFixture(HeadlessHost host, ScriptedInput input)
+    {
+        Host = host;
+        Input = input;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ScriptedInput Input { get; }
+
+    public PlayerRigParts Rig { get; private set; } = null!;
+
+    public InGameGUI Hud { get; private set; } = null!;
+
+    public array_start_pos Record { get; private set; } = null!;
+
+    public List<GameObject> Boards { get; } = new();
+
+    public LineRecorder Voice { get; private set; } = null!;
+
+    public Gun Gun => Rig.Holder.CurrentGun!;
+
+    /// <summary>
+    /// Boards stand at the given positions (the player looks along +z from the eye height);
+    /// <paramref name="weapon"/> sets the selected weapon's levels before the scene loads.
+    /// </summary>
+    public static RangeFixture Start(Action<game_data>? weapon = null, params Vector3[] boards)
+    {
+        Log.ToConsole = false;
+        SavedState.Use(new MemoryStore());
+        var host = new HeadlessHost(frameSeconds: Frame);
+        AdMediation.Service = new RecordingAds();
+        var input = new ScriptedInput();
+        Engine.Input.Source = input;
+        weapon?.Invoke(game_data.Instance);
+
+        var range = new RangeFixture(host, input);
+        SceneManager.Register(SceneName, () => range.Build(boards));
+        host.LoadScene(SceneName);
+        host.StepSeconds(0.3f);
+        return range;
+    }
+
+    /// <summary>A board whose centre is <paramref name="offset"/> metres to the side of the centre ray at that range.</summary>
+    public static Vector3 BoardOnRay(float range, float offset = 0f) => new(offset, PlayerRig.EyeHeight, range);
+
+    /// <summary>Where the centre ray meets a board placed by <see cref="BoardOnRay"/>, for a ring score.</summary>
+    public static float OffsetForScore(int score)
+    {
+        // Ring i (0 the bull's eye) reaches out to R (i + 1) / 11 and scores 11 − i: aim half a ring inside it.
+        var ring = 11 - score;
+        return BoardRadius * (ring + 0.5f) / 11f;
+    }
+
+    public void Step(int frames = 1) => Host.StepFrames(frames);
+
+    public void Seconds(float seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>Fires through the fire button's binding.</summary>
+    public void Fire() => Rig.ShootButton.SimulateClick();
+
+    /// <summary>Raises the scope and waits for the overlay.</summary>
+    public void RaiseScope()
+    {
+        Rig.ZoomButton.SimulateClick();
+        Seconds(PlayerRig.ScopeRaiseSeconds + 0.1f);
+    }
+
+    /// <summary>Lets the kill cam run to its end (the camera back home).</summary>
+    public bool SettleKillCam() => Host.StepUntil(() => !golden_effect_controller.is_golden_bullet, 1000);
+
+    public void Dispose() => Host.Dispose();
+
+    private void Build(Vector3[] boards)
+    {
+        var hudObject = new GameObject("ingamegui") { Tag = Tags.InGameGui };
+        Hud = hudObject.AddComponent<InGameGUI>();
+        hudObject.AddComponent<GameManager>();
+
+        var env = new GameObject("env") { Tag = Tags.Env };
+        Record = env.AddComponent<array_start_pos>();
+        Record.rot_x_limits = new Vector3(60f, -60f, 0f);
+        Record.require_score = 200;
+        Record.total_bullets = 30;
+        Record.more_than_value = 9;
+        Record.total_time = 300f;
+
+        for (var i = 0; i < boards.Length; i++)
+        {
+            var board = TargetBoardTemplates.Build("range_board_" + i, BoardRadius);
+            board.Transform.Position = boards[i];
+            Boards.Add(board);
+        }
+
+        Voice = new GameObject("voice") { Tag = Tags.InteractiveSound }.AddComponent<LineRecorder>();
+        Rig = PlayerRig.Build(null);
+    }
+}
+
+/// <summary>Stands in for the voice-line player and writes down the lines asked for.</summary>
+public sealed class LineRecorder : Behaviour
+{
+    public List<string> Lines { get; } = new();
+
+    public void play_dont_waste_bullet() => Lines.Add("play_dont_waste_bullet");
+
+    public void play_golden_shot() => Lines.Add("play_golden_shot");
+
+    public void play_mission_accomplished() => Lines.Add("play_mission_accomplished");
+
+    public void play_generic_mission_fail() => Lines.Add("play_generic_mission_fail");
+
+    public void play_kill_them_all() => Lines.Add("play_kill_them_all");
+}
