@@ -10,8 +10,10 @@ internal static class Program
             case "runtime":
                 RuntimeBench.Run();
                 return 0;
+            case "render":
+                return RenderBench.Run();
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}'; known: runtime");
+                Console.Error.WriteLine($"unknown benchmark '{which}'; known: runtime, render");
                 return 2;
         }
     }

@@ -70,12 +70,11 @@ public sealed class DesktopHost : IDisposable
         }
 
         RenderBackend.ReleaseHandle = static handle => (handle as GpuResource)?.Release();
-        Input.Source = InputSource;
-        Runtime.GetSystem<AudioSystem>().Backend = new RaylibAudioBackend(_options.Audio);
+        WireRun();
         Log.Info($"window {Screen.width}x{Screen.height}, OpenGL {Rlgl.GetVersion()}");
     }
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime { get; private set; }
 
     /// <summary>The mouse and keyboard; the run's input source unless a test put another in its place.</summary>
     public IInputSource InputSource { get; } = new DeviceInput();
@@ -101,6 +100,15 @@ public sealed class DesktopHost : IDisposable
 
     internal MeshCache Meshes => _meshes;
 
+    internal void DrawBaselineSky()
+    {
+        var world = Runtime.GetSystem<RenderWorld>();
+        if (world.MainCamera is { } camera)
+        {
+            _scene.DrawSky(camera, world, FrameCount);
+        }
+    }
+
     /// <summary>Saves a PNG of the next frame drawn.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
@@ -121,6 +129,19 @@ public sealed class DesktopHost : IDisposable
         {
             Log.Warning("the window was closed before the last frame; no screenshot saved");
         }
+    }
+
+    /// <summary>
+    /// Ends the current run and starts a fresh one in the same window (a bot playing game after
+    /// game, tests): what the old run uploaded is unloaded, input and sound are wired to the new run.
+    /// </summary>
+    public void StartNewRun(int? seed = null)
+    {
+        Runtime.Dispose();
+        _meshes.ReleaseAll();
+        _textures.ReleaseAll();
+        Runtime = Runtime.StartNew(new RuntimeOptions { Seed = seed ?? _options.Seed });
+        WireRun();
     }
 
     /// <summary>One frame: window state, the runtime's step, drawing.</summary>
@@ -144,6 +165,12 @@ public sealed class DesktopHost : IDisposable
         _lit.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
+    }
+
+    private void WireRun()
+    {
+        Input.Source = InputSource;
+        Runtime.GetSystem<AudioSystem>().Backend = new RaylibAudioBackend(_options.Audio);
     }
 
     private void RunFrame(string? screenshotPath, bool lastFrame)

@@ -10,7 +10,7 @@ namespace Scopeline.Engine.Desktop;
 /// window has (0, 0) at the top left. World: z is mirrored (S = diag(1, 1, -1)), so a model
 /// matrix M becomes S·M, a camera's view V becomes S·V·S and its left-handed projection P
 /// becomes P·S; the mirror reverses every triangle's turning, so indices are uploaded in reverse
-/// order (<see cref="FlipWinding"/>). Window: y is measured down from the top.
+/// order (<see cref="CornerOrder"/>). Window: y is measured down from the top.
 /// </summary>
 internal static class RaylibSpace
 {
@@ -42,14 +42,11 @@ internal static class RaylibSpace
         m.M20, m.M21, m.M22, m.M23,
         m.M30, m.M31, m.M32, m.M33);
 
-    /// <summary>Reverses the turning of every triangle (a, b, c) → (a, c, b), in place.</summary>
-    public static void FlipWinding(Span<int> triangles)
-    {
-        for (var i = 0; i + 2 < triangles.Length; i += 3)
-        {
-            (triangles[i + 1], triangles[i + 2]) = (triangles[i + 2], triangles[i + 1]);
-        }
-    }
+    /// <summary>
+    /// The order in which a triangle's corners are uploaded: (a, b, c) goes in as (a, c, b), which
+    /// turns the runtime's clockwise front faces into Raylib's counter-clockwise ones after the mirror.
+    /// </summary>
+    public static ReadOnlySpan<int> CornerOrder => [0, 2, 1];
 
     /// <summary>A window point (top-left origin, y down) as a screen point (bottom-left origin, y up).</summary>
     public static Vector2 FromWindow(NVector2 window, int windowHeight) => new(window.X, windowHeight - window.Y);

@@ -132,6 +132,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
 
         if (options.Scene == null)
         {
+            output.WriteLine($"starting in scene '{scene}'");
             return (Ok, scene);
         }
 

@@ -43,19 +43,21 @@ internal static class MeshPacking
                 SmoothNormals(vertices, triangles, normals);
             }
 
+            var order = RaylibSpace.CornerOrder;
             for (var t = 0; t + 2 < triangles.Length; t += 3)
             {
-                indices[t] = (ushort)triangles[t];
-                indices[t + 1] = (ushort)triangles[t + 2];
-                indices[t + 2] = (ushort)triangles[t + 1];
+                indices[t] = (ushort)triangles[t + order[0]];
+                indices[t + 1] = (ushort)triangles[t + order[1]];
+                indices[t + 2] = (ushort)triangles[t + order[2]];
             }
 
             return;
         }
 
+        var corners = RaylibSpace.CornerOrder;
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
-            int a = triangles[t], b = triangles[t + 2], c = triangles[t + 1];
+            int a = triangles[t + corners[0]], b = triangles[t + corners[1]], c = triangles[t + corners[2]];
             WriteVertex(t, a, vertices, meshNormals, meshUv, meshColors, positions, normals, uvs, colors);
             WriteVertex(t + 1, b, vertices, meshNormals, meshUv, meshColors, positions, normals, uvs, colors);
             WriteVertex(t + 2, c, vertices, meshNormals, meshUv, meshColors, positions, normals, uvs, colors);

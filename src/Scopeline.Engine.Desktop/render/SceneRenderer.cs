@@ -67,6 +67,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _blending = null;
     }
 
+    /// <summary>Only the sky of a camera, over the whole window (the benchmark's bare loop).</summary>
+    internal void DrawSky(Camera camera, RenderWorld world, int frame)
+    {
+        if (RenderSettings.Skybox != null)
+        {
+            _sky.Draw(camera, RenderSettings.Skybox, SunOf(world), frame);
+        }
+    }
+
     public void Dispose()
     {
         // The lit shader belongs to the host; only the material's own map table is freed here.
@@ -145,7 +154,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private static Light? SunOf(RenderWorld world)
+    internal static Light? SunOf(RenderWorld world)
     {
         if (RenderSettings.SunLight is { IsActiveAndEnabled: true, Type: LightType.Directional } chosen)
         {
@@ -174,7 +183,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return best;
     }
 
-    private static SceneLighting Lighting(Camera camera, Light? sun)
+    internal static SceneLighting Lighting(Camera camera, Light? sun)
     {
         var fogMode = !RenderSettings.Fog ? 0f : RenderSettings.FogMode switch
         {

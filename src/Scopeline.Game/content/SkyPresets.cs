@@ -25,11 +25,8 @@ public static class SkyPresets
             return null;
         }
 
-        var material = new Material("sky_" + name) { Unlit = true };
-        material.SetColor(ShaderProperties.SkyTopColor, sky.Top);
-        material.SetColor(ShaderProperties.SkyHorizonColor, sky.Horizon);
-        material.SetColor(ShaderProperties.SkyBottomColor, sky.Bottom);
-        material.SetFloat(ShaderProperties.SkyHorizonSharpness, sky.Sharpness);
-        return material;
+        var clouds = AssetCache.GetOrCreate("sky_clouds", () =>
+            TextureFactory.Noise(256, 7, 4, Color.White.WithAlpha(0f), Color.White.WithAlpha(0.55f), 5, "sky_clouds"));
+        return SkyMaterial.Create("sky_" + name, sky.Top, sky.Horizon, sky.Bottom, clouds, sky.Sharpness);
     }
 }

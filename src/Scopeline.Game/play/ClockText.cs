@@ -7,8 +7,8 @@ namespace Scopeline.Game.Play;
 /// remainder to the nearest whole number, halves up. A remainder of 59.5 s or more would read "60";
 /// it is carried into the minutes instead (1:59.6 shows "02:00", not "01:60"). A time below zero,
 /// which the last clock frame can hand over, shows as "00:00" rather than "-01:00".
-/// Texts are made once per distinct value and reused, so the once-a-second update allocates nothing
-/// after its first pass.
+/// Texts are made once per distinct value and reused; the HUD makes those of its time limit before the
+/// mission starts, so the once-a-second update allocates nothing.
 /// </summary>
 public static class ClockText
 {
@@ -34,6 +34,16 @@ public static class ClockText
 
         var total = (double)minutes * 60.0 + field;
         return total >= int.MaxValue ? int.MaxValue : (int)total;
+    }
+
+    /// <summary>Makes the texts of every whole second from 0 up to <paramref name="seconds"/> ahead of need.</summary>
+    public static void Warm(float seconds)
+    {
+        var last = Math.Min(CachedSeconds - 1, ShownSeconds(seconds) + 1);
+        for (var s = 0; s <= last; s++)
+        {
+            Cache[s] ??= Build(s);
+        }
     }
 
     public static string Format(float seconds)

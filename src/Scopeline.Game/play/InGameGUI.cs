@@ -108,6 +108,7 @@ public sealed partial class InGameGUI : Behaviour
         current_more_than = 0;
         current_score = 0;
         bullet_remaining = total_bullets;
+        ClockText.Warm(time_remain);
         update_gui();
     }
 

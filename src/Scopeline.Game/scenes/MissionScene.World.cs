@@ -9,7 +9,7 @@ public sealed partial class MissionScene
     public const float EyeHeight = 1.7f;
     public const float ViewDistance = 2000f;
 
-    /// <summary>The sun, the scene's fog, and the player (its rifle and rig arrive with their issues).</summary>
+    /// <summary>The sun, the scene's fog and shadow settings, and the player (its rifle and rig arrive with their issues).</summary>
     private static void BuildWorld()
     {
         var sun = new GameObject("sun");
@@ -22,6 +22,7 @@ public sealed partial class MissionScene
         RenderSettings.Fog = true;
         RenderSettings.FogMode = FogMode.Exponential;
         Physics.SetGroundPlane(0f);
+        new GameObject("scene_toner").AddComponent<env_component_toner>();
 
         var player = new GameObject("Player") { Tag = Tags.Player };
         player.Transform.Position = new Vector3(0f, EyeHeight, 0f);

@@ -75,7 +75,7 @@ internal static class RangeScenery
     {
         var parts = new List<MeshPart>();
         var sandbag = Meshes.Box(new Vector3(0.9f, 0.32f, 0.45f), "sandbag");
-        for (var row = 0; row < 3; row++)
+        for (var row = 0; row < 2; row++)
         {
             for (var i = -2; i <= 2; i++)
             {

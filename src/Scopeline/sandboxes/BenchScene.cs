@@ -22,8 +22,8 @@ internal static class BenchScene
         RenderSettings.FogColor = new Color(0.78f, 0.80f, 0.82f);
 
         var eye = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        eye.Transform.Position = new Vector3(0f, 22f, -44f);
-        eye.Transform.Rotation = Quaternion.Euler(28f, 0f, 0f);
+        eye.Transform.Position = new Vector3(0f, 16f, -14f);
+        eye.Transform.Rotation = Quaternion.Euler(30f, 0f, 0f);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.FarClipPlane = 500f;

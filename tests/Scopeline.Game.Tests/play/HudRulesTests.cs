@@ -58,7 +58,7 @@ public sealed class HudRulesTests : IDisposable
         Assert.Equal(bulletPopup, Shown(Hud.bullet_add_text_obj!));
         Assert.Equal("+" + shot, Hud.score_text_obj!.GetComponent<Text>()!.text);
         Assert.Equal($"{shot}/100", Hud.score_reqscore_text!.text);
-        Assert.Equal(saved.ToString(System.Globalization.CultureInfo.InvariantCulture), Hud.add_bullets_text!.text);
+        Assert.Equal(NumberFormat.Int(saved), Hud.add_bullets_text!.text);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class HudRulesTests : IDisposable
         _mission.Manager.SendMessage("health_changes", damage);
         Assert.Equal(health, Hud.player_health);
         Assert.Equal(shield, Hud.shield_value);
-        Assert.Equal(health.ToString(System.Globalization.CultureInfo.InvariantCulture), Hud.health_value_count!.text);
+        Assert.Equal(NumberFormat.Int(health), Hud.health_value_count!.text);
     }
 
     [Theory]

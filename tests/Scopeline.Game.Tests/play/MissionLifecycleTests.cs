@@ -149,19 +149,27 @@ public sealed class MissionLifecycleTests
     }
 
     [Fact]
-    public void The_custom_interstitial_comes_at_every_second_mission_start()
+    public void Promotion_refresh_and_custom_interstitial_take_turns_at_mission_starts()
     {
-        using var mission = MissionFixture.Start(2);
+        MessageRecorder? promotion = null;
+        using var mission = MissionFixture.Start(2, beforeFirstFrame: () =>
+        {
+            promotion = MessageRecorder.Tagged(Tags.AdsObj);
+            EngineObject.DontDestroyOnLoad(promotion.GameObject);
+        });
         Assert.Equal(2, GameManager.level_start_count);
+        Assert.Equal(["check_more_inst_images"], promotion!.Messages);
         Assert.Equal(0, mission.Ads.Count("custom_interstitial"));
 
         SceneManager.LoadScene(GameBoot.MissionScene);
         mission.Host.Step();
         Assert.Equal(3, GameManager.level_start_count);
+        Assert.Single(promotion.Messages);
         Assert.Equal(1, mission.Ads.Count("custom_interstitial"));
 
         SceneManager.LoadScene(GameBoot.MissionScene);
         mission.Host.Step();
+        Assert.Equal(2, promotion.Messages.Count);
         Assert.Equal(1, mission.Ads.Count("custom_interstitial"));
     }
 
@@ -190,6 +198,31 @@ public sealed class MissionLifecycleTests
         });
         Assert.Equal(musicMuted, GameManager1.isMusicMute);
         Assert.Equal(soundMuted, GameManager1.isSoundMute);
+    }
+
+    [Fact]
+    public void A_store_refresh_asks_the_consumables_controller_to_reload()
+    {
+        MessageRecorder? controller = null;
+        using var mission = MissionFixture.Start(1, beforeFirstFrame: () => controller = MessageRecorder.Tagged(Tags.StoreItemController));
+        mission.Manager.SendMessage("refresh_values");
+        Assert.Equal(["calculate_variable_values"], controller!.Messages);
+    }
+
+    [Fact]
+    public void The_store_s_play_button_restarts_the_mission()
+    {
+        using var mission = MissionFixture.Start(6);
+        mission.StartMission();
+        var before = mission.Hud;
+        before.start_play();
+        mission.Host.Step();
+
+        Assert.False(before);
+        Assert.NotSame(before, mission.Hud);
+        Assert.Equal(6, GameManager.level_no);
+        Assert.Equal(3, GameManager.level_start_count);
+        Assert.Equal(-1, mission.Hud.Mode);
     }
 
     private static time_controller FindClock() => EngineObject.FindObjectOfType<time_controller>()!;

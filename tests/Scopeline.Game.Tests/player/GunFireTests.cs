@@ -14,7 +14,7 @@ public sealed class GunFireTests : IDisposable
     /// <summary>A board off to the side keeps the mission going while every shot misses.</summary>
     private void Open(int clipSize)
     {
-        _range = RangeFixture.Start(d => d.ist_clip_size = clipSize, new Vector3(40f, PlayerRig.EyeHeight, 60f));
+        _range = RangeFixture.Start(d => d.ist_clip_size = clipSize, null, new Vector3(40f, PlayerRig.EyeHeight, 60f));
     }
 
     [Fact]
@@ -47,6 +47,21 @@ public sealed class GunFireTests : IDisposable
     }
 
     [Fact]
+    public void A_shot_takes_one_cartridge_off_the_display_and_the_spent_case_flies_off()
+    {
+        Open(clipSize: 3);
+        var spent = _range.Rig.Magazine.fired_bullet_anim!;
+        Assert.False(spent.ActiveSelf);
+
+        _range.Fire();
+
+        Assert.Equal([true, true, false], CartridgesShown(3));
+        Assert.True(spent.ActiveSelf);
+        _range.Seconds(SpentCaseFlight.FlightSeconds + 0.1f);
+        Assert.False(spent.ActiveSelf);
+    }
+
+    [Fact]
     public void An_empty_magazine_bolts_and_comes_back_full()
     {
         Open(clipSize: 2);
@@ -55,10 +70,10 @@ public sealed class GunFireTests : IDisposable
         _range.Seconds(1f);
         _range.Fire();
         Assert.Equal(0, _range.Gun.AmmoIn);
-        Assert.Equal([true, false, false], CartridgesShown(3));
+        Assert.Equal([false, false, false], CartridgesShown(3));
 
-        _range.Step();
-        Assert.Equal(Gun.StateBolting, _range.Gun.gunState);
+        // The bolt starts once the cool-down is over.
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.gunState == Gun.StateBolting, 100));
         Assert.Equal(clips - 1, _range.Gun.Clip);
 
         // A press while the bolt runs fires nothing.
@@ -82,9 +97,8 @@ public sealed class GunFireTests : IDisposable
         Assert.True(_range.Rig.ScopeOverlay.ActiveSelf);
 
         _range.Fire();
-        _range.Step(2);
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.gunState == Gun.StateReloading, 100));
 
-        Assert.Equal(Gun.StateReloading, _range.Gun.gunState);
         Assert.False(_range.Rig.ShootButton.GameObject.ActiveSelf);
         Assert.False(_range.Rig.ZoomButton.GameObject.ActiveSelf);
         Assert.False(Gun.Zooming);
@@ -122,7 +136,8 @@ public sealed class GunFireTests : IDisposable
         _range.Fire();
         Assert.True(_range.Host.StepUntil(() => _range.Gun.gunState == Gun.StateBolting, 50));
 
-        Assert.Equal(20f, _range.Rig.Kit.CameraRotationOffset.Z, 0.5f);
+        // Set at the bolt's start, it has settled for one frame by now.
+        Assert.InRange(_range.Rig.Kit.CameraRotationOffset.Z, 14f, 20f);
         _range.Seconds(0.3f);
         Assert.InRange(MathF.Abs(_range.Rig.Kit.CameraRotationOffset.Z), 0f, 1f);
     }

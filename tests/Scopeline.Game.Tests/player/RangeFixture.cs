@@ -42,9 +42,10 @@ public sealed class RangeFixture : IDisposable
 
     /// <summary>
     /// Boards stand at the given positions (the player looks along +z from the eye height);
-    /// <paramref name="weapon"/> sets the selected weapon's levels before the scene loads.
+    /// <paramref name="weapon"/> sets the selected weapon's levels before the scene loads and
+    /// <paramref name="scenery"/> adds objects to the scene as it is built.
     /// </summary>
-    public static RangeFixture Start(Action<game_data>? weapon = null, params Vector3[] boards)
+    public static RangeFixture Start(Action<game_data>? weapon = null, Action? scenery = null, params Vector3[] boards)
     {
         Log.ToConsole = false;
         SavedState.Use(new MemoryStore());
@@ -55,7 +56,11 @@ public sealed class RangeFixture : IDisposable
         weapon?.Invoke(game_data.Instance);
 
         var range = new RangeFixture(host, input);
-        SceneManager.Register(SceneName, () => range.Build(boards));
+        SceneManager.Register(SceneName, () =>
+        {
+            range.Build(boards);
+            scenery?.Invoke();
+        });
         host.LoadScene(SceneName);
         host.StepSeconds(0.3f);
         return range;
@@ -84,6 +89,15 @@ public sealed class RangeFixture : IDisposable
     {
         Rig.ZoomButton.SimulateClick();
         Seconds(PlayerRig.ScopeRaiseSeconds + 0.1f);
+    }
+
+    /// <summary>A solid box standing across the centre ray at that range, tagged as asked.</summary>
+    public static GameObject Wall(float range, string tag)
+    {
+        var wall = new GameObject("wall_" + tag) { Tag = tag };
+        wall.Transform.Position = BoardOnRay(range);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 0.5f);
+        return wall;
     }
 
     /// <summary>Lets the kill cam run to its end (the camera back home).</summary>

@@ -7,8 +7,8 @@ namespace Scopeline.Game.Player.Kit;
 /// owns the camera's local rotation on top of that: a recoil kick (the view jumps up) and a
 /// camera-rotation offset (the bolt's roll), both settling back within a fraction of a second, a
 /// slow idle sway of the held rifle, the weapon camera that draws the rifle over the world, and the
-/// look-sensitivity multipliers the rifle hands over (kept for the kit's own look; the mission look
-/// reads its own values).
+/// look-sensitivity multipliers the rifle hands over (lower while scoped). The mission's look keeps
+/// its own sensitivity; the multipliers are held for whatever drives the kit's look.
 /// </summary>
 public sealed class FirstPersonController : Behaviour
 {
@@ -41,9 +41,6 @@ public sealed class FirstPersonController : Behaviour
     private float _kickDegrees;
     private Vector3 _holderRest;
     private Quaternion _cameraRest = Quaternion.Identity;
-
-    /// <summary>The view's current rise from recoil, in degrees.</summary>
-    public float KickDegrees => _kickDegrees;
 
     public bool WeaponCameraVisible
     {

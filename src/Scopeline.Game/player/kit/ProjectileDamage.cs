@@ -40,8 +40,6 @@ public sealed class ProjectileDamage : Behaviour
     private readonly List<GameObject> _soldiers = new();
     private bool _goneOff;
 
-    public bool HasGoneOff => _goneOff;
-
     protected override void Start()
     {
         if (!ActiveOnHit)

@@ -5,16 +5,16 @@ namespace Scopeline.Game.Player.Rig;
 public static partial class PlayerRig
 {
     /// <summary>Where the rifle is held: right of and below the eye, a forearm ahead.</summary>
-    private static readonly Vector3 HipPosition = new(0.13f, -0.12f, 0.28f);
+    private static readonly Vector3 HipPosition = new(0.15f, -0.14f, 0.34f);
 
     /// <summary>The raise brings the scope's axis onto the eye and the eyepiece close to it.</summary>
-    private static readonly Vector3 ScopedOffset = new(-0.13f, 0.12f, -0.13f);
+    private static readonly Vector3 ScopedOffset = new(-0.15f, 0.14f, -0.19f);
 
     /// <summary>Seconds the scope takes to come up; the overlay shows when it is done.</summary>
     public const float ScopeRaiseSeconds = 0.1f;
 
     /// <summary>One rifle: its model, clips, state machine, sound source and the points it fires from.</summary>
-    private static Gun BuildRifle(Transform holder, int number, RifleSpec spec)
+    private static Gun BuildRifle(Transform holder, int number, RifleKind kind)
     {
         // Objects: rifle ← aim (moved by the scope raise) ← model (moved by the rifle's clips).
         var rifle = new GameObject("rifle_" + number, holder) { Layer = WeaponLayer };
@@ -25,9 +25,9 @@ public static partial class PlayerRig
         var port = new GameObject("shell_spawn", model.Transform);
 
         // Values.
-        model.AddComponent<MeshFilter>().Mesh = RifleLook.Model(spec.Name, spec.Stock, spec.Metal, spec.BarrelLength);
+        model.AddComponent<MeshFilter>().Mesh = RifleLook.Model(kind.Name, kind.Stock, kind.Metal, kind.BarrelLength);
         model.AddComponent<MeshRenderer>().SharedMaterial = RifleLook.Material;
-        muzzle.Transform.LocalPosition = RifleLook.MuzzlePoint(spec.BarrelLength);
+        muzzle.Transform.LocalPosition = RifleLook.MuzzlePoint(kind.BarrelLength);
         port.Transform.LocalPosition = RifleLook.EjectionPort;
 
         var clips = rifle.AddComponent<Animation>();
@@ -124,9 +124,9 @@ public static partial class PlayerRig
     }
 
     /// <summary>How the two rifles differ to the eye.</summary>
-    private sealed record RifleSpec(string Name, Color Stock, Color Metal, float BarrelLength)
+    private sealed record RifleKind(string Name, Color Stock, Color Metal, float BarrelLength)
     {
-        public static readonly RifleSpec Hunter = new("hunter", Color.FromHex("#6b4a2e"), Color.FromHex("#2d3034"), 0.32f);
-        public static readonly RifleSpec Marksman = new("marksman", Color.FromHex("#4f5a3c"), Color.FromHex("#1f2225"), 0.42f);
+        public static readonly RifleKind Hunter = new("hunter", Color.FromHex("#6b4a2e"), Color.FromHex("#2d3034"), 0.32f);
+        public static readonly RifleKind Marksman = new("marksman", Color.FromHex("#4f5a3c"), Color.FromHex("#1f2225"), 0.42f);
     }
 }

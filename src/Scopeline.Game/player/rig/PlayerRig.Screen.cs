@@ -94,38 +94,40 @@ public static partial class PlayerRig
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
         slider.Value = 0.5f;
-        UiKit.Label(node.Transform, "caption", "ZOOM", UiKit.Bottom, new Vector2(90f, 26f), new Vector2(0f, -34f), UiTheme.Caption, UiTheme.Muted);
+        UiKit.Label(node.Transform, "caption", "ZOOM", UiKit.Top, new Vector2(90f, 26f), new Vector2(0f, 34f), UiTheme.Caption, UiTheme.Text);
         return slider;
     }
 
-    /// <summary>One cartridge icon per round in the magazine, and the spent case that flies off a shot.</summary>
+    /// <summary>
+    /// A row of cartridge icons, one per round in the magazine, filled from the right so the row
+    /// shortens from its left as rounds are fired; and the spent case that flies off a shot.
+    /// </summary>
     private static clip_size_manager MagazineDisplay(Transform parent)
     {
-        const float iconWidth = 20f;
-        var panel = UiKit.Panel(parent, "clip_size_panel", UiKit.BottomRight, new Vector2((iconWidth * MaxCartridges) + 28f, 64f), new Vector2(-40f, 206f), UiTheme.Card);
-        panel.RaycastTarget = false;
-        var magazine = panel.GameObject.AddComponent<clip_size_manager>();
+        const float iconWidth = 26f;
+        var row = UiKit.Node(parent, "clip_size_panel", UiKit.BottomRight, new Vector2(iconWidth * MaxCartridges, 52f), new Vector2(-52f, 204f));
+        var magazine = row.AddComponent<clip_size_manager>();
         magazine.bullets.Add(null);
         for (var i = 1; i <= MaxCartridges; i++)
         {
-            // The first round to go is the rightmost one.
-            var x = -14f - ((MaxCartridges - i) * iconWidth);
-            var icon = UiKit.Node(panel.Transform, "cartridge_" + i, UiKit.BottomRight, new Vector2(iconWidth - 2f, 44f), new Vector2(x, 10f)).AddComponent<Image>();
-            icon.Sprite = ScopeLook.CartridgeSprite;
-            icon.Color = UiTheme.Accent;
-            icon.RaycastTarget = false;
-            magazine.bullets.Add(icon.GameObject);
+            var x = -(i - 1) * iconWidth;
+            magazine.bullets.Add(Cartridge(row.Transform, "cartridge_" + i, x, UiTheme.Accent).GameObject);
         }
 
-        var spent = UiKit.Node(panel.Transform, "fired_bullet_anim", UiKit.BottomRight, new Vector2(iconWidth - 2f, 44f), new Vector2(-14f, 10f));
-        var spentIcon = spent.AddComponent<Image>();
-        spentIcon.Sprite = ScopeLook.CartridgeSprite;
-        spentIcon.Color = UiTheme.Muted;
-        spentIcon.RaycastTarget = false;
+        var spent = Cartridge(row.Transform, "fired_bullet_anim", 0f, UiTheme.Muted).GameObject;
         spent.AddComponent<SpentCaseFlight>();
         spent.SetActive(false);
         magazine.fired_bullet_anim = spent;
         return magazine;
+    }
+
+    private static Image Cartridge(Transform row, string name, float x, Color colour)
+    {
+        var icon = UiKit.Node(row, name, UiKit.BottomRight, new Vector2(24f, 52f), new Vector2(x, 0f)).AddComponent<Image>();
+        icon.Sprite = ScopeLook.CartridgeSprite;
+        icon.Color = colour;
+        icon.RaycastTarget = false;
+        return icon;
     }
 
     private sealed record ScreenParts(

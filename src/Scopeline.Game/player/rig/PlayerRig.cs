@@ -40,8 +40,8 @@ public static partial class PlayerRig
         var bullet = BulletTemplate();
         var shell = ShellTemplate();
         var rifles = new List<Gun?> { null };
-        rifles.Add(BuildRifle(holder.Transform, 1, RifleSpec.Hunter));
-        rifles.Add(BuildRifle(holder.Transform, 2, RifleSpec.Marksman));
+        rifles.Add(BuildRifle(holder.Transform, 1, RifleKind.Hunter));
+        rifles.Add(BuildRifle(holder.Transform, 2, RifleKind.Marksman));
 
         // Values.
         var camera = eye.AddComponent<Camera>();

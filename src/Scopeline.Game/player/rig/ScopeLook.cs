@@ -14,9 +14,17 @@ public static class ScopeLook
 
     public static readonly Color ReticleColour = new(0.02f, 0.02f, 0.02f, 0.95f);
 
-    public static Sprite MaskSprite => Cached("scope_mask", () => TextureFactory.ScopeMask(ScopeTextureSize, lensFraction: 0.97f, vignette: 0.4f, name: "scope_mask"));
+    // The scope's two large pictures take a noticeable moment to paint; their pixels never change, so
+    // they are painted once per process and each run gets its own texture from them.
+    private static readonly Lazy<Texture2D> MaskPixels = new(() =>
+        TextureFactory.ScopeMask(ScopeTextureSize, lensFraction: 0.97f, vignette: 0.4f, name: "scope_mask"));
 
-    public static Sprite ReticleSprite => Cached("scope_reticle", () => TextureFactory.Reticle(ScopeTextureSize, thickness: 1.6f, ReticleMilMarks, Color.White, "scope_reticle"));
+    private static readonly Lazy<Texture2D> ReticlePixels = new(() =>
+        TextureFactory.Reticle(ScopeTextureSize, thickness: 1.6f, ReticleMilMarks, Color.White, "scope_reticle"));
+
+    public static Sprite MaskSprite => Cached("scope_mask", () => CopyOf(MaskPixels.Value));
+
+    public static Sprite ReticleSprite => Cached("scope_reticle", () => CopyOf(ReticlePixels.Value));
 
     public static Sprite CrosshairSprite => Cached("crosshair", Crosshair);
 
@@ -26,6 +34,9 @@ public static class ScopeLook
 
     private static Sprite Cached(string name, Func<Texture2D> paint) =>
         AssetCache.GetOrCreate(name + "_sprite", () => Sprite.FromTexture(AssetCache.GetOrCreate(name + "_texture", paint)));
+
+    private static Texture2D CopyOf(Texture2D painted) =>
+        Texture2D.FromRgba(painted.Width, painted.Height, painted.Pixels, name: painted.Name);
 
     /// <summary>Four short white strokes around an open centre, with a dark edge so they read on snow and sky alike.</summary>
     private static Texture2D Crosshair()

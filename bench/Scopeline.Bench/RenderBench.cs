@@ -1,0 +1,80 @@
+using System.Globalization;
+using Scopeline.Engine;
+using Scopeline.Engine.Desktop;
+using Scopeline.Sandboxes;
+
+namespace Scopeline.Bench;
+
+/// <summary>
+/// The renderer's cost: the benchscene at 1280×720 through the desktop host (step, scene walk,
+/// culling, sorting, particles, drawing), then, in the same run and window, a bare Raylib loop
+/// drawing the same meshes with the same shader. Both unpaced; 600 measured frames each.
+/// </summary>
+internal static class RenderBench
+{
+    private const int WarmupFrames = 120;
+    private const int MeasuredFrames = 600;
+
+    public static int Run()
+    {
+        Log.ToConsole = false;
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(new DesktopHostOptions
+            {
+                Width = 1280,
+                Height = 720,
+                DefaultFrameRate = 0,
+                FixedDeltaSeconds = 1f / 60f,
+                Audio = false,
+                Multisampling = false,
+                Title = "Scopeline render benchmark",
+            });
+        }
+        catch (DesktopUnavailableException e)
+        {
+            Console.Error.WriteLine($"render benchmark needs a window: {e.Message}");
+            return 1;
+        }
+
+        using (host)
+        {
+            SandboxScenes.Register();
+            SceneManager.LoadScene(BenchScene.Name);
+            for (var i = 0; i < WarmupFrames; i++)
+            {
+                host.RunFrame();
+            }
+
+            var rendered = new FrameStats(MeasuredFrames);
+            Action frame = host.RunFrame;
+            for (var i = 0; i < MeasuredFrames; i++)
+            {
+                rendered.Measure(frame);
+            }
+
+            var drawCalls = host.Stats.DrawCalls;
+            using var baseline = RenderBaseline.Capture(host);
+            Action bare = baseline.DrawFrame;
+            for (var i = 0; i < WarmupFrames; i++)
+            {
+                bare();
+            }
+
+            var bareStats = new FrameStats(MeasuredFrames);
+            for (var i = 0; i < MeasuredFrames; i++)
+            {
+                bareStats.Measure(bare);
+            }
+
+            var median = rendered.Median / 1000.0;
+            var bareMedian = bareStats.Median / 1000.0;
+            Console.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"render median_ms={median:F2} p99_ms={rendered.P99 / 1000.0:F2} bare_median_ms={bareMedian:F2} ratio={median / bareMedian:F2} bytes_per_frame={rendered.BytesPerFrame} draw_calls={drawCalls} bare_meshes={baseline.MeshCount}"));
+        }
+
+        return 0;
+    }
+}

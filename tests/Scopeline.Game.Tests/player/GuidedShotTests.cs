@@ -1,0 +1,109 @@
+using Scopeline.Engine;
+using Scopeline.Game.Play;
+using Scopeline.Game.Player;
+
+namespace Scopeline.Game.Tests.Player;
+
+/// <summary>The air strike's automatic shot: target choice, the aim-zoom-fire routine, and its end in the kill cam.</summary>
+public sealed class GuidedShotTests : IDisposable
+{
+    // Near but well off the view's centre, and far but almost straight ahead.
+    private static readonly Vector3 NearAside = new(20f, 1.7f, 30f);
+    private static readonly Vector3 FarAhead = new(10f, 1.7f, 200f);
+
+    private RangeFixture _range = null!;
+
+    public void Dispose() => _range.Dispose();
+
+    [Fact]
+    public void The_head_closest_to_the_centre_of_the_view_is_shot_through_the_scope_and_scored_at_its_centre()
+    {
+        _range = RangeFixture.Start(boards: [NearAside, FarAhead]);
+        var guided = _range.Rig.GuidedShot;
+
+        guided.play_golden_shot();
+        Assert.True(guided_golden_shot.is_auto_shot);
+        Assert.False(_range.Rig.ControlsPanel.ActiveSelf);
+
+        Assert.True(_range.Host.StepUntil(() => EngineObject.FindObjectOfType<golden_effect_controller>() != null, 100));
+        var bullet = EngineObject.FindObjectOfType<golden_effect_controller>()!;
+        Assert.Same(_range.Boards[1], bullet.final_gb);
+        Assert.Equal(11, bullet.final_score_to_add);
+        Assert.True(_range.Rig.ControlsPanel.ActiveSelf);
+        Assert.True(_range.Rig.Look.Enabled);
+        Assert.True(_range.Rig.Kit.Enabled);
+
+        Assert.True(_range.SettleKillCam());
+        Assert.False(guided_golden_shot.is_auto_shot);
+        Assert.Equal(11, _range.Hud.current_score);
+        Assert.True(_range.Boards[0]);
+        Assert.False(_range.Boards[1]);
+    }
+
+    [Fact]
+    public void The_look_and_the_kit_stand_aside_while_the_camera_is_turned()
+    {
+        _range = RangeFixture.Start(boards: FarAhead);
+        _range.Rig.GuidedShot.play_golden_shot();
+        _range.Seconds(0.16f);
+
+        Assert.False(_range.Rig.Look.Enabled);
+        Assert.False(_range.Rig.Kit.Enabled);
+        var toHead = (_range.Boards[0].Transform.Position - _range.Rig.MainCamera.Transform.Position).Normalized;
+        Assert.True(Vector3.Angle(_range.Rig.MainCamera.Transform.Forward, toHead) < 0.1f);
+    }
+
+    [Fact]
+    public void With_the_scope_already_up_the_zoom_step_is_skipped()
+    {
+        _range = RangeFixture.Start(boards: FarAhead);
+        _range.RaiseScope();
+
+        _range.Rig.GuidedShot.play_golden_shot();
+        Assert.True(_range.Host.StepUntil(() => EngineObject.FindObjectOfType<golden_effect_controller>() != null, 100));
+
+        // A zoom press now would have dropped the scope before the shot.
+        Assert.True(Gun.Zooming);
+        Assert.True(_range.SettleKillCam());
+        Assert.Equal(11, _range.Hud.current_score);
+    }
+
+    [Fact]
+    public void Without_a_head_target_nothing_happens()
+    {
+        _range = RangeFixture.Start(boards: []);
+        _range.Rig.GuidedShot.play_golden_shot();
+        _range.Seconds(1f);
+
+        Assert.False(guided_golden_shot.is_auto_shot);
+        Assert.True(_range.Rig.ControlsPanel.ActiveSelf);
+        Assert.Equal(_range.Record.total_bullets, _range.Hud.bullet_remaining);
+    }
+
+    [Fact]
+    public void A_missing_control_in_the_list_is_logged_and_skipped()
+    {
+        _range = RangeFixture.Start(boards: FarAhead);
+        Log.ClearRecent();
+        _range.Rig.GuidedShot.objs_to_disable.Insert(0, null);
+
+        _range.Rig.GuidedShot.play_golden_shot();
+
+        Assert.True(Log.Contains(guided_golden_shot.ObjNotFoundMessage));
+        Assert.False(_range.Rig.ControlsPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_start_clears_a_kill_cam_cut_short()
+    {
+        _range = RangeFixture.Start(boards: FarAhead);
+        golden_effect_controller.is_golden_bullet = true;
+        SceneManager.Register("next_level", () => new GameObject("setter").AddComponent<golden_bullet_setter>());
+
+        _range.Host.LoadScene("next_level");
+        _range.Step();
+
+        Assert.False(golden_effect_controller.is_golden_bullet);
+        Assert.False(KillCam.is_golden_bullet);
+    }
+}

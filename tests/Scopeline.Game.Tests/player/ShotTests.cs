@@ -1,0 +1,204 @@
+using Scopeline.Engine;
+using Scopeline.Game.Play;
+using Scopeline.Game.Player;
+using Scopeline.Game.Player.Rig;
+
+namespace Scopeline.Game.Tests.Player;
+
+/// <summary>Where a shot goes: boards scored by ring, misses, voice lines and the physical bullet.</summary>
+public sealed class ShotTests : IDisposable
+{
+    private RangeFixture _range = null!;
+
+    public void Dispose() => _range.Dispose();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void A_hit_below_ten_is_booked_at_once_and_the_board_is_gone(int score)
+    {
+        _range = RangeFixture.Start(boards: RangeFixture.BoardOnRay(80f, RangeFixture.OffsetForScore(score)));
+
+        _range.Fire();
+        _range.Step();
+
+        Assert.Equal(score, _range.Hud.current_score);
+        Assert.False(_range.Boards[0]);
+        Assert.Null(EngineObject.FindObjectOfType<golden_effect_controller>());
+        Assert.False(golden_effect_controller.is_golden_bullet);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(11)]
+    public void A_bulls_eye_waits_for_the_golden_bullet(int score)
+    {
+        _range = RangeFixture.Start(boards: RangeFixture.BoardOnRay(120f, RangeFixture.OffsetForScore(score)));
+
+        _range.Fire();
+        _range.Step();
+
+        Assert.Equal(0, _range.Hud.current_score);
+        Assert.True(_range.Boards[0]);
+        var bullet = EngineObject.FindObjectOfType<golden_effect_controller>()!;
+        Assert.Equal(score, bullet.final_score_to_add);
+        Assert.Same(_range.Boards[0], bullet.final_gb);
+
+        Assert.True(_range.SettleKillCam());
+        Assert.Equal(score, _range.Hud.current_score);
+        Assert.False(_range.Boards[0]);
+    }
+
+    [Fact]
+    public void The_guided_shot_scores_the_centre_whatever_the_ray_met()
+    {
+        _range = RangeFixture.Start(boards: RangeFixture.BoardOnRay(100f, RangeFixture.OffsetForScore(6)));
+        guided_golden_shot.is_auto_shot = true;
+
+        _range.Fire();
+
+        Assert.False(guided_golden_shot.is_auto_shot);
+        var bullet = EngineObject.FindObjectOfType<golden_effect_controller>()!;
+        Assert.Equal(11, bullet.final_score_to_add);
+        Assert.Equal(_range.Boards[0].GetComponent<target_controller>()!.center_transform!.Position, bullet.final_target);
+        Assert.True(_range.SettleKillCam());
+        Assert.Equal(11, _range.Hud.current_score);
+    }
+
+    [Fact]
+    public void A_shot_into_nothing_launches_the_physical_bullet_and_counts_a_quiet_miss()
+    {
+        _range = RangeFixture.Start(boards: new Vector3(50f, 0f, 50f));
+        var forward = _range.Rig.MainCamera.Transform.Forward;
+
+        _range.Fire();
+
+        var bullet = GameObject.FindWithTag(PlayerTags.Bullet)!;
+        Assert.True((bullet.Transform.Forward - forward).Magnitude < 1e-4f);
+        Assert.Equal(1, _range.Gun.bullet_missed);
+        Assert.Empty(_range.Voice.Lines);
+        Assert.Equal(0, _range.Hud.current_score);
+
+        // It flies on along the view and is gone after its lifetime.
+        var start = bullet.Transform.Position;
+        _range.Step(5);
+        Assert.True(Vector3.Dot(bullet.Transform.Position - start, forward) > 50f);
+        _range.Seconds(_range.Gun.LifeTimeBullet);
+        Assert.False(bullet);
+    }
+
+    [Fact]
+    public void A_blocker_always_draws_the_voice_line_and_lets_the_bullet_fly()
+    {
+        _range = RangeFixture.Start(d => d.ist_clip_size = 3, () => RangeFixture.Wall(30f, Gun.BlockerTag), new Vector3(50f, 0f, 50f));
+
+        for (var shot = 0; shot < 3; shot++)
+        {
+            _range.Fire();
+            var bullet = GameObject.FindWithTag(PlayerTags.Bullet);
+            Assert.NotNull(bullet);
+
+            // The wall stops it.
+            _range.Step(2);
+            Assert.False(bullet);
+            Assert.True(_range.Host.StepUntil(() => _range.Gun.gunState == Gun.StateReady, 100));
+        }
+
+        Assert.Equal(3, _range.Voice.Lines.Count);
+        Assert.All(_range.Voice.Lines, line => Assert.Equal(Gun.play_dont_waste_bullet_message, line));
+        Assert.Equal(3, _range.Gun.bullet_missed);
+    }
+
+    [Fact]
+    public void Scenery_draws_the_voice_line_on_the_first_miss_then_on_a_coin_toss_and_stops_the_bullet()
+    {
+        _range = RangeFixture.Start(d => d.ist_clip_size = 1, () => RangeFixture.Wall(30f, GameObject.Untagged), new Vector3(50f, 0f, 50f));
+        _range.Gun.Clip = 30;
+
+        _range.Fire();
+        Assert.Single(_range.Voice.Lines);
+        Assert.Null(GameObject.FindWithTag(PlayerTags.Bullet));
+
+        for (var shot = 1; shot < 24; shot++)
+        {
+            Assert.True(_range.Host.StepUntil(() => _range.Gun.gunState == Gun.StateReady && _range.Gun.AmmoIn > 0, 300));
+            _range.Fire();
+        }
+
+        Assert.Equal(24, _range.Gun.bullet_missed);
+        Assert.InRange(_range.Voice.Lines.Count, 2, 23);
+    }
+
+    [Fact]
+    public void The_golden_bullet_flies_in_slow_motion_and_normal_speed_returns_on_arrival()
+    {
+        _range = RangeFixture.Start(boards: RangeFixture.BoardOnRay(150f));
+
+        _range.Fire();
+        Assert.True(golden_effect_controller.is_golden_bullet);
+        Assert.Equal(golden_effect_controller.SlowMotionScale, Time.timeScale);
+
+        _range.Step(10);
+        Assert.Contains(golden_effect_controller.play_golden_shot_message, _range.Voice.Lines);
+        Assert.Equal(golden_effect_controller.SlowMotionScale, Time.timeScale);
+        Assert.True(EngineObject.FindObjectOfType<golden_effect_controller>());
+
+        Assert.True(_range.Host.StepUntil(() => EngineObject.FindObjectOfType<golden_effect_controller>() == null, 500));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(11, _range.Hud.current_score);
+        Assert.True(_range.SettleKillCam());
+        Assert.Null(EngineObject.FindObjectOfType<goBack_to_player>());
+    }
+
+    [Fact]
+    public void A_board_gone_during_the_flight_ends_the_kill_cam_without_a_score()
+    {
+        _range = RangeFixture.Start(boards: [RangeFixture.BoardOnRay(150f), new Vector3(60f, 0f, 60f)]);
+
+        _range.Fire();
+        _range.Step(3);
+        EngineObject.Destroy(_range.Boards[0]);
+
+        Assert.True(_range.Host.StepUntil(() => EngineObject.FindObjectOfType<golden_effect_controller>() == null, 500));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(_range.SettleKillCam());
+        Assert.False(golden_effect_controller.is_golden_bullet);
+        Assert.Equal(0, _range.Hud.current_score);
+        Assert.False(Gun.Zooming);
+        Assert.True(_range.Rig.NormalOverlay.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_a_scoped_kill_cam_the_scope_is_down_with_only_the_normal_overlay()
+    {
+        _range = RangeFixture.Start(boards: RangeFixture.BoardOnRay(150f));
+        _range.RaiseScope();
+
+        _range.Fire();
+        Assert.False(_range.Rig.ScopeOverlay.ActiveSelf);
+        Assert.True(_range.SettleKillCam());
+
+        Assert.False(Gun.Zooming);
+        Assert.False(_range.Rig.ScopeOverlay.ActiveSelf);
+        Assert.True(_range.Rig.NormalOverlay.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_kill_cam_camera_rides_over_the_world_and_flies_home()
+    {
+        _range = RangeFixture.Start(boards: RangeFixture.BoardOnRay(150f));
+        _range.Fire();
+        _range.Step();
+
+        var rider = EngineObject.FindObjectOfType<goBack_to_player>()!;
+        var camera = rider.GetComponent<Camera>()!;
+        Assert.True(camera.Depth > _range.Rig.WeaponCamera.Depth);
+        Assert.True(rider.GetComponent<Animation>()!.IsPlaying(golden_effect_controller.CamClip));
+
+        Assert.True(_range.Host.StepUntil(() => rider.start_going_back, 500));
+        Assert.Null(rider.Transform.Parent);
+        Assert.True(_range.SettleKillCam());
+        Assert.False(rider);
+    }
+}

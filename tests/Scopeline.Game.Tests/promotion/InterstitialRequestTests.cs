@@ -1,0 +1,31 @@
+namespace Scopeline.Game.Tests.Promotion;
+
+public sealed class InterstitialRequestTests
+{
+    [Theory]
+    [InlineData("unity", "interstitial:unity")]
+    [InlineData("chartboost", "interstitial:chartboost")]
+    [InlineData("admob", "interstitial:admob")]
+    [InlineData("facebook", "interstitial:facebook")]
+    [InlineData("heyzap", "interstitial:heyzap")]
+    [InlineData("applovin", "interstitial:applovin")]
+    [InlineData("AdMob", "interstitial:-")] // keys compare case-sensitively
+    [InlineData("other", "interstitial:-")]
+    [InlineData(null, "interstitial:-")]
+    public void A_known_key_names_the_advertiser_and_anything_else_leaves_the_choice_to_the_service(string? key, string call)
+    {
+        using var mission = MissionFixture.Start(1);
+        mission.Hud.show_ad_without_date_checker(key);
+        Assert.Equal([call], mission.Ads.Calls);
+    }
+
+    [Fact]
+    public void Banner_and_custom_interstitial_reach_the_service()
+    {
+        using var mission = MissionFixture.Start(1);
+        mission.Hud.Show_Banner();
+        mission.Hud.Hide_Banner();
+        mission.Hud.Show_Custom_Interstitial();
+        Assert.Equal(["show_banner", "hide_banner", "custom_interstitial"], mission.Ads.Calls);
+    }
+}

@@ -1,0 +1,144 @@
+using Scopeline.Engine;
+using Scopeline.Game.Play;
+
+namespace Scopeline.Game.Tests.Scenes;
+
+public sealed class MissionSceneTests
+{
+    [Fact]
+    public void A_background_load_rises_in_steps_and_holds_at_0_9()
+    {
+        Log.ToConsole = false;
+        SavedState.Use(new MemoryStore());
+        var scene = GameBoot.Prepare(new StartOptions { Level = 2 });
+        using var host = new HeadlessHost();
+        SceneManager.Register("scene_test_empty", () => { });
+        host.LoadScene("scene_test_empty");
+        var load = SceneManager.LoadSceneAsync(scene);
+        load.allowSceneActivation = false;
+
+        var seen = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            host.Step();
+            if (seen.Count == 0 || seen[^1] != load.progress)
+            {
+                seen.Add(load.progress);
+            }
+        }
+
+        Assert.True(seen.Count >= 5, $"progress went {string.Join(", ", seen)}");
+        Assert.Equal(0.9f, seen[^1]);
+        Assert.False(load.isDone);
+        Assert.Null(GameObject.FindWithTag(Tags.InGameGui));
+
+        load.allowSceneActivation = true;
+        host.Step();
+        host.Step();
+        Assert.True(load.isDone);
+        Assert.Equal(scene, SceneManager.ActiveSceneName);
+        Assert.Equal(-1, GameObject.FindWithTag(Tags.InGameGui)!.GetComponent<InGameGUI>()!.Mode);
+    }
+
+    [Fact]
+    public void The_scene_holds_the_objects_the_mission_looks_up()
+    {
+        using var mission = MissionFixture.Start(1);
+        var hud = GameObject.FindWithTag(Tags.InGameGui)!;
+        Assert.NotNull(hud.GetComponent<InGameGUI>());
+        Assert.NotNull(hud.GetComponent<GameManager>());
+        Assert.NotNull(hud.GetComponent<GameManager1>());
+        Assert.Single(GameObject.FindGameObjectsWithTag(Tags.Env));
+        Assert.NotNull(GameObject.FindWithTag(Tags.Player));
+        Assert.NotNull(GameObject.FindWithTag(Tags.MainCamera)!.GetComponent<Camera>());
+        Assert.NotNull(GameObject.FindWithTag(Tags.Damage));
+        Assert.NotNull(EngineObject.FindObjectOfType<time_controller>());
+        Assert.Equal("0/15", mission.Hud.score_reqscore_text!.text);
+        Assert.Equal("8", mission.Hud.remain_bullets_text!.text);
+        Assert.Equal("100", mission.Hud.health_value_count!.text);
+    }
+
+    [Fact]
+    public void No_renderer_of_the_scene_casts_or_takes_shadows()
+    {
+        using var mission = MissionFixture.Start(3);
+        var renderers = EngineObject.FindObjectsOfType<MeshRenderer>();
+        Assert.NotEmpty(renderers);
+        Assert.All(renderers, r => Assert.False(r.CastShadows || r.ReceiveShadows, r.Name));
+    }
+
+    [Fact]
+    public void Only_the_start_panel_shows_at_load()
+    {
+        using var mission = MissionFixture.Start(1);
+        var hud = mission.Hud;
+        Assert.True(MissionFixture.Find("start_panel").ActiveInHierarchy);
+        foreach (var hidden in (GameObject?[])[hud.ingame_penel, hud.level_success_panel, hud.level_fail_panel, hud.reward_panel, hud.rate_us_check, hud.rate_us_panel])
+        {
+            Assert.False(hidden!.ActiveSelf, hidden.Name);
+        }
+    }
+
+    [Fact]
+    public void Every_button_is_bound()
+    {
+        using var mission = MissionFixture.Start(1);
+        var buttons = new List<Button>();
+        foreach (var o in Runtime.Current.Objects)
+        {
+            if (o.GetComponent<Button>() is { } b)
+            {
+                buttons.Add(b);
+            }
+        }
+
+        Assert.Equal(5, buttons.Count);
+        Assert.All(buttons, b => Assert.True(b.OnClick.ListenerCount > 0, b.Name));
+    }
+
+    [Fact]
+    public void Panels_sit_centred_on_the_reference_screen_and_the_hud_cards_do_not_overlap()
+    {
+        using var mission = MissionFixture.Start(1);
+        var screen = new Rect(0f, 0f, 1280f, 720f);
+        var hud = mission.Hud;
+        foreach (var panel in (GameObject?[])[MissionFixture.Find("start_panel"), hud.level_success_panel, hud.level_fail_panel, hud.reward_panel, hud.rate_us_check, hud.rate_us_panel])
+        {
+            panel!.SetActive(true);
+            var card = panel.Transform.Find("card")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(Inside(screen, card), $"{panel.Name} leaves the screen: {card}");
+            Assert.Equal(640f, card.X + (card.Width / 2f), 1);
+            Assert.Equal(360f, card.Y + (card.Height / 2f), 1);
+        }
+
+        hud.ingame_penel!.SetActive(true);
+        var cards = new List<Rect>();
+        foreach (var name in (string[])["score_card", "time_card", "ammo_card", "health_card", "items_card", "shot_clock"])
+        {
+            var rect = MissionFixture.Find(name).GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(Inside(screen, rect), $"{name} leaves the screen: {rect}");
+            foreach (var other in cards)
+            {
+                Assert.False(rect.Overlaps(other), $"{name} overlaps another card");
+            }
+
+            cards.Add(rect);
+        }
+    }
+
+    [Fact]
+    public void Every_text_is_large_enough_to_read()
+    {
+        using var mission = MissionFixture.Start(1);
+        foreach (var o in Runtime.Current.Objects)
+        {
+            if (o.GetComponent<Text>() is { } text)
+            {
+                Assert.True(text.FontSize >= 18, $"{o.Name} is set in {text.FontSize}");
+            }
+        }
+    }
+
+    private static bool Inside(Rect outer, Rect inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
+}

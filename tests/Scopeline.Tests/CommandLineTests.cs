@@ -1,0 +1,83 @@
+namespace Scopeline.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void No_arguments_leave_every_option_unset()
+    {
+        var result = CommandLine.Parse([]);
+        Assert.True(result.Ok);
+        Assert.Null(result.Options.Scene);
+        Assert.Null(result.Options.Frames);
+        Assert.False(result.Options.Headless);
+    }
+
+    [Fact]
+    public void Every_flag_is_read_with_its_value()
+    {
+        var result = CommandLine.Parse(
+        [
+            "--scene", "showcase", "--frames", "30", "--screenshot", "out.png", "--seed=-7", "--fixed-dt", "0.02",
+            "--data-dir", "/tmp/d", "--width", "800", "--height=600", "--fullscreen",
+        ]);
+
+        Assert.True(result.Ok, result.Error);
+        var o = result.Options;
+        Assert.Equal("showcase", o.Scene);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal("out.png", o.ScreenshotPath);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(0.02f, o.FixedDeltaSeconds);
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal(800, o.Width);
+        Assert.Equal(600, o.Height);
+        Assert.True(o.Fullscreen);
+    }
+
+    [Fact]
+    public void Level_and_headless_are_read()
+    {
+        var o = CommandLine.Parse(["--headless", "--level", "31", "--frames", "5"]).Options;
+        Assert.True(o.Headless);
+        Assert.Equal(31, o.Level);
+        Assert.Equal(5, o.Frames);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--autopilot'", "--autopilot")]
+    [InlineData("unexpected argument 'showcase'", "showcase")]
+    [InlineData("--frames needs a N", "--frames")]
+    [InlineData("--frames needs a whole number, not 'ten'", "--frames", "ten")]
+    [InlineData("--frames must be between 1 and", "--frames", "0")]
+    [InlineData("--width must be between 320 and 16384, not 100", "--width", "100")]
+    [InlineData("--fixed-dt needs a number of seconds, not 'fast'", "--fixed-dt", "fast")]
+    [InlineData("--fixed-dt must be more than 0", "--fixed-dt", "0")]
+    [InlineData("--fixed-dt must be more than 0", "--fixed-dt", "2")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--fullscreen needs a window", "--headless", "--fullscreen")]
+    [InlineData("--scene and --level both choose", "--scene", "showcase", "--level", "2")]
+    [InlineData("--scene needs a NAME", "--scene", "--headless")]
+    public void Bad_command_lines_say_what_is_wrong(string error, params string[] args)
+    {
+        var result = CommandLine.Parse(args);
+        Assert.False(result.Ok);
+        Assert.Contains(error, result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_usage_lists_every_flag_with_its_value_name()
+    {
+        var usage = CommandLine.Usage();
+        foreach (var flag in CommandLine.Flags)
+        {
+            Assert.Contains(flag.TakesValue ? $"{flag.Name} {flag.ValueName}" : flag.Name, usage, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("-h")]
+    [InlineData("--help")]
+    public void Help_is_asked_for_either_way(string arg) => Assert.True(CommandLine.Parse([arg]).Options.Help);
+}

@@ -1,0 +1,40 @@
+namespace Scopeline.Tests;
+
+/// <summary>The program as a child process: exit codes and what it prints.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    private readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [Theory]
+    [InlineData("unknown option '--warp'", "--warp")]
+    [InlineData("--frames needs a whole number", "--frames", "many")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
+    public void A_bad_command_line_exits_with_two_and_the_usage(string error, params string[] args)
+    {
+        var (code, _, err) = ScopelineProcess.Run(Limit, args);
+        Assert.Equal(2, code);
+        Assert.Contains(error, err, StringComparison.Ordinal);
+        Assert.Contains("usage: scopeline [options]", err, StringComparison.Ordinal);
+        Assert.Contains("--fixed-dt SECONDS", err, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Five_headless_frames_run_and_exit_cleanly()
+    {
+        var (code, output, err) = ScopelineProcess.Run(Limit, "--headless", "--frames", "5", "--data-dir", _data.Path);
+        Assert.True(code == 0, err);
+        Assert.Contains("starting in scene", output, StringComparison.Ordinal);
+        Assert.True(File.Exists(_data.File("save.db")));
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_with_zero()
+    {
+        var (code, output, _) = ScopelineProcess.Run(Limit, "--help");
+        Assert.Equal(0, code);
+        Assert.Contains("--level N", output, StringComparison.Ordinal);
+    }
+}

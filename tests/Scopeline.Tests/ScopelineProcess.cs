@@ -1,0 +1,52 @@
+using System.Diagnostics;
+
+namespace Scopeline.Tests;
+
+/// <summary>Runs the built program as a child process (dotnet Scopeline.dll ...), as a player would start it.</summary>
+internal static class ScopelineProcess
+{
+    /// <summary>The program beside this test assembly, where the build puts the referenced executable.</summary>
+    public static string DllPath
+    {
+        get
+        {
+            var here = Path.Combine(AppContext.BaseDirectory, "Scopeline.dll");
+            if (File.Exists(here) && File.Exists(Path.Combine(AppContext.BaseDirectory, "Scopeline.runtimeconfig.json")))
+            {
+                return here;
+            }
+
+            // tests/Scopeline.Tests/bin/<configuration>/<framework>/ → src/Scopeline/bin/<configuration>/<framework>/
+            var framework = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            var configuration = framework.Parent!;
+            var root = configuration.Parent!.Parent!.Parent!.Parent!;
+            return Path.Combine(root.FullName, "src", "Scopeline", "bin", configuration.Name, framework.Name, "Scopeline.dll");
+        }
+    }
+
+    public static (int Code, string Out, string Err) Run(TimeSpan limit, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(DllPath);
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"scopeline {string.Join(' ', args)} did not finish within {limit}");
+        }
+
+        return (process.ExitCode, output.Result, error.Result);
+    }
+}
