@@ -4,6 +4,8 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  exec xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test Scopeline.sln "$@"
+  exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "$@"
 fi
-exec dotnet test Scopeline.sln "$@"
+dotnet build Scopeline.sln -nologo -v quiet
+# One test assembly at a time: the window tests share the display and the GL driver.
+exec dotnet test Scopeline.sln --no-build -m:1 "$@"

@@ -7,7 +7,9 @@ public sealed class MessageRecorder : Behaviour
 {
     public List<string> Messages { get; } = new();
 
-    public static MessageRecorder Tagged(string tag) => new GameObject(tag) { Tag = tag }.AddComponent<MessageRecorder>();
+    /// <summary>Listens on the object with that tag (the scene's own when it has one, else a new one).</summary>
+    public static MessageRecorder Tagged(string tag) =>
+        (GameObject.FindWithTag(tag) ?? new GameObject(tag) { Tag = tag }).AddComponent<MessageRecorder>();
 
     public void play_green_sound() => Messages.Add("play_green_sound");
 

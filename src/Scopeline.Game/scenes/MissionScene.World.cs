@@ -6,10 +6,8 @@ namespace Scopeline.Game.Scenes;
 
 public sealed partial class MissionScene
 {
-    public const float EyeHeight = 1.7f;
-    public const float ViewDistance = 2000f;
 
-    /// <summary>The sun, the scene's fog and shadow settings, and the player (its rifle and rig arrive with their issues).</summary>
+    /// <summary>The sun and the scene's fog and ground; the player comes with the mission objects.</summary>
     private static void BuildWorld()
     {
         var sun = new GameObject("sun");
@@ -23,15 +21,6 @@ public sealed partial class MissionScene
         RenderSettings.FogMode = FogMode.Exponential;
         Physics.SetGroundPlane(0f);
         new GameObject("scene_toner").AddComponent<env_component_toner>();
-
-        var player = new GameObject("Player") { Tag = Tags.Player };
-        player.Transform.Position = new Vector3(0f, EyeHeight, 0f);
-        var eye = new GameObject("MainCamera", player.Transform) { Tag = Tags.MainCamera };
-        var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.NearClipPlane = 0.1f;
-        camera.FarClipPlane = ViewDistance;
-        camera.ClearFlags = CameraClearFlags.Skybox;
     }
 
     /// <summary>One of the scene's environments; the set-up shows the one the level names.</summary>

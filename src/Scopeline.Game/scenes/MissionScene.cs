@@ -1,6 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Game.Content;
 using Scopeline.Game.Play;
+using Scopeline.Game.Player.Rig;
 using Scopeline.Game.Promotion;
 using Scopeline.Game.Templates;
 
@@ -53,6 +54,10 @@ public sealed partial class MissionScene
     /// <summary>The clocks, the set-up with the level templates, and every button's binding.</summary>
     private void BuildMission()
     {
+        // The player first: the level's environment moves it into place when it is created.
+        var rig = PlayerRig.Build(null, _ingamePanel.Transform);
+        _gui.shoot_btn = rig.ShootButton.GameObject;
+
         var clock = new GameObject("mission_clock");
         clock.AddComponent<time_controller>();
 

@@ -94,18 +94,14 @@ public sealed class DesktopHostTests(WindowFixture window)
         var host = window.Fresh();
         Camera(Vector3.Zero);
         var mesh = Panel("panel", new Vector3(0f, 0f, 5f), Red).GetComponent<MeshFilter>()!.Mesh!;
-        for (var i = 0; i < 5; i++)
-        {
-            host.RunFrame();
-        }
-
         var uploads = host.MeshUploads;
         for (var i = 0; i < 5; i++)
         {
             host.RunFrame();
         }
 
-        Assert.Equal(uploads, host.MeshUploads);
+        Assert.Equal(uploads + 1, host.MeshUploads);
+        uploads = host.MeshUploads;
         mesh.Vertices = mesh.Vertices;
         host.RunFrame();
         Assert.Equal(uploads + 1, host.MeshUploads);

@@ -92,7 +92,8 @@ public sealed class MissionSceneTests
             }
         }
 
-        Assert.Equal(5, buttons.Count);
+        // Start, reward OK, like yes/no, rate-us close, and the rifle's shoot and zoom.
+        Assert.Equal(7, buttons.Count);
         Assert.All(buttons, b => Assert.True(b.OnClick.ListenerCount > 0, b.Name));
     }
 
