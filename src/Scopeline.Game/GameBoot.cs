@@ -43,6 +43,7 @@ public static class GameBoot
             if (!_registered)
             {
                 TargetBoardTemplates.Register();
+                Enemies.Boards.MovingBoards.RegisterAll();
                 LevelEnvironmentTemplates.Register(catalog);
                 Scenes.MissionScene.Register(catalog);
                 RunReset.Register(static () => GameManager.level_no = _startLevel);

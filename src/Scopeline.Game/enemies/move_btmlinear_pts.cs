@@ -7,7 +7,7 @@ namespace Scopeline.Game.Enemies;
 /// <summary>
 /// Walks its object along the points under <see cref="pts_container"/> at constant speed, looping or
 /// going back and forth, with an optional pause for the "up_anim" clip. It holds still while the
-/// player's special shot plays, so the golden bullet lands where the player aimed.
+/// kill cam or the guided golden shot runs, so the golden bullet lands where the player aimed.
 /// </summary>
 public sealed class move_btmlinear_pts : Behaviour
 {
@@ -47,7 +47,7 @@ public sealed class move_btmlinear_pts : Behaviour
     private bool _pausing;
 
     /// <summary>The kill cam or the guided golden shot is running; whatever these behaviours move holds still.</summary>
-    public static bool special_shot_running => golden_effect_controller.is_golden_bullet || guided_golden_shot.is_auto_shot;
+    public static bool golden_shot_running => golden_effect_controller.is_golden_bullet || guided_golden_shot.is_auto_shot;
 
     /// <summary>Heads for the path point nearest the object (point 1 when none is within reach).</summary>
     public void start_from_nearest()
@@ -159,7 +159,7 @@ public sealed class move_btmlinear_pts : Behaviour
 
     protected override void Update()
     {
-        if (special_shot_running || !is_moving)
+        if (golden_shot_running || !is_moving)
         {
             return;
         }

@@ -25,7 +25,7 @@ public sealed class rotate : Behaviour
 
     protected override void Update()
     {
-        if (!on_golden_bullet && move_btmlinear_pts.special_shot_running)
+        if (!on_golden_bullet && move_btmlinear_pts.golden_shot_running)
         {
             return;
         }

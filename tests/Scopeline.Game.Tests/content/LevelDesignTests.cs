@@ -67,13 +67,33 @@ public sealed class LevelDesignTests
         Assert.True(last.level_elements.Count >= 8);
         Assert.Contains(last.array_enemy_pos, p => p.Magnitude > 320f);
         Assert.All(last.array_enemy_pos, p => Assert.True(p.Magnitude <= 355f));
-        Assert.All(last.level_elements, e => Assert.Equal(LevelElements.SmallBoard, e));
+        Assert.All(last.level_elements, e => Assert.True(e == LevelElements.SmallBoard || e >= LevelElements.FirstMovingBoard, $"element {e}"));
+        Assert.True(last.level_elements.Count(e => e >= LevelElements.FirstMovingBoard) >= 3);
         Assert.True(last.total_bullets <= last.level_elements.Count + 1);
 
         for (var n = 2; n <= 30; n++)
         {
             Assert.True(Farthest(Catalog().Get(n)!) >= Farthest(Catalog().Get(n - 1)!), $"level {n} comes closer than level {n - 1}");
         }
+    }
+
+    [Fact]
+    public void Moving_boards_come_in_the_second_half_and_each_kind_is_used()
+    {
+        var used = new HashSet<int>();
+        for (var n = 1; n <= 30; n++)
+        {
+            foreach (var e in Catalog().Get(n)!.level_elements)
+            {
+                if (e >= LevelElements.FirstMovingBoard)
+                {
+                    Assert.True(n > 15, $"level {n} has a moving board");
+                    used.Add(e);
+                }
+            }
+        }
+
+        Assert.Equal(Enumerable.Range(LevelElements.FirstMovingBoard, LevelElements.TemplateNames.Count - LevelElements.FirstMovingBoard), used.Order());
     }
 
     private static float Farthest(LevelRecord r)

@@ -36,7 +36,7 @@ public sealed class LevelFileTests
     [InlineData(11, "player_start", "[0, 1.7]", "three numbers")]
     [InlineData(12, "should_not_fog", "1", "true or false")]
     [InlineData(13, "level_elements", "[0]", "level_elements[0]")]
-    [InlineData(13, "level_elements", "[1, 7]", "level_elements[1]")]
+    [InlineData(13, "level_elements", "[1, 42]", "level_elements[1]")]
     [InlineData(14, "array_enemy_pos", "[[0, 1.5, 40]]", "6 elements need as many placement points, there are 1")]
     [InlineData(15, "level_elements", "[]", "at least one target board")]
     [InlineData(16, "look.skyboxes", "[\"mars\"]", "look.skyboxes[0]")]

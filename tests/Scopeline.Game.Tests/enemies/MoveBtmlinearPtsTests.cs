@@ -154,7 +154,7 @@ public sealed class MoveBtmlinearPtsTests : IDisposable
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void Freezes_while_the_special_shot_runs_and_resumes_from_the_same_place(bool killCam, bool autoShot)
+    public void Freezes_while_a_golden_shot_runs_and_resumes_from_the_same_place(bool killCam, bool autoShot)
     {
         var container = Container(Vector3.Zero, new(0f, 0f, 0f), new(20f, 0f, 0f));
         var mover = Mover(Vector3.Zero, container, speed: 3f);

@@ -52,7 +52,7 @@ public sealed class RotateTests : IDisposable
     [InlineData(false, true, false)]
     [InlineData(true, false, true)]
     [InlineData(false, true, true)]
-    public void Holds_still_during_the_special_shot_unless_told_to_keep_spinning(bool killCam, bool autoShot, bool onGoldenBullet)
+    public void Holds_still_during_a_golden_shot_unless_told_to_keep_spinning(bool killCam, bool autoShot, bool onGoldenBullet)
     {
         var spinner = Spinner("z", 90f, Quaternion.Identity);
         spinner.on_golden_bullet = onGoldenBullet;

@@ -4,7 +4,7 @@ namespace Scopeline.Game.Enemies.Boards;
 
 /// <summary>
 /// Drops a pop-up board back under ground and lets it rise again every <see cref="up_seconds"/> of
-/// game time it has stood up. It waits while the special shot plays, so a golden bullet on its way
+/// game time it has stood up. It waits while a golden shot plays, so a golden bullet on its way
 /// still finds the board standing.
 /// </summary>
 public sealed class PopUpCycle : Behaviour
@@ -17,7 +17,7 @@ public sealed class PopUpCycle : Behaviour
     protected override void Update()
     {
         // Restarting mid-slide would take a half-risen position as the new resting place.
-        if (slide == null || slide.incrementStep < 1f || move_btmlinear_pts.special_shot_running)
+        if (slide == null || slide.incrementStep < 1f || move_btmlinear_pts.golden_shot_running)
         {
             return;
         }
