@@ -29,6 +29,7 @@ internal static class CommandLine
         CommandLineFlag.Int("--width", "PIXELS", "window width", 320, 16384, static (o, v) => o.Width = v),
         CommandLineFlag.Int("--height", "PIXELS", "window height", 240, 16384, static (o, v) => o.Height = v),
         CommandLineFlag.Switch("--fullscreen", "start in fullscreen (F11 switches)", static o => o.Fullscreen = true),
+        CommandLineFlag.Switch("--autoplay", "let the built-in bot play the mission", static o => o.Autoplay = true),
         CommandLineFlag.Switch("--help", "show this help", static o => o.Help = true),
     ];
 
@@ -139,6 +140,11 @@ internal static class CommandLine
         if (o.Scene != null && o.Level != null)
         {
             return "--scene and --level both choose where to start; give one of them";
+        }
+
+        if (o.Autoplay && o.Scene != null)
+        {
+            return "--autoplay plays the mission; it cannot be used with --scene";
         }
 
         return null;

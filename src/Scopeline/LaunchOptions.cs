@@ -25,5 +25,7 @@ internal sealed class LaunchOptions
 
     public bool Fullscreen { get; set; }
 
+    public bool Autoplay { get; set; }
+
     public bool Help { get; set; }
 }

@@ -1,6 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Engine.Desktop;
 using Scopeline.Game;
+using Scopeline.Game.Bot;
 using Scopeline.Sandboxes;
 
 namespace Scopeline;
@@ -65,6 +66,11 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
     private int RunHeadless()
     {
         var seed = options.Seed ?? new RuntimeOptions().Seed;
+        if (options.Autoplay)
+        {
+            return RunHeadlessBot(seed);
+        }
+
         using var host = new HeadlessHost(new RuntimeOptions { Seed = seed }, options.FixedDeltaSeconds ?? HeadlessHost.DefaultFrameSeconds);
         var start = StartScene();
         if (start.Code != Ok)
@@ -78,6 +84,29 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             host.Step();
         }
 
+        return Ok;
+    }
+
+    /// <summary>The bot plays the mission to its end (or the frame limit) and one report line is printed.</summary>
+    private int RunHeadlessBot(int seed)
+    {
+        MissionReport report;
+        try
+        {
+            report = HeadlessMission.Run(
+                options.Level ?? 1,
+                seed,
+                options.FixedDeltaSeconds ?? HeadlessHost.DefaultFrameSeconds,
+                options.Frames ?? HeadlessMission.DefaultMaxFrames,
+                SavedState.Store);
+        }
+        catch (LevelDataException e)
+        {
+            error.WriteLine($"{CommandLine.Program}: level data: {e.Message}");
+            return BadLevelData;
+        }
+
+        output.WriteLine(report.ToLine());
         return Ok;
     }
 
@@ -110,6 +139,11 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             }
 
             SceneManager.LoadScene(start.Scene!);
+            if (options.Autoplay)
+            {
+                AutoplayBot.AttachTo();
+            }
+
             host.Run(options.Frames, options.ScreenshotPath);
         }
 

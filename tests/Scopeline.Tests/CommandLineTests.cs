@@ -59,6 +59,8 @@ public class CommandLineTests
     [InlineData("--fullscreen needs a window", "--headless", "--fullscreen")]
     [InlineData("--scene and --level both choose", "--scene", "showcase", "--level", "2")]
     [InlineData("--scene needs a NAME", "--scene", "--headless")]
+    [InlineData("--autoplay plays the mission", "--autoplay", "--scene", "showcase")]
+    [InlineData("--autoplay takes no value", "--autoplay=1")]
     public void Bad_command_lines_say_what_is_wrong(string error, params string[] args)
     {
         var result = CommandLine.Parse(args);

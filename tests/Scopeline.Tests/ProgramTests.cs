@@ -31,6 +31,17 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void The_headless_bot_plays_a_level_and_prints_one_report_line()
+    {
+        var (code, output, err) = ScopelineProcess.Run(
+            Limit, "--headless", "--level", "1", "--autoplay", "--seed", "1", "--fixed-dt", "0.0166667", "--data-dir", _data.Path);
+        Assert.True(code == 0, err);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var report = Assert.Single(lines, l => l.StartsWith("level ", StringComparison.Ordinal));
+        Assert.Matches(@"^level 1: won score \d+/15 stars [1-4] coins \d+ time_left \d+$", report);
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_exits_with_zero()
     {
         var (code, output, _) = ScopelineProcess.Run(Limit, "--help");

@@ -9,5 +9,6 @@ internal static class SandboxScenes
     {
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         SceneManager.Register(BenchScene.Name, BenchScene.Build);
+        MissionSandboxes.Register();
     }
 }

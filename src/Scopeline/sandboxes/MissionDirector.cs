@@ -1,0 +1,320 @@
+using Scopeline.Engine;
+using Scopeline.Game.Play;
+using Scopeline.Game.Player;
+
+namespace Scopeline.Sandboxes;
+
+/// <summary>What a mission sandbox holds the mission in.</summary>
+internal enum MissionShot
+{
+    /// <summary>Playing, scope down, the view settled on a board.</summary>
+    ScopeDown,
+
+    /// <summary>The scope raised and settled on a board, the slider zoomed in.</summary>
+    ScopeUp,
+
+    /// <summary>The golden bullet half-way to the board, the bullet camera riding it, time stopped.</summary>
+    KillCam,
+
+    /// <summary>No hold: the view sweeps the range for ever, the scope going up and down.</summary>
+    Tour,
+}
+
+/// <summary>
+/// Plays a mission through the operations its controls call, frame by frame so a fixed step always
+/// ends in the same picture: the start button's, the scope button's, the zoom slider's value, the
+/// look turned by a held finger (the look's targets are set and a finger moving by a fraction of a
+/// pixel keeps the look following them), and the air strike's guided shot. It takes the input source
+/// over while it lives, so the mouse does not fight it.
+/// </summary>
+internal sealed class MissionDirector : Behaviour
+{
+    /// <summary>Frames behind the start panel before the start button is pressed.</summary>
+    public const int StartFrame = 2;
+
+    /// <summary>The opening swing to the level's heading is over within this many frames of the start.</summary>
+    public const int SwingFrames = 12;
+
+    /// <summary>A held aim settles the view on a board within this many frames.</summary>
+    public const int AimFrames = 60;
+
+    /// <summary>Frames the raised scope is aimed before the hold counts as settled.</summary>
+    public const int ScopeSettleFrames = 30;
+
+    /// <summary>The held view must be this close to the board's centre.</summary>
+    public const float AimToleranceDegrees = 0.25f;
+
+    public const float ZoomedSliderValue = 0.8f;
+
+    /// <summary>Share of its flight the golden bullet has flown when the kill cam is held.</summary>
+    public const float KillCamHoldShare = 0.8f;
+
+    /// <summary>The tour's sweep: this far either side of the level's heading, this fast.</summary>
+    public const float TourYawDegrees = 35f;
+
+    public const float TourDegreesPerSecond = 6f;
+
+    /// <summary>The tour raises the scope at this frame of each cycle and drops it at the next.</summary>
+    public const int TourCycleFrames = 360;
+
+    public const int TourRaiseAt = 120;
+    public const int TourDropAt = 300;
+
+    private const int Finger = 7;
+    private const float NominalFrameSeconds = 1f / 60f;
+
+    public MissionShot Shot;
+
+    private readonly ScriptedInput _hand = new();
+    private IInputSource? _previousInput;
+    private game_starter? _starter;
+    private MouseLook? _look;
+    private FPSInputController? _controls;
+    private GunHanddle? _rifles;
+    private guided_golden_shot? _guided;
+    private Slider? _slider;
+    private Transform? _eye;
+    private golden_effect_controller? _bullet;
+    private Vector3 _aimPoint;
+    private Vector2 _fingerAt;
+    private float _wiggle = 0.25f;
+    private float _heading;
+    private bool _fingerDown;
+    private Phase _phase = Phase.BehindStartPanel;
+    private int _frame;
+    private int _phaseFrame;
+
+    private enum Phase
+    {
+        BehindStartPanel,
+        Swinging,
+        Aiming,
+        Raising,
+        Settling,
+        Shooting,
+        Touring,
+        Holding,
+    }
+
+    /// <summary>The frame (counted from the director's first) from which the state holds; −1 until then.</summary>
+    public int HeldFromFrame { get; private set; } = -1;
+
+    /// <summary>The board the view is held on, or null.</summary>
+    public GameObject? Board { get; private set; }
+
+    protected override void Start()
+    {
+        _previousInput = Input.Source;
+        Input.Source = _hand;
+        _starter = EngineObject.FindObjectOfType<game_starter>();
+        _guided = EngineObject.FindObjectOfType<guided_golden_shot>();
+        var player = GameObject.FindWithTag(Tags.Player);
+        _look = player?.GetComponent<MouseLook>();
+        _controls = player?.GetComponent<FPSInputController>();
+        _rifles = player?.GetComponent<GunHanddle>();
+        _slider = _look?.slider_obj?.GetComponent<Slider>();
+        _eye = GameObject.FindWithTag(Tags.MainCamera)?.Transform;
+        var env = GameObject.FindWithTag(Tags.Env);
+        _heading = env?.GetComponent<array_start_pos>()?.rot_x_limits.Z ?? 0f;
+        _fingerAt = new Vector2(Screen.width * 0.3f, Screen.height * 0.55f);
+        if (_starter == null || _look == null || _controls == null || _rifles == null || _eye == null)
+        {
+            Log.Error("mission director: the mission scene lacks its start set-up or its player");
+            Enabled = false;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Input.Source, _hand) && _previousInput != null)
+        {
+            Input.Source = _previousInput;
+        }
+    }
+
+    protected override void Update()
+    {
+        var inPhase = _frame - _phaseFrame;
+        switch (_phase)
+        {
+            case Phase.BehindStartPanel:
+                if (_frame >= StartFrame)
+                {
+                    _starter!.start_the_game();
+                    Enter(Phase.Swinging);
+                }
+
+                break;
+            case Phase.Swinging:
+                // Turning before the swing is over would only be swung back.
+                if (inPhase >= SwingFrames && _look!.rotationXtemp == _heading)
+                {
+                    Board = Shot == MissionShot.Tour ? null : BoardNearestAhead();
+                    Enter(Shot == MissionShot.Tour ? Phase.Touring : Phase.Aiming);
+                }
+
+                break;
+            case Phase.Aiming:
+                AimAtBoard();
+                if (inPhase >= AimFrames)
+                {
+                    AfterAim();
+                }
+
+                break;
+            case Phase.Raising:
+                AimAtBoard();
+                if (_rifles!.CurrentGun?.zoom_panel is { ActiveSelf: true })
+                {
+                    if (_slider != null)
+                    {
+                        _slider.Value = ZoomedSliderValue;
+                    }
+
+                    Enter(Phase.Settling);
+                }
+
+                break;
+            case Phase.Settling:
+                AimAtBoard();
+                if (inPhase >= ScopeSettleFrames && OnBoard())
+                {
+                    Hold();
+                }
+
+                break;
+            case Phase.Shooting:
+                _bullet ??= EngineObject.FindObjectOfType<golden_effect_controller>();
+                if (_bullet != null && _bullet.speed_lerper >= KillCamHoldShare)
+                {
+                    // A stopped clock freezes the flight and the ride where they are.
+                    Time.timeScale = 0f;
+                    Hold();
+                }
+
+                break;
+            case Phase.Touring:
+                Tour(inPhase);
+                break;
+            case Phase.Holding:
+                if (Shot != MissionShot.KillCam)
+                {
+                    AimAtBoard();
+                }
+
+                break;
+        }
+
+        _frame++;
+    }
+
+    private void AfterAim()
+    {
+        switch (Shot)
+        {
+            case MissionShot.ScopeDown:
+                if (OnBoard())
+                {
+                    Hold();
+                }
+
+                break;
+            case MissionShot.ScopeUp:
+                _controls!.zoom_pressed();
+                Enter(Phase.Raising);
+                break;
+            case MissionShot.KillCam:
+                LiftFinger();
+                _guided?.play_golden_shot();
+                Enter(Phase.Shooting);
+                break;
+        }
+    }
+
+    private void Enter(Phase phase)
+    {
+        _phase = phase;
+        _phaseFrame = _frame;
+    }
+
+    private void Hold()
+    {
+        HeldFromFrame = _frame;
+        Log.Info($"mission director: {Shot} held from frame {_frame}");
+        Enter(Phase.Holding);
+    }
+
+    private bool OnBoard() => Board && MissionAim.MissDegrees(_eye!, _aimPoint) <= AimToleranceDegrees;
+
+    /// <summary>The board whose centre is closest to straight ahead of the level's heading.</summary>
+    private GameObject? BoardNearestAhead()
+    {
+        var forward = Quaternion.Euler(0f, _heading, 0f) * Vector3.Forward;
+        GameObject? best = null;
+        var bestAngle = float.MaxValue;
+        foreach (var board in EngineObject.FindObjectsOfType<target_controller>())
+        {
+            var angle = Vector3.Angle(board.Transform.Position - _eye!.Position, forward);
+            if (angle < bestAngle)
+            {
+                bestAngle = angle;
+                best = board.GameObject;
+            }
+        }
+
+        return best;
+    }
+
+    private void AimAtBoard()
+    {
+        if (Board)
+        {
+            _aimPoint = Board!.Transform.Position;
+            Look(MissionAim.YawDegrees(_eye!.Position, _aimPoint), MissionAim.ElevationDegrees(_eye.Position, _aimPoint));
+        }
+    }
+
+    /// <summary>Sweeps the heading to and fro; the scope goes up and down once a cycle, its slider drifting while up.</summary>
+    private void Tour(int frame)
+    {
+        var seconds = frame * NominalFrameSeconds;
+        var yaw = _heading - TourYawDegrees + Mathf.PingPong(seconds * TourDegreesPerSecond, 2f * TourYawDegrees);
+        Look(yaw, 1f + MathF.Sin(seconds * 0.4f));
+
+        var inCycle = frame % TourCycleFrames;
+        if ((inCycle == TourRaiseAt && !Gun.Zooming) || (inCycle == TourDropAt && Gun.Zooming))
+        {
+            _controls!.zoom_pressed();
+        }
+
+        if (Gun.Zooming && _slider != null)
+        {
+            _slider.Value = 0.5f + (0.5f * MathF.Sin(seconds * 0.7f));
+        }
+    }
+
+    /// <summary>The look follows its targets while a finger moves; a quarter-pixel shake keeps it moving.</summary>
+    private void Look(float yawDegrees, float elevationDegrees)
+    {
+        _look!.rotationXtemp = yawDegrees;
+        _look.rotationYtemp = elevationDegrees;
+        if (!_fingerDown)
+        {
+            _hand.TouchDown(Finger, _fingerAt);
+            _fingerDown = true;
+            return;
+        }
+
+        _wiggle = -_wiggle;
+        _hand.TouchMove(Finger, new Vector2(_fingerAt.X + _wiggle, _fingerAt.Y));
+    }
+
+    private void LiftFinger()
+    {
+        if (_fingerDown)
+        {
+            _hand.TouchUp(Finger);
+            _fingerDown = false;
+        }
+    }
+}

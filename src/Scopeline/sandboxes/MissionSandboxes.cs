@@ -1,0 +1,48 @@
+using Scopeline.Engine;
+using Scopeline.Game.Content;
+using Scopeline.Game.Play;
+using Scopeline.Game.Scenes;
+
+namespace Scopeline.Sandboxes;
+
+/// <summary>
+/// The mission scene "1" as it is built for play, with a <see cref="MissionDirector"/> that drives it
+/// into one state and holds it there. Each needs the game prepared first (its templates registered),
+/// as the launcher does before it loads any scene. The frame counts hold at a fixed step of 1/60 s.
+/// </summary>
+internal static class MissionSandboxes
+{
+    public const string ScopeDown = "mission_scope_down";
+    public const string ScopeUp = "mission_scope_up";
+    public const string KillCam = "mission_kill_cam";
+    public const string Tour = "mission_tour";
+
+    /// <summary>The level the held sandboxes play: three large boards at 40 m, the middle one straight ahead.</summary>
+    public const int HeldLevel = 1;
+
+    /// <summary>The tour plays the last level of the first mission: ten boards, moving and turning ones among them.</summary>
+    public const int TourLevel = 30;
+
+    /// <summary>By these frames each held state has been reached (with a margin); it holds from there on.</summary>
+    public const int ScopeDownFrames = 100;
+
+    public const int ScopeUpFrames = 140;
+    public const int KillCamFrames = 180;
+
+    public static void Register()
+    {
+        Add(ScopeDown, HeldLevel, MissionShot.ScopeDown);
+        Add(ScopeUp, HeldLevel, MissionShot.ScopeUp);
+        Add(KillCam, HeldLevel, MissionShot.KillCam);
+        Add(Tour, TourLevel, MissionShot.Tour);
+    }
+
+    private static void Add(string name, int level, MissionShot shot) => SceneManager.Register(name, () =>
+    {
+        // The level is read when the mission's set-up wakes, during the last of the scene's steps.
+        var steps = new List<Action> { () => GameManager.level_no = level };
+        steps.AddRange(MissionScene.CreateSteps(LevelCatalog.LoadShipped()));
+        steps.Add(() => new GameObject("mission_director").AddComponent<MissionDirector>().Shot = shot);
+        return steps;
+    });
+}
