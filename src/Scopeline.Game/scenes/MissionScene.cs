@@ -34,7 +34,10 @@ public sealed partial class MissionScene
 
     private MissionScene(LevelCatalog catalog) => _catalog = catalog;
 
-    public static void Register(LevelCatalog catalog) => SceneManager.Register(Name, () => new MissionScene(catalog).Steps());
+    public static void Register(LevelCatalog catalog) => SceneManager.Register(Name, () => CreateSteps(catalog));
+
+    /// <summary>The build steps of one load of the scene, for a scene that adds its own objects to the mission.</summary>
+    public static IReadOnlyList<Action> CreateSteps(LevelCatalog catalog) => new MissionScene(catalog).Steps();
 
     private IReadOnlyList<Action> Steps()
     {

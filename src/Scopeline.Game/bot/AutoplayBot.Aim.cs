@@ -1,0 +1,172 @@
+using Scopeline.Engine;
+using Scopeline.Game.Player;
+
+namespace Scopeline.Game.Bot;
+
+/// <summary>Choosing a board, dragging the view onto it, and holding still for the shot.</summary>
+public sealed partial class AutoplayBot
+{
+    /// <summary>Closer than this the scope goes up; the fine aim is done through it.</summary>
+    public const float ScopeRaiseDegrees = 3f;
+
+    /// <summary>The view stops moving once the aim is inside this share of the chosen ring's radius...</summary>
+    public const float AimShare = 0.35f;
+
+    /// <summary>...and the shot goes while it is inside this share (the ring is measured on the tilted face).</summary>
+    public const float FireShare = 0.5f;
+
+    /// <summary>A moving board is aimed this far ahead of itself, then waited for.</summary>
+    public const float LeadSeconds = 0.4f;
+
+    /// <summary>Without a steady bull's eye after this long the bot settles for the next ring out, and so on.</summary>
+    public const float RingFallbackSeconds = 5f;
+
+    /// <summary>The rings it will settle for at most: 0 the bull's eye, 1 the ten, 2 the nine.</summary>
+    public const int WidestRing = 2;
+
+    /// <summary>While no board can be shot, look again this often.</summary>
+    public const int PickRetryFrames = 15;
+
+    /// <summary>A board turned further than this from face-on waits until it turns back.</summary>
+    public const float MinFaceCosine = 0.5f;
+
+    public Vector2 DebugDrag;
+    public AimError DebugError;
+    public Vector2 DebugChange;
+    private float _aimSince;
+    private int _ring;
+
+    private Vector2 AimPixel => new(_gun!.screen_width_mid, _gun.screen_height_mid);
+
+    private void PickBoard()
+    {
+        if (_phaseFrames % PickRetryFrames != 1 || _look == null)
+        {
+            return;
+        }
+
+        var camera = Camera.main;
+        if (camera == null || _picker.Pick(camera, _look, out var centre) is not { } board || centre == null)
+        {
+            return;
+        }
+
+        _target.Set(board, centre);
+        _ring = 0;
+        _aimSince = Time.time;
+        _lastError = float.MaxValue;
+        Enter(BotPhase.Aim);
+    }
+
+    private void Aim()
+    {
+        var camera = Camera.main;
+        if (!_target.Alive || camera == null)
+        {
+            LetGoThen(BotPhase.Pick);
+            return;
+        }
+
+        WidenRingWhenSlow();
+        var aimPoint = _target.IsMoving ? _target.Ahead(LeadSeconds) : _target.Centre;
+        var error = ScreenAim.Measure(camera, aimPoint, AimPixel);
+        if (!Gun.Zooming && error.Magnitude < ScopeRaiseDegrees && Reachable(_zoomButton))
+        {
+            PressScope();
+            return;
+        }
+
+        if (ScopeUp && !SliderAtEnd && SliderReachable)
+        {
+            GrabSlider();
+            return;
+        }
+
+        if (ScopeUp && error.Magnitude < RingAngle(camera) * AimShare)
+        {
+            LetGoThen(BotPhase.Settle);
+            return;
+        }
+
+        Steer(camera, error);
+    }
+
+    /// <summary>Lifts the finger if it is down (this frame's change), then goes on in <paramref name="next"/>.</summary>
+    private void LetGoThen(BotPhase next)
+    {
+        if (!_pointer!.IsDown || _pointer.Release())
+        {
+            Enter(next);
+        }
+    }
+
+    /// <summary>One frame of the look drag: the pixels that turn the view by its share of the error.</summary>
+    private void Steer(Camera camera, AimError error)
+    {
+        if (!_pointer!.IsDown)
+        {
+            _pointer.Press(LookAnchor());
+            return;
+        }
+
+        var look = _look!;
+        var view = look.Transform.LocalRotation.EulerAngles;
+        var yawView = Mathf.DeltaAngle(0f, view.Y);
+        var pitchView = -Mathf.DeltaAngle(0f, view.X);
+        var step = Time.FixedDeltaTime;
+        var scale = Time.timeScale;
+        var yaw = LookSteering.TargetChange(error.Yaw, yawView, look.rotationX, look.rotationXtemp, look.noisedeltaX, step, scale);
+        var pitch = LookSteering.TargetChange(error.Pitch, pitchView, look.rotationY, look.rotationYtemp, look.noisedeltaY, step, scale);
+        var fov = camera.FieldOfView;
+        var drag = new Vector2(
+            Mathf.Clamp(LookSteering.Pixels(yaw, fov, MouseLook.sensitivity), -MaxDragPixelsPerFrame, MaxDragPixelsPerFrame),
+            Mathf.Clamp(LookSteering.Pixels(pitch, fov, MouseLook.sensitivity), -MaxDragPixelsPerFrame, MaxDragPixelsPerFrame));
+        DebugDrag = drag;
+        DebugError = error;
+        DebugChange = new Vector2(yaw, pitch);
+        var next = _pointer.Position + drag;
+        if (InDragRoom(next))
+        {
+            _pointer.MoveTo(next);
+        }
+        else
+        {
+            // Out of room: lift and put the finger down again by the anchor (two frames without a turn).
+            _pointer.Release();
+        }
+    }
+
+    /// <summary>The angle of the chosen ring's radius at the board's range.</summary>
+    private float RingAngle(Camera camera)
+    {
+        var range = Vector3.Distance(camera.Transform.Position, _target.Centre);
+        return ScreenAim.AngularSize(_target.RingRadius(_ring), range);
+    }
+
+    private void WidenRingWhenSlow()
+    {
+        if (_ring < WidestRing && Time.time - _aimSince > RingFallbackSeconds * (_ring + 1))
+        {
+            _ring++;
+        }
+    }
+
+    /// <summary>The rifle would fire now: loaded, cycled, past its fire rate, its button shown and no kill cam.</summary>
+    private bool RifleReady =>
+        _gun!.Active && _gun.gunState == Gun.StateReady && _gun.AmmoIn >= 1 && Time.time > _gun.timefire + _gun.FireRate
+        && !golden_effect_controller.is_golden_bullet && _gui!.Mode == 0 && _gui.can_fire && _gui.bullet_remaining > 0
+        && Reachable(_shootButton);
+
+    /// <summary>The shot would reach the board's face: nothing in the way and the face not turned away.</summary>
+    private bool BoardOpen(Camera camera)
+    {
+        var eye = camera.Transform.Position;
+        var centre = _target.Centre;
+        if (BoardPicker.Check(_target.Board!, centre, eye, _look!) != BoardSkip.None)
+        {
+            return false;
+        }
+
+        return Vector3.Dot(_target.Facing, (eye - centre).Normalized) > MinFaceCosine;
+    }
+}

@@ -1,0 +1,56 @@
+using Scopeline.Engine;
+
+namespace Scopeline.Game.Bot;
+
+/// <summary>Where the look drag puts its finger down: an open patch of screen with no control under it.</summary>
+public sealed partial class AutoplayBot
+{
+    /// <summary>The most one frame's drag moves, per axis; less than the drag room, so a fresh press always has room for it.</summary>
+    public const float MaxDragPixelsPerFrame = 180f;
+
+    /// <summary>How far the finger may wander from where it was put down before it is lifted and put down again.</summary>
+    public const float DragRoomFraction = 0.3f;
+
+    public const float ScreenMargin = 8f;
+
+    /// <summary>Candidate spots, as fractions of the screen, tried in order.</summary>
+    private static readonly Vector2[] AnchorSpots =
+    [
+        new(0.38f, 0.5f),
+        new(0.62f, 0.5f),
+        new(0.5f, 0.62f),
+        new(0.5f, 0.38f),
+        new(0.3f, 0.62f),
+        new(0.7f, 0.38f),
+    ];
+
+    private Vector2 _anchor;
+
+    /// <summary>The first open spot, or the first spot when the UI covers them all.</summary>
+    private Vector2 LookAnchor()
+    {
+        var size = new Vector2(Screen.width, Screen.height);
+        var world = UiSystem.Current.World;
+        _anchor = Vector2.Scale(AnchorSpots[0], size);
+        for (var i = 0; i < AnchorSpots.Length; i++)
+        {
+            var spot = Vector2.Scale(AnchorSpots[i], size);
+            if (world.Raycast(spot) == null)
+            {
+                _anchor = spot;
+                break;
+            }
+        }
+
+        return _anchor;
+    }
+
+    private bool InDragRoom(Vector2 point)
+    {
+        var roomX = Screen.width * DragRoomFraction;
+        var roomY = Screen.height * DragRoomFraction;
+        return MathF.Abs(point.X - _anchor.X) <= roomX && MathF.Abs(point.Y - _anchor.Y) <= roomY
+            && point.X >= ScreenMargin && point.X <= Screen.width - ScreenMargin
+            && point.Y >= ScreenMargin && point.Y <= Screen.height - ScreenMargin;
+    }
+}

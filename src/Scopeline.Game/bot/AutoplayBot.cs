@@ -1,0 +1,223 @@
+using Scopeline.Engine;
+using Scopeline.Game.Play;
+using Scopeline.Game.Player;
+
+namespace Scopeline.Game.Bot;
+
+/// <summary>
+/// Plays the mission on screen with the inputs a player has: it clicks the start button, drags the view
+/// onto a board with the left button, raises the scope, drags the zoom slider, waits for the rifle and a
+/// steady aim and clicks the fire button; it sits out the golden bullet's kill cam and stops when the
+/// mission ends. Every press, drag and click goes through a <see cref="ScriptedInput"/> installed as the
+/// run's input source, so the UI's own hit tests decide what each one touches.
+/// </summary>
+/// <remarks>
+/// It decides in its late update, after the kit has placed the camera, so the camera it measures is
+/// the one the next frame's click fires with. What it reads of the game is what a player sees or
+/// feels: where things are on screen, which controls are shown, the rifle's state, and how the look
+/// answers a drag.
+/// </remarks>
+public sealed partial class AutoplayBot : Behaviour
+{
+    public const string ObjectName = "autoplay_bot";
+
+    private readonly BoardPicker _picker = new();
+    private readonly BoardTarget _target = new();
+    private ScriptedInput? _input;
+    private BotPointer? _pointer;
+    private BotPhase _phase = BotPhase.StartPanel;
+    private int _phaseFrames;
+
+    // The scene's parts, found once they exist.
+    private InGameGUI? _gui;
+    private GameManager? _manager;
+    private game_starter? _starter;
+    private Button? _startButton;
+    private MouseLook? _look;
+    private GunHanddle? _holder;
+    private Gun? _gun;
+    private Button? _shootButton;
+    private Button? _zoomButton;
+    private Slider? _slider;
+
+    public BotPhase Phase => _phase;
+
+    /// <summary>The board being aimed at (empty between boards).</summary>
+    public BoardTarget Target => _target;
+
+    /// <summary>The bot's pointer; null until it has an input to drive.</summary>
+    public BotPointer? Pointer => _pointer;
+
+    /// <summary>The mission is over and the bot has let go of everything.</summary>
+    public bool Finished => _phase == BotPhase.Done;
+
+    /// <summary>Shots fired, golden bullets among them, and shots that left their board standing.</summary>
+    public int Shots { get; private set; }
+
+    public int GoldenShots { get; private set; }
+
+    public int Misses { get; private set; }
+
+    /// <summary>Boards the bot found no way to shoot when it last looked (see <see cref="BoardPicker"/>).</summary>
+    public int BoardsOutOfLimits => _picker.OutOfLimits;
+
+    public int BoardsHidden => _picker.Hidden;
+
+    /// <summary>The HUD clock's reading in whole seconds, as last shown while the mission ran.</summary>
+    public int TimeLeftShown { get; private set; }
+
+    /// <summary>
+    /// Puts a bot into the running scene and makes <paramref name="input"/> (a fresh one by default) the
+    /// run's input source. Call it after the mission scene has loaded; the bot goes with the scene.
+    /// </summary>
+    public static AutoplayBot AttachTo(ScriptedInput? input = null)
+    {
+        input ??= new ScriptedInput();
+        Input.Source = input;
+        var bot = new GameObject(ObjectName).AddComponent<AutoplayBot>();
+        bot.Drive(input);
+        return bot;
+    }
+
+    /// <summary>The input the bot plays through; it must be the run's input source.</summary>
+    public void Drive(ScriptedInput input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        _input = input;
+        _pointer = new BotPointer(input);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_pointer == null || _phase == BotPhase.Done || !Bind())
+        {
+            return;
+        }
+
+        _phaseFrames++;
+        RecordClock();
+        if (MissionOver())
+        {
+            if (!_pointer.IsDown || _pointer.Release())
+            {
+                _phase = BotPhase.Done;
+            }
+
+            return;
+        }
+
+        _target.Track(Time.deltaTime);
+        switch (_phase)
+        {
+            case BotPhase.StartPanel:
+                PressStart();
+                break;
+            case BotPhase.StartRelease:
+                ReleaseThen(BotPhase.WaitPlay);
+                break;
+            case BotPhase.WaitPlay:
+                WaitForPlay();
+                break;
+            case BotPhase.Pick:
+                PickBoard();
+                break;
+            case BotPhase.Aim:
+                Aim();
+                break;
+            case BotPhase.ScopeRelease:
+                ReleaseThen(BotPhase.WaitScope);
+                break;
+            case BotPhase.WaitScope:
+                WaitForScope();
+                break;
+            case BotPhase.SliderDrag:
+                DragSlider();
+                break;
+            case BotPhase.SliderRelease:
+                ReleaseThen(BotPhase.Aim);
+                break;
+            case BotPhase.Settle:
+                Settle();
+                break;
+            case BotPhase.FireHold:
+                HoldFire();
+                break;
+            case BotPhase.FireCancel:
+                SlideOffFire();
+                break;
+            case BotPhase.FireCancelRelease:
+                ReleaseThen(BotPhase.Aim);
+                break;
+            case BotPhase.AfterShot:
+                LookAtShot();
+                break;
+            case BotPhase.KillCam:
+                WaitForKillCam();
+                break;
+        }
+    }
+
+    private void Enter(BotPhase phase)
+    {
+        _phase = phase;
+        _phaseFrames = 0;
+    }
+
+    private void ReleaseThen(BotPhase next)
+    {
+        if (_pointer!.Release())
+        {
+            Enter(next);
+        }
+    }
+
+    /// <summary>Ended once the manager has taken a win or a loss, or the HUD shows its end.</summary>
+    private bool MissionOver() =>
+        (_manager != null && _manager.game_end_called) || _gui!.is_game_ended || _gui.Mode == 2;
+
+    private void RecordClock()
+    {
+        if (!_gui!.is_game_ended)
+        {
+            TimeLeftShown = ClockText.ShownSeconds(_gui.time_remain);
+        }
+    }
+
+    /// <summary>Finds the HUD, the set-up and the player's parts; false until the HUD exists.</summary>
+    private bool Bind()
+    {
+        if (_gui == null || _gui.IsDestroyed)
+        {
+            var hud = GameObject.FindWithTag(Tags.InGameGui);
+            _gui = hud ? hud!.GetComponent<InGameGUI>() : null;
+            _manager = hud ? hud!.GetComponent<GameManager>() : null;
+            if (_gui == null)
+            {
+                return false;
+            }
+        }
+
+        if (_starter == null)
+        {
+            _starter = FindObjectOfType<game_starter>();
+            _startButton = _starter?.start_panel?.GetComponentInChildren<Button>();
+        }
+
+        if (_look == null || _holder == null)
+        {
+            var player = GameObject.FindWithTag(Tags.Player);
+            _look = player ? player!.GetComponent<MouseLook>() : null;
+            _holder = player ? player!.GetComponent<GunHanddle>() : null;
+        }
+
+        if (_gun == null && _holder?.CurrentGun is { } gun)
+        {
+            _gun = gun;
+            _shootButton = gun.shoot_btn?.GetComponent<Button>();
+            _zoomButton = gun.zoom_btn?.GetComponent<Button>();
+            _slider = gun.zoom_slider;
+        }
+
+        return true;
+    }
+}

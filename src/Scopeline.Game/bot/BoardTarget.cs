@@ -1,0 +1,89 @@
+using Scopeline.Engine;
+using Scopeline.Game.Play;
+
+namespace Scopeline.Game.Bot;
+
+/// <summary>
+/// The board the bot is after: where its bull's eye is, how big its rings are, and how fast it moves
+/// (measured frame to frame, so a board on a path or a wheel can be led).
+/// </summary>
+public sealed class BoardTarget
+{
+    /// <summary>Slower than this the board counts as standing still.</summary>
+    public const float StillMetresPerSecond = 0.05f;
+
+    private Transform? _centre;
+    private cal_board_score? _rings;
+    private Vector3 _last;
+    private bool _tracked;
+
+    public GameObject? Board { get; private set; }
+
+    /// <summary>Metres per second of game time, from the last two frames.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    public bool IsMoving => Velocity.SqrMagnitude > StillMetresPerSecond * StillMetresPerSecond;
+
+    /// <summary>The board is still there to be shot.</summary>
+    public bool Alive => Board is { IsDestroyed: false } board && board.ActiveInHierarchy && board.CompareTag(Tags.ShootingTarget)
+        && _centre is { IsDestroyed: false };
+
+    public Vector3 Centre => _centre != null ? _centre.Position : Vector3.Zero;
+
+    /// <summary>The face's outward normal (the side shots come from).</summary>
+    public Vector3 Facing => Board != null ? -Board.Transform.Forward : Vector3.Forward;
+
+    public void Set(GameObject board, Transform centre)
+    {
+        Board = board;
+        _centre = centre;
+        _rings = board.GetComponent<cal_board_score>();
+        Velocity = Vector3.Zero;
+        _tracked = false;
+    }
+
+    public void Clear()
+    {
+        Board = null;
+        _centre = null;
+        _rings = null;
+        Velocity = Vector3.Zero;
+        _tracked = false;
+    }
+
+    /// <summary>Once a frame: how far the bull's eye moved since the last frame.</summary>
+    public void Track(float deltaSeconds)
+    {
+        if (!Alive)
+        {
+            return;
+        }
+
+        var now = Centre;
+        if (_tracked && deltaSeconds > 0f)
+        {
+            Velocity = (now - _last) / deltaSeconds;
+        }
+
+        _last = now;
+        _tracked = true;
+    }
+
+    /// <summary>Where the bull's eye will be in <paramref name="seconds"/> if it keeps its pace.</summary>
+    public Vector3 Ahead(float seconds) => Centre + (Velocity * seconds);
+
+    /// <summary>Outer radius of ring <paramref name="ring"/> (0 the bull's eye) in metres; 0 when unknown.</summary>
+    public float RingRadius(int ring)
+    {
+        var d = _rings?.distances;
+        if (d == null || d.Count == 0)
+        {
+            return 0f;
+        }
+
+        return d[Math.Clamp(ring, 0, d.Count - 1)];
+    }
+
+    /// <summary>Rings inward of the outer one; the score of ring i is this count minus i.</summary>
+    public int RingCount => _rings?.distances.Count ?? 0;
+}

@@ -1,0 +1,45 @@
+using System.Globalization;
+
+namespace Scopeline.Game.Bot;
+
+/// <summary>
+/// How a played mission came out. <see cref="TimeLeftSeconds"/> is the mission clock as the HUD showed it
+/// when the mission ended, in whole seconds (the "mm:ss" reading as a number of seconds); level 1 counts
+/// a fixed 60 s for its coins and time star, but the report gives the clock itself.
+/// </summary>
+public sealed record MissionReport
+{
+    public required int Level { get; init; }
+
+    /// <summary>The mission reached its end panels (won or lost) before the frame limit.</summary>
+    public required bool Ended { get; init; }
+
+    public required bool Won { get; init; }
+
+    public required int Score { get; init; }
+
+    public required int RequiredScore { get; init; }
+
+    public required int Stars { get; init; }
+
+    public required int CoinsEarned { get; init; }
+
+    public required int TimeLeftSeconds { get; init; }
+
+    /// <summary>Frames the run took.</summary>
+    public required int Frames { get; init; }
+
+    public required int Shots { get; init; }
+
+    public required int GoldenShots { get; init; }
+
+    /// <summary>Boards the bot could not shoot when it last looked: outside the aim limits, or hidden.</summary>
+    public required int BoardsOutOfLimits { get; init; }
+
+    public required int BoardsHidden { get; init; }
+
+    /// <summary>"level N: won|lost score S/R stars K coins C time_left T"; a mission cut off by the frame limit is lost.</summary>
+    public string ToLine() => string.Create(
+        CultureInfo.InvariantCulture,
+        $"level {Level}: {(Won ? "won" : "lost")} score {Score}/{RequiredScore} stars {Stars} coins {CoinsEarned} time_left {TimeLeftSeconds}");
+}
