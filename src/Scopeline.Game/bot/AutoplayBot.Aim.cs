@@ -15,8 +15,14 @@ public sealed partial class AutoplayBot
     /// <summary>...and the shot goes while it is inside this share (the ring is measured on the tilted face).</summary>
     public const float FireShare = 0.5f;
 
-    /// <summary>A moving board is aimed this far ahead of itself, then waited for.</summary>
-    public const float LeadSeconds = 0.4f;
+    /// <summary>A moving board is aimed this far ahead of itself, then waited for...</summary>
+    public const float LeadSeconds = 0.2f;
+
+    /// <summary>...once it will cross the line of the shot within this window: time enough to press fire, too
+    /// little for a curved path to bend it away.</summary>
+    public const float MinCrossingSeconds = 0.06f;
+
+    public const float MaxCrossingSeconds = 0.35f;
 
     /// <summary>Without a steady bull's eye after this long the bot settles for the next ring out, and so on.</summary>
     public const float RingFallbackSeconds = 5f;
@@ -24,15 +30,17 @@ public sealed partial class AutoplayBot
     /// <summary>The rings it will settle for at most: 0 the bull's eye, 1 the ten, 2 the nine.</summary>
     public const int WidestRing = 2;
 
+    /// <summary>A board not shot after this long (out of reach after all, or never steady) is given up for another pick.</summary>
+    public const float GiveUpSeconds = 20f;
+
     /// <summary>While no board can be shot, look again this often.</summary>
     public const int PickRetryFrames = 15;
 
     /// <summary>A board turned further than this from face-on waits until it turns back.</summary>
     public const float MinFaceCosine = 0.5f;
 
-    public Vector2 DebugDrag;
-    public AimError DebugError;
-    public Vector2 DebugChange;
+    private const float RateProbeSeconds = 0.1f;
+
     private float _aimSince;
     private int _ring;
 
@@ -54,7 +62,6 @@ public sealed partial class AutoplayBot
         _target.Set(board, centre);
         _ring = 0;
         _aimSince = Time.time;
-        _lastError = float.MaxValue;
         Enter(BotPhase.Aim);
     }
 
@@ -62,6 +69,12 @@ public sealed partial class AutoplayBot
     {
         var camera = Camera.main;
         if (!_target.Alive || camera == null)
+        {
+            LetGoThen(BotPhase.Pick);
+            return;
+        }
+
+        if (Time.time - _aimSince > GiveUpSeconds)
         {
             LetGoThen(BotPhase.Pick);
             return;
@@ -82,13 +95,43 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        if (ScopeUp && error.Magnitude < RingAngle(camera) * AimShare)
+        if (ScopeUp && ReadyToHold(camera, error))
         {
             LetGoThen(BotPhase.Settle);
             return;
         }
 
         Steer(camera, error);
+    }
+
+    /// <summary>
+    /// Whether the view can stop here: on a still board, inside the aim share of the ring; on a moving one,
+    /// when held still the bull's eye would pass inside it soon.
+    /// </summary>
+    private bool ReadyToHold(Camera camera, AimError error)
+    {
+        var within = RingAngle(camera) * AimShare;
+        if (!_target.IsMoving)
+        {
+            return error.Magnitude < within;
+        }
+
+        var crossing = PredictCrossing(camera);
+        return crossing.MissDegrees < within && crossing.SecondsToClosest >= MinCrossingSeconds && crossing.SecondsToClosest <= MaxCrossingSeconds;
+    }
+
+    /// <summary>How the bull's eye passes the line of the shot if the view holds still from now on.</summary>
+    private Crossing PredictCrossing(Camera camera)
+    {
+        var now = ScreenAim.Measure(camera, _target.Centre, AimPixel);
+        if (!_target.IsMoving)
+        {
+            return Crossing.Of(now, default);
+        }
+
+        var later = ScreenAim.Measure(camera, _target.Ahead(RateProbeSeconds), AimPixel);
+        var rate = new AimError((later.Yaw - now.Yaw) / RateProbeSeconds, (later.Pitch - now.Pitch) / RateProbeSeconds);
+        return Crossing.Of(now, rate);
     }
 
     /// <summary>Lifts the finger if it is down (this frame's change), then goes on in <paramref name="next"/>.</summary>
@@ -109,21 +152,25 @@ public sealed partial class AutoplayBot
             return;
         }
 
+        var steps = LookSteering.StepsNextFrame();
+        if (steps == 0)
+        {
+            // No physics step next frame: a move now would be lost, so the finger rests.
+            return;
+        }
+
         var look = _look!;
         var view = look.Transform.LocalRotation.EulerAngles;
         var yawView = Mathf.DeltaAngle(0f, view.Y);
         var pitchView = -Mathf.DeltaAngle(0f, view.X);
         var step = Time.FixedDeltaTime;
         var scale = Time.timeScale;
-        var yaw = LookSteering.TargetChange(error.Yaw, yawView, look.rotationX, look.rotationXtemp, look.noisedeltaX, step, scale);
-        var pitch = LookSteering.TargetChange(error.Pitch, pitchView, look.rotationY, look.rotationYtemp, look.noisedeltaY, step, scale);
+        var yaw = LookSteering.TargetChange(error.Yaw, yawView, look.rotationX, look.rotationXtemp, look.noisedeltaX, step, scale, steps);
+        var pitch = LookSteering.TargetChange(error.Pitch, pitchView, look.rotationY, look.rotationYtemp, look.noisedeltaY, step, scale, steps);
         var fov = camera.FieldOfView;
         var drag = new Vector2(
             Mathf.Clamp(LookSteering.Pixels(yaw, fov, MouseLook.sensitivity), -MaxDragPixelsPerFrame, MaxDragPixelsPerFrame),
             Mathf.Clamp(LookSteering.Pixels(pitch, fov, MouseLook.sensitivity), -MaxDragPixelsPerFrame, MaxDragPixelsPerFrame));
-        DebugDrag = drag;
-        DebugError = error;
-        DebugChange = new Vector2(yaw, pitch);
         var next = _pointer.Position + drag;
         if (InDragRoom(next))
         {

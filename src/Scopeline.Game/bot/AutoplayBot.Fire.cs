@@ -18,17 +18,22 @@ public sealed partial class AutoplayBot
     public const int MaxRecordedShots = 64;
 
     private readonly int[] _shotScores = new int[MaxRecordedShots];
-    private float _lastError = float.MaxValue;
     private int _bulletsBeforeShot;
     private int _scoreBeforeShot;
 
-    /// <summary>The score each shot booked, in order (golden bullets once they land).</summary>
-    public ReadOnlySpan<int> ShotScores => _shotScores.AsSpan(0, Math.Min(Shots, MaxRecordedShots));
+    private int _recordedShots;
 
+    /// <summary>The score each shot booked, in order; a golden bullet's once it has landed.</summary>
+    public ReadOnlySpan<int> ShotScores => _shotScores.AsSpan(0, _recordedShots);
+
+    /// <summary>
+    /// Hands off, the view still: presses fire once the rifle is ready and the bull's eye is (or is about
+    /// to be) inside the ring; drags again if it will not be.
+    /// </summary>
     private void Settle()
     {
         var camera = Camera.main;
-        if (!_target.Alive || camera == null)
+        if (!_target.Alive || camera == null || Time.time - _aimSince > GiveUpSeconds)
         {
             Enter(BotPhase.Pick);
             return;
@@ -40,35 +45,21 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        var error = ScreenAim.Measure(camera, _target.Centre, AimPixel).Magnitude;
         var fireAt = RingAngle(camera) * FireShare;
-        var closing = error < _lastError;
-        var perFrame = MathF.Abs(_lastError - error);
-        _lastError = error;
-        if (!_target.IsMoving)
+        var crossing = PredictCrossing(camera);
+        if (crossing.MissDegrees > fireAt || GoneBy(camera, crossing, fireAt))
         {
-            if (error > fireAt)
-            {
-                Enter(BotPhase.Aim);
-            }
-            else if (RifleReady && BoardOpen(camera) && PressFire())
-            {
-                Enter(BotPhase.FireHold);
-            }
-
-            return;
-        }
-
-        if (!closing && error > fireAt && _phaseFrames > 1)
-        {
-            // It went by, or drifts away: lead it again.
             Enter(BotPhase.Aim);
         }
-        else if (closing && error < fireAt + (perFrame * CrossingLeadFrames) && RifleReady && BoardOpen(camera) && PressFire())
+        else if (crossing.SecondsToClosest <= CrossingLeadFrames * Time.deltaTime && RifleReady && BoardOpen(camera) && PressFire())
         {
             Enter(BotPhase.FireHold);
         }
     }
+
+    /// <summary>The bull's eye has passed its closest point and is outside the ring.</summary>
+    private bool GoneBy(Camera camera, Crossing crossing, float fireAt) =>
+        crossing.SecondsToClosest < -Time.deltaTime && ScreenAim.Measure(camera, _target.Centre, AimPixel).Magnitude > fireAt;
 
     private bool PressFire()
     {
@@ -77,7 +68,10 @@ public sealed partial class AutoplayBot
         return _pointer!.Press(CentreOf(_shootButton!));
     }
 
-    /// <summary>Lets go of the fire button (which fires) the first frame the aim and the rifle are right.</summary>
+    /// <summary>
+    /// Lets go of the fire button (which fires at the next frame's start, before anything moves) the frame
+    /// the bull's eye is inside the ring and closest, with the rifle ready.
+    /// </summary>
     private void HoldFire()
     {
         var camera = Camera.main;
@@ -87,17 +81,17 @@ public sealed partial class AutoplayBot
             return;
         }
 
+        var fireAt = RingAngle(camera) * FireShare;
+        var crossing = PredictCrossing(camera);
         var error = ScreenAim.Measure(camera, _target.Centre, AimPixel).Magnitude;
-        var passed = _target.IsMoving && error > _lastError && error > RingAngle(camera) * FireShare;
-        _lastError = error;
-        if (error <= RingAngle(camera) * FireShare && RifleReady && BoardOpen(camera))
+        if (error <= fireAt && crossing.SecondsToClosest <= 0.5f * Time.deltaTime && RifleReady && BoardOpen(camera))
         {
             if (_pointer!.Release())
             {
                 Enter(BotPhase.AfterShot);
             }
         }
-        else if (passed || _phaseFrames > HoldFrames)
+        else if (GoneBy(camera, crossing, fireAt) || _phaseFrames > HoldFrames)
         {
             Enter(BotPhase.FireCancel);
         }
@@ -158,9 +152,9 @@ public sealed partial class AutoplayBot
 
     private void RecordShot()
     {
-        if (Shots <= MaxRecordedShots)
+        if (_recordedShots < MaxRecordedShots)
         {
-            _shotScores[Shots - 1] = _gui!.current_score - _scoreBeforeShot;
+            _shotScores[_recordedShots++] = _gui!.current_score - _scoreBeforeShot;
         }
     }
 }

@@ -98,6 +98,13 @@ public sealed partial class AutoplayBot : Behaviour
         RecordClock();
         if (MissionOver())
         {
+            if (_phase == BotPhase.KillCam)
+            {
+                // The last golden bullet landed and won (or lost) the mission: book what it scored.
+                RecordShot();
+                Enter(BotPhase.AfterShot);
+            }
+
             if (!_pointer.IsDown || _pointer.Release())
             {
                 _phase = BotPhase.Done;

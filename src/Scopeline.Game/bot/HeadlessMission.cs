@@ -12,6 +12,7 @@ public static class HeadlessMission
     /// <summary>Enough for the longest level's time limit at 60 frames a second, with room to spare.</summary>
     public const int DefaultMaxFrames = 60 * 60 * 8;
 
+    /// <summary>Plays <paramref name="level"/> to its end panels, or for <paramref name="maxFrames"/> frames.</summary>
     /// <param name="level">The level number, as the level selection sets it.</param>
     /// <param name="seed">Seed of the run's random generator.</param>
     /// <param name="fixedDtSeconds">Length of every frame.</param>
@@ -20,44 +21,24 @@ public static class HeadlessMission
     /// the process's saved state (replacing, and disposing, the one before unless it is the same).</param>
     public static MissionReport Run(int level, int seed, float fixedDtSeconds, int maxFrames, IKeyValueStore? store = null)
     {
+        using var run = Start(level, seed, fixedDtSeconds, store);
+        while (run.Host.FrameCount < maxFrames && !run.Ended)
+        {
+            run.Host.Step();
+        }
+
+        return run.Report();
+    }
+
+    /// <summary>A run with the level's mission loaded and the bot attached, not yet stepped.</summary>
+    public static MissionRun Start(int level, int seed, float fixedDtSeconds, IKeyValueStore? store = null)
+    {
         ArgumentOutOfRangeException.ThrowIfLessThan(fixedDtSeconds, 1e-4f);
         SavedState.Use(store ?? new MemoryStore());
         var scene = GameBoot.Prepare(new StartOptions { Level = level });
-        using var host = new HeadlessHost(new RuntimeOptions { Seed = seed }, fixedDtSeconds);
-        host.LoadScene(scene);
-        var bot = AutoplayBot.AttachTo();
-        var hud = GameObject.FindWithTag(Tags.InGameGui)!.GetComponent<InGameGUI>()!;
-        while (host.FrameCount < maxFrames && hud.Mode != 2)
-        {
-            host.Step();
-        }
-
-        return Report(hud, bot, host.FrameCount);
-    }
-
-    /// <summary>The report of the mission in the current scene as it stands.</summary>
-    public static MissionReport Report(InGameGUI hud, AutoplayBot bot, int frames)
-    {
-        ArgumentNullException.ThrowIfNull(hud);
-        ArgumentNullException.ThrowIfNull(bot);
-        var ended = hud.Mode == 2;
-        var won = ended && hud.game_status;
-        var success = won && hud.level_success_panel != null ? hud.level_success_panel.GetComponent<level_success>() : null;
-        return new MissionReport
-        {
-            Level = GameManager.level_no,
-            Ended = ended,
-            Won = won,
-            Score = hud.current_score,
-            RequiredScore = hud.total_score_req,
-            Stars = success?.star_counter ?? 0,
-            CoinsEarned = won ? hud.total_coins : 0,
-            TimeLeftSeconds = bot.TimeLeftShown,
-            Frames = frames,
-            Shots = bot.Shots,
-            GoldenShots = bot.GoldenShots,
-            BoardsOutOfLimits = bot.BoardsOutOfLimits,
-            BoardsHidden = bot.BoardsHidden,
-        };
+        var host = new HeadlessHost(new RuntimeOptions { Seed = seed }, fixedDtSeconds);
+        var run = new MissionRun(host, scene);
+        run.Restart();
+        return run;
     }
 }

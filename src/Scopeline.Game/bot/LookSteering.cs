@@ -31,8 +31,9 @@ public static class LookSteering
         fieldOfViewDegrees / MouseLook.PixelsPerFieldOfView * sensitivity;
 
     /// <summary>
-    /// The change of the look's target angle that turns the view by <see cref="Gain"/> of
-    /// <paramref name="errorDegrees"/> in the next moved step.
+    /// The change of the look's target angle, per physics step, that turns the view by <see cref="Gain"/> of
+    /// <paramref name="errorDegrees"/> per step over the <paramref name="steps"/> steps of the next frame
+    /// (a frame's drag is seen by every physics step of that frame). 0 when no step will run.
     /// </summary>
     /// <param name="errorDegrees">How far the view still has to turn; positive is right or up.</param>
     /// <param name="viewDegrees">Where the view points now on this axis.</param>
@@ -41,19 +42,52 @@ public static class LookSteering
     /// <param name="sway">The sway offset the look adds to its target on each moved step.</param>
     /// <param name="stepSeconds">The physics step's length.</param>
     /// <param name="timeScale">The engine's time scale.</param>
-    public static float TargetChange(float errorDegrees, float viewDegrees, float current, float target, float sway, float stepSeconds, float timeScale)
+    /// <param name="steps">Physics steps the next frame will run.</param>
+    public static float TargetChange(
+        float errorDegrees, float viewDegrees, float current, float target, float sway, float stepSeconds, float timeScale, int steps)
     {
         var viewFollow = Mathf.Clamp01(ViewFollowPerSecond * stepSeconds);
         var follow = CurrentFollow * timeScale;
-        if (!(viewFollow > 0f) || !(follow > 0f))
+        if (steps < 1 || !(viewFollow > 0f) || !(follow > 0f))
         {
             return 0f;
         }
 
-        var step = Mathf.Clamp(Gain * errorDegrees, -MaxViewStepDegrees, MaxViewStepDegrees);
-        var wantCurrent = viewDegrees + (step / viewFollow);
-        var wantTarget = current + ((wantCurrent - current) / follow);
-        return wantTarget - target - sway;
+        // The view after those steps is linear in the change: find where it lands with none and how far one degree moves it.
+        var still = ViewAfter(0f, viewDegrees, current, target, sway, viewFollow, follow, steps);
+        var perDegree = ViewAfter(1f, viewDegrees, current, target, sway, viewFollow, follow, steps) - still;
+        if (!(MathF.Abs(perDegree) > 1e-6f))
+        {
+            return 0f;
+        }
+
+        var share = 1f - MathF.Pow(1f - Gain, steps);
+        var wanted = Mathf.Clamp(share * errorDegrees, -MaxViewStepDegrees * steps, MaxViewStepDegrees * steps);
+        return (viewDegrees + wanted - still) / perDegree;
+    }
+
+    private static float ViewAfter(float change, float view, float current, float target, float sway, float viewFollow, float follow, int steps)
+    {
+        for (var i = 0; i < steps; i++)
+        {
+            target += change + sway;
+            current += follow * (target - current);
+            view += viewFollow * (current - view);
+        }
+
+        return view;
+    }
+
+    /// <summary>
+    /// Physics steps the next frame will run if it lasts as long as this one: the scaled time not yet
+    /// stepped plus the next frame's share, in whole steps.
+    /// </summary>
+    public static int StepsNextFrame()
+    {
+        var pending = Time.time - Time.fixedTime;
+        var next = pending + (Time.unscaledDeltaTime * Time.timeScale);
+        var steps = (int)MathF.Floor((next + 1e-7f) / Time.FixedDeltaTime);
+        return Math.Max(steps, 0);
     }
 
     /// <summary>The drag in pixels for a target change, at the current field of view and sensitivity.</summary>

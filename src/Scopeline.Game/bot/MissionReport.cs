@@ -33,6 +33,9 @@ public sealed record MissionReport
 
     public required int GoldenShots { get; init; }
 
+    /// <summary>What each shot scored, in order.</summary>
+    public required IReadOnlyList<int> ShotScores { get; init; }
+
     /// <summary>Boards the bot could not shoot when it last looked: outside the aim limits, or hidden.</summary>
     public required int BoardsOutOfLimits { get; init; }
 

@@ -2,17 +2,83 @@ using Scopeline.Engine;
 
 namespace Scopeline.Game.Content;
 
-/// <summary>One environment of the mission scene: a name and its palette.</summary>
-public sealed record EnvironmentLook(string Name, Color GroundNear, Color GroundFar, Color Ridge, Color Prop);
+/// <summary>
+/// One environment of the mission scene: a name and its palette. The scenery paints everything from
+/// these few colours, so each environment reads as one piece.
+/// </summary>
+/// <param name="Ground">The range floor near the firing position.</param>
+/// <param name="GroundFar">The range floor far down range.</param>
+/// <param name="Ridge">High ground: dune crests, slate, the far shore.</param>
+/// <param name="Haze">What distance fades things towards, besides the fog.</param>
+/// <param name="Primary">The main building material: mud brick, logs, container steel.</param>
+/// <param name="Secondary">Its darker partner: shaded brick, roofs, rust.</param>
+/// <param name="Trim">Wood and dark fittings.</param>
+/// <param name="Accent">The one loud colour of the place.</param>
+/// <param name="Foliage">Palms, pines; the water at the harbour.</param>
+/// <param name="Glow">Unlit lights and lit windows.</param>
+public sealed record EnvironmentLook(
+    string Name,
+    Color Ground,
+    Color GroundFar,
+    Color Ridge,
+    Color Haze,
+    Color Primary,
+    Color Secondary,
+    Color Trim,
+    Color Accent,
+    Color Foliage,
+    Color Glow);
 
 /// <summary>The mission scene's environments, indexed by a level's env_no.</summary>
 public static class EnvironmentLooks
 {
+    public const int Desert = 0;
+    public const int Pines = 1;
+    public const int Harbour = 2;
+
     public static IReadOnlyList<EnvironmentLook> All { get; } =
     [
-        new("range_sand", Color.FromHex("#c8a66e"), Color.FromHex("#b48a52"), Color.FromHex("#9a6d3c"), Color.FromHex("#7a5a3a")),
-        new("range_pines", Color.FromHex("#5d6b4f"), Color.FromHex("#46533f"), Color.FromHex("#5b6470"), Color.FromHex("#2f3d2c")),
-        new("range_dusk", Color.FromHex("#55585f"), Color.FromHex("#43464d"), Color.FromHex("#2f3239"), Color.FromHex("#8a8f99")),
+        // Sand and ochre under a pale sky.
+        new(
+            "range_sand",
+            Color.FromHex("#dcc093"),
+            Color.FromHex("#cfa872"),
+            Color.FromHex("#c08a4e"),
+            Color.FromHex("#eee2c8"),
+            Color.FromHex("#c08b5c"),
+            Color.FromHex("#94623e"),
+            Color.FromHex("#6b4b30"),
+            Color.FromHex("#b4553a"),
+            Color.FromHex("#6f8a3c"),
+            Color.FromHex("#ffd27a")),
+
+        // Dark pine and slate under mist.
+        new(
+            "range_pines",
+            Color.FromHex("#66754f"),
+            Color.FromHex("#4f5f45"),
+            Color.FromHex("#6f777d"),
+            Color.FromHex("#b7c2c4"),
+            Color.FromHex("#7a5535"),
+            Color.FromHex("#45403b"),
+            Color.FromHex("#9a7550"),
+            Color.FromHex("#8a9297"),
+            Color.FromHex("#2b4532"),
+            Color.FromHex("#ffcf85")),
+
+        // Steel and sodium orange at dusk.
+        new(
+            "range_dusk",
+            Color.FromHex("#6d6f76"),
+            Color.FromHex("#575a63"),
+            Color.FromHex("#2c3040"),
+            Color.FromHex("#7a6a78"),
+            Color.FromHex("#5d6f86"),
+            Color.FromHex("#9c4e35"),
+            Color.FromHex("#2e333d"),
+            Color.FromHex("#d9822f"),
+            Color.FromHex("#1d2a40"),
+            Color.FromHex("#ffa23c")),
     ];
 
     public static int Count => All.Count;

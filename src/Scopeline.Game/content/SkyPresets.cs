@@ -2,17 +2,25 @@ using Scopeline.Engine;
 
 namespace Scopeline.Game.Content;
 
-/// <summary>The skies a level may name: a colour straight up, a horizon glow and the ground haze below.</summary>
+/// <summary>
+/// The skies a level may name: a colour straight up, a horizon glow, the ground haze below, and the
+/// colour of the cloud layer (white clouds would shine at dusk and look painted on in mist).
+/// </summary>
 public static class SkyPresets
 {
-    private static readonly Dictionary<string, (Color Top, Color Horizon, Color Bottom, float Sharpness)> Skies = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Sky> Skies = new(StringComparer.Ordinal)
     {
-        ["pale_noon"] = (Color.FromHex("#6f9fd0"), Color.FromHex("#e6ecef"), Color.FromHex("#c9b994"), 1.4f),
-        ["sand_haze"] = (Color.FromHex("#92a9bd"), Color.FromHex("#eed9b0"), Color.FromHex("#c2a272"), 0.9f),
-        ["pine_mist"] = (Color.FromHex("#7b8d99"), Color.FromHex("#c7d0d2"), Color.FromHex("#59645e"), 0.7f),
-        ["slate_overcast"] = (Color.FromHex("#69737f"), Color.FromHex("#aab2b8"), Color.FromHex("#4c5552"), 0.8f),
-        ["sodium_dusk"] = (Color.FromHex("#2b3552"), Color.FromHex("#f0904a"), Color.FromHex("#3a3333"), 2.2f),
-        ["steel_dusk"] = (Color.FromHex("#384a66"), Color.FromHex("#c79a7a"), Color.FromHex("#2f3440"), 1.6f),
+        // The desert: a bright, pale blue that whitens towards a sun-washed horizon.
+        ["pale_noon"] = new(Color.FromHex("#7fb6e8"), Color.FromHex("#f3f1e8"), Color.FromHex("#dcc79c"), 1.3f, Color.FromHex("#ffffff"), 0.5f),
+        ["sand_haze"] = new(Color.FromHex("#9cc2e0"), Color.FromHex("#f7ead0"), Color.FromHex("#d8bb8a"), 0.8f, Color.FromHex("#fff6e6"), 0.4f),
+
+        // The pines: low, soft contrast, the horizon lost in mist.
+        ["pine_mist"] = new(Color.FromHex("#8c9ea8"), Color.FromHex("#d6dddc"), Color.FromHex("#76817c"), 0.45f, Color.FromHex("#e4e9ea"), 0.6f),
+        ["slate_overcast"] = new(Color.FromHex("#76838f"), Color.FromHex("#c3cacd"), Color.FromHex("#5f6965"), 0.55f, Color.FromHex("#cdd3d6"), 0.7f),
+
+        // The harbour: deep blue overhead over a narrow sodium-orange band.
+        ["sodium_dusk"] = new(Color.FromHex("#101c3c"), Color.FromHex("#ff9440"), Color.FromHex("#2b2530"), 2.6f, Color.FromHex("#6a4a58"), 0.55f),
+        ["steel_dusk"] = new(Color.FromHex("#18284a"), Color.FromHex("#e0925a"), Color.FromHex("#272b38"), 2.0f, Color.FromHex("#5e5a6e"), 0.5f),
     };
 
     public static IReadOnlyCollection<string> Names => Skies.Keys;
@@ -25,8 +33,10 @@ public static class SkyPresets
             return null;
         }
 
-        var clouds = AssetCache.GetOrCreate("sky_clouds", () =>
-            TextureFactory.Noise(256, 7, 4, Color.White.WithAlpha(0f), Color.White.WithAlpha(0.55f), 5, "sky_clouds"));
+        var clouds = AssetCache.GetOrCreate("sky_clouds_" + name, () =>
+            TextureFactory.Noise(256, 7, 4, sky.Cloud.WithAlpha(0f), sky.Cloud.WithAlpha(sky.CloudCover), 5, "sky_clouds_" + name));
         return SkyMaterial.Create("sky_" + name, sky.Top, sky.Horizon, sky.Bottom, clouds, sky.Sharpness);
     }
+
+    private sealed record Sky(Color Top, Color Horizon, Color Bottom, float Sharpness, Color Cloud, float CloudCover);
 }

@@ -1,6 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Game.Content;
 using Scopeline.Game.Play;
+using Scopeline.Game.Scenes.Scenery;
 
 namespace Scopeline.Game.Scenes;
 
@@ -23,10 +24,10 @@ public sealed partial class MissionScene
         new GameObject("scene_toner").AddComponent<env_component_toner>();
     }
 
-    /// <summary>One of the scene's environments; the set-up shows the one the level names.</summary>
+    /// <summary>One of the scene's environments, clear of the lines of sight of its levels; the set-up shows the one the level names.</summary>
     private void BuildEnvironment(int index)
     {
         var root = _envs.Count == 0 ? new GameObject("environments") : _envs[0]!.Transform.Parent!.GameObject;
-        _envs.Add(RangeScenery.Build(root.Transform, EnvironmentLooks.All[index], index));
+        _envs.Add(RangeScenery.Build(root.Transform, EnvironmentLooks.All[index], index, SightLines.Of(_catalog, index)));
     }
 }

@@ -1,144 +1,50 @@
 using Scopeline.Engine;
 using Scopeline.Game.Content;
+using Scopeline.Game.Scenes.Scenery;
 
 namespace Scopeline.Game.Scenes;
 
 /// <summary>
-/// The ground and props of one environment of the mission scene, in its palette. The range itself is
-/// flat (y = 0) in a lane that widens down range, so every board stands on level ground and nothing
-/// stands in a line of sight; hills rise outside it. Units are metres.
+/// The ground, props, lights and solid scenery of one environment of the mission scene, in its
+/// palette: the desert outpost, the pine valley, the harbour at dusk. Everything of one environment
+/// is merged into a couple of meshes over two shared materials; the big props near the lanes become
+/// colliders tagged "blocker". The scenery keeps clear of the lines from the firing position to the
+/// boards of the levels played in it. Units are metres.
 /// </summary>
 internal static class RangeScenery
 {
-    public const float GroundSize = 1800f;
-    public const int GroundCells = 72;
+    /// <summary>The layouts by environment number.</summary>
+    public static IReadOnlyList<RangeLayout> Layouts { get; } = [new DesertOutpost(), new PineValley(), new DuskHarbour()];
 
-    /// <summary>How far a point lies outside the flat lane.</summary>
-    public static float OutsideLane(float x, float z)
+    public static Material Lit => AssetCache.GetOrCreate("range_vertex_material", () => new Material("range_vertex", Color.White));
+
+    /// <summary>Lamps, lit windows and the harbour water: their own colour, whatever the sun does.</summary>
+    public static Material Unlit => AssetCache.GetOrCreate("range_glow_material", () => new Material("range_glow", Color.White) { Unlit = true });
+
+    public static GameObject Build(Transform parent, EnvironmentLook look, int index, SightLines keepClear) =>
+        Build(parent, look, index, keepClear, out _);
+
+    /// <param name="builder">The props as gathered, for a look at what was left out.</param>
+    public static GameObject Build(Transform parent, EnvironmentLook look, int index, SightLines keepClear, out SceneryBuilder builder)
     {
-        var side = MathF.Max(0f, MathF.Abs(x) - (170f + (0.35f * MathF.Max(z, 0f))));
-        var back = MathF.Max(0f, z - 440f);
-        var front = MathF.Max(0f, -z - 70f);
-        return MathF.Sqrt((side * side) + (back * back) + (front * front));
-    }
-
-    /// <summary>Ground height: level in the lane, rolling hills beyond.</summary>
-    public static float Height(float x, float z)
-    {
-        var o = OutsideLane(x, z);
-        if (o <= 0f)
-        {
-            return 0f;
-        }
-
-        var roll = 0.5f + (0.5f * MathF.Sin((x * 0.011f) + (z * 0.019f)) * MathF.Cos(z * 0.007f));
-        return (0.09f * o) + (14f * (1f - MathF.Exp(-o / 80f)) * roll);
-    }
-
-    public static GameObject Build(Transform parent, EnvironmentLook look, int index)
-    {
+        var layout = Layouts[index];
         var root = new GameObject(look.Name, parent);
 
         var ground = new GameObject("ground", root.Transform);
-        ground.AddComponent<MeshFilter>().Mesh = AssetCache.GetOrCreate("range_ground_" + look.Name, () => Meshes.Terrain(
-            GroundSize,
-            GroundSize,
-            GroundCells,
-            Height,
-            (x, y, z) => GroundColour(look, x, y, z),
-            true,
-            "range_ground"));
-        ground.AddComponent<MeshRenderer>().SharedMaterial = VertexColoured;
+        ground.AddComponent<MeshFilter>().Mesh = AssetCache.GetOrCreate("range_ground_" + look.Name, () =>
+            GradedGround.Build(layout.XLines(), layout.ZLines(), layout.Height, (x, y, z, up) => layout.GroundColour(look, x, y, z, up), "range_ground"));
+        ground.AddComponent<MeshRenderer>().SharedMaterial = Lit;
 
-        var props = new GameObject("props", root.Transform);
-        props.AddComponent<MeshFilter>().Mesh = AssetCache.GetOrCreate("range_props_" + look.Name, () => Props(look, index));
-        props.AddComponent<MeshRenderer>().SharedMaterial = VertexColoured;
+        builder = new SceneryBuilder(look, keepClear);
+        layout.Populate(builder);
+        builder.Build(root.Transform, Lit, Unlit);
+        if (builder.Dropped.Count > 0)
+        {
+            Log.Debug($"{look.Name}: {builder.Dropped.Count} props left out of the lines of sight");
+        }
+
+        var sun = root.AddComponent<EnvironmentSun>();
+        (sun.Angles, sun.Colour, sun.Intensity) = layout.Sun;
         return root;
     }
-
-    private static Material VertexColoured => AssetCache.GetOrCreate("range_vertex_material", () => new Material("range_vertex", Color.White));
-
-    private static Color GroundColour(EnvironmentLook look, float x, float y, float z)
-    {
-        if (y > 9f)
-        {
-            return look.Ridge;
-        }
-
-        var far = Mathf.Clamp01(MathF.Sqrt((x * x) + (z * z)) / 500f);
-        var stripe = ((int)MathF.Floor(z / 50f) & 1) == 0 ? 1f : 0.96f;
-        return Color.Lerp(look.GroundNear, look.GroundFar, far) * stripe;
-    }
-
-    /// <summary>The firing position, distance posts, and scenery kept well off every line of sight.</summary>
-    private static Mesh Props(EnvironmentLook look, int index)
-    {
-        var parts = new List<MeshPart>();
-        var sandbag = Meshes.Box(new Vector3(0.9f, 0.32f, 0.45f), "sandbag");
-        for (var row = 0; row < 2; row++)
-        {
-            for (var i = -2; i <= 2; i++)
-            {
-                var x = (i * 0.92f) + (row % 2 == 0 ? 0f : 0.46f);
-                parts.Add(new MeshPart(sandbag, new Vector3(x, 0.16f + (row * 0.32f), 1.4f), Quaternion.Euler(0f, i * 3f, 0f), Vector3.One, look.Prop * 1.25f));
-            }
-        }
-
-        var post = Meshes.Box(new Vector3(0.12f, 1.6f, 0.12f), "post");
-        var plate = Meshes.Box(new Vector3(0.9f, 0.5f, 0.05f), "plate");
-        foreach (var metres in (float[])[50f, 100f, 200f, 300f, 400f])
-        {
-            var x = 150f + (0.35f * metres);
-            foreach (var side in (float[])[-1f, 1f])
-            {
-                parts.Add(new MeshPart(post, new Vector3(side * x, 0.8f, metres), Quaternion.Identity, Vector3.One, look.Prop));
-                parts.Add(new MeshPart(plate, new Vector3(side * x, 1.6f, metres), Quaternion.Identity, Vector3.One, Color.White));
-            }
-        }
-
-        switch (index)
-        {
-            case 0:
-                AddScattered(parts, Meshes.Sphere(1f, 5, 7, true, "rock"), look.Ridge, 60, 1.2f, 4.5f, new Vector3(1f, 0.55f, 1f), index);
-                break;
-            case 1:
-                var pine = Meshes.Merge(
-                [
-                    new MeshPart(Meshes.Cylinder(0.18f, 1.6f, 6, true), new Vector3(0f, 0.8f, 0f), Quaternion.Identity, Vector3.One, Color.FromHex("#4a3a2a")),
-                    new MeshPart(Meshes.Cone(1.5f, 4.5f, 7, true), new Vector3(0f, 3.6f, 0f), Quaternion.Identity, Vector3.One, Color.White),
-                ], "pine");
-                AddScattered(parts, pine, look.Prop, 140, 1.4f, 2.8f, Vector3.One, index);
-                break;
-            default:
-                AddScattered(parts, Meshes.Box(new Vector3(6f, 2.6f, 2.4f), "container"), look.Prop, 36, 0.9f, 1.2f, Vector3.One, index);
-                AddScattered(parts, Meshes.Box(new Vector3(0.35f, 14f, 0.35f), "tower"), look.Ridge * 1.4f, 14, 1f, 1f, Vector3.One, index + 7);
-                break;
-        }
-
-        return Meshes.Merge(parts, "range_props");
-    }
-
-    /// <summary>Places copies outside the lane (or beyond 450 m), sitting on the ground, by a fixed sequence.</summary>
-    private static void AddScattered(List<MeshPart> parts, Mesh mesh, Color tint, int count, float minScale, float maxScale, Vector3 shape, int seed)
-    {
-        var placed = 0;
-        for (var k = 1; placed < count && k < count * 20; k++)
-        {
-            var u = Fraction((k * 0.7548777f) + (seed * 0.131f));
-            var v = Fraction((k * 0.5698403f) + (seed * 0.377f));
-            var x = (u - 0.5f) * 1400f;
-            var z = (v * 900f) - 150f;
-            if (OutsideLane(x, z) < 12f && z < 450f)
-            {
-                continue;
-            }
-
-            var s = minScale + ((maxScale - minScale) * Fraction(k * 0.318f));
-            var shade = 0.85f + (0.3f * Fraction(k * 0.229f));
-            parts.Add(new MeshPart(mesh, new Vector3(x, Height(x, z) + (0.3f * s), z), Quaternion.Euler(0f, k * 47f, 0f), shape * s, tint * shade));
-            placed++;
-        }
-    }
-
-    private static float Fraction(float value) => value - MathF.Floor(value);
 }

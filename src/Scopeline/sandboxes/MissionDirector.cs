@@ -47,7 +47,7 @@ internal sealed class MissionDirector : Behaviour
     public const float ZoomedSliderValue = 0.8f;
 
     /// <summary>Share of its flight the golden bullet has flown when the kill cam is held.</summary>
-    public const float KillCamHoldShare = 0.8f;
+    public const float KillCamHoldShare = 0.5f;
 
     /// <summary>The tour's sweep: this far either side of the level's heading, this fast.</summary>
     public const float TourYawDegrees = 35f;

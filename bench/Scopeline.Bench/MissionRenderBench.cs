@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using System.Globalization;
+using Scopeline.Engine;
+using Scopeline.Engine.Desktop;
+using Scopeline.Game;
+using Scopeline.Game.Player;
+using Scopeline.Sandboxes;
+
+namespace Scopeline.Bench;
+
+/// <summary>
+/// The mission as a player sees it: level 30 at 1280×720 through the desktop host (step, world,
+/// weapon camera, scope mask, HUD and controls), driven by the sandbox director's tour: started, the
+/// view sweeping the range, the scope going up and down with its slider drifting. Unpaced; after a
+/// warm-up, 1,200 measured frames (20 s of the tour: the scope up about half of them, the shot
+/// clock's yellow and red warning over the screen in its last third). Besides the frame times it prints the frames with the scope up
+/// and down apart, what they drew, and the runtime's step alone, so that a miss can be placed:
+/// logic, draw calls, or the fill of the full-screen mask.
+/// </summary>
+internal static class MissionRenderBench
+{
+    private const int CodeWarmupFrames = 900;
+    private const int WarmupFrames = 120;
+    private const int Seed = 1;
+    private const int MeasuredFrames = 1200;
+    private const float FrameSeconds = 1f / 60f;
+
+    public static int Run()
+    {
+        Log.ToConsole = false;
+        SavedState.Use(new MemoryStore());
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(new DesktopHostOptions
+            {
+                Width = 1280,
+                Height = 720,
+                DefaultFrameRate = 0,
+                FixedDeltaSeconds = FrameSeconds,
+                Seed = Seed,
+                Audio = false,
+                Multisampling = false,
+                Title = "Scopeline mission benchmark",
+            });
+        }
+        catch (DesktopUnavailableException e)
+        {
+            Console.Error.WriteLine($"mission benchmark needs a window: {e.Message}");
+            return 1;
+        }
+
+        using (host)
+        {
+            GameBoot.Prepare(new StartOptions { Level = MissionSandboxes.TourLevel });
+            SandboxScenes.Register();
+
+            // A whole tour first (scope cycles, the shot clock's warnings and its end), so that no
+            // first-time work of the code lands in the measured frames; then the same tour afresh.
+            SceneManager.LoadScene(MissionSandboxes.Tour);
+            RunFrames(host, CodeWarmupFrames);
+            host.StartNewRun(Seed);
+            SceneManager.LoadScene(MissionSandboxes.Tour);
+            RunFrames(host, WarmupFrames);
+
+            // The first run's objects are garbage now; collect them before the clock starts.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            var collections = GC.CollectionCount(0);
+
+            var all = new double[MeasuredFrames];
+            var scoped = new List<double>(MeasuredFrames);
+            var open = new List<double>(MeasuredFrames);
+            long drawCalls = 0, triangles = 0, uiGraphics = 0;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < MeasuredFrames; i++)
+            {
+                // The scope's overlay shows (or not) in the frame about to be drawn as it showed after the last step.
+                var masked = Gun.Zooming;
+                var start = Stopwatch.GetTimestamp();
+                host.RunFrame();
+                var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                all[i] = ms;
+                (masked ? scoped : open).Add(ms);
+                drawCalls += host.Stats.DrawCalls;
+                triangles += host.Stats.Triangles;
+                uiGraphics += host.Stats.UiGraphics;
+            }
+
+            var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / MeasuredFrames;
+            collections = GC.CollectionCount(0) - collections;
+
+            // The runtime's step alone, on the same tour, for the split between logic and drawing.
+            var steps = new double[MeasuredFrames];
+            for (var i = 0; i < MeasuredFrames; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                host.Runtime.Step(FrameSeconds);
+                steps[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+
+            Console.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"mission_render median_ms={Percentile(all, 0.5):F2} p99_ms={Percentile(all, 0.99):F2} " +
+                $"scope_up_median_ms={Percentile(scoped, 0.5):F2} scope_up_p99_ms={Percentile(scoped, 0.99):F2} " +
+                $"scope_down_median_ms={Percentile(open, 0.5):F2} scope_down_p99_ms={Percentile(open, 0.99):F2} " +
+                $"step_median_ms={Percentile(steps, 0.5):F2} step_p99_ms={Percentile(steps, 0.99):F2} " +
+                $"bytes_per_frame={bytesPerFrame} draw_calls={drawCalls / MeasuredFrames} triangles={triangles / MeasuredFrames} " +
+                $"ui_graphics={uiGraphics / MeasuredFrames} scope_up_frames={scoped.Count} collections={collections}"));
+            if (host.Runtime.ExceptionCount > 0)
+            {
+                Console.Error.WriteLine($"warning: {host.Runtime.ExceptionCount} exceptions during the run");
+            }
+        }
+
+        return 0;
+    }
+
+    private static void RunFrames(DesktopHost host, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+        }
+    }
+
+    private static double Percentile(IReadOnlyCollection<double> values, double p)
+    {
+        if (values.Count == 0)
+        {
+            return double.NaN;
+        }
+
+        var sorted = new List<double>(values);
+        sorted.Sort();
+        return sorted[Math.Min(sorted.Count - 1, (int)(p * sorted.Count))];
+    }
+}

@@ -1,0 +1,59 @@
+using Scopeline.Engine;
+using Scopeline.Game.Play;
+
+namespace Scopeline.Game.Bot;
+
+/// <summary>A headless run of the mission scene with the bot playing it; disposing it ends the run.</summary>
+public sealed class MissionRun : IDisposable
+{
+    private readonly string _scene;
+
+    internal MissionRun(HeadlessHost host, string scene)
+    {
+        Host = host;
+        _scene = scene;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public AutoplayBot Bot { get; private set; } = null!;
+
+    public InGameGUI Hud { get; private set; } = null!;
+
+    /// <summary>The end panels show (the HUD is in its end mode).</summary>
+    public bool Ended => Hud.Mode == 2;
+
+    /// <summary>Loads the mission scene afresh (the same level) and puts a new bot at the controls.</summary>
+    public void Restart()
+    {
+        Host.LoadScene(_scene);
+        Bot = AutoplayBot.AttachTo();
+        Hud = GameObject.FindWithTag(Tags.InGameGui)!.GetComponent<InGameGUI>()!;
+    }
+
+    /// <summary>How the mission stands (or ended).</summary>
+    public MissionReport Report()
+    {
+        var won = Ended && Hud.game_status;
+        var success = won && Hud.level_success_panel != null ? Hud.level_success_panel.GetComponent<level_success>() : null;
+        return new MissionReport
+        {
+            Level = GameManager.level_no,
+            Ended = Ended,
+            Won = won,
+            Score = Hud.current_score,
+            RequiredScore = Hud.total_score_req,
+            Stars = success?.star_counter ?? 0,
+            CoinsEarned = won ? Hud.total_coins : 0,
+            TimeLeftSeconds = Bot.TimeLeftShown,
+            Frames = Host.FrameCount,
+            Shots = Bot.Shots,
+            GoldenShots = Bot.GoldenShots,
+            ShotScores = Bot.ShotScores.ToArray(),
+            BoardsOutOfLimits = Bot.BoardsOutOfLimits,
+            BoardsHidden = Bot.BoardsHidden,
+        };
+    }
+
+    public void Dispose() => Host.Dispose();
+}

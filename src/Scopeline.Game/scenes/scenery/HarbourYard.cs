@@ -1,0 +1,92 @@
+using Scopeline.Engine;
+
+namespace Scopeline.Game.Scenes.Scenery;
+
+/// <summary>The land side of the harbour: container yards either side of the range, lamps along its edges, sheds beyond.</summary>
+internal static class HarbourYard
+{
+    /// <summary>Half-width of the open range at the firing position, and how it widens per metre down range.</summary>
+    public const float OpenHalfWidth = 24f;
+    public const float OpenWidening = 0.56f;
+
+    public static float Edge(float z) => OpenHalfWidth + (OpenWidening * z);
+
+    /// <summary>Rows of stacks one to four high, in blocks with aisles, either side of the range; a few single boxes between the lanes.</summary>
+    public static void Yards(SceneryBuilder b, Func<float, float, float> height)
+    {
+        const float w = HarbourProps.ContainerWidth, h = HarbourProps.ContainerHeight, l = HarbourProps.ContainerLength;
+        var seed = 11;
+        for (var z = 30f; z <= 330f; z += l + 4f)
+        {
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var start = Edge(z + (l * 0.5f));
+                for (var c = 0; c < 12; c++)
+                {
+                    var x = side * (start + (c * (w + 0.3f)) + ((c / 6) * 7f));
+                    var tiers = 1 + (int)(4f * DesertProps.LayoutRoll(seed * 3));
+                    var p = b.Begin("container_stack", new Vector3(x, height(x, z), z), 0f);
+                    for (var t = 0; t < tiers; t++)
+                    {
+                        HarbourProps.Container(p, 0f, t * h, 0f, HarbourProps.ContainerColour(seed + t), alongX: false);
+                    }
+
+                    p.SolidBlock(0f, 0f, 0f, new Vector3(w, tiers * h, l));
+                    b.Add(p);
+                    seed++;
+                }
+            }
+        }
+
+        // Loose boxes out on the quay: low enough that the lines to the boards pass over them.
+        (float X, float Z, float Heading, int Tiers)[] loose =
+        [
+            (-14f, 34f, 80f, 2), (16f, 44f, 100f, 1), (-30f, 90f, 10f, 2), (34f, 104f, -6f, 1), (-6f, 70f, 90f, 1),
+            (-60f, 130f, 4f, 1), (70f, 150f, 0f, 2), (8f, 118f, 70f, 1), (-96f, 250f, 0f, 1), (110f, 300f, 0f, 1),
+        ];
+        foreach (var (x, z, heading, tiers) in loose)
+        {
+            var p = b.Begin("container", new Vector3(x, height(x, z), z), heading);
+            for (var t = 0; t < tiers; t++)
+            {
+                HarbourProps.Container(p, t * 0.4f, t * h, t * 0.8f, HarbourProps.ContainerColour(seed++), alongX: false);
+            }
+
+            p.SolidBlock(0f, 0f, 0.4f, new Vector3(w + 0.4f, tiers * h, l + 0.8f));
+            b.Add(p);
+        }
+    }
+
+    /// <summary>Sodium lamps along both edges of the range and the quay, and floodlight masts in the yards.</summary>
+    public static void Lamps(SceneryBuilder b, Func<float, float, float> height)
+    {
+        for (var z = 24f; z <= 344f; z += 40f)
+        {
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var x = side * (Edge(z) - 5f);
+                b.Add(HarbourProps.Lamp(b, new Vector3(x, height(x, z), z), side < 0f ? 90f : -90f, 10f));
+            }
+        }
+
+        for (var x = -330f; x <= 330f; x += 44f)
+        {
+            b.Add(HarbourProps.Lamp(b, new Vector3(x + 22f, 0f, DuskHarbour.QuayEdge - 4f), 180f, 12f));
+        }
+
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-150f, 120f), (170f, 140f), (-210f, 260f), (230f, 280f)])
+        {
+            b.Add(HarbourProps.Mast(b, new Vector3(x, height(x, z), z), 30f));
+        }
+    }
+
+    /// <summary>Warehouse sheds behind the yards, long sides to the range.</summary>
+    public static void Sheds(SceneryBuilder b, Func<float, float, float> height)
+    {
+        foreach (var (z, side) in (ReadOnlySpan<(float, float)>)[(60f, -1f), (200f, -1f), (320f, -1f), (90f, 1f), (240f, 1f)])
+        {
+            var x = side * (Edge(z) + 80f);
+            b.Add(HarbourProps.Shed(b, new Vector3(x, height(x, z), z), side < 0f ? 90f : -90f, 56f, 13f, 30f));
+        }
+    }
+}

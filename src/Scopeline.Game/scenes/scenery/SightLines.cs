@@ -1,0 +1,150 @@
+using Scopeline.Engine;
+using Scopeline.Game.Content;
+
+namespace Scopeline.Game.Scenes.Scenery;
+
+/// <summary>
+/// The lines from the firing position to every board of the levels played in one environment. The
+/// scenery keeps out of them: a board hidden behind a hut cannot be scored, and a shot at it would
+/// hit the hut. A moving board sweeps its whole path, so its line becomes a fan of lines to points
+/// across that path. Near the eye the lines are thin; towards a board they widen to its size and a
+/// margin, so a prop never grazes a board's face.
+/// </summary>
+internal sealed class SightLines
+{
+    /// <summary>Clearance at the eye, and how far it grows per metre away from it, up to the most.</summary>
+    public const float EyeClearance = 0.25f;
+    public const float ClearancePerMetre = 0.04f;
+    public const float MostClearance = 2.5f;
+
+    /// <summary>How far a moving board travels to either side of its place, and up (the wheel).</summary>
+    public const float SweepHalfWidth = 10f;
+    public const float SweepStep = 2.5f;
+    public const float SweepRise = 7f;
+    public const float SweepDepth = 3f;
+
+    private readonly List<(Vector3 From, Vector3 To)> _lines = new();
+
+    public static SightLines None { get; } = new();
+
+    public IReadOnlyList<(Vector3 From, Vector3 To)> Lines => _lines;
+
+    /// <summary>The lines of the catalog's levels that play in environment <paramref name="envNo"/>.</summary>
+    public static SightLines Of(LevelCatalog catalog, int envNo)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        var lines = new SightLines();
+        foreach (var record in catalog.Records)
+        {
+            if (record.env_no == envNo)
+            {
+                lines.AddLevel(record);
+            }
+        }
+
+        return lines;
+    }
+
+    /// <summary>Where the eye and the boards of a level are in the world (its environment template may be placed and turned).</summary>
+    public static (Vector3 Eye, List<Vector3> Boards) WorldPoints(LevelRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var place = Matrix4x4.TRS(record.placement_position, Quaternion.Euler(record.placement_rotation), Vector3.One);
+        var boards = new List<Vector3>(record.array_enemy_pos.Count);
+        foreach (var p in record.array_enemy_pos)
+        {
+            boards.Add(place.MultiplyPoint3x4(p));
+        }
+
+        return (place.MultiplyPoint3x4(record.player_start), boards);
+    }
+
+    public void AddLevel(LevelRecord record)
+    {
+        var (eye, boards) = WorldPoints(record);
+        for (var i = 0; i < boards.Count; i++)
+        {
+            var element = i < record.level_elements.Count ? record.level_elements[i] : LevelElements.LargeBoard;
+            if (element >= LevelElements.FirstMovingBoard)
+            {
+                AddSweep(eye, boards[i]);
+            }
+            else
+            {
+                _lines.Add((eye, boards[i]));
+            }
+        }
+    }
+
+    public void Add(Vector3 eye, Vector3 board) => _lines.Add((eye, board));
+
+    /// <summary>Whether a box (world axis-aligned) comes too close to any line.</summary>
+    public bool Blocks(Bounds box)
+    {
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            var (from, to) = _lines[i];
+            var near = Vector3.Distance(from, Closest(box, from));
+            var clearance = MathF.Min(MostClearance, EyeClearance + (ClearancePerMetre * near));
+            var grown = new Bounds(box.Center, box.Size + (Vector3.One * (2f * clearance)));
+            if (SegmentHits(grown, from, to))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void AddSweep(Vector3 eye, Vector3 board)
+    {
+        for (var dx = -SweepHalfWidth; dx <= SweepHalfWidth + 0.01f; dx += SweepStep)
+        {
+            foreach (var dy in (ReadOnlySpan<float>)[0f, SweepRise * 0.5f, SweepRise])
+            {
+                _lines.Add((eye, board + new Vector3(dx, dy, 0f)));
+            }
+
+            _lines.Add((eye, board + new Vector3(dx, 0f, SweepDepth)));
+        }
+    }
+
+    private static Vector3 Closest(Bounds box, Vector3 p)
+    {
+        var min = box.Min;
+        var max = box.Max;
+        return new Vector3(Math.Clamp(p.X, min.X, max.X), Math.Clamp(p.Y, min.Y, max.Y), Math.Clamp(p.Z, min.Z, max.Z));
+    }
+
+    /// <summary>Slab test of the segment from <paramref name="a"/> to <paramref name="b"/> against the box.</summary>
+    internal static bool SegmentHits(Bounds box, Vector3 a, Vector3 b)
+    {
+        var d = b - a;
+        var min = box.Min;
+        var max = box.Max;
+        var enter = 0f;
+        var leave = 1f;
+        return Slab(a.X, d.X, min.X, max.X, ref enter, ref leave)
+            && Slab(a.Y, d.Y, min.Y, max.Y, ref enter, ref leave)
+            && Slab(a.Z, d.Z, min.Z, max.Z, ref enter, ref leave);
+    }
+
+    private static bool Slab(float start, float delta, float min, float max, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(delta) < 1e-6f)
+        {
+            return start >= min && start <= max;
+        }
+
+        var t0 = (min - start) / delta;
+        var t1 = (max - start) / delta;
+        if (t0 > t1)
+        {
+            (t0, t1) = (t1, t0);
+        }
+
+        enter = MathF.Max(enter, t0);
+        leave = MathF.Min(leave, t1);
+        return enter <= leave;
+    }
+}

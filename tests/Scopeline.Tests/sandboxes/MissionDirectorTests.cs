@@ -1,0 +1,152 @@
+using Scopeline.Engine;
+using Scopeline.Game;
+using Scopeline.Game.Play;
+using Scopeline.Game.Player;
+using Scopeline.Sandboxes;
+
+namespace Scopeline.Tests.Sandboxes;
+
+/// <summary>
+/// The mission sandboxes run headless at the window's fixed step: each state is reached within its
+/// frame count, is the state it claims, and holds.
+/// </summary>
+public sealed class MissionDirectorTests : IDisposable
+{
+    private const float Step = 1f / 60f;
+
+    /// <summary>Frames a screenshot may come late and still find the state held.</summary>
+    private const int HoldCheckFrames = 120;
+
+    private readonly HeadlessHost _host;
+
+    public MissionDirectorTests()
+    {
+        Log.ToConsole = false;
+        SavedState.Use(new MemoryStore());
+        GameBoot.Prepare(new StartOptions());
+        SandboxScenes.Register();
+        _host = new HeadlessHost(new RuntimeOptions { Seed = 1 }, Step);
+    }
+
+    private static MissionDirector Director => EngineObject.FindObjectOfType<MissionDirector>()!;
+
+    private static GunHanddle Rifles => GameObject.FindWithTag(Tags.Player)!.GetComponent<GunHanddle>()!;
+
+    private static Camera MainCamera => GameObject.FindWithTag(Tags.MainCamera)!.GetComponent<Camera>()!;
+
+    private static InGameGUI Hud => GameObject.FindWithTag(Tags.InGameGui)!.GetComponent<InGameGUI>()!;
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Log.ToConsole = true;
+    }
+
+    [Theory]
+    [InlineData(MissionSandboxes.ScopeDown, MissionSandboxes.ScopeDownFrames)]
+    [InlineData(MissionSandboxes.ScopeUp, MissionSandboxes.ScopeUpFrames)]
+    [InlineData(MissionSandboxes.KillCam, MissionSandboxes.KillCamFrames)]
+    public void Each_held_sandbox_is_in_its_state_well_before_its_frame_count(string scene, int frames)
+    {
+        Run(scene, frames);
+
+        Assert.InRange(Director.HeldFromFrame, 1, frames - 20);
+        Assert.Equal(MissionSandboxes.HeldLevel, GameManager.level_no);
+        Assert.Equal(0, Hud.Mode);
+    }
+
+    [Fact]
+    public void Scope_down_holds_the_view_on_the_board_straight_ahead_with_the_crosshair()
+    {
+        Run(MissionSandboxes.ScopeDown, MissionSandboxes.ScopeDownFrames + HoldCheckFrames);
+
+        var gun = Rifles.CurrentGun!;
+        Assert.False(Gun.Zooming);
+        Assert.True(gun.non_zoom_panel!.ActiveSelf);
+        Assert.False(gun.zoom_panel!.ActiveSelf);
+        Assert.Equal(60f, MainCamera.FieldOfView, 1);
+        AssertOnBoard();
+        Assert.True(MathF.Abs(Director.Board!.Transform.Position.X) < 1f, "the middle board of the first level");
+    }
+
+    [Fact]
+    public void Scope_up_holds_the_raised_scope_zoomed_in_on_the_board()
+    {
+        Run(MissionSandboxes.ScopeUp, MissionSandboxes.ScopeUpFrames + HoldCheckFrames);
+
+        var gun = Rifles.CurrentGun!;
+        Assert.True(Gun.Zooming);
+        Assert.True(gun.zoom_panel!.ActiveSelf);
+        Assert.False(gun.non_zoom_panel!.ActiveSelf);
+        Assert.Equal(MissionDirector.ZoomedSliderValue, gun.zoom_slider!.Value, 4);
+        Assert.Equal(Gun.ScopeWidestFieldOfView - (MissionDirector.ZoomedSliderValue * gun.zoom_threshold), MainCamera.FieldOfView, 3);
+        AssertOnBoard();
+    }
+
+    [Fact]
+    public void The_kill_cam_stops_with_the_golden_bullet_half_way_and_its_camera_drawing_last()
+    {
+        Run(MissionSandboxes.KillCam, MissionSandboxes.KillCamFrames);
+        var bullet = EngineObject.FindObjectOfType<golden_effect_controller>();
+        Assert.NotNull(bullet);
+        var flown = bullet.speed_lerper;
+        var rideCamera = bullet.cam_object!.GetComponent<Camera>()!;
+
+        _host.StepFrames(HoldCheckFrames);
+
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(flown, bullet.speed_lerper);
+        Assert.InRange(flown, MissionDirector.KillCamHoldShare, 0.9f);
+        Assert.True(golden_effect_controller.is_golden_bullet);
+        Assert.True(rideCamera.Enabled);
+        Assert.True(rideCamera.Depth > MainCamera.Depth);
+        Assert.True(bullet.final_gb, "the board is still there to be hit");
+        Assert.False(Rifles.CurrentGun!.zoom_panel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_tour_sweeps_the_range_and_raises_and_drops_the_scope_without_holding()
+    {
+        Run(MissionSandboxes.Tour, 1);
+        var look = GameObject.FindWithTag(Tags.Player)!.Transform;
+        var raised = 0;
+        var dropped = 0;
+        var wasZooming = false;
+        var leftmost = 0f;
+        var rightmost = 0f;
+        for (var i = 0; i < 900; i++)
+        {
+            _host.Step();
+            if (Gun.Zooming != wasZooming)
+            {
+                raised += Gun.Zooming ? 1 : 0;
+                dropped += Gun.Zooming ? 0 : 1;
+                wasZooming = Gun.Zooming;
+            }
+
+            var yaw = Mathf.DeltaAngle(0f, look.EulerAngles.Y);
+            leftmost = MathF.Min(leftmost, yaw);
+            rightmost = MathF.Max(rightmost, yaw);
+        }
+
+        Assert.Equal(MissionSandboxes.TourLevel, GameManager.level_no);
+        Assert.True(raised >= 2 && dropped >= 2, $"raised {raised}, dropped {dropped}");
+        Assert.True(leftmost < -30f && rightmost > 30f, $"the view swept {leftmost}..{rightmost}");
+        Assert.Equal(-1, Director.HeldFromFrame);
+        Assert.Equal(0, Hud.Mode);
+    }
+
+    private void Run(string scene, int frames)
+    {
+        _host.LoadScene(scene);
+        _host.StepFrames(frames);
+    }
+
+    private static void AssertOnBoard()
+    {
+        var board = Director.Board;
+        Assert.True(board, "a board to hold the view on");
+        var miss = MissionAim.MissDegrees(MainCamera.Transform, board!.Transform.Position);
+        Assert.True(miss <= MissionDirector.AimToleranceDegrees, $"the view is {miss}° off the board");
+    }
+}
