@@ -12,8 +12,13 @@ internal static class Program
                 return 0;
             case "render":
                 return RenderBench.Run();
+            case "mission":
+                MissionBench.Run();
+                return 0;
+            case "mission_render":
+                return MissionRenderBench.Run();
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}'; known: runtime, render");
+                Console.Error.WriteLine($"unknown benchmark '{which}'; known: runtime, render, mission, mission_render");
                 return 2;
         }
     }

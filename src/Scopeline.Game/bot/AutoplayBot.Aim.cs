@@ -168,9 +168,10 @@ public sealed partial class AutoplayBot
         var yaw = LookSteering.TargetChange(error.Yaw, yawView, look.rotationX, look.rotationXtemp, look.noisedeltaX, step, scale, steps);
         var pitch = LookSteering.TargetChange(error.Pitch, pitchView, look.rotationY, look.rotationYtemp, look.noisedeltaY, step, scale, steps);
         var fov = camera.FieldOfView;
+        var most = MostDragPerFrame;
         var drag = new Vector2(
-            Mathf.Clamp(LookSteering.Pixels(yaw, fov, MouseLook.sensitivity), -MaxDragPixelsPerFrame, MaxDragPixelsPerFrame),
-            Mathf.Clamp(LookSteering.Pixels(pitch, fov, MouseLook.sensitivity), -MaxDragPixelsPerFrame, MaxDragPixelsPerFrame));
+            Mathf.Clamp(LookSteering.Pixels(yaw, fov, MouseLook.sensitivity), -most.X, most.X),
+            Mathf.Clamp(LookSteering.Pixels(pitch, fov, MouseLook.sensitivity), -most.Y, most.Y));
         var next = _pointer.Position + drag;
         if (InDragRoom(next))
         {

@@ -5,7 +5,7 @@ namespace Scopeline.Game.Bot;
 /// <summary>Where the look drag puts its finger down: an open patch of screen with no control under it.</summary>
 public sealed partial class AutoplayBot
 {
-    /// <summary>The most one frame's drag moves, per axis; less than the drag room, so a fresh press always has room for it.</summary>
+    /// <summary>The most one frame's drag moves, per axis, on a large enough screen.</summary>
     public const float MaxDragPixelsPerFrame = 180f;
 
     /// <summary>How far the finger may wander from where it was put down before it is lifted and put down again.</summary>
@@ -44,6 +44,11 @@ public sealed partial class AutoplayBot
 
         return _anchor;
     }
+
+    /// <summary>Per axis, within the drag room, so a fresh press always has room for one frame's drag.</summary>
+    private static Vector2 MostDragPerFrame => new(
+        MathF.Min(MaxDragPixelsPerFrame, Screen.width * DragRoomFraction * 0.9f),
+        MathF.Min(MaxDragPixelsPerFrame, Screen.height * DragRoomFraction * 0.9f));
 
     private bool InDragRoom(Vector2 point)
     {

@@ -18,10 +18,9 @@ public sealed partial class AutoplayBot
     public const int MaxRecordedShots = 64;
 
     private readonly int[] _shotScores = new int[MaxRecordedShots];
+    private int _recordedShots;
     private int _bulletsBeforeShot;
     private int _scoreBeforeShot;
-
-    private int _recordedShots;
 
     /// <summary>The score each shot booked, in order; a golden bullet's once it has landed.</summary>
     public ReadOnlySpan<int> ShotScores => _shotScores.AsSpan(0, _recordedShots);

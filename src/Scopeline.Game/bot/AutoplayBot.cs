@@ -13,9 +13,9 @@ namespace Scopeline.Game.Bot;
 /// </summary>
 /// <remarks>
 /// It decides in its late update, after the kit has placed the camera, so the camera it measures is
-/// the one the next frame's click fires with. What it reads of the game is what a player sees or
-/// feels: where things are on screen, which controls are shown, the rifle's state, and how the look
-/// answers a drag.
+/// the one the next frame's click fires with. It reads what a player sees or feels: where things are
+/// on screen, which controls are shown, what state the rifle is in, and the look's own angles, which a
+/// player feels as the lag of the view behind the finger.
 /// </remarks>
 public sealed partial class AutoplayBot : Behaviour
 {
@@ -23,7 +23,6 @@ public sealed partial class AutoplayBot : Behaviour
 
     private readonly BoardPicker _picker = new();
     private readonly BoardTarget _target = new();
-    private ScriptedInput? _input;
     private BotPointer? _pointer;
     private BotPhase _phase = BotPhase.StartPanel;
     private int _phaseFrames;
@@ -82,8 +81,6 @@ public sealed partial class AutoplayBot : Behaviour
     /// <summary>The input the bot plays through; it must be the run's input source.</summary>
     public void Drive(ScriptedInput input)
     {
-        ArgumentNullException.ThrowIfNull(input);
-        _input = input;
         _pointer = new BotPointer(input);
     }
 

@@ -19,8 +19,8 @@ public static class SkyPresets
         ["slate_overcast"] = new(Color.FromHex("#76838f"), Color.FromHex("#c3cacd"), Color.FromHex("#5f6965"), 0.55f, Color.FromHex("#cdd3d6"), 0.7f),
 
         // The harbour: deep blue overhead over a narrow sodium-orange band.
-        ["sodium_dusk"] = new(Color.FromHex("#101c3c"), Color.FromHex("#ff9440"), Color.FromHex("#2b2530"), 2.6f, Color.FromHex("#6a4a58"), 0.55f),
-        ["steel_dusk"] = new(Color.FromHex("#18284a"), Color.FromHex("#e0925a"), Color.FromHex("#272b38"), 2.0f, Color.FromHex("#5e5a6e"), 0.5f),
+        ["sodium_dusk"] = new(Color.FromHex("#13306e"), Color.FromHex("#ff8a30"), Color.FromHex("#2b2530"), 2.6f, Color.FromHex("#263156"), 0.45f),
+        ["steel_dusk"] = new(Color.FromHex("#1a3266"), Color.FromHex("#f08c4a"), Color.FromHex("#272b38"), 2.0f, Color.FromHex("#2c3658"), 0.4f),
     };
 
     public static IReadOnlyCollection<string> Names => Skies.Keys;

@@ -21,6 +21,9 @@ internal static class RangeScenery
     /// <summary>Lamps, lit windows and the harbour water: their own colour, whatever the sun does.</summary>
     public static Material Unlit => AssetCache.GetOrCreate("range_glow_material", () => new Material("range_glow", Color.White) { Unlit = true });
 
+    /// <summary>The soft glow round the harbour lamps, added onto the dusk.</summary>
+    public static Material Halo => AssetCache.GetOrCreate("range_halo_material", () => new Material("range_halo", Color.White) { Unlit = true, Additive = true });
+
     public static GameObject Build(Transform parent, EnvironmentLook look, int index, SightLines keepClear) =>
         Build(parent, look, index, keepClear, out _);
 
@@ -37,7 +40,7 @@ internal static class RangeScenery
 
         builder = new SceneryBuilder(look, keepClear);
         layout.Populate(builder);
-        builder.Build(root.Transform, Lit, Unlit);
+        builder.Build(root.Transform, Lit, Unlit, Halo);
         if (builder.Dropped.Count > 0)
         {
             Log.Debug($"{look.Name}: {builder.Dropped.Count} props left out of the lines of sight");

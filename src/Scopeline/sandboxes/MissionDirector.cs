@@ -54,6 +54,9 @@ internal sealed class MissionDirector : Behaviour
 
     public const float TourDegreesPerSecond = 6f;
 
+    /// <summary>The tour's view rises and dips this far about the boards' mean elevation while it sweeps.</summary>
+    public const float TourElevationDegrees = 0.4f;
+
     /// <summary>The tour raises the scope at this frame of each cycle and drops it at the next.</summary>
     public const int TourCycleFrames = 360;
 
@@ -79,6 +82,7 @@ internal sealed class MissionDirector : Behaviour
     private Vector2 _fingerAt;
     private float _wiggle = 0.25f;
     private float _heading;
+    private float _tourElevation;
     private bool _fingerDown;
     private Phase _phase = Phase.BehindStartPanel;
     private int _frame;
@@ -150,6 +154,7 @@ internal sealed class MissionDirector : Behaviour
                 if (inPhase >= SwingFrames && _look!.rotationXtemp == _heading)
                 {
                     Board = Shot == MissionShot.Tour ? null : BoardNearestAhead();
+                    _tourElevation = Shot == MissionShot.Tour ? MeanBoardElevation() : 0f;
                     Enter(Shot == MissionShot.Tour ? Phase.Touring : Phase.Aiming);
                 }
 
@@ -265,6 +270,18 @@ internal sealed class MissionDirector : Behaviour
         return best;
     }
 
+    private float MeanBoardElevation()
+    {
+        var sum = 0f;
+        var boards = EngineObject.FindObjectsOfType<target_controller>();
+        foreach (var board in boards)
+        {
+            sum += MissionAim.ElevationDegrees(_eye!.Position, board.Transform.Position);
+        }
+
+        return boards.Length > 0 ? sum / boards.Length : 0f;
+    }
+
     private void AimAtBoard()
     {
         if (Board)
@@ -279,7 +296,8 @@ internal sealed class MissionDirector : Behaviour
     {
         var seconds = frame * NominalFrameSeconds;
         var yaw = _heading - TourYawDegrees + Mathf.PingPong(seconds * TourDegreesPerSecond, 2f * TourYawDegrees);
-        Look(yaw, 1f + MathF.Sin(seconds * 0.4f));
+        // Keep the reticle's line sweeping through the boards, wherever the level stands them.
+        Look(yaw, _tourElevation + (TourElevationDegrees * MathF.Sin(seconds * 0.4f)));
 
         var inCycle = frame % TourCycleFrames;
         if ((inCycle == TourRaiseAt && !Gun.Zooming) || (inCycle == TourDropAt && Gun.Zooming))

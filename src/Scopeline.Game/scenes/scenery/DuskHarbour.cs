@@ -76,6 +76,7 @@ internal sealed class DuskHarbour : RangeLayout
         HarbourYard.Yards(b, Shape.Height);
         HarbourYard.Lamps(b, Shape.Height);
         HarbourYard.Sheds(b, Shape.Height);
+        HarbourYard.Markings(b, Shape.Height);
         HarbourFront.Quay(b);
         HarbourFront.Ship(b, new Vector3(-130f, 0f, QuayEdge + 24f));
         HarbourFront.Water(b);
@@ -113,10 +114,9 @@ internal sealed class DuskHarbour : RangeLayout
         Put(0f, 2, front);
         Put(0f, 2, mid);
 
-        // A rail round the top, low at the front so it stays under the view of the range.
+        // Rails along the sides of the top, open to the range in front.
         var top = 3f * h;
         var rail = Color.FromHex("#c9a13a");
-        p.Box(new Vector3(0f, top + 0.75f, front + (w * 0.5f) - 0.1f), new Vector3(l - 0.4f, 0.08f, 0.08f), rail);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var x = side * ((l * 0.5f) - 0.2f);

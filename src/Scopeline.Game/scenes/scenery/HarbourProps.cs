@@ -91,6 +91,8 @@ internal static class HarbourProps
         p.Box(new Vector3(0f, height - 0.1f, 1.9f), new Vector3(0.5f, 0.26f, 0.9f), Steel * 0.7f);
         p.Glow(Shapes.Cube, new Vector3(0f, height - 0.26f, 1.9f), new Vector3(0.42f, 0.08f, 0.78f), b.Look.Glow);
         p.Glow(Shapes.Ball, new Vector3(0f, height - 0.5f, 1.9f), new Vector3(0.5f, 0.36f, 0.7f), b.Look.Glow * 0.9f);
+        p.Halo(new Vector3(0f, height - 0.6f, 1.9f), 1.6f, b.Look.Glow * 0.22f);
+        p.LightPool(new Vector3(0f, 0.04f, 2.4f), 0.7f * height, b.Look.Glow * 0.1f);
         return p;
     }
 
@@ -106,9 +108,33 @@ internal static class HarbourProps
             var c = new Vector3(MathF.Cos(a) * 1.3f, height + 0.5f, MathF.Sin(a) * 1.3f);
             p.Box(c, new Vector3(0.9f, 0.6f, 0.9f), Steel * 0.7f);
             p.Glow(Shapes.Cube, c - new Vector3(0f, 0.32f, 0f), new Vector3(0.75f, 0.05f, 0.75f), b.Look.Glow);
+            p.Halo(c - new Vector3(0f, 0.6f, 0f), 2.2f, b.Look.Glow * 0.18f);
         }
 
         p.SolidBlock(0f, 0f, 0f, new Vector3(1f, height, 1f));
+        return p;
+    }
+
+    /// <summary>A truck with a container on its trailer, waiting to be loaded; its cab towards +z.</summary>
+    public static Prop Truck(SceneryBuilder b, Vector3 at, float heading, int seed)
+    {
+        var p = b.Begin("truck", at, heading);
+        p.Block(0f, 0.9f, -1f, new Vector3(2.4f, 0.35f, 12.6f), Steel);
+        foreach (var z in (ReadOnlySpan<float>)[-6f, -4.7f, 6.2f, 8.6f])
+        {
+            foreach (var x in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                p.Piece(Shapes.Drum, new Vector3(x, 0.5f, z), new Vector3(1f, 0.45f, 1f), Color.FromHex("#1c1d20"), Quaternion.Euler(0f, 0f, 90f));
+            }
+        }
+
+        Container(p, 0f, 1.25f, -1f, ContainerColour(seed));
+        var cab = seed % 2 == 0 ? Color.FromHex("#b8bcc2") : b.Look.Accent;
+        p.Block(0f, 0.8f, 7.4f, new Vector3(2.5f, 2.9f, 2.6f), cab);
+        p.Block(0f, 2.3f, 8.72f, new Vector3(2.2f, 0.9f, 0.05f), Color.FromHex("#20242b"));
+        p.Glow(Shapes.Cube, new Vector3(-0.9f, 1.1f, 8.73f), new Vector3(0.3f, 0.16f, 0.04f), Color.FromHex("#fff2d0"));
+        p.Glow(Shapes.Cube, new Vector3(0.9f, 1.1f, 8.73f), new Vector3(0.3f, 0.16f, 0.04f), Color.FromHex("#fff2d0"));
+        p.SolidBlock(0f, 0f, 1.2f, new Vector3(2.6f, 3.9f, 17f));
         return p;
     }
 

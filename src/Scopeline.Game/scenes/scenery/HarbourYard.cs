@@ -46,7 +46,7 @@ internal static class HarbourYard
         ];
         foreach (var (x, z, heading, tiers) in loose)
         {
-            var p = b.Begin("container", new Vector3(x, height(x, z), z), heading);
+            var p = b.Begin("loose_container", new Vector3(x, height(x, z), z), heading);
             for (var t = 0; t < tiers; t++)
             {
                 HarbourProps.Container(p, t * 0.4f, t * h, t * 0.8f, HarbourProps.ContainerColour(seed++), alongX: false);
@@ -77,6 +77,82 @@ internal static class HarbourYard
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-150f, 120f), (170f, 140f), (-210f, 260f), (230f, 280f)])
         {
             b.Add(HarbourProps.Mast(b, new Vector3(x, height(x, z), z), 30f));
+        }
+    }
+
+    /// <summary>Yellow lines along the edges of the open quay, white bars where each row of the yard begins, barriers by the stack.</summary>
+    public static void Markings(SceneryBuilder b, Func<float, float, float> height)
+    {
+        var yellow = Color.FromHex("#c9a13a");
+        var white = Color.FromHex("#c8c8c2");
+        const float step = 20f;
+        for (var z = 28f; z < 350f; z += step)
+        {
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var a = new Vector3(side * (Edge(z) - 9f), 0f, z);
+                var c = new Vector3(side * (Edge(z + step) - 9f), 0f, z + step);
+                var d = c - a;
+                var mid = (a + c) * 0.5f;
+                var p = b.Begin("marking", new Vector3(mid.X, height(mid.X, mid.Z) + 0.01f, mid.Z), MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg);
+                p.Box(Vector3.Zero, new Vector3(0.3f, 0.02f, d.Magnitude - 2f), yellow);
+                b.Add(p);
+            }
+        }
+
+        for (var z = 30f; z <= 330f; z += HarbourProps.ContainerLength + 4f)
+        {
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var x = side * (Edge(z) - 2f);
+                var p = b.Begin("marking", new Vector3(x, height(x, z) + 0.01f, z - 8.2f), 0f);
+                p.Box(Vector3.Zero, new Vector3(4f, 0.02f, 0.4f), white);
+                b.Add(p);
+            }
+        }
+
+        // A dashed line down the middle of the quay and joints across it, in short pieces so that only
+        // those near a board's line are left out.
+        for (var z = 24f; z < 360f; z += 12f)
+        {
+            var p = b.Begin("marking", new Vector3(0f, height(0f, z) + 0.01f, z), 0f);
+            p.Box(Vector3.Zero, new Vector3(0.25f, 0.02f, 4f), white);
+            b.Add(p);
+        }
+
+        for (var z = 48f; z < 360f; z += 36f)
+        {
+            for (var x = -Edge(z) + 12f; x < Edge(z) - 12f; x += 12f)
+            {
+                var p = b.Begin("joint", new Vector3(x + 6f, height(x, z) + 0.01f, z), 0f);
+                p.Box(Vector3.Zero, new Vector3(11.6f, 0.02f, 0.18f), Color.FromHex("#3a3b40"));
+                b.Add(p);
+            }
+        }
+
+        // Trucks waiting by the right-hand yard, near the stack.
+        for (var i = 0; i < 4; i++)
+        {
+            var z = 22f + (i * 18f);
+            var x = Edge(z) - 12f;
+            b.Add(HarbourProps.Truck(b, new Vector3(x, height(x, z), z), 180f + (i * 2f), i));
+        }
+
+        // Concrete barriers in a row either side of the stack.
+        var barrier = Color.FromHex("#8d8c88");
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                var x = side * (15f + (i * 3.2f));
+                var z = 4f + (i * 1.2f);
+                var p = b.Begin("barrier", new Vector3(x, height(x, z), z), side * (70f + (i * 3f)));
+                p.Block(0f, 0f, 0f, new Vector3(0.7f, 0.35f, 3f), barrier);
+                p.Block(0f, 0.35f, 0f, new Vector3(0.3f, 0.55f, 3f), barrier * 1.05f);
+                p.Block(0f, 0f, 1.52f, new Vector3(0.72f, 0.9f, 0.05f), Color.FromHex("#b8542e"));
+                p.SolidBlock(0f, 0f, 0f, new Vector3(0.7f, 0.9f, 3f));
+                b.Add(p);
+            }
         }
     }
 

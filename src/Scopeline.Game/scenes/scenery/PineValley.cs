@@ -45,7 +45,7 @@ internal sealed class PineValley : RangeLayout
         else if (y > 1.2f)
         {
             // Forest floor on the slopes, darker where the trees stand thickest.
-            c = Color.Lerp(look.GroundFar * 0.8f, look.Foliage * 1.2f, Mathf.Clamp01((y - 1.2f) / 30f));
+            c = Color.Lerp(look.GroundFar * 0.75f, look.Foliage, Mathf.Clamp01((y - 1.2f) / 25f) * (0.4f + (0.6f * Stand(x, z))));
         }
         else
         {
@@ -175,33 +175,60 @@ internal sealed class PineValley : RangeLayout
         }
     }
 
-    /// <summary>Pines in stands over the slopes and across the far end of the valley.</summary>
+    /// <summary>Pines in stands over the slopes and across the far end of the valley, with clearings between.</summary>
     private static void Forest(SceneryBuilder b)
     {
         var placed = 0;
-        for (var k = 1; k <= 3200 && placed < 760; k++)
+        for (var k = 1; k <= 4000 && placed < 720; k++)
         {
             var x = (Spread(k, 0.31f, 0) - 0.5f) * 1300f;
             var z = (Spread(k, 0.83f, 1) * 1150f) - 220f;
             var y = Shape.Height(x, z);
             var onFloor = y < 1.5f;
-            if (y > 140f || (onFloor && z < 240f && Roll(x, z, 0.03f) < 0.72f) || Roll(x, z, 0.011f) < 0.3f)
+            var stand = Stand(x, z);
+            if (y > 140f || stand < (onFloor ? 0.78f : 0.5f) || (x * x) + (z * z) < 30f * 30f)
             {
                 continue;
             }
 
             var slope = MathF.Abs(Shape.Height(x + 2f, z) - Shape.Height(x - 2f, z)) * 0.25f;
-            if (slope > 1f || (x * x) + (z * z) < 30f * 30f)
+            if (slope > 1f)
             {
                 continue;
             }
 
-            var height = 8f + (8f * Fraction(k * 0.618f)) + MathF.Min(6f, MathF.Sqrt((x * x) + (z * z)) / 120f);
+            var height = 7f + (7f * Fraction(k * 0.618f)) + (5f * stand) + MathF.Min(5f, MathF.Sqrt((x * x) + (z * z)) / 140f);
             if (b.Add(PineProps.Pine(b, new Vector3(x, y, z), height, k)))
             {
                 placed++;
             }
         }
+
+        // Bushes and young pines out on the meadow.
+        for (var k = 1; k <= 220; k++)
+        {
+            var x = (Spread(k, 0.57f, 0) - 0.5f) * 360f;
+            var z = (Spread(k, 0.29f, 1) * 300f) + 20f;
+            if (Shape.Height(x, z) > 1.5f || MathF.Abs(x - Creek(z)) < 4f)
+            {
+                continue;
+            }
+
+            var size = 0.7f + (1.4f * Fraction(k * 0.41f));
+            var p = k % 5 == 0
+                ? PineProps.Pine(b, Ground(x, z), 2.5f + (2.5f * size), k)
+                : b.Begin("bush", Ground(x, z) - new Vector3(0f, 0.15f, 0f), k * 29f)
+                    .Piece(Shapes.Rock, new Vector3(0f, 0.35f * size, 0f), new Vector3(1.5f * size, 0.9f * size, 1.3f * size), b.Look.Foliage * (1.1f + (0.3f * Fraction(k * 0.73f))));
+            b.Add(p);
+        }
+    }
+
+    /// <summary>How thickly the pines stand at a point, 0..1: stands and clearings some hundred metres across.</summary>
+    private static float Stand(float x, float z)
+    {
+        var a = MathF.Sin((x * 0.017f) + 1.3f) * MathF.Sin((z * 0.021f) + 0.4f);
+        var c = MathF.Sin(((x + z) * 0.041f) + 2.1f);
+        return Mathf.Clamp01(0.5f + (0.45f * a) + (0.2f * c));
     }
 
     private static Vector3 Ground(float x, float z) => new(x, Shape.Height(x, z), z);

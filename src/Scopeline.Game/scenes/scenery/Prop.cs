@@ -2,6 +2,14 @@ using Scopeline.Engine;
 
 namespace Scopeline.Game.Scenes.Scenery;
 
+/// <summary>How a piece is drawn: lit by the sun, in its own colour, or added as a glow.</summary>
+internal enum Surface
+{
+    Lit,
+    Glow,
+    Halo,
+}
+
 /// <summary>
 /// One piece of scenery (a hut, a crane, a tree) being put together in its own frame: an origin on
 /// the ground and a heading. Its pieces and its solid boxes are kept or left out together when it is
@@ -28,7 +36,7 @@ internal sealed class Prop
 
     public float HeadingDegrees { get; }
 
-    internal List<(Mesh Mesh, Matrix4x4 World, Color Tint, bool Glow)> Pieces { get; } = new();
+    internal List<(Mesh Mesh, Matrix4x4 World, Color Tint, Surface Surface)> Pieces { get; } = new();
 
     /// <summary>Solid boxes in world space: centre, size, heading in degrees.</summary>
     internal List<(Vector3 Centre, Vector3 Size, float HeadingDegrees)> Solids { get; } = new();
@@ -36,7 +44,7 @@ internal sealed class Prop
     /// <summary>A unit mesh placed at <paramref name="centre"/> (prop frame), turned and stretched to <paramref name="size"/>.</summary>
     public Prop Piece(Mesh unit, Vector3 centre, Vector3 size, Color tint, Quaternion? turn = null)
     {
-        Pieces.Add((unit, _frame * Matrix4x4.TRS(centre, turn ?? Quaternion.Identity, size), tint, false));
+        Pieces.Add((unit, _frame * Matrix4x4.TRS(centre, turn ?? Quaternion.Identity, size), tint, Surface.Lit));
         return this;
     }
 
@@ -68,7 +76,21 @@ internal sealed class Prop
     /// <summary>An unlit piece: a lamp head, a lit window.</summary>
     public Prop Glow(Mesh unit, Vector3 centre, Vector3 size, Color tint)
     {
-        Pieces.Add((unit, _frame * Matrix4x4.TRS(centre, Quaternion.Identity, size), tint, true));
+        Pieces.Add((unit, _frame * Matrix4x4.TRS(centre, Quaternion.Identity, size), tint, Surface.Glow));
+        return this;
+    }
+
+    /// <summary>A faint glow round a light, added onto what lies behind it.</summary>
+    public Prop Halo(Vector3 centre, float radius, Color tint)
+    {
+        Pieces.Add((Shapes.Ball, _frame * Matrix4x4.TRS(centre, Quaternion.Identity, Vector3.One * (2f * radius)), tint, Surface.Halo));
+        return this;
+    }
+
+    /// <summary>A pool of light on the ground at <paramref name="centre"/>, added like a halo.</summary>
+    public Prop LightPool(Vector3 centre, float radius, Color tint)
+    {
+        Pieces.Add((Shapes.Pool, _frame * Matrix4x4.TRS(centre, Quaternion.Identity, new Vector3(2f * radius, 1f, 2f * radius)), tint, Surface.Halo));
         return this;
     }
 

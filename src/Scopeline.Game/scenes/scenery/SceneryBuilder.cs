@@ -6,7 +6,7 @@ namespace Scopeline.Game.Scenes.Scenery;
 
 /// <summary>
 /// Gathers the props of one environment and turns them into a few objects: one merged lit mesh,
-/// one merged unlit mesh for the lights, and a box collider tagged "blocker" per solid box. A prop
+/// one merged unlit mesh for the lights, one of glows added round them, and a box collider tagged "blocker" per solid box. A prop
 /// that would come into a line of sight is left out whole. Far pieces are tinted towards the
 /// palette's haze, which gives the long views depth before the fog does.
 /// </summary>
@@ -19,6 +19,7 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
 
     private readonly List<MeshPart> _lit = new();
     private readonly List<MeshPart> _glow = new();
+    private readonly List<MeshPart> _halo = new();
     private readonly List<(string Name, Vector3 Centre, Vector3 Size, float Heading)> _solids = new();
     private readonly List<string> _dropped = new();
 
@@ -53,10 +54,16 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
             }
         }
 
-        foreach (var (mesh, world, tint, glow) in prop.Pieces)
+        foreach (var (mesh, world, tint, surface) in prop.Pieces)
         {
             var centre = world.MultiplyPoint3x4(mesh.Bounds.Center);
-            (glow ? _glow : _lit).Add(new MeshPart(mesh, world, glow ? tint : Hazed(tint, centre)));
+            var list = surface switch
+            {
+                Surface.Glow => _glow,
+                Surface.Halo => _halo,
+                _ => _lit,
+            };
+            list.Add(new MeshPart(mesh, world, surface == Surface.Lit ? Hazed(tint, centre) : tint));
         }
 
         foreach (var (centre, size, heading) in prop.Solids)
@@ -79,7 +86,7 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
     }
 
     /// <summary>The merged meshes under <paramref name="root"/> and the solids as blockers.</summary>
-    public void Build(Transform root, Material lit, Material glow)
+    public void Build(Transform root, Material lit, Material glow, Material halo)
     {
         if (_lit.Count > 0)
         {
@@ -93,6 +100,13 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
             var lights = new GameObject("lights", root);
             lights.AddComponent<MeshFilter>().Mesh = AssetCache.GetOrCreate("range_lights_" + Look.Name, () => Meshes.Merge(_glow, "range_lights"));
             lights.AddComponent<MeshRenderer>().SharedMaterial = glow;
+        }
+
+        if (_halo.Count > 0)
+        {
+            var halos = new GameObject("halos", root);
+            halos.AddComponent<MeshFilter>().Mesh = AssetCache.GetOrCreate("range_halos_" + Look.Name, () => Meshes.Merge(_halo, "range_halos"));
+            halos.AddComponent<MeshRenderer>().SharedMaterial = halo;
         }
 
         var blockers = new GameObject("blockers", root);

@@ -29,6 +29,9 @@ internal static class Shapes
     /// <summary>A finer ball: lamp heads, tank domes.</summary>
     public static readonly Mesh Ball = Meshes.Sphere(0.5f, 5, 8, true, "unit_ball");
 
+    /// <summary>A flat disc facing up: pools of lamp light on the ground.</summary>
+    public static readonly Mesh Pool = Meshes.Disc(0.5f, 14, "unit_pool");
+
     /// <summary>A wedge, the ridge along +x at the top, 1 m wide, high and deep: gable roofs.</summary>
     public static readonly Mesh Gable = BuildGable();
 

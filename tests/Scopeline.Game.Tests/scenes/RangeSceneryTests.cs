@@ -1,0 +1,147 @@
+using Scopeline.Engine;
+using Scopeline.Game.Content;
+using Scopeline.Game.Player;
+using Scopeline.Game.Player.Rig;
+using Scopeline.Game.Scenes;
+using Scopeline.Game.Scenes.Scenery;
+
+namespace Scopeline.Game.Tests.Scenes;
+
+/// <summary>The three environments built on their own: size, draw cost, solid scenery, and the platform under the player.</summary>
+public sealed class RangeSceneryTests : IDisposable
+{
+    /// <summary>What one environment may cost to draw: triangles over all its meshes, and meshes.</summary>
+    private const int TriangleBudget = 150_000;
+    private const int MostMeshes = 5;
+
+    private readonly HeadlessHost _host;
+
+    public RangeSceneryTests()
+    {
+        Log.ToConsole = false;
+        _host = new HeadlessHost();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(EnvironmentLooks.Desert)]
+    [InlineData(EnvironmentLooks.Pines)]
+    [InlineData(EnvironmentLooks.Harbour)]
+    public void An_environment_builds_into_a_few_merged_meshes_within_the_triangle_budget(int env)
+    {
+        var (root, builder) = Build(env);
+
+        var filters = root.GetComponentsInChildren<MeshFilter>();
+        var triangles = 0;
+        var materials = new HashSet<Material>();
+        foreach (var filter in filters)
+        {
+            triangles += filter.Mesh!.TriangleCount;
+            materials.Add(filter.GetComponent<MeshRenderer>()!.SharedMaterial!);
+            Assert.Equal(0, filter.GameObject.Layer);
+        }
+
+        Assert.InRange(filters.Length, 2, MostMeshes);
+        Assert.InRange(materials.Count, 1, 3);
+        Assert.InRange(triangles, 20_000, TriangleBudget);
+        Assert.True(builder.SolidCount >= 20, $"{builder.SolidCount} solids");
+    }
+
+    [Theory]
+    [InlineData(EnvironmentLooks.Desert)]
+    [InlineData(EnvironmentLooks.Pines)]
+    [InlineData(EnvironmentLooks.Harbour)]
+    public void Every_solid_is_a_box_collider_tagged_blocker_on_the_default_layer_that_a_ray_meets(int env)
+    {
+        var (root, _) = Build(env);
+        _host.Step();
+
+        var blockers = root.Transform.Find("blockers")!.GameObject;
+        Assert.True(blockers.Transform.ChildCount > 0);
+        for (var i = 0; i < blockers.Transform.ChildCount; i++)
+        {
+            var solid = blockers.Transform.GetChild(i).GameObject;
+            var box = solid.GetComponent<BoxCollider>();
+            Assert.NotNull(box);
+            Assert.Equal(Gun.BlockerTag, solid.Tag);
+            Assert.Equal(0, solid.Layer);
+            Assert.False(box!.IsTrigger);
+
+            // Straight down onto its middle from above everything: the first solid met is tagged blocker.
+            var top = solid.Transform.Position + new Vector3(0f, 200f, 0f);
+            Assert.True(Physics.Raycast(top, Vector3.Down, out var hit, 400f, Gun.RayLayers), solid.Name);
+            Assert.Equal(Gun.BlockerTag, hit.GameObject!.Tag);
+        }
+    }
+
+    [Theory]
+    [InlineData(EnvironmentLooks.Desert, "firing_house")]
+    [InlineData(EnvironmentLooks.Desert, "hut")]
+    [InlineData(EnvironmentLooks.Desert, "wall")]
+    [InlineData(EnvironmentLooks.Desert, "water_tower")]
+    [InlineData(EnvironmentLooks.Desert, "crates")]
+    [InlineData(EnvironmentLooks.Pines, "stand")]
+    [InlineData(EnvironmentLooks.Pines, "cabin")]
+    [InlineData(EnvironmentLooks.Pines, "boulder")]
+    [InlineData(EnvironmentLooks.Harbour, "container_stack")]
+    [InlineData(EnvironmentLooks.Harbour, "loose_container")]
+    [InlineData(EnvironmentLooks.Harbour, "crane")]
+    [InlineData(EnvironmentLooks.Harbour, "shed")]
+    public void The_large_props_stop_shots(int env, string prop)
+    {
+        var (root, _) = Build(env);
+        var blockers = root.Transform.Find("blockers")!;
+        var count = 0;
+        for (var i = 0; i < blockers.ChildCount; i++)
+        {
+            if (blockers.GetChild(i).GameObject.Name.StartsWith(prop + "_", StringComparison.Ordinal))
+            {
+                count++;
+            }
+        }
+
+        Assert.True(count > 0, $"no {prop} is solid");
+    }
+
+    public static TheoryData<int> Levels() => LinesOfSightTests.Levels();
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_player_starts_on_the_platform_six_to_ten_metres_above_the_range(int level)
+    {
+        var record = LevelCatalog.LoadShipped().Get(level)!;
+        Build(record.env_no);
+        _host.Step();
+        var (eye, _) = SightLines.WorldPoints(record);
+
+        Assert.True(Physics.Raycast(eye, Vector3.Down, out var hit, 20f, Gun.RayLayers), $"nothing under {eye}");
+        Assert.Equal(Gun.BlockerTag, hit.GameObject!.Tag);
+        Assert.InRange(hit.Distance, 0.3f, 2f);
+        Assert.InRange(hit.Point.Y, 6f, 10f);
+        Assert.Equal(RangeScenery.Layouts[record.env_no].StandHeight + PlayerRig.EyeHeight, record.player_start.Y, 3);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_ground_is_level_under_every_board_and_falls_away_in_front_of_the_platform(int level)
+    {
+        var record = LevelCatalog.LoadShipped().Get(level)!;
+        var layout = RangeScenery.Layouts[record.env_no];
+        foreach (var board in SightLines.WorldPoints(record).Boards)
+        {
+            Assert.Equal(0f, layout.Height(board.X, board.Z), 2);
+        }
+
+        var underfoot = layout.Height(0f, 0f);
+        Assert.True(underfoot > 0.5f, $"the platform stands at {underfoot:F2} m");
+        Assert.True(layout.Height(0f, 15f) < underfoot && layout.Height(0f, 30f) < 0.01f, "the ground in front does not fall away");
+    }
+
+    private static (GameObject Root, SceneryBuilder Builder) Build(int env)
+    {
+        var parent = new GameObject("environments");
+        var root = RangeScenery.Build(parent.Transform, EnvironmentLooks.All[env], env, SightLines.Of(LevelCatalog.LoadShipped(), env), out var builder);
+        return (root, builder);
+    }
+}

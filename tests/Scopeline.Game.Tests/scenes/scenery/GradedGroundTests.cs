@@ -1,0 +1,37 @@
+using Scopeline.Engine;
+using Scopeline.Game.Scenes.Scenery;
+
+namespace Scopeline.Game.Tests.Scenes.Scenery;
+
+public sealed class GradedGroundTests
+{
+    [Fact]
+    public void An_axis_runs_end_to_end_by_its_steps_and_takes_the_extra_lines()
+    {
+        var axis = GradedGround.Axis(-10f, 30f, v => v < 0f ? 5f : 10f, 12.5f, 12.52f, 99f);
+        Assert.Equal([-10f, -5f, 0f, 10f, 12.5f, 20f, 30f], axis);
+    }
+
+    [Fact]
+    public void The_ground_has_two_flat_triangles_per_cell_on_the_height_function_painted_by_slope()
+    {
+        float[] xs = [0f, 1f, 3f];
+        float[] zs = [0f, 2f];
+        var slopes = new List<float>();
+        var mesh = GradedGround.Build(xs, zs, (x, z) => x >= 3f ? 2f : 0f, (_, _, _, up) =>
+        {
+            slopes.Add(up);
+            return up > 0.99f ? Color.Green : Color.Gray;
+        }, "ground");
+
+        Assert.Equal(4, mesh.TriangleCount);
+        Assert.Equal(12, mesh.VertexCount);
+        Assert.Contains(mesh.Vertices, v => v == new Vector3(3f, 2f, 2f));
+        Assert.Equal(2, slopes.FindAll(u => u > 0.99f).Count);
+        Assert.Equal(2, slopes.FindAll(u => u < 0.8f).Count);
+        Assert.Contains(Color.Gray, mesh.Colors);
+
+        // Every face looks up.
+        Assert.All(mesh.Normals, n => Assert.True(n.Y > 0f, n.ToString()));
+    }
+}
