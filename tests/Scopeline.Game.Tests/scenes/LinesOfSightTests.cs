@@ -27,14 +27,20 @@ public sealed class LinesOfSightTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_shot_from_the_start_reaches_every_board_without_meeting_a_blocker(int level)
+    public void Every_board_can_be_seen_and_shot_from_the_start(int level)
     {
         using var mission = MissionFixture.Start(level);
         var record = LevelCatalog.LoadShipped().Get(level)!;
         var (eye, boards) = SightLines.WorldPoints(record);
+        var env = MissionFixture.Find(EnvironmentLooks.All[record.env_no].Name);
+        Assert.True(env.ActiveInHierarchy);
+        var drawn = MeshRay.Of(env);
+        Assert.True(drawn.TriangleCount > 10_000, $"{drawn.TriangleCount} triangles");
+
         var hits = new RaycastHit[MaxHits];
         for (var i = 0; i < boards.Count; i++)
         {
+            // Nothing solid: the rifle's ray reaches the board's distance without meeting a blocker.
             var towards = boards[i] - eye;
             var distance = towards.Magnitude;
             var count = Physics.RaycastAll(eye, towards / distance, hits, distance, Gun.RayLayers);
@@ -42,25 +48,10 @@ public sealed class LinesOfSightTests
             {
                 Assert.False(hits[h].GameObject!.CompareTag(Gun.BlockerTag), $"board {i} at {boards[i]}: {hits[h].GameObject!.Name} at {hits[h].Distance:F1} m of {distance:F1} m");
             }
-        }
-    }
 
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void No_ground_or_scenery_is_drawn_across_a_line_to_a_board(int level)
-    {
-        using var mission = MissionFixture.Start(level);
-        var record = LevelCatalog.LoadShipped().Get(level)!;
-        var env = MissionFixture.Find(EnvironmentLooks.All[record.env_no].Name);
-        Assert.True(env.ActiveInHierarchy);
-        var drawn = MeshRay.Of(env);
-        Assert.True(drawn.TriangleCount > 10_000, $"{drawn.TriangleCount} triangles");
-
-        var (eye, boards) = SightLines.WorldPoints(record);
-        for (var i = 0; i < boards.Count; i++)
-        {
-            var hit = drawn.FirstHit(eye, boards[i], out var point);
-            Assert.True(hit == null, $"board {i} at {boards[i]} is hidden by the {hit} at {point}");
+            // Nothing drawn: no ground, prop or light crosses the line.
+            var hidden = drawn.FirstHit(eye, boards[i], out var point);
+            Assert.True(hidden == null, $"board {i} at {boards[i]} is hidden by the {hidden} at {point}");
         }
     }
 }

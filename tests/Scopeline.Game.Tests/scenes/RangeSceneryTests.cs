@@ -107,19 +107,31 @@ public sealed class RangeSceneryTests : IDisposable
     public static TheoryData<int> Levels() => LinesOfSightTests.Levels();
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void The_player_starts_on_the_platform_six_to_ten_metres_above_the_range(int level)
+    [InlineData(EnvironmentLooks.Desert)]
+    [InlineData(EnvironmentLooks.Pines)]
+    [InlineData(EnvironmentLooks.Harbour)]
+    public void Every_level_starts_the_player_on_the_platform_six_to_ten_metres_above_the_range(int env)
     {
-        var record = LevelCatalog.LoadShipped().Get(level)!;
-        Build(record.env_no);
+        Build(env);
         _host.Step();
-        var (eye, _) = SightLines.WorldPoints(record);
+        var levels = 0;
+        foreach (var record in LevelCatalog.LoadShipped().Records)
+        {
+            if (record.env_no != env)
+            {
+                continue;
+            }
 
-        Assert.True(Physics.Raycast(eye, Vector3.Down, out var hit, 20f, Gun.RayLayers), $"nothing under {eye}");
-        Assert.Equal(Gun.BlockerTag, hit.GameObject!.Tag);
-        Assert.InRange(hit.Distance, 0.3f, 2f);
-        Assert.InRange(hit.Point.Y, 6f, 10f);
-        Assert.Equal(RangeScenery.Layouts[record.env_no].StandHeight + PlayerRig.EyeHeight, record.player_start.Y, 3);
+            levels++;
+            var (eye, _) = SightLines.WorldPoints(record);
+            Assert.True(Physics.Raycast(eye, Vector3.Down, out var hit, 20f, Gun.RayLayers), $"level {record.level}: nothing under {eye}");
+            Assert.Equal(Gun.BlockerTag, hit.GameObject!.Tag);
+            Assert.InRange(hit.Distance, 0.3f, 2f);
+            Assert.InRange(hit.Point.Y, 6f, 10f);
+            Assert.Equal(RangeScenery.Layouts[env].StandHeight + PlayerRig.EyeHeight, record.player_start.Y, 3);
+        }
+
+        Assert.True(levels > 0);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Scopeline.Engine;
 using Scopeline.Game.Content;
 using Scopeline.Game.Scenes;
@@ -12,19 +13,29 @@ public sealed class ScratchSceneryProbe(ITestOutputHelper output)
     public void Probe()
     {
         Log.ToConsole = false;
-        using var host = new HeadlessHost();
         var catalog = LevelCatalog.LoadShipped();
-        for (var i = 0; i < 3; i++)
+        for (var round = 0; round < 2; round++)
         {
-            var parent = new GameObject("p" + i);
-            var root = RangeScenery.Build(parent.Transform, EnvironmentLooks.All[i], i, SightLines.Of(catalog, i), out var b);
-            var tris = 0;
-            foreach (var f in root.GetComponentsInChildren<MeshFilter>())
+            using var host = new HeadlessHost();
+            for (var i = 0; i < 3; i++)
             {
-                output.WriteLine($"  {f.GameObject.Name}: {f.Mesh!.TriangleCount} tris {f.Mesh.VertexCount} verts");
-                tris += f.Mesh!.TriangleCount;
+                var sw = Stopwatch.StartNew();
+                var lines = SightLines.Of(catalog, i);
+                var layout = RangeScenery.Layouts[i];
+                var t0 = sw.ElapsedMilliseconds;
+                var g = GradedGround.Build(layout.XLines(), layout.ZLines(), layout.Height, (x, y, z, up) => layout.GroundColour(EnvironmentLooks.All[i], x, y, z, up), "g");
+                var t1 = sw.ElapsedMilliseconds;
+                var b = new SceneryBuilder(EnvironmentLooks.All[i], lines);
+                layout.Populate(b);
+                var t2 = sw.ElapsedMilliseconds;
+                var root = new GameObject("r" + i);
+                b.Build(root.Transform, RangeScenery.Lit, RangeScenery.Unlit, RangeScenery.Halo);
+                var t3 = sw.ElapsedMilliseconds;
+                output.WriteLine($"env {i}: lines {lines.Lines.Count} lines {t0} ground {t1 - t0} populate {t2 - t1} build {t3 - t2} ms; dropped {b.Dropped.Count}: {string.Join(",", b.Dropped)}");
             }
-            output.WriteLine($"{root.Name}: {tris} tris, solids {b.SolidCount}, dropped {b.Dropped.Count}: {string.Join(",", b.Dropped)}");
+            var sw2 = Stopwatch.StartNew();
+            host.Step();
+            output.WriteLine($"step {sw2.ElapsedMilliseconds} ms");
         }
     }
 }

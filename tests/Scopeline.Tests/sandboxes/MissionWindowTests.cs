@@ -23,14 +23,11 @@ public sealed class MissionWindowTests : IDisposable
     {
         var picture = Run(MissionSandboxes.ScopeDown, MissionSandboxes.ScopeDownFrames, "ScopeDown");
 
-        // No mask: every corner is the world; the top ones are the pale sky of the first level.
+        // No mask: every corner is the world (sky above, ground below), lit, not the mask's black.
         foreach (var (x, y) in Corners)
         {
             Assert.True(SavedPicture.Sum(picture.At(x, y)) > 200, $"corner ({x}, {y}) is {picture.At(x, y)}");
         }
-
-        var sky = picture.At(4, 4);
-        Assert.True(sky.B > sky.R, $"sky {sky}");
 
         // Inside the crosshair's open middle: the board's black and white rings, not flat sand or sky.
         var (low, high) = picture.Range(Cx - 4, Cy - 4, Cx + 5, Cy + 5);

@@ -23,7 +23,15 @@ internal sealed class SightLines
     public const float SweepRise = 7f;
     public const float SweepDepth = 3f;
 
+    /// <summary>The lines are sorted into square cells of the ground this wide, so a prop far from every line costs little.</summary>
+    public const float CellMetres = 10f;
+
     private readonly List<(Vector3 From, Vector3 To)> _lines = new();
+    private List<int>[]? _cells;
+    private int[] _seen = [];
+    private int _stamp;
+    private float _minX, _minZ;
+    private int _columns, _rows;
 
     public static SightLines None { get; } = new();
 
@@ -76,25 +84,110 @@ internal sealed class SightLines
         }
     }
 
-    public void Add(Vector3 eye, Vector3 board) => _lines.Add((eye, board));
+    public void Add(Vector3 eye, Vector3 board)
+    {
+        _lines.Add((eye, board));
+        _cells = null;
+    }
 
     /// <summary>Whether a box (world axis-aligned) comes too close to any line.</summary>
     public bool Blocks(Bounds box)
     {
-        for (var i = 0; i < _lines.Count; i++)
+        if (_lines.Count == 0)
         {
-            var (from, to) = _lines[i];
-            var near = Vector3.Distance(from, Closest(box, from));
-            var clearance = MathF.Min(MostClearance, EyeClearance + (ClearancePerMetre * near));
-            var grown = new Bounds(box.Center, box.Size + (Vector3.One * (2f * clearance)));
-            if (SegmentHits(grown, from, to))
+            return false;
+        }
+
+        _cells ??= SortIntoCells();
+        var min = box.Min;
+        var max = box.Max;
+        int c0 = Column(min.X - MostClearance), c1 = Column(max.X + MostClearance);
+        int r0 = Row(min.Z - MostClearance), r1 = Row(max.Z + MostClearance);
+        if (c1 < 0 || r1 < 0 || c0 >= _columns || r0 >= _rows)
+        {
+            return false;
+        }
+
+        _stamp++;
+        for (var r = Math.Max(0, r0); r <= Math.Min(_rows - 1, r1); r++)
+        {
+            for (var c = Math.Max(0, c0); c <= Math.Min(_columns - 1, c1); c++)
             {
-                return true;
+                foreach (var i in _cells[(r * _columns) + c])
+                {
+                    if (_seen[i] != _stamp)
+                    {
+                        _seen[i] = _stamp;
+                        if (Near(box, i))
+                        {
+                            return true;
+                        }
+                    }
+                }
             }
         }
 
         return false;
     }
+
+    private bool Near(Bounds box, int line)
+    {
+        var (from, to) = _lines[line];
+        var near = Vector3.Distance(from, Closest(box, from));
+        var clearance = MathF.Min(MostClearance, EyeClearance + (ClearancePerMetre * near));
+        var grown = new Bounds(box.Center, box.Size + (Vector3.One * (2f * clearance)));
+        return SegmentHits(grown, from, to);
+    }
+
+    /// <summary>Each cell lists the lines that pass over it; a query looks into every cell within the widest clearance of its box.</summary>
+    private List<int>[] SortIntoCells()
+    {
+        var lo = new Vector3(float.MaxValue, 0f, float.MaxValue);
+        var hi = new Vector3(float.MinValue, 0f, float.MinValue);
+        foreach (var (from, to) in _lines)
+        {
+            lo = Vector3.Min(lo, Vector3.Min(from, to));
+            hi = Vector3.Max(hi, Vector3.Max(from, to));
+        }
+
+        _minX = lo.X - MostClearance;
+        _minZ = lo.Z - MostClearance;
+        _columns = (int)MathF.Ceiling((hi.X + MostClearance - _minX) / CellMetres) + 1;
+        _rows = (int)MathF.Ceiling((hi.Z + MostClearance - _minZ) / CellMetres) + 1;
+        var cells = new List<int>[_columns * _rows];
+        for (var k = 0; k < cells.Length; k++)
+        {
+            cells[k] = new List<int>();
+        }
+
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            var (from, to) = _lines[i];
+            var a = Vector3.Min(from, to);
+            var b = Vector3.Max(from, to);
+            for (var r = Row(a.Z); r <= Row(b.Z); r++)
+            {
+                for (var c = Column(a.X); c <= Column(b.X); c++)
+                {
+                    var cell = Bounds.FromMinMax(
+                        new Vector3(_minX + (c * CellMetres), -1e6f, _minZ + (r * CellMetres)),
+                        new Vector3(_minX + ((c + 1) * CellMetres), 1e6f, _minZ + ((r + 1) * CellMetres)));
+                    if (SegmentHits(cell, from, to))
+                    {
+                        cells[(r * _columns) + c].Add(i);
+                    }
+                }
+            }
+        }
+
+        _seen = new int[_lines.Count];
+        _stamp = 0;
+        return cells;
+    }
+
+    private int Column(float x) => (int)MathF.Floor((x - _minX) / CellMetres);
+
+    private int Row(float z) => (int)MathF.Floor((z - _minZ) / CellMetres);
 
     private void AddSweep(Vector3 eye, Vector3 board)
     {
