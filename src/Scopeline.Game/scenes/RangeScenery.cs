@@ -7,7 +7,7 @@ namespace Scopeline.Game.Scenes;
 /// <summary>
 /// The ground, props, lights and solid scenery of one environment of the mission scene, in its
 /// palette: the desert outpost, the pine valley, the harbour at dusk. Everything of one environment
-/// is merged into a couple of meshes over two shared materials; the big props near the lanes become
+/// is merged into a few meshes over three shared materials (lit, unlit, glow); the big props near the lanes become
 /// colliders tagged "blocker". The scenery keeps clear of the lines from the firing position to the
 /// boards of the levels played in it. Units are metres.
 /// </summary>

@@ -12,7 +12,7 @@ internal static class DesertProps
     public static Prop Hut(SceneryBuilder b, Vector3 at, float heading, float width, float height, float depth, int seed)
     {
         var look = b.Look;
-        var wall = Color.Lerp(look.Primary, look.Secondary, 0.25f * LayoutRoll(seed));
+        var wall = Color.Lerp(look.Primary, look.Secondary, 0.25f * RangeLayout.Hash(seed));
         var p = b.Begin("hut", at, heading);
         p.Block(0f, -0.6f, 0f, new Vector3(width, height + 0.6f, depth), wall);
         p.Block(0f, height, 0f, new Vector3(width + 0.3f, 0.35f, depth + 0.3f), wall * 1.06f);
@@ -129,7 +129,7 @@ internal static class DesertProps
         var top = 0;
         for (var i = 0; i < count; i++)
         {
-            var shade = 0.85f + (0.3f * LayoutRoll(seed + i));
+            var shade = 0.85f + (0.3f * RangeLayout.Hash(seed + i));
             var wood = Color.Lerp(look.Trim, look.Primary, 0.45f) * shade;
             var x = (i - ((count - 1) * 0.5f)) * (size + 0.08f);
             p.Box(new Vector3(x, size * 0.5f, 0f), new Vector3(size, size, size), wood, (seed + i) % 2 == 0 ? 0f : 4f);
@@ -152,7 +152,7 @@ internal static class DesertProps
         var look = b.Look;
         var p = b.Begin("palm", at, heading);
         var bark = Color.Lerp(look.Trim, look.Secondary, 0.5f);
-        var lean = 0.08f + (0.1f * LayoutRoll(seed));
+        var lean = 0.08f + (0.1f * RangeLayout.Hash(seed));
         var last = Vector3.Zero;
         const int segments = 5;
         for (var i = 1; i <= segments; i++)
@@ -168,13 +168,10 @@ internal static class DesertProps
         {
             var turn = Quaternion.Euler(0f, (k * 360f / fronds) + (seed * 17f), 0f) * Quaternion.Euler(28f + (10f * (k & 1)), 0f, 0f);
             var centre = last + (turn * new Vector3(0f, 0f, 1.7f));
-            p.Piece(Shapes.Cube, centre, new Vector3(0.9f, 0.08f, 3.6f), look.Foliage * (0.85f + (0.25f * LayoutRoll(seed + k))), turn);
+            p.Piece(Shapes.Cube, centre, new Vector3(0.9f, 0.08f, 3.6f), look.Foliage * (0.85f + (0.25f * RangeLayout.Hash(seed + k))), turn);
         }
 
         p.Piece(Shapes.Ball, last - new Vector3(0f, 0.25f, 0f), new Vector3(0.8f, 0.6f, 0.8f), look.Trim * 0.8f);
         return p;
     }
-
-    /// <summary>A fraction from the seed, for small variations that look random but never change.</summary>
-    public static float LayoutRoll(int seed) => RangeLayout.Fraction(seed * 0.6180339f);
 }

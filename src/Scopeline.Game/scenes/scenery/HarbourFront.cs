@@ -54,7 +54,7 @@ internal static class HarbourFront
             for (var row = 0; row < 9; row++)
             {
                 var z = (row - 4f) * (HarbourProps.ContainerWidth + 0.3f);
-                var tiers = 1 + (int)(4f * DesertProps.LayoutRoll(seed * 5));
+                var tiers = 1 + (int)(4f * RangeLayout.Hash(seed * 5));
                 for (var t = 0; t < tiers; t++)
                 {
                     p.Block(x, 7.8f + (t * HarbourProps.ContainerHeight), z, new Vector3(HarbourProps.ContainerLength, HarbourProps.ContainerHeight - 0.05f, HarbourProps.ContainerWidth), HarbourProps.ContainerColour(seed + t));

@@ -92,7 +92,7 @@ internal static class HarbourProps
         p.Glow(Shapes.Cube, new Vector3(0f, height - 0.26f, 1.9f), new Vector3(0.42f, 0.08f, 0.78f), b.Look.Glow);
         p.Glow(Shapes.Ball, new Vector3(0f, height - 0.5f, 1.9f), new Vector3(0.5f, 0.36f, 0.7f), b.Look.Glow * 0.9f);
         p.Halo(new Vector3(0f, height - 0.6f, 1.9f), 1.6f, b.Look.Glow * 0.22f);
-        p.LightPool(new Vector3(0f, 0.04f, 2.4f), 0.7f * height, b.Look.Glow * 0.1f);
+        p.LightPool(new Vector3(0f, 0.04f, 2.4f), 0.7f * height, b.Look.Glow * 0.2f);
         return p;
     }
 

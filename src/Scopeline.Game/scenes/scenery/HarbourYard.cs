@@ -24,7 +24,7 @@ internal static class HarbourYard
                 for (var c = 0; c < 12; c++)
                 {
                     var x = side * (start + (c * (w + 0.3f)) + ((c / 6) * 7f));
-                    var tiers = 1 + (int)(4f * DesertProps.LayoutRoll(seed * 3));
+                    var tiers = 1 + (int)(4f * RangeLayout.Hash(seed * 3));
                     var p = b.Begin("container_stack", new Vector3(x, height(x, z), z), 0f);
                     for (var t = 0; t < tiers; t++)
                     {

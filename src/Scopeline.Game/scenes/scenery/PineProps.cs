@@ -12,7 +12,7 @@ internal static class PineProps
     public static Prop Pine(SceneryBuilder b, Vector3 at, float height, int seed)
     {
         var p = b.Begin("pine", at - new Vector3(0f, 0.3f, 0f), seed * 41f);
-        var green = b.Look.Foliage * (0.8f + (0.4f * DesertProps.LayoutRoll(seed)));
+        var green = b.Look.Foliage * (0.8f + (0.4f * RangeLayout.Hash(seed)));
         var trunk = height * 0.22f;
         p.Column(Shapes.Post, 0f, 0f, 0f, 0.06f * height, trunk + 0.5f, Bark);
         var tiers = height > 9f ? 3 : 2;
@@ -32,7 +32,7 @@ internal static class PineProps
     /// <summary>A boulder of two or three faceted lumps; large ones are solid.</summary>
     public static Prop Boulder(SceneryBuilder b, Vector3 at, float size, int seed, bool solid)
     {
-        var slate = b.Look.Accent * (0.8f + (0.3f * DesertProps.LayoutRoll(seed)));
+        var slate = b.Look.Accent * (0.8f + (0.3f * RangeLayout.Hash(seed)));
         var p = b.Begin("boulder", at - new Vector3(0f, 0.2f * size, 0f), seed * 67f);
         p.Piece(Shapes.Rock, new Vector3(0f, 0.4f * size, 0f), new Vector3(size * 1.3f, size * 0.9f, size), slate, Quaternion.Euler(8f, 0f, 5f));
         p.Piece(Shapes.Rock, new Vector3(size * 0.55f, 0.25f * size, size * 0.2f), new Vector3(size * 0.7f, size * 0.55f, size * 0.8f), slate * 0.9f, Quaternion.Euler(0f, 35f, -10f));

@@ -2,14 +2,6 @@ using Scopeline.Engine;
 
 namespace Scopeline.Game.Scenes.Scenery;
 
-/// <summary>How a piece is drawn: lit by the sun, in its own colour, or added as a glow.</summary>
-internal enum Surface
-{
-    Lit,
-    Glow,
-    Halo,
-}
-
 /// <summary>
 /// One piece of scenery (a hut, a crane, a tree) being put together in its own frame: an origin on
 /// the ground and a heading. Its pieces and its solid boxes are kept or left out together when it is

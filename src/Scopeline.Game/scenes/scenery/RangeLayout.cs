@@ -62,6 +62,9 @@ internal abstract class RangeLayout
 
     public static float Fraction(float value) => value - MathF.Floor(value);
 
+    /// <summary>A fraction from a seed, for small variations that look random but never change.</summary>
+    public static float Hash(int seed) => Fraction(seed * 0.6180339f);
+
     /// <summary>A smooth bump of noise from a few sines, about 0..1.</summary>
     public static float Roll(float x, float z, float scale) =>
         0.5f + (0.25f * MathF.Sin((x * 0.9f * scale) + (z * 0.4f * scale))) + (0.25f * MathF.Sin((z * 1.3f * scale) - (x * 0.5f * scale) + 1.7f));
