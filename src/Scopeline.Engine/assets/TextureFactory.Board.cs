@@ -55,7 +55,9 @@ public static partial class TextureFactory
             var fromOutside = Math.Min(rings - 1, (int)((radius - d) / ringWidth));
             var ring = fromOutside + 1;
             var colour = ring == rings ? bullseye : ringColours[fromOutside % ringColours.Count];
-            if (numbered && ring < rings && InRingNumber(ring, MathF.Abs(dx), dy, radius - ((fromOutside + 0.5f) * ringWidth), glyphCell))
+            // Each ring carries its number on both sides of the centre, both reading left to right.
+            var mid = radius - ((fromOutside + 0.5f) * ringWidth);
+            if (numbered && ring < rings && InRingNumber(ring, dx >= 0f ? dx : dx + (2f * mid), dy, mid, glyphCell))
             {
                 return Luminance(colour) > 0.5f ? Color.Black : Color.White;
             }
@@ -66,7 +68,7 @@ public static partial class TextureFactory
         return texture;
     }
 
-    /// <summary>Whether the point (|dx|, dy) from the centre falls on a stroke of the ring's number, centred at distance mid on the x axis.</summary>
+    /// <summary>Whether the point (x, y), with the number's box centred at (mid, 0), falls on a stroke of the ring's number.</summary>
     private static bool InRingNumber(int value, float x, float y, float mid, float cell)
     {
         var digits = value >= 10 ? 2 : 1;

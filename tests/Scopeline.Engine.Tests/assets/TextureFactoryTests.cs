@@ -46,6 +46,29 @@ public sealed class TextureFactoryTests
     }
 
     [Fact]
+    public void Numbers_on_the_left_read_the_same_way_as_on_the_right_not_mirrored()
+    {
+        const int size = 512;
+        var plain = TextureFactory.TargetBoard(size, numbered: false);
+        var numbered = TextureFactory.TargetBoard(size, numbered: true);
+        int strokes = 0, mirrored = 0;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = size / 2; x < size; x++)
+            {
+                var right = plain.GetPixel(x, y) != numbered.GetPixel(x, y);
+                var left = plain.GetPixel(size - 1 - x, y) != numbered.GetPixel(size - 1 - x, y);
+                strokes += right ? 1 : 0;
+                mirrored += right && left ? 1 : 0;
+            }
+        }
+
+        // Digits such as 2, 3 and 7 are not mirror images of themselves, so most strokes lose their twin.
+        Assert.True(strokes > 100, $"{strokes} number pixels");
+        Assert.True(mirrored < strokes * 0.9f, $"{mirrored} of {strokes} number pixels have a mirror twin");
+    }
+
+    [Fact]
     public void Numbers_sit_beside_the_centre_in_a_contrasting_colour()
     {
         const int size = 512;
