@@ -112,6 +112,19 @@ public sealed class RectTransform : Component
         Pivot = anchorAndPivot;
     }
 
+    /// <summary>
+    /// A new interface object under <paramref name="parent"/> of <paramref name="size"/> reference pixels,
+    /// anchored (and pivoted) at <paramref name="anchor"/> and offset from it by <paramref name="position"/>.
+    /// </summary>
+    public static RectTransform Create(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var rect = new GameObject(name, parent).AddComponent<RectTransform>();
+        rect.SetAnchors(anchor);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
     /// <summary>Fills the parent, inset by <paramref name="inset"/> reference pixels on every side.</summary>
     public void Stretch(float inset = 0f)
     {

@@ -25,15 +25,8 @@ internal static class UiKit
     }
 
     /// <summary>An empty interface object placed by its anchor.</summary>
-    public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        var node = new GameObject(name, parent);
-        var rect = node.AddComponent<RectTransform>();
-        rect.SetAnchors(anchor);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return node;
-    }
+    public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position) =>
+        RectTransform.Create(parent, name, anchor, size, position).GameObject;
 
     /// <summary>An interface object covering its parent.</summary>
     public static GameObject Fill(Transform parent, string name)

@@ -21,15 +21,8 @@ internal static class SandboxUi
         return root;
     }
 
-    public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        var node = new GameObject(name, parent);
-        var rect = node.AddComponent<RectTransform>();
-        rect.SetAnchors(anchor);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return node;
-    }
+    public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position) =>
+        RectTransform.Create(parent, name, anchor, size, position).GameObject;
 
     /// <summary>A pictureless sliced image: the renderer rounds its corners.</summary>
     public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color colour)
