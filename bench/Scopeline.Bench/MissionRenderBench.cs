@@ -15,7 +15,8 @@ namespace Scopeline.Bench;
 /// warm-up, 1,200 measured frames (20 s of the tour: the scope up about half of them, the shot
 /// clock's yellow and red warning over the screen in its last third). Besides the frame times it prints the frames with the scope up
 /// and down apart, what they drew, and the runtime's step alone, so that a miss can be placed:
-/// logic, draw calls, or the fill of the full-screen mask.
+/// logic, draw calls, or the fill of the full-screen mask. Names after the benchmark's name leave
+/// those objects' meshes out ("sky" leaves the sky out), to weigh one part of the picture.
 /// </summary>
 internal static class MissionRenderBench
 {
@@ -25,7 +26,7 @@ internal static class MissionRenderBench
     private const int MeasuredFrames = 1200;
     private const float FrameSeconds = 1f / 60f;
 
-    public static int Run()
+    public static int Run(IReadOnlyList<string> without)
     {
         Log.ToConsole = false;
         SavedState.Use(new MemoryStore());
@@ -62,6 +63,7 @@ internal static class MissionRenderBench
             host.StartNewRun(Seed);
             SceneManager.LoadScene(MissionSandboxes.Tour);
             RunFrames(host, WarmupFrames);
+            Leave(without);
 
             // The first run's objects are garbage now; collect them before the clock starts.
             GC.Collect();
@@ -72,7 +74,7 @@ internal static class MissionRenderBench
             var all = new double[MeasuredFrames];
             var scoped = new List<double>(MeasuredFrames);
             var open = new List<double>(MeasuredFrames);
-            long drawCalls = 0, triangles = 0, uiGraphics = 0;
+            long drawCalls = 0, triangles = 0, scopedTriangles = 0, uiGraphics = 0;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < MeasuredFrames; i++)
             {
@@ -85,6 +87,7 @@ internal static class MissionRenderBench
                 (masked ? scoped : open).Add(ms);
                 drawCalls += host.Stats.DrawCalls;
                 triangles += host.Stats.Triangles;
+                scopedTriangles += masked ? host.Stats.Triangles : 0;
                 uiGraphics += host.Stats.UiGraphics;
             }
 
@@ -107,6 +110,7 @@ internal static class MissionRenderBench
                 $"scope_down_median_ms={Percentile(open, 0.5):F2} scope_down_p99_ms={Percentile(open, 0.99):F2} " +
                 $"step_median_ms={Percentile(steps, 0.5):F2} step_p99_ms={Percentile(steps, 0.99):F2} " +
                 $"bytes_per_frame={bytesPerFrame} draw_calls={drawCalls / MeasuredFrames} triangles={triangles / MeasuredFrames} " +
+                $"scope_up_triangles={scopedTriangles / Math.Max(1, scoped.Count)} " +
                 $"ui_graphics={uiGraphics / MeasuredFrames} scope_up_frames={scoped.Count} collections={collections}"));
             if (host.Runtime.ExceptionCount > 0)
             {
@@ -115,6 +119,30 @@ internal static class MissionRenderBench
         }
 
         return 0;
+    }
+
+    private static void Leave(IReadOnlyList<string> names)
+    {
+        foreach (var name in names)
+        {
+            if (name == "sky")
+            {
+                RenderSettings.Skybox = null;
+                continue;
+            }
+
+            var found = 0;
+            foreach (var renderer in EngineObject.FindObjectsOfType<MeshRenderer>())
+            {
+                if (renderer.GameObject.Name == name || renderer.Transform.Parent?.GameObject.Name == name)
+                {
+                    renderer.Enabled = false;
+                    found++;
+                }
+            }
+
+            Console.WriteLine($"left out {found} mesh renderers named {name}");
+        }
     }
 
     private static void RunFrames(DesktopHost host, int frames)

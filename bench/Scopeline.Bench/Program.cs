@@ -16,7 +16,7 @@ internal static class Program
                 MissionBench.Run();
                 return 0;
             case "mission_render":
-                return MissionRenderBench.Run();
+                return MissionRenderBench.Run(args.Length > 1 ? args[1..] : []);
             default:
                 Console.Error.WriteLine($"unknown benchmark '{which}'; known: runtime, render, mission, mission_render");
                 return 2;

@@ -72,7 +72,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (RenderSettings.Skybox != null)
         {
-            _sky.Draw(camera, RenderSettings.Skybox, SunOf(world), frame);
+            _sky.Draw(camera, RenderSettings.Skybox, SunOf(world), frame, behindWorld: false);
         }
     }
 
@@ -115,11 +115,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The sky and the batch passes change these behind the caches' back.
         _culling = null;
         _blending = null;
-        Collect(camera, world, Frustum.FromViewProjection(projection * view));
+        Collect(camera, world, Frustum.FromViewProjection(projection * view), PixelsPerMetreAtOne(camera, h));
         SortBlendedFarToNear();
+        var skyPending = camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox != null;
         for (var i = 0; i < _count; i++)
         {
+            // The sky goes in after the opaque world, where nothing was drawn, and before what blends over it.
+            if (skyPending && (_items[i].Blended || _items[i].Queue >= Material.TransparentQueue))
+            {
+                DrawSkyBehind(camera, sun, frame);
+                skyPending = false;
+            }
+
             Draw(ref _items[i], frame);
+        }
+
+        if (skyPending)
+        {
+            DrawSkyBehind(camera, sun, frame);
         }
 
         SetBlending(true);
@@ -137,10 +150,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         switch (camera.ClearFlags)
         {
-            case CameraClearFlags.Skybox when RenderSettings.Skybox != null:
-                Raylib.ClearBackground(RaylibColors.ToRaylib(camera.BackgroundColor.WithAlpha(1f)));
-                _sky.Draw(camera, RenderSettings.Skybox, sun, frame);
-                break;
             case CameraClearFlags.Skybox:
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(RaylibColors.ToRaylib(camera.BackgroundColor.WithAlpha(1f)));
@@ -152,6 +161,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
+    }
+
+    private void DrawSkyBehind(Camera camera, Light? sun, int frame)
+    {
+        _sky.Draw(camera, RenderSettings.Skybox!, sun, frame, behindWorld: true);
+
+        // The sky pass changed these behind the caches' back.
+        _culling = null;
+        _blending = null;
     }
 
     internal static Light? SunOf(RenderWorld world)
@@ -211,7 +229,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return new Vector3(p.X, p.Y, p.Z);
     }
 
-    private void Collect(Camera camera, RenderWorld world, Frustum frustum)
+    /// <summary>How many pixels of the viewport's height one metre covers one metre in front of the camera.</summary>
+    private static float PixelsPerMetreAtOne(Camera camera, int viewportHeight) =>
+        viewportHeight / (2f * MathF.Tan(camera.FieldOfView * Mathf.Deg2Rad * 0.5f));
+
+    /// <summary>True when a piece of the renderer's detail size would be too small to see at the nearest point of its bounds.</summary>
+    private static bool TooSmall(MeshRenderer renderer, float distanceToCentre, float radius, float pixelsAtOneMetre)
+    {
+        if (renderer.DetailSize <= 0f)
+        {
+            return false;
+        }
+
+        var nearest = MathF.Max(distanceToCentre - radius, 0.01f);
+        return renderer.DetailSize * pixelsAtOneMetre / nearest < MeshRenderer.DetailPixels;
+    }
+
+    private void Collect(Camera camera, RenderWorld world, Frustum frustum, float pixelsAtOneMetre)
     {
         _count = 0;
         var eye = camera.Transform.Position;
@@ -229,7 +263,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var bounds = mesh.Bounds;
             var centre = model.MultiplyPoint3x4(bounds.Center);
             var radius = bounds.Extents.Magnitude * MaxScale(model);
-            if (!frustum.Overlaps(centre, radius))
+            var distanceSquared = (centre - eye).SqrMagnitude;
+            if (!frustum.Overlaps(centre, radius) || TooSmall(renderer, MathF.Sqrt(distanceSquared), radius, pixelsAtOneMetre))
             {
                 _stats.Culled++;
                 continue;
@@ -252,7 +287,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     Queue = material.RenderQueue,
                     Blended = material.IsBlended,
                     Order = _count,
-                    DistanceSquared = (centre - eye).SqrMagnitude,
+                    DistanceSquared = distanceSquared,
                 };
             }
         }

@@ -4,7 +4,9 @@ namespace Scopeline.Engine.Desktop;
 
 /// <summary>
 /// Paints the sky of <see cref="RenderSettings.Skybox"/> behind a camera's view: one quad over the
-/// viewport, coloured per pixel from the view direction by <see cref="SkyShader"/>.
+/// viewport on the far plane, coloured per pixel from the view direction by <see cref="SkyShader"/>.
+/// Drawn after the opaque world with the depth test on, it shades only the pixels the world left
+/// empty; drawn alone, it covers the viewport.
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
@@ -21,7 +23,7 @@ internal sealed class SkyPass : IDisposable
         _textures = textures;
     }
 
-    public void Draw(Camera camera, Material sky, Light? sun, int frame)
+    public void Draw(Camera camera, Material sky, Light? sun, int frame, bool behindWorld)
     {
         var clouds = sky.Texture != null ? _textures.Prepare(sky.Texture, frame) : null;
         var t = camera.Transform;
@@ -45,7 +47,15 @@ internal sealed class SkyPass : IDisposable
         };
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
+        if (behindWorld)
+        {
+            Rlgl.EnableDepthTest();
+        }
+        else
+        {
+            Rlgl.DisableDepthTest();
+        }
+
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(_shader.Shader);

@@ -10,16 +10,19 @@ namespace Scopeline.Engine;
 public static partial class Meshes
 {
     /// <summary>A box of <paramref name="size"/>: 6 faces, 4 vertices and 2 triangles each, face normals.</summary>
-    public static Mesh Box(Vector3 size, string name = "Box")
+    public static Mesh Box(Vector3 size, string name = "Box") => Box(size, BoxFaces.All, name);
+
+    /// <summary>A box with only the chosen faces: for pieces whose other faces are always hidden.</summary>
+    public static Mesh Box(Vector3 size, BoxFaces faces, string name)
     {
         var half = size * 0.5f;
         var b = new MeshBuilder();
-        Face(b, Vector3.Right, Vector3.Up, half);
-        Face(b, Vector3.Left, Vector3.Up, half);
-        Face(b, Vector3.Forward, Vector3.Up, half);
-        Face(b, Vector3.Back, Vector3.Up, half);
-        Face(b, Vector3.Up, Vector3.Forward, half);
-        Face(b, Vector3.Down, Vector3.Back, half);
+        FaceIf(b, faces, BoxFaces.Right, Vector3.Right, Vector3.Up, half);
+        FaceIf(b, faces, BoxFaces.Left, Vector3.Left, Vector3.Up, half);
+        FaceIf(b, faces, BoxFaces.Forward, Vector3.Forward, Vector3.Up, half);
+        FaceIf(b, faces, BoxFaces.Back, Vector3.Back, Vector3.Up, half);
+        FaceIf(b, faces, BoxFaces.Top, Vector3.Up, Vector3.Forward, half);
+        FaceIf(b, faces, BoxFaces.Bottom, Vector3.Down, Vector3.Back, half);
         return b.ToMesh(name);
     }
 
@@ -82,6 +85,14 @@ public static partial class Meshes
     /// One quad with outward normal n, seen from outside with <paramref name="up"/> up the page, so
     /// Cross(n, up) is to the right; corners bottom-left, top-left, top-right, bottom-right run clockwise.
     /// </summary>
+    private static void FaceIf(MeshBuilder b, BoxFaces chosen, BoxFaces face, Vector3 n, Vector3 up, Vector3 half)
+    {
+        if ((chosen & face) != 0)
+        {
+            Face(b, n, up, half);
+        }
+    }
+
     private static void Face(MeshBuilder b, Vector3 n, Vector3 up, Vector3 half)
     {
         var right = Vector3.Cross(n, up);

@@ -17,6 +17,17 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Kept for scene values; this renderer draws no shadows.</summary>
     public bool ReceiveShadows { get; set; } = true;
 
+    /// <summary>
+    /// The size in metres of the largest piece this mesh is made of, for meshes of small pieces only
+    /// (0: not such a mesh). When a piece that size would cover less than
+    /// <see cref="DetailPixels"/> of the view's height at the mesh's nearest point, the whole
+    /// mesh is left out: far posts and railings at a wide view, drawn again through a scope.
+    /// </summary>
+    public float DetailSize { get; set; }
+
+    /// <summary>The smallest size in pixels a piece of a <see cref="DetailSize"/> mesh is drawn at.</summary>
+    public const float DetailPixels = 1.5f;
+
     /// <summary>The first material, shared with whatever else uses it.</summary>
     public Material? SharedMaterial
     {

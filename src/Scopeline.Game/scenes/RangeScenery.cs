@@ -34,9 +34,9 @@ internal static class RangeScenery
         var root = new GameObject(look.Name, parent);
 
         var ground = new GameObject("ground", root.Transform);
-        ground.AddComponent<MeshFilter>().Mesh = AssetCache.GetOrCreate("range_ground_" + look.Name, () =>
+        var cells = AssetCache.GetOrCreate("range_ground_" + look.Name, () =>
             GradedGround.Build(layout.XLines(), layout.ZLines(), layout.Height, (x, y, z, up) => layout.GroundColour(look, x, y, z, up), "range_ground"));
-        ground.AddComponent<MeshRenderer>().SharedMaterial = Lit;
+        SceneryCells.Attach(ground.Transform, "cell_", cells, Lit);
 
         builder = new SceneryBuilder(look, keepClear);
         layout.Populate(builder);

@@ -177,6 +177,41 @@ public sealed class DesktopHostTests(WindowFixture window)
         Assert.True(host.Stats.ParticleQuads > 0);
     }
 
+    [WindowFact]
+    public void The_sky_shows_round_the_world_and_never_over_it()
+    {
+        var host = window.Fresh();
+        var camera = Camera(Vector3.Zero);
+        camera.ClearFlags = CameraClearFlags.Skybox;
+        var top = new Color(0.1f, 0.8f, 0.2f);
+        RenderSettings.Skybox = SkyMaterial.Create("sky", top, top, top);
+        Panel("front", new Vector3(0f, 0f, 5f), Red);
+
+        var shot = Shot.Take(host);
+
+        Assert.True(Shot.Near(shot.Centre, Red), $"centre {shot.Centre}");
+        Assert.False(Shot.Near(shot.At(4, 4), Background), $"corner {shot.At(4, 4)} is the clear colour, not the sky");
+        Assert.True(shot.At(4, 4).G > shot.At(4, 4).R + 60, $"corner {shot.At(4, 4)} is not the green sky");
+    }
+
+    [WindowFact]
+    public void A_mesh_of_small_pieces_is_left_out_once_they_are_too_small_to_see_and_drawn_again_when_zoomed()
+    {
+        var host = window.Fresh();
+        var camera = Camera(Vector3.Zero);
+        camera.FarClipPlane = 2000f;
+        var posts = Panel("posts", new Vector3(0f, 0f, 600f), Red, size: 8f);
+        posts.GetComponent<MeshRenderer>()!.DetailSize = 0.3f;
+
+        // 0.3 m at 600 m in a 60° view of the window's height is well under a pixel and a half.
+        Shot.Take(host);
+        Assert.Equal(0, host.Stats.DrawCalls);
+
+        camera.FieldOfView = 2f;
+        Assert.True(Shot.Near(Shot.Take(host).Centre, Red));
+        Assert.Equal(1, host.Stats.DrawCalls);
+    }
+
     private static Camera Camera(Vector3 position)
     {
         var eye = new GameObject("eye") { Tag = Engine.Camera.MainCameraTag };

@@ -138,4 +138,20 @@ public sealed class MeshPrimitiveTests
             Assert.Equal(mesh.Normals[i], mesh.Normals[i + 2]);
         }
     }
+
+    [Theory]
+    [InlineData(BoxFaces.Sides, 8)]
+    [InlineData(BoxFaces.Top | BoxFaces.Bottom, 4)]
+    [InlineData(BoxFaces.All & ~BoxFaces.Bottom, 10)]
+    public void A_box_with_chosen_faces_has_only_those(BoxFaces faces, int triangles)
+    {
+        var mesh = Meshes.Box(new Vector3(2f, 3f, 4f), faces, "part_box");
+        Assert.Equal(triangles, mesh.TriangleCount);
+        foreach (var n in mesh.Normals)
+        {
+            var face = n.X > 0.5f ? BoxFaces.Right : n.X < -0.5f ? BoxFaces.Left : n.Z > 0.5f ? BoxFaces.Forward
+                : n.Z < -0.5f ? BoxFaces.Back : n.Y > 0.5f ? BoxFaces.Top : BoxFaces.Bottom;
+            Assert.True((faces & face) != 0, $"{face} face in a box of {faces}");
+        }
+    }
 }

@@ -12,7 +12,6 @@ public sealed class RangeSceneryTests : IDisposable
 {
     /// <summary>What one environment may cost to draw: triangles over all its meshes, and meshes.</summary>
     private const int TriangleBudget = 150_000;
-    private const int MostMeshes = 5;
 
     private readonly HeadlessHost _host;
 
@@ -28,7 +27,7 @@ public sealed class RangeSceneryTests : IDisposable
     [InlineData(EnvironmentLooks.Desert)]
     [InlineData(EnvironmentLooks.Pines)]
     [InlineData(EnvironmentLooks.Harbour)]
-    public void An_environment_builds_into_a_few_merged_meshes_within_the_triangle_budget(int env)
+    public void An_environment_builds_into_merged_cells_small_enough_to_draw_indexed_within_the_triangle_budget(int env)
     {
         var (root, builder) = Build(env);
 
@@ -38,11 +37,12 @@ public sealed class RangeSceneryTests : IDisposable
         foreach (var filter in filters)
         {
             triangles += filter.Mesh!.TriangleCount;
+            Assert.True(filter.Mesh.VertexCount <= ushort.MaxValue, $"{filter.Mesh.Name}: {filter.Mesh.VertexCount} vertices");
             materials.Add(filter.GetComponent<MeshRenderer>()!.SharedMaterial!);
             Assert.Equal(0, filter.GameObject.Layer);
         }
 
-        Assert.InRange(filters.Length, 2, MostMeshes);
+        Assert.True(filters.Length >= 2, $"{filters.Length} meshes");
         Assert.InRange(materials.Count, 1, 3);
         Assert.InRange(triangles, 20_000, TriangleBudget);
         Assert.True(builder.SolidCount >= 20, $"{builder.SolidCount} solids");

@@ -4,7 +4,7 @@ namespace Scopeline.Game.Scenes.Scenery;
 
 /// <summary>
 /// Ground from a height function on a grid whose cells are small where the shape needs them (the
-/// slope below the firing position, a quay edge) and large far away, so one flat-shaded mesh covers
+/// slope below the firing position, a quay edge) and large far away, so flat-shaded meshes cover
 /// the whole view at a modest triangle count. Each triangle takes one colour, painted at its centre from its height and how
 /// steep it is (the up part of its face normal), so bands follow the shape and not the grid.
 /// </summary>
@@ -47,7 +47,11 @@ internal static class GradedGround
         return [.. kept];
     }
 
-    public static Mesh Build(float[] xs, float[] zs, Func<float, float, float> height, Func<float, float, float, float, Color> colour, string name)
+    /// <summary>
+    /// The ground as one mesh per square of <paramref name="cellMetres"/> (by where each grid cell
+    /// lies), so the renderer can leave out the ground behind and beside the view.
+    /// </summary>
+    public static Mesh[] Build(float[] xs, float[] zs, Func<float, float, float> height, Func<float, float, float, float, Color> colour, string name, float cellMetres = 200f)
     {
         int nx = xs.Length, nz = zs.Length;
         var points = new Vector3[nx * nz];
@@ -59,11 +63,20 @@ internal static class GradedGround
             }
         }
 
-        var b = new MeshBuilder();
+        var builders = new Dictionary<(int X, int Z), MeshBuilder>();
+        var order = new List<MeshBuilder>();
         for (var j = 0; j + 1 < nz; j++)
         {
             for (var i = 0; i + 1 < nx; i++)
             {
+                var key = ((int)MathF.Floor((xs[i] + xs[i + 1]) * 0.5f / cellMetres), (int)MathF.Floor((zs[j] + zs[j + 1]) * 0.5f / cellMetres));
+                if (!builders.TryGetValue(key, out var b) || b.VertexCount + 6 > ushort.MaxValue)
+                {
+                    b = new MeshBuilder();
+                    builders[key] = b;
+                    order.Add(b);
+                }
+
                 var bl = (j * nx) + i;
                 int tl = bl + nx, tr = tl + 1, br = bl + 1;
 
@@ -81,7 +94,13 @@ internal static class GradedGround
             }
         }
 
-        return b.ToMesh(name);
+        var meshes = new Mesh[order.Count];
+        for (var k = 0; k < meshes.Length; k++)
+        {
+            meshes[k] = order[k].ToMesh(name + "_" + k);
+        }
+
+        return meshes;
     }
 
     private static void Triangle(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2, Func<float, float, float, float, Color> colour)

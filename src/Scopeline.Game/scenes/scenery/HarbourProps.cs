@@ -19,18 +19,28 @@ internal static class HarbourProps
 
     public static Color ContainerColour(int seed) => ContainerColours[((seed * 7) + (seed / 3)) % ContainerColours.Length];
 
-    /// <summary>Adds one container (long along the frame's z) with its base at <paramref name="baseY"/>: ribbed sides, door end, corner posts.</summary>
-    public static void Container(Prop p, float x, float baseY, float z, Color colour, bool alongX = false)
+    /// <summary>
+    /// Adds one container (long along the frame's z) with its base at <paramref name="baseY"/>: ribbed
+    /// sides, a dark top rail, a door end. Only faces that can be seen are kept, as the yards hold over
+    /// a thousand of them: never the bottom, nor the hull's top under the rail, nor the ribs' ends, nor
+    /// the <paramref name="hidden"/> faces (a neighbour close against it, another box on top).
+    /// </summary>
+    public static void Container(Prop p, float x, float baseY, float z, Color colour, bool alongX = false, BoxFaces hidden = BoxFaces.None)
     {
         var size = alongX ? new Vector3(ContainerLength, ContainerHeight, ContainerWidth) : new Vector3(ContainerWidth, ContainerHeight, ContainerLength);
-        p.Block(x, baseY, z, size, colour);
+        var sides = BoxFaces.Sides & ~hidden;
+        p.Piece(Shapes.Faces(sides), new Vector3(x, baseY + (ContainerHeight * 0.5f), z), size, colour);
 
-        // A dark top rail and a band of ribs on the long sides.
         var rail = colour * 0.6f;
         var railSize = alongX ? new Vector3(ContainerLength + 0.04f, 0.14f, ContainerWidth + 0.04f) : new Vector3(ContainerWidth + 0.04f, 0.14f, ContainerLength + 0.04f);
-        p.Block(x, baseY + ContainerHeight - 0.14f, z, railSize, rail);
-        var ribs = alongX ? new Vector3(ContainerLength - 0.6f, ContainerHeight - 0.5f, ContainerWidth + 0.08f) : new Vector3(ContainerWidth + 0.08f, ContainerHeight - 0.5f, ContainerLength - 0.6f);
-        p.Block(x, baseY + 0.25f, z, ribs, colour * 0.88f);
+        p.Piece(Shapes.Faces((BoxFaces.Sides | BoxFaces.Top) & ~hidden), new Vector3(x, baseY + ContainerHeight - 0.07f, z), railSize, rail);
+
+        var ribFaces = (alongX ? BoxFaces.Forward | BoxFaces.Back : BoxFaces.Right | BoxFaces.Left) & ~hidden;
+        if (ribFaces != BoxFaces.None)
+        {
+            var ribs = alongX ? new Vector3(ContainerLength - 0.6f, ContainerHeight - 0.5f, ContainerWidth + 0.08f) : new Vector3(ContainerWidth + 0.08f, ContainerHeight - 0.5f, ContainerLength - 0.6f);
+            p.Piece(Shapes.Faces(ribFaces), new Vector3(x, baseY + 0.25f + (ribs.Y * 0.5f), z), ribs, colour * 0.88f);
+        }
     }
 
     /// <summary>A ship-to-shore crane straddling the quay edge: four legs, a portal, the tower, a boom out over the water.</summary>

@@ -11,24 +11,55 @@ internal static class HarbourYard
 
     public static float Edge(float z) => OpenHalfWidth + (OpenWidening * z);
 
+    private const int StacksPerRow = 12;
+    private const int StacksPerBlock = 6;
+
+    /// <summary>
+    /// The faces of the box at tier <paramref name="tier"/> of stack <paramref name="c"/> that its
+    /// neighbours in the block cover: the side against a stack at least as high, the top under the next box.
+    /// </summary>
+    internal static BoxFaces Hidden(ReadOnlySpan<int> heights, int c, int tier, float side)
+    {
+        var hidden = tier + 1 < heights[c] ? BoxFaces.Top : BoxFaces.None;
+        var outward = side > 0f ? BoxFaces.Right : BoxFaces.Left;
+        var inward = side > 0f ? BoxFaces.Left : BoxFaces.Right;
+        if (c % StacksPerBlock > 0 && heights[c - 1] > tier)
+        {
+            hidden |= inward;
+        }
+
+        if (c % StacksPerBlock < StacksPerBlock - 1 && heights[c + 1] > tier)
+        {
+            hidden |= outward;
+        }
+
+        return hidden;
+    }
+
     /// <summary>Rows of stacks one to four high, in blocks with aisles, either side of the range; a few single boxes between the lanes.</summary>
     public static void Yards(SceneryBuilder b, Func<float, float, float> height)
     {
         const float w = HarbourProps.ContainerWidth, h = HarbourProps.ContainerHeight, l = HarbourProps.ContainerLength;
         var seed = 11;
+        Span<int> heights = stackalloc int[StacksPerRow];
         for (var z = 30f; z <= 330f; z += l + 4f)
         {
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             {
                 var start = Edge(z + (l * 0.5f));
-                for (var c = 0; c < 12; c++)
+                for (var c = 0; c < StacksPerRow; c++)
                 {
-                    var x = side * (start + (c * (w + 0.3f)) + ((c / 6) * 7f));
-                    var tiers = 1 + (int)(4f * RangeLayout.Hash(seed * 3));
+                    heights[c] = 1 + (int)(4f * RangeLayout.Hash((seed + c) * 3));
+                }
+
+                for (var c = 0; c < StacksPerRow; c++)
+                {
+                    var x = side * (start + (c * (w + 0.3f)) + ((c / StacksPerBlock) * 7f));
+                    var tiers = heights[c];
                     var p = b.Begin("container_stack", new Vector3(x, height(x, z), z), 0f);
                     for (var t = 0; t < tiers; t++)
                     {
-                        HarbourProps.Container(p, 0f, t * h, 0f, HarbourProps.ContainerColour(seed + t), alongX: false);
+                        HarbourProps.Container(p, 0f, t * h, 0f, HarbourProps.ContainerColour(seed + t), alongX: false, hidden: Hidden(heights, c, t, side));
                     }
 
                     p.SolidBlock(0f, 0f, 0f, new Vector3(w, tiers * h, l));

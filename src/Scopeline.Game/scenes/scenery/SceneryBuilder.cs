@@ -5,10 +5,12 @@ using Scopeline.Game.Player;
 namespace Scopeline.Game.Scenes.Scenery;
 
 /// <summary>
-/// Gathers the props of one environment and turns them into a few objects: one merged lit mesh,
-/// one merged unlit mesh for the lights, one of glows added round them, and a box collider tagged "blocker" per solid box. A prop
-/// that would come into a line of sight is left out whole. Far pieces are tinted towards the
-/// palette's haze, which gives the long views depth before the fog does.
+/// Gathers the props of one environment and turns them into a few groups of merged meshes, one mesh
+/// per cell of the ground: lit props, unlit lights, the glows added round them; and a box collider
+/// tagged "blocker" per solid box. Small pieces (posts, rails, lamp heads) go into meshes of their
+/// own by size, which the renderer leaves out once they are too far to see. A prop that would come
+/// into a line of sight is left out whole. Far pieces are tinted towards the palette's haze, which
+/// gives the long views depth before the fog does.
 /// </summary>
 internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
 {
@@ -17,9 +19,19 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
     public const float HazeFullMetres = 1100f;
     public const float HazeShare = 0.55f;
 
-    private readonly List<MeshPart> _lit = new();
-    private readonly List<MeshPart> _glow = new();
-    private readonly List<MeshPart> _halo = new();
+    /// <summary>Upper bounds in metres of the small piece classes, by the middle of a piece's three sizes; anything larger is drawn at any distance.</summary>
+    internal static readonly float[] DetailSizes = [0.3f, 0.8f];
+
+    private static readonly string[] GroupNames = ["props", "lights", "halos"];
+
+    // By surface (lit, glow, halo), then by size class: the detail sizes in order, then the rest.
+    private readonly List<MeshPart>[][] _parts =
+    [
+        [new(), new(), new()],
+        [new(), new(), new()],
+        [new(), new(), new()],
+    ];
+
     private readonly List<(string Name, Vector3 Centre, Vector3 Size, float Heading)> _solids = new();
     private readonly List<string> _dropped = new();
 
@@ -57,13 +69,8 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
         foreach (var (mesh, world, tint, surface) in prop.Pieces)
         {
             var centre = world.MultiplyPoint3x4(mesh.Bounds.Center);
-            var list = surface switch
-            {
-                Surface.Glow => _glow,
-                Surface.Halo => _halo,
-                _ => _lit,
-            };
-            list.Add(new MeshPart(mesh, world, surface == Surface.Lit ? Hazed(tint, centre) : tint));
+            var part = new MeshPart(mesh, world, surface == Surface.Lit ? Hazed(tint, centre) : tint);
+            _parts[(int)surface][SizeClass(WorldBounds(mesh.Bounds, world).Size)].Add(part);
         }
 
         foreach (var (centre, size, heading) in prop.Solids)
@@ -74,8 +81,31 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
         return true;
     }
 
-    /// <summary>A whole mesh in world space that stands clear of every line by its nature (the water far below them).</summary>
-    public void AddBackdrop(Mesh mesh, bool glow) => (glow ? _glow : _lit).Add(new MeshPart(mesh, Matrix4x4.Identity, Color.White));
+    /// <summary>Meshes in world space that stand clear of every line by their nature (the water far below them).</summary>
+    public void AddBackdrop(Mesh[] meshes, bool glow)
+    {
+        var list = _parts[(int)(glow ? Surface.Glow : Surface.Lit)][DetailSizes.Length];
+        foreach (var mesh in meshes)
+        {
+            list.Add(new MeshPart(mesh, Matrix4x4.Identity, Color.White));
+        }
+    }
+
+    /// <summary>The class of a piece of this size: the first detail size its middle size fits, or the last class.</summary>
+    internal static int SizeClass(Vector3 size)
+    {
+        float a = size.X, b = size.Y, c = size.Z;
+        var middle = MathF.Max(MathF.Min(a, b), MathF.Min(MathF.Max(a, b), c));
+        for (var k = 0; k < DetailSizes.Length; k++)
+        {
+            if (middle <= DetailSizes[k] + 0.001f)
+            {
+                return k;
+            }
+        }
+
+        return DetailSizes.Length;
+    }
 
     /// <summary>A colour as seen from the firing position at <paramref name="at"/>: more haze the farther.</summary>
     public Color Hazed(Color colour, Vector3 at)
@@ -88,25 +118,10 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
     /// <summary>The merged meshes under <paramref name="root"/> and the solids as blockers.</summary>
     public void Build(Transform root, Material lit, Material glow, Material halo)
     {
-        if (_lit.Count > 0)
+        Material[] materials = [lit, glow, halo];
+        for (var surface = 0; surface < _parts.Length; surface++)
         {
-            var props = new GameObject("props", root);
-            props.AddComponent<MeshFilter>().Mesh = AssetCache.GetOrCreate("range_props_" + Look.Name, () => Meshes.Merge(_lit, "range_props"));
-            props.AddComponent<MeshRenderer>().SharedMaterial = lit;
-        }
-
-        if (_glow.Count > 0)
-        {
-            var lights = new GameObject("lights", root);
-            lights.AddComponent<MeshFilter>().Mesh = AssetCache.GetOrCreate("range_lights_" + Look.Name, () => Meshes.Merge(_glow, "range_lights"));
-            lights.AddComponent<MeshRenderer>().SharedMaterial = glow;
-        }
-
-        if (_halo.Count > 0)
-        {
-            var halos = new GameObject("halos", root);
-            halos.AddComponent<MeshFilter>().Mesh = AssetCache.GetOrCreate("range_halos_" + Look.Name, () => Meshes.Merge(_halo, "range_halos"));
-            halos.AddComponent<MeshRenderer>().SharedMaterial = halo;
+            Cells(root, GroupNames[surface], _parts[surface], materials[surface]);
         }
 
         var blockers = new GameObject("blockers", root);
@@ -117,6 +132,25 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
             solid.Transform.Position = centre;
             solid.Transform.Rotation = Quaternion.Euler(0f, heading, 0f);
             solid.AddComponent<BoxCollider>().Size = size;
+        }
+    }
+
+    /// <summary>One object under <paramref name="root"/> holding a drawn mesh per cell of the ground and size class.</summary>
+    private void Cells(Transform root, string name, List<MeshPart>[] bySize, Material material)
+    {
+        GameObject? group = null;
+        for (var k = 0; k < bySize.Length; k++)
+        {
+            if (bySize[k].Count == 0)
+            {
+                continue;
+            }
+
+            group ??= new GameObject(name, root);
+            var fine = k < DetailSizes.Length;
+            var key = "range_" + name + (fine ? "_fine" + k : string.Empty);
+            var meshes = AssetCache.GetOrCreate(key + "_" + Look.Name, () => SceneryCells.Merge(bySize[k], key));
+            SceneryCells.Attach(group.Transform, fine ? "fine" + k + "_" : "cell_", meshes, material, fine ? DetailSizes[k] : 0f);
         }
     }
 

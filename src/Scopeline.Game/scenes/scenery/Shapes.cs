@@ -11,6 +11,12 @@ internal static class Shapes
 {
     public static readonly Mesh Cube = Meshes.Box(1f, "unit_cube");
 
+    private static readonly Mesh?[] UnitBoxes = new Mesh?[(int)BoxFaces.All + 1];
+
+    /// <summary>A unit cube with only <paramref name="faces"/>, for pieces whose other faces are always hidden.</summary>
+    public static Mesh Faces(BoxFaces faces) =>
+        UnitBoxes[(int)faces] ??= Meshes.Box(Vector3.One, faces, "unit_box_" + (int)faces);
+
     /// <summary>Six sides: posts, logs, trunks, bollards.</summary>
     public static readonly Mesh Post = Meshes.Cylinder(0.5f, 1f, 6, true, "unit_post");
 

@@ -18,11 +18,11 @@ public sealed class GradedGroundTests
         float[] xs = [0f, 1f, 3f];
         float[] zs = [0f, 2f];
         var slopes = new List<float>();
-        var mesh = GradedGround.Build(xs, zs, (x, z) => x >= 3f ? 2f : 0f, (_, _, _, up) =>
+        var mesh = Assert.Single(GradedGround.Build(xs, zs, (x, z) => x >= 3f ? 2f : 0f, (_, _, _, up) =>
         {
             slopes.Add(up);
             return up > 0.99f ? Color.Green : Color.Gray;
-        }, "ground");
+        }, "ground"));
 
         Assert.Equal(4, mesh.TriangleCount);
         Assert.Equal(12, mesh.VertexCount);
@@ -33,5 +33,18 @@ public sealed class GradedGroundTests
 
         // Every face looks up.
         Assert.All(mesh.Normals, n => Assert.True(n.Y > 0f, n.ToString()));
+    }
+
+    [Fact]
+    public void The_ground_comes_in_one_mesh_per_square_and_keeps_every_cell()
+    {
+        var xs = GradedGround.Axis(-400f, 400f, _ => 50f);
+        var zs = GradedGround.Axis(0f, 400f, _ => 50f);
+        var meshes = GradedGround.Build(xs, zs, (_, _) => 0f, (_, _, _, _) => Color.Green, "ground", cellMetres: 200f);
+
+        // 800 m × 400 m in 200 m squares.
+        Assert.Equal(8, meshes.Length);
+        Assert.Equal(2 * 16 * 8, meshes.Sum(m => m.TriangleCount));
+        Assert.All(meshes, m => Assert.True(m.Bounds.Size.X <= 200.01f && m.Bounds.Size.Z <= 200.01f, m.Bounds.Size.ToString()));
     }
 }

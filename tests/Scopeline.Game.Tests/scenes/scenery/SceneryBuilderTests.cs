@@ -50,9 +50,14 @@ public sealed class SceneryBuilderTests : IDisposable
         b.Build(root.Transform, RangeScenery.Lit, RangeScenery.Unlit, RangeScenery.Halo);
         _host.Step();
 
-        Assert.NotNull(root.Transform.Find("props"));
-        Assert.Same(RangeScenery.Unlit, root.Transform.Find("lights")!.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial);
-        Assert.Same(RangeScenery.Halo, root.Transform.Find("halos")!.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial);
+        // The 0.3 m post and the 0.4 m lamp head are small pieces, left out by the renderer from afar; the 3 m glow is not.
+        var post = root.Transform.Find("props/fine0_0")!.GameObject.GetComponent<MeshRenderer>()!;
+        var head = root.Transform.Find("lights/fine1_0")!.GameObject.GetComponent<MeshRenderer>()!;
+        var glow = root.Transform.Find("halos/cell_0")!.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.Same(RangeScenery.Lit, post.SharedMaterial);
+        Assert.Same(RangeScenery.Unlit, head.SharedMaterial);
+        Assert.Same(RangeScenery.Halo, glow.SharedMaterial);
+        Assert.Equal((0.3f, 0.8f, 0f), (post.DetailSize, head.DetailSize, glow.DetailSize));
         var solid = root.Transform.Find("blockers")!.GetChild(0);
         Assert.Equal(Gun.BlockerTag, solid.GameObject.Tag);
 
@@ -71,5 +76,15 @@ public sealed class SceneryBuilderTests : IDisposable
         var far = b.Hazed(Color.Black, new Vector3(0f, 0f, 900f));
         Assert.Equal(Color.Black, near);
         Assert.True(far.G > 0.2f && far.G < look.Haze.G, far.ToString());
+    }
+
+    [Theory]
+    [InlineData(0.3f, 10f, 0.3f, 0)] // a post: thin however tall
+    [InlineData(0.2f, 0.6f, 5f, 1)] // a rail
+    [InlineData(2.44f, 0.14f, 12.2f, 2)] // a container's top rail is seen by its width
+    [InlineData(3f, 3f, 3f, 2)]
+    public void Pieces_are_classed_by_the_middle_of_their_three_sizes(float x, float y, float z, int expected)
+    {
+        Assert.Equal(expected, SceneryBuilder.SizeClass(new Vector3(x, y, z)));
     }
 }
