@@ -21,25 +21,26 @@ internal static class HarbourProps
 
     /// <summary>
     /// Adds one container (long along the frame's z) with its base at <paramref name="baseY"/>: ribbed
-    /// sides, a dark top rail, a door end. Only faces that can be seen are kept, as the yards hold over
-    /// a thousand of them: never the bottom, nor the hull's top under the rail, nor the ribs' ends, nor
-    /// the <paramref name="hidden"/> faces (a neighbour close against it, another box on top).
+    /// sides and a dark top rail, both left out from afar, over a plain hull. Only faces that can be
+    /// seen are kept, as the yards hold over a thousand of them: never the bottom, nor the
+    /// <paramref name="hidden"/> faces (a neighbour close against it, another box on top).
     /// </summary>
     public static void Container(Prop p, float x, float baseY, float z, Color colour, bool alongX = false, BoxFaces hidden = BoxFaces.None)
     {
-        var size = alongX ? new Vector3(ContainerLength, ContainerHeight, ContainerWidth) : new Vector3(ContainerWidth, ContainerHeight, ContainerLength);
-        var sides = BoxFaces.Sides & ~hidden;
-        p.Piece(Shapes.Faces(sides), new Vector3(x, baseY + (ContainerHeight * 0.5f), z), size, colour);
+        // The hull's top sits just under the rail's, so that the rail covers it near and it closes the box from afar.
+        const float railHeight = 0.14f, sink = 0.02f;
+        var size = alongX ? new Vector3(ContainerLength, ContainerHeight - sink, ContainerWidth) : new Vector3(ContainerWidth, ContainerHeight - sink, ContainerLength);
+        // Near the shade of the ribs, so that the sides keep their colour when the ribs are left out.
+        p.Piece(Shapes.Faces((BoxFaces.Sides | BoxFaces.Top) & ~hidden), new Vector3(x, baseY + (size.Y * 0.5f), z), size, colour * 0.92f);
 
-        var rail = colour * 0.6f;
-        var railSize = alongX ? new Vector3(ContainerLength + 0.04f, 0.14f, ContainerWidth + 0.04f) : new Vector3(ContainerWidth + 0.04f, 0.14f, ContainerLength + 0.04f);
-        p.Piece(Shapes.Faces((BoxFaces.Sides | BoxFaces.Top) & ~hidden), new Vector3(x, baseY + ContainerHeight - 0.07f, z), railSize, rail);
+        var railSize = alongX ? new Vector3(ContainerLength + 0.04f, railHeight, ContainerWidth + 0.04f) : new Vector3(ContainerWidth + 0.04f, railHeight, ContainerLength + 0.04f);
+        p.Detail(Shapes.Faces((BoxFaces.Sides | BoxFaces.Top) & ~hidden), new Vector3(x, baseY + ContainerHeight - (railHeight * 0.5f), z), railSize, colour * 0.6f, railHeight);
 
         var ribFaces = (alongX ? BoxFaces.Forward | BoxFaces.Back : BoxFaces.Right | BoxFaces.Left) & ~hidden;
         if (ribFaces != BoxFaces.None)
         {
             var ribs = alongX ? new Vector3(ContainerLength - 0.6f, ContainerHeight - 0.5f, ContainerWidth + 0.08f) : new Vector3(ContainerWidth + 0.08f, ContainerHeight - 0.5f, ContainerLength - 0.6f);
-            p.Piece(Shapes.Faces(ribFaces), new Vector3(x, baseY + 0.25f + (ribs.Y * 0.5f), z), ribs, colour * 0.88f);
+            p.Detail(Shapes.Faces(ribFaces), new Vector3(x, baseY + 0.25f + (ribs.Y * 0.5f), z), ribs, colour * 0.86f, railHeight);
         }
     }
 

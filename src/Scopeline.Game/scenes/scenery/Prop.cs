@@ -28,7 +28,8 @@ internal sealed class Prop
 
     public float HeadingDegrees { get; }
 
-    internal List<(Mesh Mesh, Matrix4x4 World, Color Tint, Surface Surface)> Pieces { get; } = new();
+    /// <summary>The pieces in world space; a detail above 0 is the size the piece is seen by when it is smaller than its bounds tell.</summary>
+    internal List<(Mesh Mesh, Matrix4x4 World, Color Tint, Surface Surface, float Detail)> Pieces { get; } = new();
 
     /// <summary>Solid boxes in world space: centre, size, heading in degrees.</summary>
     internal List<(Vector3 Centre, Vector3 Size, float HeadingDegrees)> Solids { get; } = new();
@@ -36,7 +37,17 @@ internal sealed class Prop
     /// <summary>A unit mesh placed at <paramref name="centre"/> (prop frame), turned and stretched to <paramref name="size"/>.</summary>
     public Prop Piece(Mesh unit, Vector3 centre, Vector3 size, Color tint, Quaternion? turn = null)
     {
-        Pieces.Add((unit, _frame * Matrix4x4.TRS(centre, turn ?? Quaternion.Identity, size), tint, Surface.Lit));
+        Pieces.Add((unit, _frame * Matrix4x4.TRS(centre, turn ?? Quaternion.Identity, size), tint, Surface.Lit, 0f));
+        return this;
+    }
+
+    /// <summary>
+    /// A piece seen only by a fine feature of <paramref name="detailMetres"/> (a thin band along a
+    /// wall), left out from afar like any small piece; what lies under it must look whole without it.
+    /// </summary>
+    public Prop Detail(Mesh unit, Vector3 centre, Vector3 size, Color tint, float detailMetres)
+    {
+        Pieces.Add((unit, _frame * Matrix4x4.TRS(centre, Quaternion.Identity, size), tint, Surface.Lit, detailMetres));
         return this;
     }
 
@@ -68,21 +79,21 @@ internal sealed class Prop
     /// <summary>An unlit piece: a lamp head, a lit window.</summary>
     public Prop Glow(Mesh unit, Vector3 centre, Vector3 size, Color tint)
     {
-        Pieces.Add((unit, _frame * Matrix4x4.TRS(centre, Quaternion.Identity, size), tint, Surface.Glow));
+        Pieces.Add((unit, _frame * Matrix4x4.TRS(centre, Quaternion.Identity, size), tint, Surface.Glow, 0f));
         return this;
     }
 
     /// <summary>A faint glow round a light, added onto what lies behind it.</summary>
     public Prop Halo(Vector3 centre, float radius, Color tint)
     {
-        Pieces.Add((Shapes.Ball, _frame * Matrix4x4.TRS(centre, Quaternion.Identity, Vector3.One * (2f * radius)), tint, Surface.Halo));
+        Pieces.Add((Shapes.Rock, _frame * Matrix4x4.TRS(centre, Quaternion.Identity, Vector3.One * (2f * radius)), tint, Surface.Halo, 0f));
         return this;
     }
 
     /// <summary>A pool of light on the ground at <paramref name="centre"/>, added like a halo.</summary>
     public Prop LightPool(Vector3 centre, float radius, Color tint)
     {
-        Pieces.Add((Shapes.Pool, _frame * Matrix4x4.TRS(centre, Quaternion.Identity, new Vector3(2f * radius, 1f, 2f * radius)), tint, Surface.Halo));
+        Pieces.Add((Shapes.Pool, _frame * Matrix4x4.TRS(centre, Quaternion.Identity, new Vector3(2f * radius, 1f, 2f * radius)), tint, Surface.Halo, 0f));
         return this;
     }
 

@@ -20,16 +20,16 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
     public const float HazeShare = 0.55f;
 
     /// <summary>Upper bounds in metres of the small piece classes, by the middle of a piece's three sizes; anything larger is drawn at any distance.</summary>
-    internal static readonly float[] DetailSizes = [0.3f, 0.8f];
+    internal static readonly float[] DetailSizes = [0.15f, 0.3f, 0.8f];
 
     private static readonly string[] GroupNames = ["props", "lights", "halos"];
 
     // By surface (lit, glow, halo), then by size class: the detail sizes in order, then the rest.
     private readonly List<MeshPart>[][] _parts =
     [
-        [new(), new(), new()],
-        [new(), new(), new()],
-        [new(), new(), new()],
+        [new(), new(), new(), new()],
+        [new(), new(), new(), new()],
+        [new(), new(), new(), new()],
     ];
 
     private readonly List<(string Name, Vector3 Centre, Vector3 Size, float Heading)> _solids = new();
@@ -48,7 +48,7 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
     /// <summary>Adds the prop unless one of its pieces or solids comes into a line of sight; false when left out.</summary>
     public bool Add(Prop prop)
     {
-        foreach (var (mesh, world, _, _) in prop.Pieces)
+        foreach (var (mesh, world, _, _, _) in prop.Pieces)
         {
             if (keepClear.Blocks(WorldBounds(mesh.Bounds, world)))
             {
@@ -66,11 +66,12 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
             }
         }
 
-        foreach (var (mesh, world, tint, surface) in prop.Pieces)
+        foreach (var (mesh, world, tint, surface, detail) in prop.Pieces)
         {
             var centre = world.MultiplyPoint3x4(mesh.Bounds.Center);
             var part = new MeshPart(mesh, world, surface == Surface.Lit ? Hazed(tint, centre) : tint);
-            _parts[(int)surface][SizeClass(WorldBounds(mesh.Bounds, world).Size)].Add(part);
+            var size = detail > 0f ? new Vector3(detail, detail, detail) : WorldBounds(mesh.Bounds, world).Size;
+            _parts[(int)surface][SizeClass(size)].Add(part);
         }
 
         foreach (var (centre, size, heading) in prop.Solids)

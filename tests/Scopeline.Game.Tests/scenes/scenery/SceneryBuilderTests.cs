@@ -51,8 +51,8 @@ public sealed class SceneryBuilderTests : IDisposable
         _host.Step();
 
         // The 0.3 m post and the 0.4 m lamp head are small pieces, left out by the renderer from afar; the 3 m glow is not.
-        var post = root.Transform.Find("props/fine0_0")!.GameObject.GetComponent<MeshRenderer>()!;
-        var head = root.Transform.Find("lights/fine1_0")!.GameObject.GetComponent<MeshRenderer>()!;
+        var post = root.Transform.Find("props/fine1_0")!.GameObject.GetComponent<MeshRenderer>()!;
+        var head = root.Transform.Find("lights/fine2_0")!.GameObject.GetComponent<MeshRenderer>()!;
         var glow = root.Transform.Find("halos/cell_0")!.GameObject.GetComponent<MeshRenderer>()!;
         Assert.Same(RangeScenery.Lit, post.SharedMaterial);
         Assert.Same(RangeScenery.Unlit, head.SharedMaterial);
@@ -78,11 +78,32 @@ public sealed class SceneryBuilderTests : IDisposable
         Assert.True(far.G > 0.2f && far.G < look.Haze.G, far.ToString());
     }
 
+    [Fact]
+    public void A_container_keeps_its_hull_at_any_distance_and_its_rail_and_ribs_only_near()
+    {
+        var b = new SceneryBuilder(EnvironmentLooks.All[2], SightLines.None);
+        var p = b.Begin("box", new Vector3(-40f, 0f, 60f));
+        HarbourProps.Container(p, 0f, 0f, 0f, Color.White);
+        Assert.True(b.Add(p));
+
+        var root = new GameObject("env");
+        b.Build(root.Transform, RangeScenery.Lit, RangeScenery.Unlit, RangeScenery.Halo);
+
+        var hull = root.Transform.Find("props/cell_0")!.GameObject.GetComponent<MeshRenderer>()!;
+        var details = root.Transform.Find("props/fine0_0")!.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.Equal(0f, hull.DetailSize);
+        Assert.Equal(0.15f, details.DetailSize);
+
+        // Four sides and a top: closed from above without the rail.
+        Assert.Equal(10, hull.GetComponent<MeshFilter>()!.Mesh!.TriangleCount);
+    }
+
     [Theory]
-    [InlineData(0.3f, 10f, 0.3f, 0)] // a post: thin however tall
-    [InlineData(0.2f, 0.6f, 5f, 1)] // a rail
-    [InlineData(2.44f, 0.14f, 12.2f, 2)] // a container's top rail is seen by its width
-    [InlineData(3f, 3f, 3f, 2)]
+    [InlineData(0.1f, 0.1f, 4f, 0)] // a wire
+    [InlineData(0.3f, 10f, 0.3f, 1)] // a post: thin however tall
+    [InlineData(0.2f, 0.6f, 5f, 2)] // a rail
+    [InlineData(2.44f, 0.14f, 12.2f, 3)] // a slab is seen by its width
+    [InlineData(3f, 3f, 3f, 3)]
     public void Pieces_are_classed_by_the_middle_of_their_three_sizes(float x, float y, float z, int expected)
     {
         Assert.Equal(expected, SceneryBuilder.SizeClass(new Vector3(x, y, z)));
