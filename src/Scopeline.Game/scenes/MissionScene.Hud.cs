@@ -7,6 +7,8 @@ namespace Scopeline.Game.Scenes;
 public sealed partial class MissionScene
 {
     private static readonly Vector2 CardSize = new(280f, 104f);
+    private const float CardGap = 12f;
+    private const float TimeCardTop = UiTheme.Margin + 104f + CardGap;
 
     /// <summary>
     /// The HUD object tagged "ingamegui" (the HUD, the game manager and the run's mute flags) on its
@@ -40,10 +42,10 @@ public sealed partial class MissionScene
         UiKit.Label(score, "caption", "SCORE", UiKit.TopLeft, new Vector2(240f, 28f), new Vector2(20f, -12f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         var scoreText = UiKit.Label(score, "score_reqscore_text", "0/0", UiKit.TopLeft, new Vector2(240f, 56f), new Vector2(20f, -38f), UiTheme.Number, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
 
-        // Mission time, top centre.
-        var time = UiKit.Panel(_ingamePanel.Transform, "time_card", UiKit.Top, new Vector2(200f, 104f), new Vector2(0f, -UiTheme.Margin), UiTheme.Card).Transform;
-        UiKit.Label(time, "caption", "TIME", UiKit.Top, new Vector2(180f, 28f), new Vector2(0f, -12f), UiTheme.Caption, UiTheme.Muted);
-        var timeText = UiKit.Label(time, "time_remain_text", "--:--", UiKit.Top, new Vector2(180f, 56f), new Vector2(0f, -38f), UiTheme.Number, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // Mission time under the score: the corners stay clear of the scope's lens, the top centre would not.
+        var time = UiKit.Panel(_ingamePanel.Transform, "time_card", UiKit.TopLeft, CardSize, new Vector2(UiTheme.Margin, -TimeCardTop), UiTheme.Card).Transform;
+        UiKit.Label(time, "caption", "TIME", UiKit.TopLeft, new Vector2(240f, 28f), new Vector2(20f, -12f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        var timeText = UiKit.Label(time, "time_remain_text", "--:--", UiKit.TopLeft, new Vector2(240f, 56f), new Vector2(20f, -38f), UiTheme.Number, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
 
         // Bullets left and saved bullets, top right.
         var ammo = UiKit.Panel(_ingamePanel.Transform, "ammo_card", UiKit.TopRight, new Vector2(300f, 104f), new Vector2(-UiTheme.Margin, -UiTheme.Margin), UiTheme.Card).Transform;
@@ -53,10 +55,11 @@ public sealed partial class MissionScene
         var savedText = UiKit.Label(ammo, "add_bullets_text", "0", UiKit.TopRight, new Vector2(130f, 56f), new Vector2(-20f, -38f), UiTheme.Number, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
 
         // Health and consumables, bottom left.
-        var health = UiKit.Panel(_ingamePanel.Transform, "health_card", UiKit.BottomLeft, new Vector2(200f, 88f), new Vector2(UiTheme.Margin, UiTheme.Margin), UiTheme.Card).Transform;
+        var health = UiKit.Panel(_ingamePanel.Transform, "health_card", UiKit.BottomLeft, new Vector2(CardSize.X, 88f), new Vector2(UiTheme.Margin, UiTheme.Margin), UiTheme.Card).Transform;
         UiKit.Label(health, "caption", "HEALTH", UiKit.TopLeft, new Vector2(170f, 26f), new Vector2(18f, -10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         var healthText = UiKit.Label(health, "health_value_count", "100", UiKit.TopLeft, new Vector2(170f, 46f), new Vector2(18f, -34f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var items = UiKit.Panel(_ingamePanel.Transform, "items_card", UiKit.BottomLeft, new Vector2(320f, 88f), new Vector2(240f, UiTheme.Margin), UiTheme.Card).Transform;
+        // Consumables above the health: beside it they would reach into the lens.
+        var items = UiKit.Panel(_ingamePanel.Transform, "items_card", UiKit.BottomLeft, new Vector2(CardSize.X, 88f), new Vector2(UiTheme.Margin, UiTheme.Margin + 88f + CardGap), UiTheme.Card).Transform;
         UiKit.Label(items, "air_caption", "AIR STRIKES", UiKit.TopLeft, new Vector2(140f, 26f), new Vector2(18f, -10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         var airText = UiKit.Label(items, "air_strike_count", "0", UiKit.TopLeft, new Vector2(140f, 46f), new Vector2(18f, -34f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
         UiKit.Label(items, "medic_caption", "MEDIC PACKS", UiKit.TopRight, new Vector2(140f, 26f), new Vector2(-18f, -10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleRight);
@@ -81,7 +84,7 @@ public sealed partial class MissionScene
 
         // Pop-ups: the shot's score in the middle, the bonus numbers under the time and saved-bullet cards.
         var scorePopup = Popup(_ingamePanel.Transform, "score_popup", UiKit.Centre, new Vector2(260f, 96f), new Vector2(0f, 130f), UiTheme.BigNumber, UiTheme.Accent);
-        var timePopup = Popup(_ingamePanel.Transform, "time_popup", UiKit.Top, new Vector2(160f, 44f), new Vector2(0f, -136f), UiTheme.Heading, UiTheme.Good);
+        var timePopup = Popup(_ingamePanel.Transform, "time_popup", UiKit.TopLeft, new Vector2(160f, 44f), new Vector2(UiTheme.Margin + CardSize.X + CardGap, -TimeCardTop - 30f), UiTheme.Heading, UiTheme.Good);
         var bulletPopup = Popup(_ingamePanel.Transform, "bullet_popup", UiKit.TopRight, new Vector2(130f, 44f), new Vector2(-44f, -136f), UiTheme.Heading, UiTheme.Accent);
 
         _gui.score_reqscore_text = scoreText;

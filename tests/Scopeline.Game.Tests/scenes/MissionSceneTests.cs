@@ -128,6 +128,24 @@ public sealed class MissionSceneTests
     }
 
     [Fact]
+    public void The_hud_cards_stay_clear_of_the_scope_lens()
+    {
+        using var mission = MissionFixture.Start(1);
+        mission.Hud.ingame_penel!.SetActive(true);
+
+        // The lens: 97 % of the screen's height across, in the middle of the 1280 × 720 reference.
+        const float radius = 0.97f * 360f;
+        foreach (var name in (string[])["score_card", "time_card", "ammo_card", "health_card", "items_card"])
+        {
+            var rect = MissionFixture.Find(name).GetComponent<RectTransform>()!.ScreenRect;
+            var nearestX = Math.Clamp(640f, rect.X, rect.X + rect.Width);
+            var nearestY = Math.Clamp(360f, rect.Y, rect.Y + rect.Height);
+            var distance = MathF.Sqrt(((nearestX - 640f) * (nearestX - 640f)) + ((nearestY - 360f) * (nearestY - 360f)));
+            Assert.True(distance > radius, $"{name} reaches {radius - distance:F0} px into the lens: {rect}");
+        }
+    }
+
+    [Fact]
     public void Every_text_is_large_enough_to_read()
     {
         using var mission = MissionFixture.Start(1);
