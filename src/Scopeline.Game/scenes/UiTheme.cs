@@ -47,9 +47,9 @@ public static class UiTheme
     public static Sprite RingSprite => AssetCache.GetOrCreate("ui_ring_sprite", () =>
         Sprite.FromTexture(AssetCache.GetOrCreate("ui_ring_texture", () => Paint(96, "ui_ring", d => d is >= 0.7f and <= 0.98f ? 1f : 0f))));
 
-    /// <summary>Clear in the middle, white toward the edges: the damage overlay, tinted by the clock.</summary>
+    /// <summary>Clear in the middle, white toward the corners: the damage overlay, tinted by the clock; faint enough at the scope lens's edge to keep the view.</summary>
     public static Sprite VignetteSprite => AssetCache.GetOrCreate("ui_vignette_sprite", () =>
-        Sprite.FromTexture(AssetCache.GetOrCreate("ui_vignette_texture", () => Paint(128, "ui_vignette", d => Mathf.Clamp01((d - 0.55f) / 0.6f) * 0.8f))));
+        Sprite.FromTexture(AssetCache.GetOrCreate("ui_vignette_texture", () => Paint(128, "ui_vignette", d => Mathf.Clamp01((d - 0.7f) / 0.6f) * 0.55f))));
 
     public static Sprite WhiteSprite => AssetCache.GetOrCreate("ui_white_sprite", () =>
     {
