@@ -99,7 +99,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // GL viewports and scissors count from the bottom left, as screen points do.
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
+        var clip = camera.ClipRect;
+        int cx0 = x + (int)MathF.Floor(Mathf.Clamp01(clip.XMin) * w), cy0 = y + (int)MathF.Floor(Mathf.Clamp01(clip.YMin) * h);
+        int cx1 = x + (int)MathF.Ceiling(Mathf.Clamp01(clip.XMax) * w), cy1 = y + (int)MathF.Ceiling(Mathf.Clamp01(clip.YMax) * h);
+        if (cx1 <= cx0 || cy1 <= cy0)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+
+        Rlgl.Scissor(cx0, cy0, cx1 - cx0, cy1 - cy0);
         var sun = SunOf(world);
         Clear(camera, sun, frame);
 
@@ -116,7 +125,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _culling = null;
         _blending = null;
         Collect(camera, world, Frustum.FromViewProjection(projection * view), PixelsPerMetreAtOne(camera, h));
-        SortBlendedFarToNear();
+        SortForDrawing();
         var skyPending = camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox != null;
         for (var i = 0; i < _count; i++)
         {
@@ -302,10 +311,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Insertion sort by queue, blended items far to near within their queue, others in the order
-    /// found. The list is nearly sorted every frame, so this stays close to one pass.
+    /// Insertion sort by queue; within a queue, opaque items near to far (so the depth test spares
+    /// the shading of what they hide) and blended ones far to near (so they blend over what is behind).
+    /// The list is nearly sorted every frame, so this stays close to one pass.
     /// </summary>
-    private void SortBlendedFarToNear()
+    private void SortForDrawing()
     {
         for (var i = 1; i < _count; i++)
         {
@@ -328,9 +338,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return a.Queue < b.Queue;
         }
 
-        if (a.Blended && b.Blended && a.DistanceSquared != b.DistanceSquared)
+        if (a.Blended != b.Blended)
         {
-            return a.DistanceSquared > b.DistanceSquared;
+            return !a.Blended;
+        }
+
+        if (a.DistanceSquared != b.DistanceSquared)
+        {
+            return a.Blended ? a.DistanceSquared > b.DistanceSquared : a.DistanceSquared < b.DistanceSquared;
         }
 
         return a.Order < b.Order;

@@ -24,6 +24,12 @@ public sealed partial class Camera : Behaviour
     /// <summary>The part of the screen the camera draws to, in 0..1 of the screen from the bottom left.</summary>
     public Rect Rect { get; set; } = new(0f, 0f, 1f, 1f);
 
+    /// <summary>
+    /// The part of the viewport (0..1 of it, from the bottom left) the camera draws into; the picture
+    /// is projected as for the whole viewport and only cut. What an overlay covers need not be drawn.
+    /// </summary>
+    public Rect ClipRect { get; set; } = new(0f, 0f, 1f, 1f);
+
     /// <summary>Layers drawn: bit n set draws objects on layer n. All layers by default.</summary>
     public int CullingMask { get; set; } = -1;
 

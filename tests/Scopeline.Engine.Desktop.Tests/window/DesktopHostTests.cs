@@ -212,6 +212,22 @@ public sealed class DesktopHostTests(WindowFixture window)
         Assert.Equal(1, host.Stats.DrawCalls);
     }
 
+    [WindowFact]
+    public void A_camera_with_a_clip_rect_draws_only_inside_it_with_the_same_projection()
+    {
+        var host = window.Fresh();
+        var camera = Camera(Vector3.Zero);
+        Panel("wall", new Vector3(0f, 0f, 5f), Red, size: 40f);
+        var whole = Shot.Take(host);
+
+        camera.ClipRect = new Rect(0f, 0f, 0.5f, 1f);
+        var cut = Shot.Take(host);
+
+        Assert.Equal(whole.At(cut.Width / 4, cut.Height / 2), cut.At(cut.Width / 4, cut.Height / 2));
+        Assert.True(Shot.Near(cut.At(cut.Width / 4, cut.Height / 2), Red), $"left half {cut.At(cut.Width / 4, cut.Height / 2)}");
+        Assert.True(Shot.Near(cut.At(3 * cut.Width / 4, cut.Height / 2), Color.Black), $"right half {cut.At(3 * cut.Width / 4, cut.Height / 2)}");
+    }
+
     private static Camera Camera(Vector3 position)
     {
         var eye = new GameObject("eye") { Tag = Engine.Camera.MainCameraTag };

@@ -33,6 +33,26 @@ public sealed class ScopeTests : IDisposable
     }
 
     [Fact]
+    public void While_the_scope_shows_the_main_camera_draws_only_the_square_behind_the_mask()
+    {
+        Open();
+        Screen.SetSize(1280, 720);
+        var full = new Rect(0f, 0f, 1f, 1f);
+        _range.RaiseScope();
+        _range.Step();
+
+        var clip = _range.Rig.MainCamera.ClipRect;
+        Assert.Equal(720f / 1280f, clip.Width, 3);
+        Assert.Equal(0.5f, clip.X + (clip.Width * 0.5f), 3);
+        Assert.Equal(1f, clip.Height, 3);
+
+        _range.Rig.ZoomButton.SimulateClick();
+        _range.Seconds(0.5f);
+        Assert.False(_range.Rig.ScopeOverlay.ActiveSelf);
+        Assert.Equal(full, _range.Rig.MainCamera.ClipRect);
+    }
+
+    [Fact]
     public void Pressing_zoom_twice_before_the_raise_ends_leaves_the_scope_down()
     {
         Open();

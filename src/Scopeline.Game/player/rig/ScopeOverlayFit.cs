@@ -5,6 +5,7 @@ namespace Scopeline.Game.Player.Rig;
 /// <summary>
 /// The scope's mask is square and fills the screen's height; on a wider screen the two black bars
 /// cover what lies beside it. Their width follows the overlay's own size, so any window shape works.
+/// While the overlay shows, the main camera draws only the square behind the mask.
 /// </summary>
 public sealed class ScopeOverlayFit : Behaviour
 {
@@ -14,10 +15,25 @@ public sealed class ScopeOverlayFit : Behaviour
     private RectTransform? _rect;
     private float _fittedWidth = -1f;
     private float _fittedHeight = -1f;
+    private Camera? _clipped;
 
-    protected override void OnEnable() => Fit();
+    protected override void OnEnable()
+    {
+        _fittedWidth = -1f;
+        Fit();
+    }
 
     protected override void LateUpdate() => Fit();
+
+    protected override void OnDisable()
+    {
+        if (_clipped)
+        {
+            _clipped!.ClipRect = new Rect(0f, 0f, 1f, 1f);
+        }
+
+        _clipped = null;
+    }
 
     private void Fit()
     {
@@ -40,6 +56,19 @@ public sealed class ScopeOverlayFit : Behaviour
         var bar = MathF.Max(0f, ((size.Width - size.Height) * 0.5f) + 1f);
         Place(left_bar, 0f, bar);
         Place(right_bar, 1f, bar);
+        Clip(size);
+    }
+
+    private void Clip(Rect size)
+    {
+        _clipped ??= Camera.main;
+        if (!_clipped || size.Width <= 0f)
+        {
+            return;
+        }
+
+        var lens = MathF.Min(1f, size.Height / size.Width);
+        _clipped!.ClipRect = new Rect((1f - lens) * 0.5f, 0f, lens, 1f);
     }
 
     private static void Place(RectTransform? bar, float side, float width)
