@@ -28,7 +28,6 @@ public static partial class PlayerRig
         fit.left_bar = Picture(scope.Transform, "left_bar", UiTheme.WhiteSprite, Color.Black).RectTransform;
         fit.right_bar = Picture(scope.Transform, "right_bar", UiTheme.WhiteSprite, Color.Black).RectTransform;
         Picture(scope.Transform, "scope_mask", ScopeLook.MaskSprite, Color.White).PreserveAspect = true;
-        Picture(scope.Transform, "reticle", ScopeLook.ReticleSprite, ScopeLook.ReticleColour).PreserveAspect = true;
         scope.SetActive(false);
 
         var normal = UiKit.Fill(overlays.Transform, "crosshair_overlay");

@@ -3,8 +3,8 @@ using Scopeline.Engine;
 namespace Scopeline.Game.Player.Rig;
 
 /// <summary>
-/// The pictures of the player's screen: the scope's black mask with its clean round lens and faint
-/// vignette, the thin reticle with mil marks, the small unscoped crosshair, round buttons and the
+/// The pictures of the player's screen: the scope's black mask with its clean round lens, faint
+/// vignette and thin reticle with mil marks, the small unscoped crosshair, round buttons and the
 /// magazine's cartridge icon. Made once per run and cached.
 /// </summary>
 public static class ScopeLook
@@ -14,17 +14,15 @@ public static class ScopeLook
 
     public static readonly Color ReticleColour = new(0.02f, 0.02f, 0.02f, 0.95f);
 
-    // The scope's two large pictures take a noticeable moment to paint; their pixels never change, so
-    // they are painted once per process and each run gets its own texture from them.
-    private static readonly Lazy<Texture2D> MaskPixels = new(() =>
-        TextureFactory.ScopeMask(ScopeTextureSize, lensFraction: 0.97f, vignette: 0.4f, name: "scope_mask"));
+    // The scope's picture takes a noticeable moment to paint; its pixels never change, so it is
+    // painted once per process and each run gets its own texture from it. The reticle is painted
+    // into the mask: one full-screen blend a frame instead of two.
+    private static readonly Lazy<Texture2D> MaskPixels = new(() => WithReticle(
+        TextureFactory.ScopeMask(ScopeTextureSize, lensFraction: 0.97f, vignette: 0.4f, name: "scope_mask"),
+        TextureFactory.Reticle(ScopeTextureSize, thickness: 1.6f, ReticleMilMarks, Color.White, "scope_reticle")));
 
-    private static readonly Lazy<Texture2D> ReticlePixels = new(() =>
-        TextureFactory.Reticle(ScopeTextureSize, thickness: 1.6f, ReticleMilMarks, Color.White, "scope_reticle"));
-
+    /// <summary>The black mask with its lens, and the reticle with its mil marks drawn in it.</summary>
     public static Sprite MaskSprite => Cached("scope_mask", () => CopyOf(MaskPixels.Value));
-
-    public static Sprite ReticleSprite => Cached("scope_reticle", () => CopyOf(ReticlePixels.Value));
 
     public static Sprite CrosshairSprite => Cached("crosshair", Crosshair);
 
@@ -34,6 +32,35 @@ public static class ScopeLook
 
     private static Sprite Cached(string name, Func<Texture2D> paint) =>
         AssetCache.GetOrCreate(name + "_sprite", () => Sprite.FromTexture(AssetCache.GetOrCreate(name + "_texture", paint)));
+
+    /// <summary>The reticle's strokes, tinted <see cref="ReticleColour"/>, laid over the mask.</summary>
+    private static Texture2D WithReticle(Texture2D mask, Texture2D reticle)
+    {
+        var under = mask.GetPixels();
+        var strokes = reticle.GetPixels();
+        for (var i = 0; i < under.Length; i++)
+        {
+            var a = strokes[i].A * ReticleColour.A;
+            var d = under[i];
+            var outA = a + (d.A * (1f - a));
+            if (outA <= 0f)
+            {
+                continue;
+            }
+
+            var keep = d.A * (1f - a) / outA;
+            var put = a / outA;
+            under[i] = new Color(
+                (ReticleColour.R * put) + (d.R * keep),
+                (ReticleColour.G * put) + (d.G * keep),
+                (ReticleColour.B * put) + (d.B * keep),
+                outA);
+        }
+
+        mask.SetPixels(under);
+        mask.Apply();
+        return mask;
+    }
 
     private static Texture2D CopyOf(Texture2D painted) =>
         Texture2D.FromRgba(painted.Width, painted.Height, painted.Pixels, name: painted.Name);
