@@ -146,6 +146,30 @@ public sealed class MissionSceneTests
     }
 
     [Fact]
+    public void The_zoom_slider_its_caption_and_its_knob_at_either_end_stay_clear_of_the_ammo_card_and_the_magazine()
+    {
+        using var mission = MissionFixture.Start(1);
+        mission.Hud.ingame_penel!.SetActive(true);
+        var ammo = MissionFixture.Find("ammo_card").GetComponent<RectTransform>()!.ScreenRect;
+        var magazine = MissionFixture.Find("clip_size_panel").GetComponent<RectTransform>()!.ScreenRect;
+        var slider = MissionFixture.Find("zoom_slider").GetComponent<Slider>()!;
+        var caption = slider.Transform.Find("caption")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var knob = slider.Transform.Find("handle/knob")!.GameObject.GetComponent<RectTransform>()!;
+
+        foreach (var value in (float[])[0f, 1f])
+        {
+            slider.Value = value;
+            mission.Host.Step();
+            var at = knob.ScreenRect;
+            Assert.False(at.Overlaps(ammo), $"knob at {value} under the ammo card: {at}");
+            Assert.False(at.Overlaps(magazine), $"knob at {value} over the magazine: {at}");
+            Assert.False(at.Overlaps(caption), $"knob at {value} over its caption {caption}: {at}");
+        }
+
+        Assert.False(caption.Overlaps(ammo), $"caption {caption} touches the ammo card {ammo}");
+    }
+
+    [Fact]
     public void Every_text_is_large_enough_to_read()
     {
         using var mission = MissionFixture.Start(1);

@@ -69,7 +69,9 @@ public static partial class PlayerRig
     /// <summary>A vertical track on the right edge: bottom is the widest view, top the tightest.</summary>
     private static Slider ZoomSlider(Transform parent)
     {
-        var node = UiKit.Node(parent, "zoom_slider", RightMiddle, new Vector2(44f, 300f), new Vector2(-72f, 60f));
+        // Between the ammo card and the magazine row, with room for the knob to stand half off the
+        // track's ends without covering the caption.
+        var node = UiKit.Node(parent, "zoom_slider", RightMiddle, new Vector2(44f, 230f), new Vector2(-72f, 50f));
         var track = node.AddComponent<Image>();
         track.Sprite = UiTheme.RoundedSprite;
         track.Type = ImageType.Sliced;
@@ -93,7 +95,7 @@ public static partial class PlayerRig
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
         slider.Value = 0.5f;
-        UiKit.Label(node.Transform, "caption", "ZOOM", UiKit.Top, new Vector2(90f, 26f), new Vector2(0f, 34f), UiTheme.Caption, UiTheme.Text);
+        UiKit.Label(node.Transform, "caption", "ZOOM", UiKit.Top, new Vector2(90f, 26f), new Vector2(0f, 60f), UiTheme.Caption, UiTheme.Text);
         return slider;
     }
 
