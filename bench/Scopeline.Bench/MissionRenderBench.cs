@@ -16,7 +16,8 @@ namespace Scopeline.Bench;
 /// clock's yellow and red warning over the screen in its last third). Besides the frame times it prints the frames with the scope up
 /// and down apart, what they drew, and the runtime's step alone, so that a miss can be placed:
 /// logic, draw calls, or the fill of the full-screen mask. Names after the benchmark's name leave
-/// those objects' meshes out ("sky" leaves the sky out), to weigh one part of the picture.
+/// those objects' meshes out ("sky" leaves the sky out), to weigh one part of the picture; with
+/// SCOPELINE_FRAME_TIMES set to a file, every measured frame's time is written there.
 /// </summary>
 internal static class MissionRenderBench
 {
@@ -93,6 +94,12 @@ internal static class MissionRenderBench
 
             var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / MeasuredFrames;
             collections = GC.CollectionCount(0) - collections;
+
+            // Every measured frame's time, one a line, for seeing where in the tour the slow frames fall.
+            if (Environment.GetEnvironmentVariable("SCOPELINE_FRAME_TIMES") is { Length: > 0 } path)
+            {
+                File.WriteAllLines(path, Array.ConvertAll(all, v => v.ToString("F2", CultureInfo.InvariantCulture)));
+            }
 
             // The runtime's step alone, on the same tour, for the split between logic and drawing.
             var steps = new double[MeasuredFrames];
