@@ -35,6 +35,19 @@ public sealed partial class Animation
         Stop();
     }
 
+    internal override void OnEngineReused()
+    {
+        Stop();
+        foreach (var s in _states)
+        {
+            s.Fresh = false;
+        }
+
+        _fadeSeconds = 0f;
+        _fadeElapsed = 0f;
+        _reportedMissing.Clear();
+    }
+
     internal float WeightOf(AnimationState state) => CurrentState == state ? FadeWeight() : 0f;
 
     internal void SetStateEnabled(AnimationState state, bool enabled)

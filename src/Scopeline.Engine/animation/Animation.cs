@@ -85,7 +85,8 @@ public sealed partial class Animation : Behaviour, IClipEventSink
     /// <summary>Adds the clip under a name; a clip already under that name is replaced (and stopped).</summary>
     public void AddClip(AnimationClip clip, string name)
     {
-        if (_system != null)
+        // Mapped as the clip is added (while the scene is built), not when the player is first enabled.
+        if (IsAttached)
         {
             Bindings.Prepare(clip);
         }

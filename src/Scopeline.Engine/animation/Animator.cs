@@ -35,7 +35,9 @@ public sealed partial class Animator : Behaviour, IClipEventSink
         set
         {
             _controller = value;
-            if (_system != null)
+
+            // Mapped as the controller is set (while the scene is built), not when the animator is first enabled.
+            if (IsAttached)
             {
                 PrepareClips();
             }

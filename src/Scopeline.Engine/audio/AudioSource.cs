@@ -220,6 +220,13 @@ public sealed partial class AudioSource : Behaviour
         _system = null;
     }
 
+    internal override void OnEngineReused()
+    {
+        Stop();
+        _warnedInactive = false;
+        _warnedNoClip = false;
+    }
+
     private IAudioBackend? Backend => _system?.Backend;
 
     private bool CanPlay()

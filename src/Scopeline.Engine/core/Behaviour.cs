@@ -48,6 +48,17 @@ public abstract class Behaviour : Component
 
     internal BehaviourState State { get; } = new();
 
+    /// <summary>For a reused copy: the builder's enabled flag, and the callbacks of a new behaviour (Awake, OnEnable, Start) to come.</summary>
+    internal void Revive(bool enabled)
+    {
+        _enabled = enabled;
+        State.Awoken = false;
+        State.Started = false;
+        State.StartQueued = false;
+        State.Live = false;
+        State.ListState = 0;
+    }
+
     protected virtual void Awake()
     {
     }
@@ -114,6 +125,14 @@ public abstract class Behaviour : Component
 
     /// <summary>Starts a step-wise routine; it runs at once up to its first wait.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Runtime.Current.Routines.Start(this, routine);
+
+    /// <summary>
+    /// Starts a routine as <see cref="StartCoroutine"/> does, for a caller that needs no handle (it
+    /// neither waits for the routine nor stops it alone; deactivation, destruction and
+    /// <see cref="StopAllCoroutines"/> still stop it). The runtime keeps the handle and reuses it, so
+    /// a routine object that is itself reused costs no allocation.
+    /// </summary>
+    public void RunCoroutine(IEnumerator routine) => Runtime.Current.Routines.StartUnheld(this, routine);
 
     public void StopCoroutine(Coroutine? routine) => Runtime.Current.Routines.Stop(routine);
 

@@ -32,6 +32,8 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
+    internal bool IsAttached => _gameObject is not null;
+
     /// <summary>Engine services hook here: the component's object became active in the hierarchy (or the component was added to an active one).</summary>
     internal virtual void OnEngineActivated()
     {
@@ -39,6 +41,14 @@ public abstract class Component : EngineObject
 
     /// <summary>The component's object left the active hierarchy, or the component is being removed.</summary>
     internal virtual void OnEngineDeactivated()
+    {
+    }
+
+    /// <summary>
+    /// The component's object comes back as part of a reused template copy: engine components drop
+    /// the running state a new one would not have (their settings stay; the template's reset sees to those).
+    /// </summary>
+    internal virtual void OnEngineReused()
     {
     }
 

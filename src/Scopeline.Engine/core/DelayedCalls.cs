@@ -10,16 +10,17 @@ namespace Scopeline.Engine;
 /// </summary>
 internal sealed class DelayedCalls
 {
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Methods = new();
-
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _added = new();
 
+    // Entries are reused: a call scheduled on every shot allocates nothing once a few exist.
+    private readonly Stack<Entry> _spare = new();
+
     private sealed class Entry
     {
-        public required Behaviour Owner;
-        public required string Name;
-        public required Action<Component> Call;
+        public Behaviour Owner = null!;
+        public string Name = string.Empty;
+        public Action<Component> Call = null!;
         public double DueTime;
         public float RepeatSeconds;
         public int ScheduledFrame;
@@ -28,22 +29,22 @@ internal sealed class DelayedCalls
 
     public void Schedule(Behaviour owner, string methodName, float delaySeconds, float repeatSeconds)
     {
-        var call = Methods.GetOrAdd((owner.GetType(), methodName), key => Find(key.Item1, key.Item2));
+        var call = InvokeTable.For(owner.GetType()).Get(methodName);
         if (call == null)
         {
             Log.Warning($"Invoke: {owner.GetType().Name} has no method '{methodName}' without parameters");
             return;
         }
 
-        _added.Add(new Entry
-        {
-            Owner = owner,
-            Name = methodName,
-            Call = call,
-            DueTime = Time.ScaledTimeExact + Math.Max(0f, delaySeconds),
-            RepeatSeconds = repeatSeconds,
-            ScheduledFrame = Time.frameCount,
-        });
+        var entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        entry.Owner = owner;
+        entry.Name = methodName;
+        entry.Call = call;
+        entry.DueTime = Time.ScaledTimeExact + Math.Max(0f, delaySeconds);
+        entry.RepeatSeconds = repeatSeconds;
+        entry.ScheduledFrame = Time.frameCount;
+        entry.Cancelled = false;
+        _added.Add(entry);
     }
 
     public void Cancel(Behaviour owner, string? methodName)
@@ -118,7 +119,23 @@ internal sealed class DelayedCalls
             }
         }
 
-        _entries.RemoveAll(static e => e.Cancelled || e.Owner.IsDestroyed);
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Cancelled || e.Owner.IsDestroyed)
+            {
+                e.Owner = null!;
+                e.Call = null!;
+                _spare.Push(e);
+            }
+            else
+            {
+                _entries[kept++] = e;
+            }
+        }
+
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
     public void Clear()
@@ -148,18 +165,37 @@ internal sealed class DelayedCalls
             }
         }
     }
+}
 
-    private static Action<Component>? Find(Type type, string name)
+/// <summary>
+/// The methods of one behaviour type that can be called by name after a delay: those without
+/// parameters, of any visibility, declared below the engine's base classes (the most derived wins).
+/// All are found when the type first comes to life, so a first delayed call mid-mission allocates nothing.
+/// </summary>
+internal sealed class InvokeTable
+{
+    private static readonly ConcurrentDictionary<Type, InvokeTable> Tables = new();
+
+    private readonly Dictionary<string, Action<Component>> _byName = new(StringComparer.Ordinal);
+
+    private InvokeTable(Type type)
     {
+        const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
         {
-            var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (method != null)
+            foreach (var method in t.GetMethods(Declared))
             {
-                return MessageMethod.CreateCall0(method);
+                if (method.IsSpecialName || method.IsGenericMethodDefinition || method.GetParameters().Length != 0 || _byName.ContainsKey(method.Name))
+                {
+                    continue;
+                }
+
+                _byName[method.Name] = MessageMethod.CreateCall0(method);
             }
         }
-
-        return null;
     }
+
+    public static InvokeTable For(Type type) => Tables.GetOrAdd(type, static t => new InvokeTable(t));
+
+    public Action<Component>? Get(string name) => _byName.TryGetValue(name, out var call) ? call : null;
 }

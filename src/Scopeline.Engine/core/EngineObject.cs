@@ -42,6 +42,10 @@ public abstract class EngineObject
         Runtime.Current.FindObjectsOfType(found);
         return found.ToArray();
     }
+
+    /// <summary>Allocation-free form: appends the matches, earliest created first, to <paramref name="results"/>.</summary>
+    public static void FindObjectsOfType<T>(List<T> results)
+        where T : Component => Runtime.Current.FindObjectsOfType(results);
 }
 
 public static class EngineObjectExtensions

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Scopeline.Engine;
 
 /// <summary>
@@ -68,12 +70,29 @@ public sealed class GameObject : EngineObject
 
     internal bool DestroyRequested { get; set; }
 
+    /// <summary>In the runtime's object and tag lists (from creation until the removal after its destruction).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>The reusable template copy this object belongs to, if any.</summary>
+    internal PooledCopy? Copy { get; set; }
+
     /// <summary>Objects of a scene still being built in the background; hidden from lookups.</summary>
     internal bool Pending => !Scene.IsLoaded;
 
     internal List<Component> ComponentList => _components;
 
     public string SceneName => Scene.Name;
+
+    /// <summary>For a reused copy: back to the values the builder left, not destroyed; no callbacks.</summary>
+    internal void Revive(string name, string tag, int layer, bool activeSelf)
+    {
+        Name = name;
+        _tag = tag;
+        _layer = layer;
+        _activeSelf = activeSelf;
+        IsDestroyed = false;
+        DestroyRequested = false;
+    }
 
     public bool CompareTag(string tag) => string.Equals(_tag, tag, StringComparison.Ordinal);
 
@@ -117,9 +136,10 @@ public sealed class GameObject : EngineObject
         var list = _components;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is T found && !list[i].IsDestroyed)
+            var c = list[i];
+            if (ComponentMatch<T>.Test(c) && !c.IsDestroyed)
             {
-                return found;
+                return Unsafe.As<T>(c);
             }
         }
 
@@ -138,9 +158,9 @@ public sealed class GameObject : EngineObject
     {
         foreach (var c in _components)
         {
-            if (c is T found && !c.IsDestroyed)
+            if (ComponentMatch<T>.Test(c) && !c.IsDestroyed)
             {
-                results.Add(found);
+                results.Add(Unsafe.As<T>(c));
             }
         }
     }

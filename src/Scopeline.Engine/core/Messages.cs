@@ -125,35 +125,26 @@ internal sealed class MessageMethod
     }
 }
 
-/// <summary>The message methods of one behaviour type, by name, built on first use.</summary>
+/// <summary>
+/// The message methods of one behaviour type, by name. All of them are found at once, when the type
+/// first comes to life (or is first messaged), so that a message sent for the first time in the middle
+/// of a mission costs a lookup and nothing more.
+/// </summary>
 internal sealed class MessageTable
 {
     private static readonly ConcurrentDictionary<Type, MessageTable> Tables = new();
     private static readonly MessageMethod[] None = [];
 
-    private readonly Type _type;
-    private readonly ConcurrentDictionary<string, MessageMethod[]> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, MessageMethod[]> _byName = new(StringComparer.Ordinal);
 
-    private MessageTable(Type type) => _type = type;
-
-    public static MessageTable For(Type type) => Tables.GetOrAdd(type, t => new MessageTable(t));
-
-    public MessageMethod[] Get(string name)
+    private MessageTable(Type type)
     {
-        if (_byName.TryGetValue(name, out var found))
+        var found = new Dictionary<string, List<MessageMethod>>(StringComparer.Ordinal);
+        foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
         {
-            return found;
-        }
-
-        return _byName.GetOrAdd(name, Build);
-    }
-
-    private MessageMethod[] Build(string name)
-    {
-        List<MessageMethod>? list = null;
-        foreach (var method in _type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
-        {
-            if (method.Name != name || method.IsGenericMethodDefinition || method.GetParameters().Length > 1)
+            var parameters = method.GetParameters();
+            // Property accessors are not messages; leaving them out keeps the table to the real receivers.
+            if (method.IsSpecialName || method.IsGenericMethodDefinition || parameters.Length > 1 || parameters.Length == 1 && !CanCarry(parameters[0].ParameterType))
             {
                 continue;
             }
@@ -165,11 +156,28 @@ internal sealed class MessageTable
                 continue;
             }
 
-            (list ??= new()).Add(new MessageMethod(method));
+            if (!found.TryGetValue(method.Name, out var list))
+            {
+                list = new List<MessageMethod>(1);
+                found[method.Name] = list;
+            }
+
+            list.Add(new MessageMethod(method));
         }
 
-        return list?.ToArray() ?? None;
+        foreach (var (name, list) in found)
+        {
+            _byName[name] = list.ToArray();
+        }
     }
 
+    public static MessageTable For(Type type) => Tables.GetOrAdd(type, static t => new MessageTable(t));
+
+    /// <summary>The receivers of that name, in the order reflection lists them; empty when there are none.</summary>
+    public MessageMethod[] Get(string name) => _byName.TryGetValue(name, out var found) ? found : None;
+
     private static bool IsEngineBase(Type t) => t == typeof(Behaviour) || t == typeof(Component);
+
+    /// <summary>A message argument is a value that can be passed as an object: no pointers, no stack-only types.</summary>
+    private static bool CanCarry(Type parameter) => !parameter.IsPointer && !parameter.IsByRefLike && !(parameter.IsByRef && parameter.GetElementType()!.IsByRefLike);
 }

@@ -14,6 +14,12 @@ namespace Scopeline.Engine;
 internal sealed class Routines
 {
     private readonly List<Routine> _running = new();
+
+    // Records are reused; only a handle given to the caller is new for each routine.
+    private readonly Stack<Routine> _spare = new();
+
+    // Handles of routines started without one for the caller: nobody else sees them, so they are reused.
+    private readonly Stack<Coroutine> _spareHandles = new();
     private readonly Runtime _runtime;
 
     public Routines(Runtime runtime) => _runtime = runtime;
@@ -31,7 +37,7 @@ internal sealed class Routines
 
     private sealed class Routine
     {
-        public required Coroutine Handle;
+        public Coroutine Handle = null!;
         public readonly Stack<IEnumerator> Frames = new(2);
         public WaitKind Kind;
         public double Until;
@@ -40,17 +46,43 @@ internal sealed class Routines
         public Coroutine? Other;
     }
 
-    public Coroutine Start(Behaviour owner, IEnumerator body)
+    public Coroutine Start(Behaviour owner, IEnumerator body) => Start(owner, body, new Coroutine(owner));
+
+    /// <summary>Starts a routine whose handle stays with the runtime, which reuses it once the routine is over.</summary>
+    public void StartUnheld(Behaviour owner, IEnumerator body)
     {
-        var handle = new Coroutine(owner);
+        if (!Startable(owner))
+        {
+            return;
+        }
+
+        var handle = _spareHandles.Count > 0 ? _spareHandles.Pop() : new Coroutine(null) { Unheld = true };
+        handle.Owner = owner;
+        handle.IsDone = false;
+        Start(owner, body, handle);
+    }
+
+    private static bool Startable(Behaviour owner)
+    {
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             Log.Warning($"routine not started: {owner} is inactive");
+            return false;
+        }
+
+        return true;
+    }
+
+    private Coroutine Start(Behaviour owner, IEnumerator body, Coroutine handle)
+    {
+        if (!handle.Unheld && !Startable(owner))
+        {
             handle.IsDone = true;
             return handle;
         }
 
-        var routine = new Routine { Handle = handle };
+        var routine = _spare.Count > 0 ? _spare.Pop() : new Routine();
+        routine.Handle = handle;
         routine.Frames.Push(body);
         _running.Add(routine);
         Advance(routine);
@@ -100,10 +132,39 @@ internal sealed class Routines
             }
         }
 
-        _running.RemoveAll(static r => r.Handle.IsDone);
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (r.Handle.IsDone)
+            {
+                if (r.Handle.Unheld)
+                {
+                    Release(r.Handle);
+                }
+
+                r.Frames.Clear();
+                r.Handle = null!;
+                r.Custom = null;
+                r.Other = null;
+                _spare.Push(r);
+            }
+            else
+            {
+                _running[kept++] = r;
+            }
+        }
+
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     public void Clear() => _running.Clear();
+
+    private void Release(Coroutine handle)
+    {
+        handle.Owner = null;
+        _spareHandles.Push(handle);
+    }
 
     private static bool WaitIsOver(Routine r) => r.Kind switch
     {

@@ -6,7 +6,7 @@ public sealed partial class Runtime
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<(GameObject Target, double Due)> _delayedDestroys = new();
-    private readonly List<GameObject> _walk = new();
+    private readonly Stack<List<GameObject>> _spareLists = new();
     private Scene? _buildScene;
     private List<GameObject>? _batch;
     private int _buildDepth;
@@ -16,7 +16,7 @@ public sealed partial class Runtime
     internal GameObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent)
     {
         var outermost = _buildDepth == 0;
-        var batch = outermost ? new List<GameObject>() : _batch!;
+        var batch = outermost ? RentList() : _batch;
         var scene = _buildScene ?? ActiveScene;
         _buildDepth++;
         _buildScene = scene;
@@ -24,7 +24,7 @@ public sealed partial class Runtime
         GameObject root;
         try
         {
-            root = template.Build();
+            root = template.Copies != null ? template.Copies.TakeOrBuild(this, scene) : template.Build();
             if (parent != null)
             {
                 root.Transform.SetParent(parent, false);
@@ -50,12 +50,38 @@ public sealed partial class Runtime
             }
         }
 
-        if (outermost && scene.IsLoaded)
+        if (outermost)
         {
-            ActivateBatch(batch);
+            if (scene.IsLoaded)
+            {
+                ActivateBatch(batch!);
+            }
+
+            ReturnList(batch!);
         }
 
         return root;
+    }
+
+    /// <summary>Builds idle copies of a reusable template in the scene being built, or the active one.</summary>
+    internal void PrebuildCopies(Template template, int count)
+    {
+        var outer = _buildDepth == 0;
+        var scene = _buildScene ?? ActiveScene;
+        _buildDepth++;
+        _buildScene = scene;
+        try
+        {
+            template.Copies?.Prebuild(this, scene, count);
+        }
+        finally
+        {
+            _buildDepth--;
+            if (outer)
+            {
+                _buildScene = null;
+            }
+        }
     }
 
     /// <summary>Runs one builder step of a scene that is not yet loaded; its objects wait for the switch.</summary>
@@ -82,6 +108,7 @@ public sealed partial class Runtime
     /// <summary>Drops the objects of a background load that will never be switched to.</summary>
     internal void DiscardBatch(Scene scene)
     {
+        scene.IsUnloaded = true;
         foreach (var o in _objects)
         {
             if (o.Scene == scene)
@@ -133,6 +160,7 @@ public sealed partial class Runtime
             DestroyNow(o);
         }
 
+        ActiveScene.IsUnloaded = true;
         CompactObjects();
         _startQueue.RemoveAll(static b => b.IsDestroyed);
     }
@@ -166,6 +194,16 @@ public sealed partial class Runtime
 
     internal void OnComponentAdded(Component component)
     {
+        if (component is Behaviour)
+        {
+            // A type's callback, message and delayed-call tables are made as the scene is built, not
+            // when a panel first opens or a message is first sent in the middle of a mission.
+            var type = component.GetType();
+            CallbackTable.For(type);
+            MessageTable.For(type);
+            InvokeTable.For(type);
+        }
+
         var obj = component.GameObject;
         if (Building || obj.Pending || !obj.ActiveInHierarchy)
         {
@@ -197,13 +235,14 @@ public sealed partial class Runtime
             return;
         }
 
-        // Collect the objects whose state flips, parents before children, then call out.
-        _walk.Clear();
-        CollectFlips(obj, shouldBe);
-        var flipped = _walk.ToArray();
+        // Collect the objects whose state flips, parents before children, then call out. The
+        // callbacks may flip other objects, so each walk has a list of its own.
+        var flipped = RentList();
+        CollectFlips(obj, shouldBe, flipped);
         var quiet = Building || obj.Pending;
-        foreach (var o in flipped)
+        for (var i = 0; i < flipped.Count; i++)
         {
+            var o = flipped[i];
             if (quiet || o.IsDestroyed)
             {
                 continue;
@@ -218,19 +257,21 @@ public sealed partial class Runtime
                 DeactivateObject(o);
             }
         }
+
+        ReturnList(flipped);
     }
 
-    private void CollectFlips(GameObject obj, bool active)
+    private static void CollectFlips(GameObject obj, bool active, List<GameObject> into)
     {
         obj.ActiveInHierarchy = active;
-        _walk.Add(obj);
+        into.Add(obj);
         var t = obj.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).GameObject;
             if (child.ActiveSelf && child.ActiveInHierarchy != active)
             {
-                CollectFlips(child, active);
+                CollectFlips(child, active, into);
             }
         }
     }
@@ -436,9 +477,8 @@ public sealed partial class Runtime
             return;
         }
 
-        _walk.Clear();
-        CollectTree(obj);
-        var tree = _walk.ToArray();
+        var tree = RentList();
+        CollectTree(obj, tree);
         foreach (var o in tree)
         {
             foreach (var c in o.ComponentList)
@@ -476,8 +516,11 @@ public sealed partial class Runtime
             {
                 c.IsDestroyed = true;
             }
+
+            o.Copy?.MemberDestroyed();
         }
 
+        ReturnList(tree);
         _objectsDirty = true;
         _listsDirty = true;
     }
@@ -511,13 +554,13 @@ public sealed partial class Runtime
         _listsDirty = true;
     }
 
-    private void CollectTree(GameObject obj)
+    private static void CollectTree(GameObject obj, List<GameObject> into)
     {
-        _walk.Add(obj);
+        into.Add(obj);
         var t = obj.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
-            CollectTree(t.GetChild(i).GameObject);
+            CollectTree(t.GetChild(i).GameObject, into);
         }
     }
 

@@ -126,6 +126,7 @@ public sealed partial class Runtime : IDisposable
     {
         obj.CreationIndex = _nextCreationIndex++;
         obj.Scene = _buildScene ?? ActiveScene;
+        obj.Listed = true;
         _objects.Add(obj);
         TagList(obj.Tag).Add(obj);
         _batch?.Add(obj);
@@ -253,7 +254,17 @@ public sealed partial class Runtime : IDisposable
         }
 
         _objectsDirty = false;
-        _objects.RemoveAll(static o => o.IsDestroyed);
+        _objects.RemoveAll(static o =>
+        {
+            if (!o.IsDestroyed)
+            {
+                return false;
+            }
+
+            // Each object sits in one tag list, which the loop below clears in the same pass.
+            o.Listed = false;
+            return true;
+        });
         foreach (var list in _byTag.Values)
         {
             list.RemoveAll(static o => o.IsDestroyed);

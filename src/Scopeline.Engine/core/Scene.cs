@@ -15,6 +15,9 @@ internal sealed class Scene
     public bool IsLoaded { get; set; }
 
     public bool IsPersistent { get; init; }
+
+    /// <summary>Its objects have been removed (switched away from, or a background load dropped); it never comes back.</summary>
+    public bool IsUnloaded { get; set; }
 }
 
 /// <summary>Progress of a background scene load, as a routine can wait on it.</summary>

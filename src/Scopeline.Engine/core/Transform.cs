@@ -183,16 +183,19 @@ public sealed class Transform : Component
         return false;
     }
 
-    /// <summary>A descendant by slash-separated path of names ("gun/muzzle"), or null.</summary>
+    /// <summary>A descendant by slash-separated path of names ("gun/muzzle"), or null. Allocates nothing.</summary>
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (child.GameObject.Name == part)
+                if (part.SequenceEqual(child.GameObject.Name))
                 {
                     next = child;
                     break;
@@ -205,9 +208,13 @@ public sealed class Transform : Component
             }
 
             current = next;
-        }
+            if (slash < 0)
+            {
+                return current;
+            }
 
-        return current;
+            rest = rest[(slash + 1)..];
+        }
     }
 
     public Vector3 TransformPoint(Vector3 local)
@@ -274,6 +281,23 @@ public sealed class Transform : Component
     }
 
     internal void DetachChild(Transform child) => _children.Remove(child);
+
+    /// <summary>For a reused copy: drops the child list before the copy's links are laid again.</summary>
+    internal void ForgetChildren() => _children.Clear();
+
+    /// <summary>For a reused copy: hangs this transform under <paramref name="parent"/> (last child) with the given local placement, without telling the runtime.</summary>
+    internal void Relink(Transform? parent, Vector3 localPosition, Quaternion localRotation, Vector3 localScale)
+    {
+        _parent = parent;
+        parent?._children.Add(this);
+        _localPosition = localPosition;
+        _localRotation = localRotation;
+        _localScale = localScale;
+
+        // Always a new version: caches keyed on it must not take the copy's last life for this one.
+        _dirty = true;
+        Version++;
+    }
 
     /// <summary>Rises whenever the world placement may have changed; lets caches skip unchanged transforms.</summary>
     internal int Version { get; private set; } = 1;

@@ -35,7 +35,10 @@ public sealed class Coroutine
 {
     internal Coroutine(Behaviour? owner) => Owner = owner;
 
-    internal Behaviour? Owner { get; }
+    internal Behaviour? Owner { get; set; }
+
+    /// <summary>Kept by the runtime (a routine started without a handle for its caller) and reused.</summary>
+    internal bool Unheld { get; init; }
 
     public bool IsDone { get; internal set; }
 }

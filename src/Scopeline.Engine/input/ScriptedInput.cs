@@ -10,7 +10,8 @@ namespace Scopeline.Engine;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    private readonly List<Step> _queue = new();
+    // Room for a few frames of steps from the start, so the first presses allocate nothing.
+    private readonly List<Step> _queue = new(16);
     private readonly bool[] _keys = new bool[KeyCodes.Count];
     private readonly bool[] _mouse = new bool[InputSnapshot.MouseButtonCount];
     private readonly List<Finger> _fingers = new();

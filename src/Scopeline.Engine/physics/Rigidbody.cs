@@ -160,5 +160,14 @@ public sealed class Rigidbody : Component
         World = null;
     }
 
+    /// <summary>Forces and moves asked for in the last life are dropped; velocities are settings and stay.</summary>
+    internal override void OnEngineReused()
+    {
+        PendingAcceleration = Vector3.Zero;
+        PendingAngularAcceleration = Vector3.Zero;
+        HasMovePosition = false;
+        HasMoveRotation = false;
+    }
+
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -21,8 +21,8 @@ public sealed class move_btmlinear_pts : Behaviour
 
     public GameObject? pts_container;
 
-    /// <summary>Index 0 is the container itself; the path points are 1 and up.</summary>
-    public List<Transform> moving_pts = new();
+    /// <summary>Index 0 is the container itself; the path points are 1 and up. Sized for a long path, so collecting it allocates nothing.</summary>
+    public List<Transform> moving_pts = new(16);
 
     /// <summary>Units per second; each clip pause raises it for good.</summary>
     public float speed = 10f;

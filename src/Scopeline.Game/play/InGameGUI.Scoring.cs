@@ -1,4 +1,3 @@
-using System.Collections;
 using Scopeline.Engine;
 
 namespace Scopeline.Game.Play;
@@ -11,6 +10,8 @@ public sealed partial class InGameGUI
     public const float BulletPopupDelaySeconds = 0.3f;
     public const float TargetsCheckDelaySeconds = 0.3f;
     public const float TimeWarningSeconds = 10f;
+
+    private readonly Stack<BulletPopupRoutine> _bulletPopups = new(2);
 
     /// <summary>Books one shot's score: the pop-up, the counters, the bonus, then the rules.</summary>
     public void add_score(int score_to_add)
@@ -145,13 +146,13 @@ public sealed partial class InGameGUI
 
         if (bullets_shown > 0 && bullet_add_text_obj != null)
         {
-            StartCoroutine(show_bullet_popup(bullets_shown));
+            RunCoroutine(BulletPopupRoutine.For(this, _bulletPopups, bullets_shown));
         }
     }
 
-    private IEnumerator show_bullet_popup(int bullets_shown)
+    /// <summary>The end of the bullet pop-up's routine, 0.3 s after the bonus.</summary>
+    internal void show_bullet_popup(int bullets_shown)
     {
-        yield return new WaitForSeconds(BulletPopupDelaySeconds);
         if (bullet_add_text_obj != null)
         {
             bullet_add_text_obj.SetActive(true);

@@ -122,7 +122,7 @@ public sealed partial class InGameGUI : Behaviour
     public void update_gui()
     {
         SetText(add_bullets_text, NumberFormat.Int(add_bullets));
-        SetText(score_reqscore_text, NumberFormat.Int(current_score) + "/" + NumberFormat.Int(total_score_req));
+        SetText(score_reqscore_text, ScoreText.Of(current_score, total_score_req));
         SetText(remain_bullets_text, NumberFormat.Int(bullet_remaining));
     }
 

@@ -5,13 +5,18 @@ namespace Scopeline.Game.Play;
 /// <summary>Switches shadows off on every mesh renderer of the scene before the first frame.</summary>
 public sealed class env_component_toner : Behaviour
 {
+    private static readonly List<MeshRenderer> Found = new();
+
     protected override void Start()
     {
         // The engine has no mesh colliders, so only the shadow part has anything to strip.
-        foreach (var renderer in FindObjectsOfType<MeshRenderer>())
+        FindObjectsOfType(Found);
+        foreach (var renderer in Found)
         {
             renderer.CastShadows = false;
             renderer.ReceiveShadows = false;
         }
+
+        Found.Clear();
     }
 }

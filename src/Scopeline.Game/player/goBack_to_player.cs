@@ -7,9 +7,10 @@ namespace Scopeline.Game.Player;
 public sealed class goBack_to_player : Behaviour
 {
     public const float ArrivalDistance = 5f;
+    public const float DefaultSpeed = 300f;
 
     public bool start_going_back;
-    public float speed = 300f;
+    public float speed = DefaultSpeed;
     public GameObject? target_obj;
     public Transform? player_trans;
 
@@ -17,6 +18,15 @@ public sealed class goBack_to_player : Behaviour
     {
         start_going_back = true;
         target_obj = obj;
+    }
+
+    /// <summary>A reused camera waits for its next flight home, as a new one.</summary>
+    internal void ResetForReuse()
+    {
+        start_going_back = false;
+        speed = DefaultSpeed;
+        target_obj = null;
+        player_trans = null;
     }
 
     protected override void Start()

@@ -65,6 +65,19 @@ public sealed class golden_bullet_sounds : Behaviour
         Destroy(audio_player.GameObject, AudioPlayerLingerSeconds);
     }
 
+    /// <summary>A reused bullet's player is silent, holds no clip and does not loop, as a new one; the clip bindings stay.</summary>
+    internal void ResetForReuse()
+    {
+        _started = false;
+        _firePending = false;
+        if (audio_player != null)
+        {
+            audio_player.Stop();
+            audio_player.Clip = null;
+            audio_player.Loop = false;
+        }
+    }
+
     private static bool SoundOn => bullet_manager.Instance.is_sound_on;
 
     protected override void Start()

@@ -14,6 +14,9 @@ public sealed class golden_bullet_starter : Behaviour
     public GameObject? muzzle;
     public bool reached;
 
+    /// <summary>A reused bullet has not reached its first frame yet; the effect bindings stay.</summary>
+    internal void ResetForReuse() => reached = false;
+
     protected override void OnEnable() => SendMessage(play_fire_sound_message);
 
     protected override void Start()

@@ -19,6 +19,9 @@ public sealed class golden_effect_controller : Behaviour
 
     public const float FlightShareOfClip = 6f;
 
+    /// <summary>The flight time before the camera's clip is known.</summary>
+    public const float DefaultFlightSeconds = 0.25f;
+
     public const string set_final_target_message = "set_final_target";
     public const string set_final_gb_message = "set_final_gb";
     public const string set_final_score_message = "set_final_score";
@@ -36,7 +39,7 @@ public sealed class golden_effect_controller : Behaviour
     public GameObject? zoom_panel;
     public Animation? cam_anim;
     public float speed_lerper;
-    public float time_of_lerper = 0.25f;
+    public float time_of_lerper = DefaultFlightSeconds;
     public Vector3 start_position;
     public bool start_movement;
 
@@ -69,6 +72,28 @@ public sealed class golden_effect_controller : Behaviour
         SendMessage(fade_out_message, SendMessageOptions.DontRequireReceiver);
         Time.timeScale = SlowMotionScale;
         cam_anim?.CrossFade(CamClip, 0.01f);
+    }
+
+    /// <summary>A reused bullet starts from the values a new one has; the camera binding stays.</summary>
+    internal void ResetForReuse()
+    {
+        final_target = Vector3.Zero;
+        final_gb = null;
+        final_score_to_add = 0;
+        zoom_panel = null;
+        speed_lerper = 0f;
+        time_of_lerper = DefaultFlightSeconds;
+        start_position = Vector3.Zero;
+        start_movement = false;
+
+        // The ride's speed was raised for the last flight; a new camera's clip plays at its own speed.
+        var anim = cam_object != null ? cam_object.GetComponent<Animation>() : null;
+        if (anim != null && anim.TryGetState(CamClip, out var ride))
+        {
+            ride.Speed = 1f;
+        }
+
+        cam_anim = null;
     }
 
     protected override void Awake()

@@ -2,12 +2,19 @@ using Scopeline.Engine;
 
 namespace Scopeline.Game.Templates;
 
-/// <summary>A scored board bursting: white, black and red splinters thrown back and falling; it removes itself.</summary>
+/// <summary>
+/// A scored board bursting: white, black and red splinters thrown back and falling; it removes itself.
+/// Every scored board plays one, so its copies are reused; nothing but its emitter changes in a life,
+/// and the emitter starts afresh each time it is enabled.
+/// </summary>
 public static class ExplosionTemplate
 {
     public const string Name = "board_explosion";
 
-    public static void Register() => Engine.Templates.Register(Name, Build);
+    /// <summary>A burst lasts 1.4 s and boards are scored at most a few times in that.</summary>
+    public const int ReadyCopies = 3;
+
+    public static void Register() => Engine.Templates.Register(Name, Build).ReuseCopies();
 
     public static GameObject Build()
     {

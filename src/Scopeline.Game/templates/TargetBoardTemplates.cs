@@ -61,8 +61,14 @@ public static class TargetBoardTemplates
         score.center_trans = centre.Transform;
         score.distance_trans = rings;
 
+        // Filled at the board's first frame; sized now so that filling it allocates nothing then.
+        score.distances = new List<float>(RingCount);
+
         var controller = root.AddComponent<target_controller>();
         controller.explosion = Engine.Templates.Get(ExplosionTemplate.Name);
+
+        // Made with the boards, while the mission loads, so that a scored board's burst allocates nothing.
+        controller.explosion?.Prebuild(ExplosionTemplate.ReadyCopies);
         return root;
     }
 

@@ -62,4 +62,57 @@ public sealed class DelayedCallTests : IDisposable
         _host.StepFrames(5);
         Assert.DoesNotContain("other:Fired", other.Journal);
     }
+
+    [Fact]
+    public void Calls_booked_after_others_ran_or_were_cancelled_keep_their_own_time()
+    {
+        _probe.Invoke(nameof(Probe.Fired), 0.1f);
+        _probe.Invoke(nameof(Probe.ping), 0.1f);
+        _probe.CancelInvoke(nameof(Probe.ping));
+        _host.StepFrames(3);
+        Assert.Equal(1, Fired);
+
+        _probe.Invoke(nameof(Probe.ping), 0.3f);
+        Assert.True(_probe.IsInvoking(nameof(Probe.ping)));
+        _host.StepFrames(2);
+        Assert.Equal(0, _probe.Pings);
+        _host.Step();
+        Assert.Equal(1, _probe.Pings);
+        Assert.Equal(1, Fired);
+        Assert.False(_probe.IsInvoking(nameof(Probe.ping)));
+    }
+
+    [Fact]
+    public void A_first_call_of_a_type_booked_long_after_it_was_made_allocates_nothing()
+    {
+        // The booking path itself is warmed on another type; the late caller's methods were found when it was added.
+        // The journalling probe is put away, its writing would be counted too.
+        _probe.Enabled = false;
+        var warm = new GameObject("warm").AddComponent<Inert>();
+        warm.Invoke(nameof(Inert.ping), 0f);
+        warm.Invoke(nameof(Inert.ping), 0f);
+        _host.StepFrames(2);
+        var caller = new GameObject("late").AddComponent<LateCaller>();
+        _host.StepFrames(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        caller.Invoke(nameof(LateCaller.called_late), 0f);
+        for (var i = 0; i < 10; i++)
+        {
+            warm.Invoke(nameof(Inert.ping), 0f);
+            _host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, caller.Calls);
+        Assert.Equal(12, warm.Hits);
+    }
+
+    private sealed class LateCaller : Behaviour
+    {
+        public int Calls { get; private set; }
+
+        public void called_late() => Calls++;
+    }
 }
+

@@ -259,4 +259,55 @@ public sealed class LifecycleTests : IDisposable
         parent.Transform.Position = new Vector3(0, 0, 0);
         Assert.True(child.Transform.Position == new Vector3(-4, 2, 3), child.Transform.Position.ToString("F6"));
     }
+
+    [Fact]
+    public void A_flip_made_from_inside_another_flip_is_carried_out_and_the_outer_one_finishes()
+    {
+        var parent = new GameObject("p");
+        MakeProbe("a", parent: parent.Transform);
+        var other = new GameObject("o");
+        MakeProbe("o1", other);
+        MakeProbe("o2", parent: other.Transform);
+        other.SetActive(false);
+        var switcher = new GameObject("switch", parent.Transform).AddComponent<Switcher>();
+        switcher.Other = other;
+        MakeProbe("b", parent: parent.Transform);
+        _journal.Clear();
+
+        parent.SetActive(false);
+
+        Assert.Equal(new[] { "a:OnDisable", "o1:OnEnable", "o2:OnEnable", "b:OnDisable" }, _journal);
+        Assert.True(other.Transform.GetChild(0).GameObject.ActiveInHierarchy);
+        Assert.False(parent.Transform.GetChild(2).GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("arm", "arm")]
+    [InlineData("arm/hand", "hand")]
+    [InlineData("arm/hand/", null)]
+    [InlineData("arm//hand", null)]
+    [InlineData("leg/hand", null)]
+    [InlineData("", null)]
+    public void A_path_names_one_child_per_step_and_looking_it_up_allocates_nothing(string path, string? expected)
+    {
+        var root = new GameObject("root");
+        var arm = new GameObject("arm", root.Transform);
+        new GameObject("armour", root.Transform);
+        new GameObject("hand", arm.Transform);
+        root.Transform.Find(path);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = root.Transform.Find(path);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(expected, found?.GameObject.Name);
+    }
+
+    /// <summary>Switches another object on as it is switched off.</summary>
+    private sealed class Switcher : Behaviour
+    {
+        public GameObject? Other { get; set; }
+
+        protected override void OnDisable() => Other?.SetActive(true);
+    }
 }

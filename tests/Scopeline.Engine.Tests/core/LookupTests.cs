@@ -67,4 +67,32 @@ public sealed class LookupTests : IDisposable
         Assert.Null(GameObject.FindWithTag("t"));
         Assert.False(a);
     }
+
+    [Fact]
+    public void Components_are_found_by_their_own_type_a_base_type_or_an_interface()
+    {
+        var obj = new GameObject("o");
+        var inert = obj.AddComponent<Inert>();
+        var probe = obj.AddComponent<Probe>();
+        var marked = obj.AddComponent<Marked>();
+
+        Assert.Same(inert, obj.GetComponent<Inert>());
+        Assert.Same(probe, obj.GetComponent<Probe>());
+        Assert.Same(inert, obj.GetComponent<Behaviour>());
+        Assert.Same(obj.Transform, obj.GetComponent<Component>());
+        Assert.Same(marked, obj.GetComponent<IMarked>());
+        Assert.Null(obj.GetComponent<Collider>());
+        Assert.Equal(3, obj.GetComponents<Behaviour>().Length);
+        Assert.Single(obj.GetComponents<Marked>());
+
+        EngineObject.Destroy(inert);
+        _host.Step();
+        Assert.Null(obj.GetComponent<Inert>());
+        Assert.Same(probe, obj.GetComponent<Behaviour>());
+    }
+
+    private interface IMarked;
+
+    private sealed class Marked : Behaviour, IMarked;
 }
+

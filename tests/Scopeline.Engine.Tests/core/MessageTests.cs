@@ -108,4 +108,51 @@ public sealed class MessageTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(999, obj.GetComponent<Receiver>()!.Score);
     }
+
+    [Fact]
+    public void A_message_first_sent_long_after_its_receiver_was_made_allocates_nothing()
+    {
+        var warm = new GameObject("warm");
+        warm.AddComponent<Receiver>();
+        warm.SendMessage("quiet_score", 1);
+        var obj = new GameObject("late");
+        var listener = obj.AddComponent<LateListener>();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        obj.SendMessage("first_heard_late", 7);
+        obj.SendMessage("never_sent_before", SendMessageOptions.DontRequireReceiver);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(7, listener.Heard);
+    }
+
+    [Fact]
+    public void A_public_method_no_message_can_carry_an_argument_to_leaves_the_others_working()
+    {
+        var obj = new GameObject("o");
+        var taker = obj.AddComponent<SpanTaker>();
+
+        obj.SendMessage("hit");
+        obj.SendMessage("count_chars", "abc", SendMessageOptions.DontRequireReceiver);
+
+        Assert.Equal(1, taker.Count);
+        Assert.Equal(0, _host.Runtime.ExceptionCount);
+    }
+
+    private sealed class LateListener : Behaviour
+    {
+        public int Heard { get; private set; }
+
+        public void first_heard_late(int value) => Heard = value;
+    }
+
+    private sealed class SpanTaker : Behaviour
+    {
+        public int Count { get; private set; }
+
+        public void hit() => Count++;
+
+        public void count_chars(ReadOnlySpan<char> text) => Count += text.Length;
+    }
 }
+

@@ -165,4 +165,104 @@ public sealed class RoutineTests : IDisposable
         _host.StepFrames(3);
         Assert.Single(log);
     }
+
+    [Fact]
+    public void A_finished_routines_handle_stays_done_and_leaves_later_routines_alone()
+    {
+        var a = new List<string>();
+        var b = new List<string>();
+        var first = _probe.Run(Steps(a, null, 1));
+        _host.StepFrames(2);
+        Assert.True(first.IsDone);
+
+        var second = _probe.Run(Steps(b, null, 3));
+        _probe.StopCoroutine(first);
+        Assert.NotSame(first, second);
+        Assert.False(second.IsDone);
+        _host.StepFrames(3);
+
+        Assert.Equal(4, b.Count);
+        Assert.True(first.IsDone);
+        Assert.True(second.IsDone);
+    }
+
+    [Fact]
+    public void A_routine_run_without_a_handle_runs_and_stops_as_any_other()
+    {
+        var a = new List<string>();
+        var b = new List<string>();
+        var c = new List<string>();
+        _probe.RunCoroutine(Steps(a, null, 3));
+        Assert.Equal(new[] { "start" }, a);
+        _host.Step();
+        _probe.StopAllCoroutines();
+        _host.Step();
+        Assert.Equal(2, a.Count);
+
+        // The stopped routine's handle is the runtime's to reuse; a held routine beside it is not touched.
+        _probe.RunCoroutine(Steps(b, null, 3));
+        var held = _probe.Run(Steps(c, null, 5));
+        _host.StepFrames(3);
+        Assert.Equal(4, b.Count);
+        Assert.False(held.IsDone);
+        _probe.GameObject.SetActive(false);
+        _host.Step();
+        Assert.True(held.IsDone);
+        Assert.Equal(4, c.Count);
+
+        _probe.RunCoroutine(Steps(a, null, 1));
+        Assert.Equal(2, a.Count);
+    }
+
+    [Fact]
+    public void A_reusable_routine_run_without_a_handle_allocates_nothing()
+    {
+        // The journalling probe is put away, its writing would be counted too.
+        _probe.GameObject.SetActive(false);
+        var owner = new GameObject("quiet").AddComponent<Inert>();
+        var routine = new PingAfterWait(owner);
+        owner.RunCoroutine(routine.Again());
+        _host.StepFrames(4);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            owner.RunCoroutine(routine.Again());
+            _host.StepFrames(4);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(21, owner.Hits);
+    }
+
+    /// <summary>Waits 0.2 s, then pings its owner; the same object runs each time.</summary>
+    private sealed class PingAfterWait(Inert owner) : IEnumerator
+    {
+        private static readonly WaitForSeconds Wait = new(0.2f);
+        private int _step;
+
+        public object? Current { get; private set; }
+
+        public PingAfterWait Again()
+        {
+            Reset();
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_step++ == 0)
+            {
+                Current = Wait;
+                return true;
+            }
+
+            Current = null;
+            owner.ping();
+            return false;
+        }
+
+        public void Reset() => _step = 0;
+    }
 }
+

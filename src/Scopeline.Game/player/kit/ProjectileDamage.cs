@@ -40,6 +40,14 @@ public sealed class ProjectileDamage : Behaviour
     private readonly List<GameObject> _soldiers = new();
     private bool _goneOff;
 
+    /// <summary>A reused projectile has not gone off; its settings are the template's and stay.</summary>
+    internal void ResetForReuse()
+    {
+        _goneOff = false;
+        _damaged.Clear();
+        _soldiers.Clear();
+    }
+
     protected override void Start()
     {
         if (!ActiveOnHit)

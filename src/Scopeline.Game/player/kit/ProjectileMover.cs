@@ -14,6 +14,9 @@ public sealed class ProjectileMover : Behaviour
 
     private Rigidbody? _body;
 
+    /// <summary>A reused projectile looks its body up again at its first frame, as a new one.</summary>
+    internal void ResetForReuse() => _body = null;
+
     protected override void Start()
     {
         _body = GetComponent<Rigidbody>();

@@ -14,8 +14,11 @@ public static partial class PlayerRig
 
     public const float KillCamDepth = 10f;
 
-    /// <summary>The physical bullet: a tracer on a body that the physics sweeps, tagged "Bullet" for the enemies.</summary>
-    public static Template BulletTemplate() => new(BulletTemplateName, () =>
+    /// <summary>
+    /// The physical bullet: a tracer on a body that the physics sweeps, tagged "Bullet" for the enemies.
+    /// Fired on every miss, so its copies are reused.
+    /// </summary>
+    public static Template BulletTemplate() => new Template(BulletTemplateName, () =>
     {
         var bullet = new GameObject(BulletTemplateName) { Tag = PlayerTags.Bullet };
         bullet.AddComponent<MeshFilter>().Mesh = RifleLook.TracerMesh;
@@ -28,10 +31,10 @@ public static partial class PlayerRig
         bullet.AddComponent<ProjectileMover>();
         bullet.AddComponent<ProjectileDamage>();
         return bullet;
-    });
+    }).ReuseCopies(ResetBullet);
 
-    /// <summary>A spent case with a body, so it tumbles away from the ejection port.</summary>
-    public static Template ShellTemplate() => new(ShellTemplateName, () =>
+    /// <summary>A spent case with a body, so it tumbles away from the ejection port; one per shot, so its copies are reused.</summary>
+    public static Template ShellTemplate() => new Template(ShellTemplateName, () =>
     {
         var shell = new GameObject(ShellTemplateName) { Layer = WeaponLayer };
         shell.AddComponent<MeshFilter>().Mesh = RifleLook.ShellMesh;
@@ -39,14 +42,15 @@ public static partial class PlayerRig
         var body = shell.AddComponent<Rigidbody>();
         body.Mass = 0.01f;
         return shell;
-    });
+    }).ReuseCopies(ResetShell);
 
     /// <summary>
     /// The golden bullet and its kill cam: the sequence, its sounds and its start on the root (in that
     /// order, so the camera's clip is known before the flight starts), the riding camera with its clip
-    /// "cam_anim1", the audio player, the barrel smoke and the muzzle flash.
+    /// "cam_anim1", the audio player, the barrel smoke and the muzzle flash. Every bull's eye sends
+    /// one, so a copy is reused once all of its parts are gone.
     /// </summary>
-    public static Template GoldenBulletTemplate() => new(GoldenBulletTemplateName, () =>
+    public static Template GoldenBulletTemplate() => new Template(GoldenBulletTemplateName, () =>
     {
         // Objects.
         var root = new GameObject(GoldenBulletTemplateName);
@@ -107,7 +111,43 @@ public static partial class PlayerRig
         starter.barrel_obj = barrel;
         starter.muzzle = muzzle;
         return root;
-    });
+    }).ReuseCopies(ResetGoldenBullet);
+
+    /// <summary>What a golden bullet's life changed, back to the values above.</summary>
+    private static void ResetGoldenBullet(GameObject root)
+    {
+        var controller = root.GetComponent<golden_effect_controller>();
+        controller?.ResetForReuse();
+        root.GetComponent<golden_bullet_sounds>()?.ResetForReuse();
+        root.GetComponent<golden_bullet_starter>()?.ResetForReuse();
+        var cam = controller?.cam_object;
+        cam?.GetComponent<goBack_to_player>()?.ResetForReuse();
+    }
+
+    /// <summary>A reused case lies still until the rifle flings it.</summary>
+    private static void ResetShell(GameObject shell)
+    {
+        var body = shell.GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
+    /// <summary>A reused bullet waits for its first frame to fly, and has not gone off.</summary>
+    private static void ResetBullet(GameObject bullet)
+    {
+        bullet.GetComponent<ProjectileMover>()?.ResetForReuse();
+        bullet.GetComponent<ProjectileDamage>()?.ResetForReuse();
+        var body = bullet.GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.UseGravity = false;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
 
     /// <summary>
     /// The ride, in the bullet's space: from just behind and above it, swinging out to its side as it

@@ -24,6 +24,15 @@ public static partial class PlayerRig
     public const float PitchMin = -20f;
     public const float PitchMax = 30f;
 
+    /// <summary>A kill cam runs to its end before the next bull's eye, as a rule; a second copy covers a shot in between.</summary>
+    public const int GoldenBulletsReady = 2;
+
+    /// <summary>A physical bullet flies for up to its lifetime (5 s) and a miss comes at most about every second.</summary>
+    public const int BulletsReady = 6;
+
+    /// <summary>A case lies for 5 s and the rifle ejects at most about one a second.</summary>
+    public const int ShellsReady = 6;
+
     /// <param name="parent">Where the player stands (the scene root when null).</param>
     /// <param name="controlsParent">Where the on-screen controls go, usually the mission's in-game
     /// panel so they show only while playing; the rig makes a canvas of its own when null.</param>
@@ -39,6 +48,11 @@ public static partial class PlayerRig
         var golden = GoldenBulletTemplate();
         var bullet = BulletTemplate();
         var shell = ShellTemplate();
+
+        // Built now, while the mission loads, so that the shots themselves allocate nothing.
+        golden.Prebuild(GoldenBulletsReady);
+        bullet.Prebuild(BulletsReady);
+        shell.Prebuild(ShellsReady);
         var rifles = new List<Gun?> { null };
         rifles.Add(BuildRifle(holder.Transform, 1, RifleKind.Hunter));
         rifles.Add(BuildRifle(holder.Transform, 2, RifleKind.Marksman));
