@@ -150,23 +150,25 @@ public static partial class PlayerRig
     }
 
     /// <summary>
-    /// The ride, in the bullet's space: from just behind and above it, swinging out to its side as it
-    /// nears the board. At three times speed its first half spans the flight.
+    /// The ride, in the bullet's space: from just behind it out to behind its right shoulder, turned a
+    /// little left, so that the bullet stays left of the middle and the board ahead right of it, both
+    /// well inside the picture and clear of the controls along the right edge. At three times speed
+    /// its first half spans the flight.
     /// </summary>
     private static AnimationClip RideClip()
     {
         var clip = new AnimationClip(golden_effect_controller.CamClip)
             .SetPositionKeys(
                 string.Empty,
-                new Vector3Key(0f, new Vector3(0.04f, 0.05f, -0.35f)),
-                new Vector3Key(CamClipSeconds * 0.25f, new Vector3(0.12f, 0.04f, -0.22f)),
-                new Vector3Key(CamClipSeconds * 0.5f, new Vector3(0.2f, 0.02f, 0.02f)),
-                new Vector3Key(CamClipSeconds, new Vector3(0.2f, 0.02f, 0.02f)))
+                new Vector3Key(0f, new Vector3(0.03f, 0.05f, -0.35f)),
+                new Vector3Key(CamClipSeconds * 0.25f, new Vector3(0.09f, 0.05f, -0.33f)),
+                new Vector3Key(CamClipSeconds * 0.5f, new Vector3(0.13f, 0.05f, -0.3f)),
+                new Vector3Key(CamClipSeconds, new Vector3(0.13f, 0.05f, -0.3f)))
             .SetEulerKeys(
                 string.Empty,
-                new Vector3Key(0f, new Vector3(4f, -4f, 0f)),
-                new Vector3Key(CamClipSeconds * 0.5f, new Vector3(2f, -35f, 0f)),
-                new Vector3Key(CamClipSeconds, new Vector3(2f, -35f, 0f)));
+                new Vector3Key(0f, new Vector3(4f, -3f, 0f)),
+                new Vector3Key(CamClipSeconds * 0.5f, new Vector3(3f, -10f, 0f)),
+                new Vector3Key(CamClipSeconds, new Vector3(3f, -10f, 0f)));
         clip.LengthSeconds = CamClipSeconds;
         return clip;
     }

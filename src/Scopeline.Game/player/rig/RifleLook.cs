@@ -66,13 +66,17 @@ public static class RifleLook
         new Material("rifle_tracer", new Color(1f, 0.85f, 0.45f)) { Unlit = true });
 
     /// <summary>The golden bullet: a pointed slug, larger than life so the kill cam reads it at a glance.</summary>
+    /// <summary>A rifle bullet 9 cm long along +z: a long pointed tip, a dark crimp groove, the body and a rounded base.</summary>
     public static Mesh GoldenBulletMesh => AssetCache.GetOrCreate("golden_bullet_mesh", () =>
     {
-        var along = Quaternion.Euler(90f, 0f, 0f);
+        var forward = Quaternion.Euler(90f, 0f, 0f);
+        var backward = Quaternion.Euler(-90f, 0f, 0f);
         return Meshes.Merge(
         [
-            new MeshPart(Meshes.Cylinder(0.012f, 0.05f, 12, true, "golden_body"), Vector3.Zero, along, Vector3.One, Color.White),
-            new MeshPart(Meshes.Cone(0.012f, 0.03f, 12, true, "golden_tip"), new Vector3(0f, 0f, 0.04f), along, Vector3.One, Color.White),
+            new MeshPart(Meshes.Cylinder(0.012f, 0.045f, 16, true, "golden_body"), Vector3.Zero, forward, Vector3.One, Color.White),
+            new MeshPart(Meshes.Cylinder(0.0124f, 0.004f, 16, true, "golden_groove"), new Vector3(0f, 0f, 0.014f), forward, Vector3.One, new Color(0.55f, 0.45f, 0.3f)),
+            new MeshPart(Meshes.Cone(0.012f, 0.04f, 16, true, "golden_tip"), new Vector3(0f, 0f, 0.0425f), forward, Vector3.One, new Color(1f, 0.95f, 0.85f)),
+            new MeshPart(Meshes.Cone(0.012f, 0.008f, 16, true, "golden_tail"), new Vector3(0f, 0f, -0.0265f), backward, Vector3.One, new Color(0.85f, 0.8f, 0.7f)),
         ], "golden_bullet");
     });
 
