@@ -124,7 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The sky and the batch passes change these behind the caches' back.
         _culling = null;
         _blending = null;
-        Collect(camera, world, Frustum.FromViewProjection(projection * view), PixelsPerMetreAtOne(camera, h));
+        Collect(camera, world, Frustum.FromViewProjection(projection * view), PixelsPerMetreAtOne(camera, h), frame);
         SortForDrawing();
         var skyPending = camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox != null;
         for (var i = 0; i < _count; i++)
@@ -254,7 +254,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return renderer.DetailSize * pixelsAtOneMetre / nearest < MeshRenderer.DetailPixels;
     }
 
-    private void Collect(Camera camera, RenderWorld world, Frustum frustum, float pixelsAtOneMetre)
+    private void Collect(Camera camera, RenderWorld world, Frustum frustum, float pixelsAtOneMetre, int frame)
     {
         _count = 0;
         var eye = camera.Transform.Position;
@@ -275,6 +275,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var distanceSquared = (centre - eye).SqrMagnitude;
             if (!frustum.Overlaps(centre, radius) || TooSmall(renderer, MathF.Sqrt(distanceSquared), radius, pixelsAtOneMetre))
             {
+                KeepUploaded(renderer, mesh, frame);
                 _stats.Culled++;
                 continue;
             }
@@ -298,6 +299,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     Order = _count,
                     DistanceSquared = distanceSquared,
                 };
+            }
+        }
+    }
+
+    /// <summary>
+    /// A mesh out of view is still in use: it is uploaded the first time it is met, drawn or not (so a
+    /// scene's scenery is uploaded on its first frame, not in the middle of play as the view turns),
+    /// and its copies are kept from the idle sweep.
+    /// </summary>
+    private void KeepUploaded(MeshRenderer renderer, Mesh mesh, int frame)
+    {
+        _meshes.Prepare(mesh, frame);
+        var materials = renderer.Materials;
+        for (var m = 0; m < materials.Length; m++)
+        {
+            if (materials[m]?.Texture is { } texture)
+            {
+                _textures.Prepare(texture, frame);
             }
         }
     }

@@ -228,6 +228,23 @@ public sealed class DesktopHostTests(WindowFixture window)
         Assert.True(Shot.Near(cut.At(3 * cut.Width / 4, cut.Height / 2), Color.Black), $"right half {cut.At(3 * cut.Width / 4, cut.Height / 2)}");
     }
 
+    [WindowFact]
+    public void A_mesh_behind_the_camera_is_uploaded_on_its_first_frame_so_turning_to_it_uploads_nothing()
+    {
+        var host = window.Fresh();
+        var camera = Camera(Vector3.Zero);
+        Panel("behind", new Vector3(0f, 0f, -5f), Red).Transform.Rotation = Quaternion.Euler(0f, 180f, 0f);
+        var uploads = host.MeshUploads;
+
+        Shot.Take(host);
+        Assert.Equal(0, host.Stats.DrawCalls);
+        Assert.Equal(uploads + 1, host.MeshUploads);
+
+        camera.Transform.Rotation = Quaternion.Euler(0f, 180f, 0f);
+        Assert.True(Shot.Near(Shot.Take(host).Centre, Red));
+        Assert.Equal(uploads + 1, host.MeshUploads);
+    }
+
     private static Camera Camera(Vector3 position)
     {
         var eye = new GameObject("eye") { Tag = Engine.Camera.MainCameraTag };
