@@ -25,10 +25,18 @@ internal sealed class FrameStats(int capacity)
 
     public long BytesPerFrame => _count == 0 ? 0 : _bytes / _count;
 
-    private double Percentile(double p)
+    /// <summary>The value below which a share <paramref name="p"/> of <paramref name="values"/> lie; NaN for none.</summary>
+    public static double Percentile(IEnumerable<double> values, double p)
     {
-        var sorted = _micros[.._count];
+        var sorted = values.ToArray();
+        if (sorted.Length == 0)
+        {
+            return double.NaN;
+        }
+
         Array.Sort(sorted);
-        return sorted[Math.Min(_count - 1, (int)(p * _count))];
+        return sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
     }
+
+    private double Percentile(double p) => Percentile(_micros[.._count], p);
 }

@@ -112,10 +112,10 @@ internal static class MissionRenderBench
 
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"mission_render median_ms={Percentile(all, 0.5):F2} p99_ms={Percentile(all, 0.99):F2} " +
-                $"scope_up_median_ms={Percentile(scoped, 0.5):F2} scope_up_p99_ms={Percentile(scoped, 0.99):F2} " +
-                $"scope_down_median_ms={Percentile(open, 0.5):F2} scope_down_p99_ms={Percentile(open, 0.99):F2} " +
-                $"step_median_ms={Percentile(steps, 0.5):F2} step_p99_ms={Percentile(steps, 0.99):F2} " +
+                $"mission_render median_ms={FrameStats.Percentile(all, 0.5):F2} p99_ms={FrameStats.Percentile(all, 0.99):F2} " +
+                $"scope_up_median_ms={FrameStats.Percentile(scoped, 0.5):F2} scope_up_p99_ms={FrameStats.Percentile(scoped, 0.99):F2} " +
+                $"scope_down_median_ms={FrameStats.Percentile(open, 0.5):F2} scope_down_p99_ms={FrameStats.Percentile(open, 0.99):F2} " +
+                $"step_median_ms={FrameStats.Percentile(steps, 0.5):F2} step_p99_ms={FrameStats.Percentile(steps, 0.99):F2} " +
                 $"bytes_per_frame={bytesPerFrame} draw_calls={drawCalls / MeasuredFrames} triangles={triangles / MeasuredFrames} " +
                 $"scope_up_triangles={scopedTriangles / Math.Max(1, scoped.Count)} " +
                 $"ui_graphics={uiGraphics / MeasuredFrames} scope_up_frames={scoped.Count} collections={collections}"));
@@ -158,17 +158,5 @@ internal static class MissionRenderBench
         {
             host.RunFrame();
         }
-    }
-
-    private static double Percentile(IReadOnlyCollection<double> values, double p)
-    {
-        if (values.Count == 0)
-        {
-            return double.NaN;
-        }
-
-        var sorted = new List<double>(values);
-        sorted.Sort();
-        return sorted[Math.Min(sorted.Count - 1, (int)(p * sorted.Count))];
     }
 }

@@ -37,8 +37,7 @@ internal sealed class Prop
     /// <summary>A unit mesh placed at <paramref name="centre"/> (prop frame), turned and stretched to <paramref name="size"/>.</summary>
     public Prop Piece(Mesh unit, Vector3 centre, Vector3 size, Color tint, Quaternion? turn = null)
     {
-        Pieces.Add((unit, _frame * Matrix4x4.TRS(centre, turn ?? Quaternion.Identity, size), tint, Surface.Lit, 0f));
-        return this;
+        return Add(unit, centre, turn ?? Quaternion.Identity, size, tint, Surface.Lit);
     }
 
     /// <summary>
@@ -47,8 +46,7 @@ internal sealed class Prop
     /// </summary>
     public Prop Detail(Mesh unit, Vector3 centre, Vector3 size, Color tint, float detailMetres)
     {
-        Pieces.Add((unit, _frame * Matrix4x4.TRS(centre, Quaternion.Identity, size), tint, Surface.Lit, detailMetres));
-        return this;
+        return Add(unit, centre, Quaternion.Identity, size, tint, Surface.Lit, detailMetres);
     }
 
     public Prop Box(Vector3 centre, Vector3 size, Color tint, float yawDegrees = 0f) =>
@@ -79,22 +77,19 @@ internal sealed class Prop
     /// <summary>An unlit piece: a lamp head, a lit window.</summary>
     public Prop Glow(Mesh unit, Vector3 centre, Vector3 size, Color tint)
     {
-        Pieces.Add((unit, _frame * Matrix4x4.TRS(centre, Quaternion.Identity, size), tint, Surface.Glow, 0f));
-        return this;
+        return Add(unit, centre, Quaternion.Identity, size, tint, Surface.Glow);
     }
 
     /// <summary>A faint glow round a light, added onto what lies behind it.</summary>
     public Prop Halo(Vector3 centre, float radius, Color tint)
     {
-        Pieces.Add((Shapes.Rock, _frame * Matrix4x4.TRS(centre, Quaternion.Identity, Vector3.One * (2f * radius)), tint, Surface.Halo, 0f));
-        return this;
+        return Add(Shapes.Rock, centre, Quaternion.Identity, Vector3.One * (2f * radius), tint, Surface.Halo);
     }
 
     /// <summary>A pool of light on the ground at <paramref name="centre"/>, added like a halo.</summary>
     public Prop LightPool(Vector3 centre, float radius, Color tint)
     {
-        Pieces.Add((Shapes.Pool, _frame * Matrix4x4.TRS(centre, Quaternion.Identity, new Vector3(2f * radius, 1f, 2f * radius)), tint, Surface.Halo, 0f));
-        return this;
+        return Add(Shapes.Pool, centre, Quaternion.Identity, new Vector3(2f * radius, 1f, 2f * radius), tint, Surface.Halo);
     }
 
     /// <summary>A box a shot cannot pass: it becomes a collider tagged "blocker".</summary>
@@ -107,4 +102,10 @@ internal sealed class Prop
     /// <summary>A solid box standing on the prop's ground.</summary>
     public Prop SolidBlock(float x, float baseY, float z, Vector3 size, float yawDegrees = 0f) =>
         Solid(new Vector3(x, baseY + (size.Y * 0.5f), z), size, yawDegrees);
+
+    private Prop Add(Mesh unit, Vector3 centre, Quaternion turn, Vector3 size, Color tint, Surface surface, float detailMetres = 0f)
+    {
+        Pieces.Add((unit, _frame * Matrix4x4.TRS(centre, turn, size), tint, surface, detailMetres));
+        return this;
+    }
 }
