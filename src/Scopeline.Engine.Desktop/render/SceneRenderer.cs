@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Scopeline.Engine.Desktop;
 
@@ -20,7 +19,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures;
     private readonly RenderStats _stats;
-    private RlMaterial _material;
+    /// <summary>How many meshes are sent before they are handed to the driver (see <see cref="GlFlush"/>).</summary>
+    internal const int FlushEveryDraws = 48;
+
+    private readonly MeshDrawer _drawer;
+    private readonly GlFlush _flush;
+    private int _drawsSinceFlush;
+    private System.Numerics.Matrix4x4 _passView;
+    private System.Numerics.Matrix4x4 _passProjection;
     private DrawItem[] _items = new DrawItem[512];
     private int _count;
     private bool? _culling;
@@ -35,8 +41,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _stats = stats;
         _particles = new ParticlePass(textures);
         _texts = new TextMeshPass(textFont);
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = lit.Shader;
+        _drawer = new MeshDrawer(lit.Shader);
+        _flush = GlFlush.Find();
+        if (!_flush.Available)
+        {
+            Log.Warning("glFlush not found: each frame goes to the driver whole");
+        }
     }
 
     public LitShader Lit => _lit;
@@ -78,9 +88,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        // The lit shader belongs to the host; only the material's own map table is freed here.
-        Raylib.MemFree(_material.Maps);
-        _material = default;
+        // The lit shader belongs to the host.
         _sky.Dispose();
     }
 
@@ -114,8 +122,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix((float)w / h);
-        Rlgl.SetMatrixProjection(RaylibSpace.Projection(projection));
-        Rlgl.SetMatrixModelView(RaylibSpace.View(view));
+        _passProjection = RaylibSpace.Projection(projection);
+        _passView = RaylibSpace.View(view);
+        Rlgl.SetMatrixProjection(_passProjection);
+        Rlgl.SetMatrixModelView(_passView);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
 
@@ -127,6 +137,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Collect(camera, world, Frustum.FromViewProjection(projection * view), PixelsPerMetreAtOne(camera, h), frame);
         SortForDrawing();
         var skyPending = camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox != null;
+        _drawer.Begin(_passView, _passProjection);
         for (var i = 0; i < _count; i++)
         {
             // The sky goes in after the opaque world, where nothing was drawn, and before what blends over it.
@@ -134,11 +145,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 DrawSkyBehind(camera, sun, frame);
                 skyPending = false;
+                _drawer.Begin(_passView, _passProjection);
             }
 
             Draw(ref _items[i], frame);
+            if (++_drawsSinceFlush == FlushEveryDraws)
+            {
+                _flush.Run();
+                _drawsSinceFlush = 0;
+            }
         }
 
+        _drawer.End();
         if (skyPending)
         {
             DrawSkyBehind(camera, sun, frame);
@@ -270,13 +288,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             var model = renderer.Transform.LocalToWorld;
             var bounds = mesh.Bounds;
+            var scale = MaxScale(model);
             var centre = model.MultiplyPoint3x4(bounds.Center);
-            var radius = bounds.Extents.Magnitude * MaxScale(model);
+            var radius = bounds.Extents.Magnitude * scale;
             var distanceSquared = (centre - eye).SqrMagnitude;
             if (!frustum.Overlaps(centre, radius) || TooSmall(renderer, MathF.Sqrt(distanceSquared), radius, pixelsAtOneMetre))
             {
                 KeepUploaded(renderer, mesh, frame);
                 _stats.Culled++;
+                continue;
+            }
+
+            // Both versions stay uploaded: the camera leaves the viewpoint (a kill cam) and comes back.
+            var drawn = AsSeenFrom(renderer, mesh, model, scale, eye);
+            if (renderer.ViewpointMesh != null)
+            {
+                KeepUploaded(renderer, mesh, frame);
+            }
+
+            if (drawn.Triangles.Length == 0)
+            {
                 continue;
             }
 
@@ -291,7 +322,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
                 _items[_count++] = new DrawItem
                 {
-                    Mesh = mesh,
+                    Mesh = drawn,
                     Material = material,
                     Model = model,
                     Queue = material.RenderQueue,
@@ -311,6 +342,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void KeepUploaded(MeshRenderer renderer, Mesh mesh, int frame)
     {
         _meshes.Prepare(mesh, frame);
+        if (renderer.ViewpointMesh is { } facing)
+        {
+            _meshes.Prepare(facing, frame);
+        }
+
         var materials = renderer.Materials;
         for (var m = 0; m < materials.Length; m++)
         {
@@ -319,6 +355,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _textures.Prepare(texture, frame);
             }
         }
+    }
+
+    /// <summary>The renderer's cut for its viewpoint while the eye is near that point, else the whole mesh.</summary>
+    private static Mesh AsSeenFrom(MeshRenderer renderer, Mesh mesh, Matrix4x4 model, float scale, Vector3 eye)
+    {
+        if (renderer.ViewpointMesh is not { } facing)
+        {
+            return mesh;
+        }
+
+        var reach = renderer.ViewpointRadius * scale;
+        return (model.MultiplyPoint3x4(renderer.Viewpoint) - eye).SqrMagnitude <= reach * reach ? facing : mesh;
     }
 
     private static float MaxScale(Matrix4x4 m)
@@ -380,8 +428,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var material = item.Material;
         var texture = material.Texture != null ? _textures.Prepare(material.Texture, frame) : null;
-        _material.Maps[0].Texture = texture != null ? texture.Handle : new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
-        _material.Maps[0].Color = RaylibColors.ToRaylib(material.Color);
 
         var tint = material.TryGetColor(ShaderProperties.TintColor, out var t) ? t : Color.White;
         var scale = material.TextureScale;
@@ -403,7 +449,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
-        Raylib.DrawMesh(gpu.Handle, _material, RaylibSpace.Model(item.Model));
+        var colour = material.Color;
+        _drawer.Draw(gpu.Handle, RaylibSpace.Model(item.Model), texture != null ? texture.Handle.Id : Rlgl.GetTextureIdDefault(), new Vector4(colour.R, colour.G, colour.B, colour.A));
         _stats.DrawCalls++;
         _stats.Triangles += gpu.Handle.TriangleCount;
     }

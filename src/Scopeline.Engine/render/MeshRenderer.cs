@@ -28,6 +28,20 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The smallest size in pixels a piece of a <see cref="DetailSize"/> mesh is drawn at.</summary>
     public const float DetailPixels = 1.5f;
 
+    /// <summary>
+    /// The part of the mesh that faces <see cref="Viewpoint"/> (see <see cref="Meshes.FacingFrom"/>),
+    /// drawn instead of the whole mesh while the camera is within <see cref="ViewpointRadius"/> of that
+    /// point: scenery around a place the camera keeps to, without the faces it could never show from
+    /// there. Null: the whole mesh is always drawn.
+    /// </summary>
+    public Mesh? ViewpointMesh { get; set; }
+
+    /// <summary>The centre of the sphere <see cref="ViewpointMesh"/> was cut for, in this object's space.</summary>
+    public Vector3 Viewpoint { get; set; }
+
+    /// <summary>The radius of that sphere, in this object's space.</summary>
+    public float ViewpointRadius { get; set; }
+
     /// <summary>The first material, shared with whatever else uses it.</summary>
     public Material? SharedMaterial
     {

@@ -245,22 +245,7 @@ public sealed class DesktopHostTests(WindowFixture window)
         Assert.Equal(uploads + 1, host.MeshUploads);
     }
 
-    private static Camera Camera(Vector3 position)
-    {
-        var eye = new GameObject("eye") { Tag = Engine.Camera.MainCameraTag };
-        eye.Transform.Position = position;
-        var camera = eye.AddComponent<Camera>();
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Background;
-        return camera;
-    }
+    private static Camera Camera(Vector3 position) => TestScene.Camera(position, Background);
 
-    private static GameObject Panel(string name, Vector3 position, Color colour, float size = 2f)
-    {
-        var obj = new GameObject(name);
-        obj.Transform.Position = position;
-        obj.AddComponent<MeshFilter>().Mesh = Meshes.Quad(size, size);
-        obj.AddComponent<MeshRenderer>().SharedMaterial = new Material(name, colour) { Unlit = true };
-        return obj;
-    }
+    private static GameObject Panel(string name, Vector3 position, Color colour, float size = 2f) => TestScene.Panel(name, position, colour, size);
 }
