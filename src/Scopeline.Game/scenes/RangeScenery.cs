@@ -33,12 +33,11 @@ internal static class RangeScenery
         var layout = Layouts[index];
         var root = new GameObject(look.Name, parent);
 
-        var ground = new GameObject("ground", root.Transform);
-        var cells = AssetCache.GetOrCreate("range_ground_" + look.Name, () =>
-            GradedGround.Build(layout.XLines(), layout.ZLines(), layout.Height, (x, y, z, up) => layout.GroundColour(look, x, y, z, up), "range_ground"));
-        SceneryCells.Attach(ground.Transform, "cell_", cells, Lit);
-
+        // The ground goes into the props' cells: it is lit the same way, and a cell drawn together is one draw.
         builder = new SceneryBuilder(look, keepClear);
+        var ground = AssetCache.GetOrCreate("range_ground_" + look.Name, () =>
+            GradedGround.Build(layout.XLines(), layout.ZLines(), layout.Height, (x, y, z, up) => layout.GroundColour(look, x, y, z, up), "range_ground"));
+        builder.AddBackdrop(ground, glow: false);
         layout.Populate(builder);
         builder.Build(root.Transform, Lit, Unlit, Halo);
         if (builder.Dropped.Count > 0)

@@ -52,6 +52,30 @@ public sealed class RangeSceneryTests : IDisposable
     [InlineData(EnvironmentLooks.Desert)]
     [InlineData(EnvironmentLooks.Pines)]
     [InlineData(EnvironmentLooks.Harbour)]
+    public void Every_cell_carries_the_part_of_it_that_faces_the_firing_position(int env)
+    {
+        var (root, _) = Build(env);
+        var eye = SightLines.Of(LevelCatalog.LoadShipped(), env).Eye!.Value;
+        long whole = 0, facing = 0;
+
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            var cut = renderer.ViewpointMesh;
+            Assert.NotNull(cut);
+            Assert.True(renderer.Viewpoint == eye, renderer.Viewpoint.ToString());
+            Assert.Equal(SceneryBuilder.ViewpointRadius, renderer.ViewpointRadius);
+            whole += renderer.Mesh!.TriangleCount;
+            facing += cut!.TriangleCount;
+        }
+
+        // The boxes keep about half their faces, the ground nearly all of its own.
+        Assert.InRange(facing, whole * 4 / 10, whole * 8 / 10);
+    }
+
+    [Theory]
+    [InlineData(EnvironmentLooks.Desert)]
+    [InlineData(EnvironmentLooks.Pines)]
+    [InlineData(EnvironmentLooks.Harbour)]
     public void Every_solid_is_a_box_collider_tagged_blocker_on_the_default_layer_that_a_ray_meets(int env)
     {
         var (root, _) = Build(env);

@@ -48,10 +48,10 @@ internal static class GradedGround
     }
 
     /// <summary>
-    /// The ground as one mesh per square of <paramref name="cellMetres"/> (by where each grid cell
-    /// lies), so the renderer can leave out the ground behind and beside the view.
+    /// The ground as one mesh per scenery cell (by where each grid cell lies), so the renderer can
+    /// leave out the ground behind and beside the view.
     /// </summary>
-    public static Mesh[] Build(float[] xs, float[] zs, Func<float, float, float> height, Func<float, float, float, float, Color> colour, string name, float cellMetres = 200f)
+    public static Mesh[] Build(float[] xs, float[] zs, Func<float, float, float> height, Func<float, float, float, float, Color> colour, string name)
     {
         int nx = xs.Length, nz = zs.Length;
         var points = new Vector3[nx * nz];
@@ -63,13 +63,13 @@ internal static class GradedGround
             }
         }
 
-        var builders = new Dictionary<(int X, int Z), MeshBuilder>();
+        var builders = new Dictionary<(int Band, int Sector), MeshBuilder>();
         var order = new List<MeshBuilder>();
         for (var j = 0; j + 1 < nz; j++)
         {
             for (var i = 0; i + 1 < nx; i++)
             {
-                var key = ((int)MathF.Floor((xs[i] + xs[i + 1]) * 0.5f / cellMetres), (int)MathF.Floor((zs[j] + zs[j + 1]) * 0.5f / cellMetres));
+                var key = SceneryCells.CellOf(new Vector3((xs[i] + xs[i + 1]) * 0.5f, 0f, (zs[j] + zs[j + 1]) * 0.5f));
                 if (!builders.TryGetValue(key, out var b) || b.VertexCount + 6 > ushort.MaxValue)
                 {
                     b = new MeshBuilder();

@@ -22,6 +22,9 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
     /// <summary>Upper bounds in metres of the small piece classes, by the middle of a piece's three sizes; anything larger is drawn at any distance.</summary>
     internal static readonly float[] DetailSizes = [0.15f, 0.3f, 0.8f];
 
+    /// <summary>How far the camera may stray from the firing position and still be drawn only the faces that look at it.</summary>
+    public const float ViewpointRadius = 2f;
+
     private static readonly string[] GroupNames = ["props", "lights", "halos"];
 
     // By surface (lit, glow, halo), then by size class: the detail sizes in order, then the rest.
@@ -151,7 +154,18 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
             var fine = k < DetailSizes.Length;
             var key = "range_" + name + (fine ? "_fine" + k : string.Empty);
             var meshes = AssetCache.GetOrCreate(key + "_" + Look.Name, () => SceneryCells.Merge(bySize[k], key));
-            SceneryCells.Attach(group.Transform, fine ? "fine" + k + "_" : "cell_", meshes, material, fine ? DetailSizes[k] : 0f);
+            var cells = SceneryCells.Attach(group.Transform, fine ? "fine" + k + "_" : "cell_", meshes, material, fine ? DetailSizes[k] : 0f);
+            if (keepClear.Eye is { } eye)
+            {
+                // From the firing position no box shows its back: those faces are left out there.
+                var facing = AssetCache.GetOrCreate(key + "_facing_" + Look.Name, () => Array.ConvertAll(meshes, m => Meshes.FacingFrom(m, eye, ViewpointRadius)));
+                for (var i = 0; i < cells.Length; i++)
+                {
+                    cells[i].ViewpointMesh = facing[i];
+                    cells[i].Viewpoint = eye;
+                    cells[i].ViewpointRadius = ViewpointRadius;
+                }
+            }
         }
     }
 

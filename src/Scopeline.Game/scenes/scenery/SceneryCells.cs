@@ -3,27 +3,50 @@ using Scopeline.Engine;
 namespace Scopeline.Game.Scenes.Scenery;
 
 /// <summary>
-/// Splits the pieces of an environment into square cells of the ground by where each piece stands,
-/// so that the renderer can leave out what the camera does not see: through the scope only the
-/// cells along the line of sight are drawn. A cell that would pass the largest mesh the renderer
-/// can draw with indices is split again, so every merged cell stays indexed.
+/// Splits the pieces of an environment into cells by where each piece stands seen from the firing
+/// position: bands of distance cut into sectors of bearing. The player never leaves that position,
+/// so a view holds about the same few cells wherever it turns, and through the scope only the
+/// cells along the line of sight are drawn; every cell drawn costs the renderer a draw of its own,
+/// so far cells are as wide as near ones seen from the player, not as wide on the ground. A cell
+/// that would pass the largest mesh the renderer can draw with indices is split again, so every
+/// merged cell stays indexed.
 /// </summary>
 internal static class SceneryCells
 {
-    public const float CellMetres = 90f;
+    // Outer edge of each band in metres from the firing position, and the bearing its sectors span.
+    private static readonly (float OuterMetres, float SectorDegrees)[] Bands =
+    [
+        (60f, 45f),
+        (150f, 30f),
+        (300f, 20f),
+        (600f, 15f),
+        (float.PositiveInfinity, 15f),
+    ];
+
+    /// <summary>The band and sector a point on the ground belongs to.</summary>
+    public static (int Band, int Sector) CellOf(Vector3 point)
+    {
+        var distance = MathF.Sqrt((point.X * point.X) + (point.Z * point.Z));
+        var band = 0;
+        while (distance >= Bands[band].OuterMetres)
+        {
+            band++;
+        }
+
+        var bearing = MathF.Atan2(point.X, point.Z) * Mathf.Rad2Deg;
+        return (band, (int)MathF.Floor(bearing / Bands[band].SectorDegrees));
+    }
 
     /// <summary>The pieces grouped by cell, in the order first met, each group under <paramref name="maxVertices"/>.</summary>
-    public static List<List<MeshPart>> Split(IReadOnlyList<MeshPart> parts, float cellMetres = CellMetres, int maxVertices = ushort.MaxValue)
+    public static List<List<MeshPart>> Split(IReadOnlyList<MeshPart> parts, int maxVertices = ushort.MaxValue)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cellMetres);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxVertices);
-        var open = new Dictionary<(int X, int Z), (List<MeshPart> Parts, int Vertices)>();
+        var open = new Dictionary<(int Band, int Sector), (List<MeshPart> Parts, int Vertices)>();
         var groups = new List<List<MeshPart>>();
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
-            var centre = part.Transform.MultiplyPoint3x4(part.Mesh.Bounds.Center);
-            var cell = ((int)MathF.Floor(centre.X / cellMetres), (int)MathF.Floor(centre.Z / cellMetres));
+            var cell = CellOf(part.Transform.MultiplyPoint3x4(part.Mesh.Bounds.Center));
             var vertices = part.Mesh.VertexCount;
             if (!open.TryGetValue(cell, out var group) || group.Vertices + vertices > maxVertices)
             {
@@ -51,9 +74,10 @@ internal static class SceneryCells
         return meshes;
     }
 
-    /// <summary>A child of <paramref name="parent"/> per mesh, drawn with <paramref name="material"/>.</summary>
-    public static void Attach(Transform parent, string prefix, Mesh[] meshes, Material material, float detailSize = 0f)
+    /// <summary>A child of <paramref name="parent"/> per mesh, drawn with <paramref name="material"/>; their renderers in order.</summary>
+    public static MeshRenderer[] Attach(Transform parent, string prefix, Mesh[] meshes, Material material, float detailSize = 0f)
     {
+        var renderers = new MeshRenderer[meshes.Length];
         for (var i = 0; i < meshes.Length; i++)
         {
             var cell = new GameObject(prefix + i, parent);
@@ -61,6 +85,9 @@ internal static class SceneryCells
             var renderer = cell.AddComponent<MeshRenderer>();
             renderer.SharedMaterial = material;
             renderer.DetailSize = detailSize;
+            renderers[i] = renderer;
         }
+
+        return renderers;
     }
 }

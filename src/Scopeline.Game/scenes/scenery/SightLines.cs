@@ -32,10 +32,14 @@ internal sealed class SightLines
     private int _stamp;
     private float _minX, _minZ;
     private int _columns, _rows;
+    private bool _eyesDiffer;
 
     public static SightLines None { get; } = new();
 
     public IReadOnlyList<(Vector3 From, Vector3 To)> Lines => _lines;
+
+    /// <summary>The firing position every level of these lines shoots from; null when there are none or they differ.</summary>
+    public Vector3? Eye { get; private set; }
 
     /// <summary>The lines of the catalog's levels that play in environment <paramref name="envNo"/>.</summary>
     public static SightLines Of(LevelCatalog catalog, int envNo)
@@ -70,6 +74,12 @@ internal sealed class SightLines
     public void AddLevel(LevelRecord record)
     {
         var (eye, boards) = WorldPoints(record);
+        if (Eye is { } known && (known - eye).SqrMagnitude > 1e-6f)
+        {
+            _eyesDiffer = true;
+        }
+
+        Eye = _eyesDiffer ? null : eye;
         for (var i = 0; i < boards.Count; i++)
         {
             var element = i < record.level_elements.Count ? record.level_elements[i] : LevelElements.LargeBoard;

@@ -16,7 +16,7 @@ public sealed class GradedGroundTests
     public void The_ground_has_two_flat_triangles_per_cell_on_the_height_function_painted_by_slope()
     {
         float[] xs = [0f, 1f, 3f];
-        float[] zs = [0f, 2f];
+        float[] zs = [10f, 12f];
         var slopes = new List<float>();
         var mesh = Assert.Single(GradedGround.Build(xs, zs, (x, z) => x >= 3f ? 2f : 0f, (_, _, _, up) =>
         {
@@ -26,7 +26,7 @@ public sealed class GradedGroundTests
 
         Assert.Equal(4, mesh.TriangleCount);
         Assert.Equal(12, mesh.VertexCount);
-        Assert.Contains(mesh.Vertices, v => v == new Vector3(3f, 2f, 2f));
+        Assert.Contains(mesh.Vertices, v => v == new Vector3(3f, 2f, 12f));
         Assert.Equal(2, slopes.FindAll(u => u > 0.99f).Count);
         Assert.Equal(2, slopes.FindAll(u => u < 0.8f).Count);
         Assert.Contains(Color.Gray, mesh.Colors);
@@ -36,15 +36,23 @@ public sealed class GradedGroundTests
     }
 
     [Fact]
-    public void The_ground_comes_in_one_mesh_per_square_and_keeps_every_cell()
+    public void The_ground_comes_in_one_mesh_per_scenery_cell_and_keeps_every_grid_cell()
     {
         var xs = GradedGround.Axis(-400f, 400f, _ => 50f);
         var zs = GradedGround.Axis(0f, 400f, _ => 50f);
-        var meshes = GradedGround.Build(xs, zs, (_, _) => 0f, (_, _, _, _) => Color.Green, "ground", cellMetres: 200f);
+        var meshes = GradedGround.Build(xs, zs, (_, _) => 0f, (_, _, _, _) => Color.Green, "ground");
 
-        // 800 m × 400 m in 200 m squares.
-        Assert.Equal(8, meshes.Length);
+        var cells = new HashSet<(int, int)>();
+        for (var j = 0; j + 1 < zs.Length; j++)
+        {
+            for (var i = 0; i + 1 < xs.Length; i++)
+            {
+                cells.Add(SceneryCells.CellOf(new Vector3((xs[i] + xs[i + 1]) * 0.5f, 0f, (zs[j] + zs[j + 1]) * 0.5f)));
+            }
+        }
+
+        Assert.Equal(cells.Count, meshes.Length);
         Assert.Equal(2 * 16 * 8, meshes.Sum(m => m.TriangleCount));
-        Assert.All(meshes, m => Assert.True(m.Bounds.Size.X <= 200.01f && m.Bounds.Size.Z <= 200.01f, m.Bounds.Size.ToString()));
+        Assert.All(meshes, m => Assert.True(m.VertexCount <= ushort.MaxValue, m.Name));
     }
 }

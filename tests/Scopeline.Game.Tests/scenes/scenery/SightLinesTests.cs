@@ -75,6 +75,22 @@ public sealed class SightLinesTests
             SightLines.WorldPoints(r).Eye == line.From && SightLines.WorldPoints(r).Boards.Exists(b => (b - line.To).Magnitude <= 12f)));
     }
 
+    [Fact]
+    public void The_eye_is_the_firing_position_the_levels_share_and_unknown_when_they_differ()
+    {
+        var lines = new SightLines();
+        Assert.Null(lines.Eye);
+
+        lines.AddLevel(Record([LevelElements.LargeBoard], [Board]));
+        lines.AddLevel(Record([LevelElements.LargeBoard], [Board * 2f]));
+        Assert.True(lines.Eye == Eye, lines.Eye.ToString());
+
+        lines.AddLevel(Record([LevelElements.LargeBoard], [Board], new Vector3(0f, 2f, 0f)));
+        Assert.Null(lines.Eye);
+        lines.AddLevel(Record([LevelElements.LargeBoard], [Board]));
+        Assert.Null(lines.Eye);
+    }
+
     private static LevelRecord Record(int[] elements, Vector3[] boards, Vector3? position = null, Vector3? rotation = null) => new()
     {
         level = 1,
