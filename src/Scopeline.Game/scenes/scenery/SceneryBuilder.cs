@@ -6,11 +6,13 @@ namespace Scopeline.Game.Scenes.Scenery;
 
 /// <summary>
 /// Gathers the props of one environment and turns them into a few groups of merged meshes, one mesh
-/// per cell of the ground: lit props, unlit lights, the glows added round them; and a box collider
-/// tagged "blocker" per solid box. Small pieces (posts, rails, lamp heads) go into meshes of their
-/// own by size, which the renderer leaves out once they are too far to see. A prop that would come
-/// into a line of sight is left out whole. Far pieces are tinted towards the palette's haze, which
-/// gives the long views depth before the fog does.
+/// per scenery cell (see <see cref="SceneryCells"/>): lit props (and the ground), unlit lights, the
+/// glows added round them; and a box collider tagged "blocker" per solid box. Small pieces (posts,
+/// rails) go into meshes of their own by size, which the renderer leaves out once they are too far
+/// to see. Each mesh also carries the part of it turned to the firing position, which
+/// the renderer draws while the camera is there. A prop that would come into a line of sight is
+/// left out whole. Far pieces are tinted towards the palette's haze, which gives the long views
+/// depth before the fog does.
 /// </summary>
 internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
 {
@@ -74,7 +76,8 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
             var centre = world.MultiplyPoint3x4(mesh.Bounds.Center);
             var part = new MeshPart(mesh, world, surface == Surface.Lit ? Hazed(tint, centre) : tint);
             var size = detail > 0f ? new Vector3(detail, detail, detail) : WorldBounds(mesh.Bounds, world).Size;
-            _parts[(int)surface][SizeClass(size)].Add(part);
+            // A light is never too small to see: far off at dusk a lamp is still a bright point.
+            _parts[(int)surface][surface == Surface.Lit ? SizeClass(size) : DetailSizes.Length].Add(part);
         }
 
         foreach (var (centre, size, heading) in prop.Solids)
@@ -139,7 +142,7 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
         }
     }
 
-    /// <summary>One object under <paramref name="root"/> holding a drawn mesh per cell of the ground and size class.</summary>
+    /// <summary>One object under <paramref name="root"/> holding a drawn mesh per scenery cell and size class.</summary>
     private void Cells(Transform root, string name, List<MeshPart>[] bySize, Material material)
     {
         GameObject? group = null;

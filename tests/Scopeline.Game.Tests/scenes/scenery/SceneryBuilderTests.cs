@@ -50,14 +50,14 @@ public sealed class SceneryBuilderTests : IDisposable
         b.Build(root.Transform, RangeScenery.Lit, RangeScenery.Unlit, RangeScenery.Halo);
         _host.Step();
 
-        // The 0.3 m post and the 0.4 m lamp head are small pieces, left out by the renderer from afar; the 3 m glow is not.
+        // The 0.3 m post is a small piece, left out by the renderer from afar; the 0.4 m lamp head and the 3 m glow are lights, always drawn.
         var post = root.Transform.Find("props/fine1_0")!.GameObject.GetComponent<MeshRenderer>()!;
-        var head = root.Transform.Find("lights/fine2_0")!.GameObject.GetComponent<MeshRenderer>()!;
+        var head = root.Transform.Find("lights/cell_0")!.GameObject.GetComponent<MeshRenderer>()!;
         var glow = root.Transform.Find("halos/cell_0")!.GameObject.GetComponent<MeshRenderer>()!;
         Assert.Same(RangeScenery.Lit, post.SharedMaterial);
         Assert.Same(RangeScenery.Unlit, head.SharedMaterial);
         Assert.Same(RangeScenery.Halo, glow.SharedMaterial);
-        Assert.Equal((0.3f, 0.8f, 0f), (post.DetailSize, head.DetailSize, glow.DetailSize));
+        Assert.Equal((0.3f, 0f, 0f), (post.DetailSize, head.DetailSize, glow.DetailSize));
         var solid = root.Transform.Find("blockers")!.GetChild(0);
         Assert.Equal(Gun.BlockerTag, solid.GameObject.Tag);
 
