@@ -33,12 +33,13 @@ internal static class RangeScenery
         var layout = Layouts[index];
         var root = new GameObject(look.Name, parent);
 
-        // The ground goes into the props' cells: it is lit the same way, and a cell drawn together is one draw.
+        // The ground goes into the props' cells, last: it is lit the same way, a cell drawn together is
+        // one draw, and drawn after the props the ground under them fails the depth test unshaded.
         builder = new SceneryBuilder(look, keepClear);
+        layout.Populate(builder);
         var ground = AssetCache.GetOrCreate("range_ground_" + look.Name, () =>
             GradedGround.Build(layout.XLines(), layout.ZLines(), layout.Height, (x, y, z, up) => layout.GroundColour(look, x, y, z, up), "range_ground"));
         builder.AddBackdrop(ground, glow: false);
-        layout.Populate(builder);
         builder.Build(root.Transform, Lit, Unlit, Halo);
         if (builder.Dropped.Count > 0)
         {
