@@ -30,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private DrawItem[] _items = new DrawItem[512];
     private int _count;
     private bool? _culling;
+    private BlendMode? _blendMode;
     private bool? _blending;
 
     public SceneRenderer(LitShader lit, SkyShader sky, FontFace textFont, MeshCache meshes, TextureCache textures, RenderStats stats)
@@ -74,6 +75,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         _culling = null;
+        _blendMode = null;
         _blending = null;
     }
 
@@ -133,6 +135,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // The sky and the batch passes change these behind the caches' back.
         _culling = null;
+        _blendMode = null;
         _blending = null;
         Collect(camera, world, Frustum.FromViewProjection(projection * view), PixelsPerMetreAtOne(camera, h), frame);
         SortForDrawing();
@@ -196,6 +199,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // The sky pass changed these behind the caches' back.
         _culling = null;
+        _blendMode = null;
         _blending = null;
     }
 
@@ -441,7 +445,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetBlending(item.Blended);
         if (item.Blended)
         {
-            Rlgl.SetBlendMode(material.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            var mode = material.Additive ? BlendMode.Additive : BlendMode.Alpha;
+            if (mode != _blendMode)
+            {
+                // Changing it draws Raylib's batch, which unbinds the shader: the drawer binds it again.
+                Rlgl.SetBlendMode(mode);
+                _blendMode = mode;
+                _drawer.Begin(_passView, _passProjection);
+            }
+
             Rlgl.DisableDepthMask();
         }
         else

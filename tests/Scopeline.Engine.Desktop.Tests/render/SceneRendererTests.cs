@@ -72,6 +72,25 @@ public sealed class SceneRendererTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void An_added_glow_after_a_blended_surface_is_drawn_as_well()
+    {
+        var host = window.Fresh();
+        Camera(Vector3.Zero).ClearFlags = CameraClearFlags.Skybox;
+        RenderSettings.Skybox = SkyMaterial.Create("sky", Blue, Blue, Blue);
+        var glass = Panel("glass", new Vector3(-1.2f, 0f, 5f), new Color(0.9f, 0.1f, 0.1f, 0.6f));
+        glass.GetComponent<MeshRenderer>()!.SharedMaterial!.Transparent = true;
+        var glow = Panel("glow", new Vector3(1.2f, 0f, 6f), new Color(0.1f, 0.9f, 0.1f));
+        glow.GetComponent<MeshRenderer>()!.SharedMaterial!.Additive = true;
+
+        var shot = Shot.Take(host);
+        var right = shot.At((shot.Width / 2) + (shot.Width * 10 / 100), shot.Height / 2);
+        var corner = shot.At(4, 4);
+
+        // Switching from blending to adding draws Raylib's batch, which unbinds the shader.
+        Assert.True(right.G > corner.G + 100, $"glow {right} over sky {corner}");
+    }
+
+    [WindowFact]
     public void The_viewpoint_cut_is_drawn_only_while_the_camera_is_near_its_viewpoint_and_both_are_uploaded_at_once()
     {
         var host = window.Fresh();
