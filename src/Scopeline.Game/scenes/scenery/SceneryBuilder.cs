@@ -128,7 +128,8 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
         Material[] materials = [lit, glow, halo];
         for (var surface = 0; surface < _parts.Length; surface++)
         {
-            Cells(root, GroupNames[surface], _parts[surface], materials[surface]);
+            // Lights and glows are few triangles spread wide: their cells are wider.
+            Cells(root, GroupNames[surface], _parts[surface], materials[surface], sparse: surface != (int)Surface.Lit);
         }
 
         var blockers = new GameObject("blockers", root);
@@ -143,7 +144,7 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
     }
 
     /// <summary>One object under <paramref name="root"/> holding a drawn mesh per scenery cell and size class.</summary>
-    private void Cells(Transform root, string name, List<MeshPart>[] bySize, Material material)
+    private void Cells(Transform root, string name, List<MeshPart>[] bySize, Material material, bool sparse)
     {
         GameObject? group = null;
         for (var k = 0; k < bySize.Length; k++)
@@ -156,7 +157,7 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
             group ??= new GameObject(name, root);
             var fine = k < DetailSizes.Length;
             var key = "range_" + name + (fine ? "_fine" + k : string.Empty);
-            var meshes = AssetCache.GetOrCreate(key + "_" + Look.Name, () => SceneryCells.Merge(bySize[k], key));
+            var meshes = AssetCache.GetOrCreate(key + "_" + Look.Name, () => SceneryCells.Merge(bySize[k], key, sparse));
             var cells = SceneryCells.Attach(group.Transform, fine ? "fine" + k + "_" : "cell_", meshes, material, fine ? DetailSizes[k] : 0f);
             if (keepClear.Eye is { } eye)
             {

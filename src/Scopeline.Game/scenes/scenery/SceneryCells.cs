@@ -23,22 +23,31 @@ internal static class SceneryCells
         (float.PositiveInfinity, 15f),
     ];
 
-    /// <summary>The band and sector a point on the ground belongs to.</summary>
-    public static (int Band, int Sector) CellOf(Vector3 point)
+    // For groups of few triangles (the lights): a cell drawn costs a draw however little it holds.
+    private static readonly (float OuterMetres, float SectorDegrees)[] SparseBands =
+    [
+        (150f, 60f),
+        (600f, 45f),
+        (float.PositiveInfinity, 45f),
+    ];
+
+    /// <summary>The band and sector a point on the ground belongs to; <paramref name="sparse"/> for the wider cells of groups with few triangles.</summary>
+    public static (int Band, int Sector) CellOf(Vector3 point, bool sparse = false)
     {
+        var bands = sparse ? SparseBands : Bands;
         var distance = MathF.Sqrt((point.X * point.X) + (point.Z * point.Z));
         var band = 0;
-        while (distance >= Bands[band].OuterMetres)
+        while (distance >= bands[band].OuterMetres)
         {
             band++;
         }
 
         var bearing = MathF.Atan2(point.X, point.Z) * Mathf.Rad2Deg;
-        return (band, (int)MathF.Floor(bearing / Bands[band].SectorDegrees));
+        return (band, (int)MathF.Floor(bearing / bands[band].SectorDegrees));
     }
 
     /// <summary>The pieces grouped by cell, in the order first met, each group under <paramref name="maxVertices"/>.</summary>
-    public static List<List<MeshPart>> Split(IReadOnlyList<MeshPart> parts, int maxVertices = ushort.MaxValue)
+    public static List<List<MeshPart>> Split(IReadOnlyList<MeshPart> parts, bool sparse = false, int maxVertices = ushort.MaxValue)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxVertices);
         var open = new Dictionary<(int Band, int Sector), (List<MeshPart> Parts, int Vertices)>();
@@ -46,7 +55,7 @@ internal static class SceneryCells
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
-            var cell = CellOf(part.Transform.MultiplyPoint3x4(part.Mesh.Bounds.Center));
+            var cell = CellOf(part.Transform.MultiplyPoint3x4(part.Mesh.Bounds.Center), sparse);
             var vertices = part.Mesh.VertexCount;
             if (!open.TryGetValue(cell, out var group) || group.Vertices + vertices > maxVertices)
             {
@@ -62,9 +71,9 @@ internal static class SceneryCells
     }
 
     /// <summary>Every group merged into one mesh named after <paramref name="name"/> and its number.</summary>
-    public static Mesh[] Merge(IReadOnlyList<MeshPart> parts, string name)
+    public static Mesh[] Merge(IReadOnlyList<MeshPart> parts, string name, bool sparse = false)
     {
-        var groups = Split(parts);
+        var groups = Split(parts, sparse);
         var meshes = new Mesh[groups.Count];
         for (var i = 0; i < groups.Count; i++)
         {

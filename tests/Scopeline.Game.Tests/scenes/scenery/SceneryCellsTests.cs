@@ -22,6 +22,17 @@ public sealed class SceneryCellsTests
         Assert.Equal((band, sector), SceneryCells.CellOf(new Vector3(x, 3f, z)));
     }
 
+    [Theory]
+    [InlineData(0f, 100f, 0, 0)]
+    [InlineData(100f, 100f, 0, 0)]
+    [InlineData(0f, 300f, 1, 0)]
+    [InlineData(300f, 300f, 1, 1)]
+    [InlineData(0f, 1000f, 2, 0)]
+    public void The_cells_of_a_sparse_group_are_wider(float x, float z, int band, int sector)
+    {
+        Assert.Equal((band, sector), SceneryCells.CellOf(new Vector3(x, 3f, z), sparse: true));
+    }
+
     [Fact]
     public void A_far_cell_is_wider_on_the_ground_than_a_near_one_so_a_view_holds_few_cells()
     {
