@@ -6,10 +6,15 @@ namespace Scopeline.Engine.Desktop;
 /// Draws the runtime's world, camera by camera in depth order: each camera clears its viewport as
 /// its flags say (the sky, a colour, depth only or nothing), then draws the meshes on its layers
 /// (opaque in queue order, then blended ones far to near), the particles and the 3D texts.
-/// The per-frame path allocates nothing: the draw list is an array kept between frames.
+/// Meshes go through one <see cref="MeshDrawer"/> per pass, and every <see cref="FlushEveryDraws"/>
+/// of them the frame so far is handed to the driver. The per-frame path allocates nothing: the
+/// draw list is an array kept between frames.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    /// <summary>How many meshes are sent before they are handed to the driver (see <see cref="GlFlush"/>).</summary>
+    internal const int FlushEveryDraws = 48;
+
     private static readonly Material DefaultMaterial = new("default");
 
     private readonly LitShader _lit;
@@ -19,9 +24,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures;
     private readonly RenderStats _stats;
-    /// <summary>How many meshes are sent before they are handed to the driver (see <see cref="GlFlush"/>).</summary>
-    internal const int FlushEveryDraws = 48;
-
     private readonly MeshDrawer _drawer;
     private readonly GlFlush _flush;
     private int _drawsSinceFlush;
