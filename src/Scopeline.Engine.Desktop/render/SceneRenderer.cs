@@ -76,9 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
-        _culling = null;
-        _blendMode = null;
-        _blending = null;
+        ForgetGlState();
     }
 
     /// <summary>Only the sky of a camera, over the whole window (the benchmark's bare loop).</summary>
@@ -136,9 +134,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _lit.SetScene(Lighting(camera, sun));
 
         // The sky and the batch passes change these behind the caches' back.
-        _culling = null;
-        _blendMode = null;
-        _blending = null;
+        ForgetGlState();
         Collect(camera, world, Frustum.FromViewProjection(projection * view), PixelsPerMetreAtOne(camera, h), frame);
         SortForDrawing();
         var skyPending = camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox != null;
@@ -200,9 +196,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sky.Draw(camera, RenderSettings.Skybox!, sun, frame, behindWorld: true);
 
         // The sky pass changed these behind the caches' back.
-        _culling = null;
-        _blendMode = null;
-        _blending = null;
+        ForgetGlState();
     }
 
     internal static Light? SunOf(RenderWorld world)
@@ -305,11 +299,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            // Both versions stay uploaded: the camera leaves the viewpoint (a kill cam) and comes back.
+            // The version not drawn stays uploaded too: the camera leaves the viewpoint (a kill cam) and comes back.
             var drawn = AsSeenFrom(renderer, mesh, model, scale, eye);
-            if (renderer.ViewpointMesh != null)
+            if (renderer.ViewpointMesh is { } facing)
             {
-                KeepUploaded(renderer, mesh, frame);
+                _meshes.Prepare(ReferenceEquals(drawn, mesh) ? facing : mesh, frame);
             }
 
             if (drawn.Triangles.Length == 0)
@@ -467,6 +461,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _drawer.Draw(gpu.Handle, RaylibSpace.Model(item.Model), texture != null ? texture.Handle.Id : Rlgl.GetTextureIdDefault(), new Vector4(colour.R, colour.G, colour.B, colour.A));
         _stats.DrawCalls++;
         _stats.Triangles += gpu.Handle.TriangleCount;
+    }
+
+    /// <summary>Culling, blending and blend mode are sent again when next asked for.</summary>
+    private void ForgetGlState()
+    {
+        _culling = null;
+        _blendMode = null;
+        _blending = null;
     }
 
     private void SetCulling(bool on)

@@ -31,7 +31,7 @@ public static partial class Meshes
             kept.Add(Use(c, remap, used));
         }
 
-        var copy = new Mesh(name ?? source.Name + "_facing") { Vertices = Pick(positions, used) };
+        var copy = new Mesh(name ?? source.Name + "_facing") { Vertices = Pick(positions, used, positions.Length) };
         copy.Normals = Pick(source.Normals, used, positions.Length);
         copy.Uv = Pick(source.Uv, used, positions.Length);
         copy.Colors = Pick(source.Colors, used, positions.Length);
@@ -59,9 +59,9 @@ public static partial class Meshes
     }
 
     // Attributes that are empty (not one per vertex) stay empty.
-    private static T[] Pick<T>(T[] values, List<int> used, int vertexCount = -1)
+    private static T[] Pick<T>(T[] values, List<int> used, int vertexCount)
     {
-        if (vertexCount >= 0 && values.Length != vertexCount)
+        if (values.Length != vertexCount)
         {
             return [];
         }
