@@ -1,5 +1,6 @@
 using Scopeline.Engine;
 using Scopeline.Game.Audio;
+using Scopeline.Game.Player;
 
 namespace Scopeline.Game.Play;
 
@@ -84,7 +85,7 @@ public sealed class time_controller_for_shoot : Behaviour
 
     protected override void Update()
     {
-        if (KillCam.is_golden_bullet)
+        if (golden_effect_controller.is_golden_bullet)
         {
             return;
         }

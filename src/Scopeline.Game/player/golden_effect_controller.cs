@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Shell;
 using Scopeline.Game.Audio;
 using Scopeline.Game.Play;
 
@@ -44,11 +45,9 @@ public sealed class golden_effect_controller : Behaviour
     public bool start_movement;
 
     /// <summary>A kill cam is running: the look and the per-shot clock stand still.</summary>
-    public static bool is_golden_bullet
-    {
-        get => KillCam.is_golden_bullet;
-        set => KillCam.is_golden_bullet = value;
-    }
+    public static bool is_golden_bullet;
+
+    static golden_effect_controller() => RunState.EnsureRegistered();
 
     public void set_final_target(Vector3 point)
     {
@@ -172,4 +171,6 @@ public sealed class golden_effect_controller : Behaviour
 
         Destroy(GameObject);
     }
+
+    internal static void reset_statics() => is_golden_bullet = false;
 }

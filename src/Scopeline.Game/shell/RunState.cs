@@ -27,7 +27,7 @@ public static class RunState
         RunReset.Register(InGameGUI.reset_statics);
         RunReset.Register(level_success.reset_statics);
         RunReset.Register(RocketAllowance.reset_statics);
-        RunReset.Register(KillCam.reset_statics);
+        RunReset.Register(golden_effect_controller.reset_statics);
         RunReset.Register(Singleton<game_data>.reset_instance);
         RunReset.Register(Singleton<bullet_manager>.reset_instance);
         RunReset.Register(AdMediation.reset);

@@ -1,5 +1,6 @@
 using Scopeline.Engine;
 using Scopeline.Game.Play;
+using Scopeline.Game.Player;
 
 namespace Scopeline.Game.Tests.Play;
 
@@ -89,11 +90,11 @@ public sealed class ShotClockTests : IDisposable
         _mission.Host.StepSeconds(1f);
         var fill = clock.loading_image!.FillAmount;
         var end = clock.end_time;
-        KillCam.is_golden_bullet = true;
+        golden_effect_controller.is_golden_bullet = true;
         _mission.Host.StepSeconds(2f);
         Assert.Equal(fill, clock.loading_image.FillAmount);
         Assert.Equal(end, clock.end_time);
-        KillCam.is_golden_bullet = false;
+        golden_effect_controller.is_golden_bullet = false;
         _mission.Host.Step();
         Assert.InRange(clock.total_time, end - Time.time - 0.001f, end - Time.time + 0.001f);
         Assert.True(clock.loading_image.FillAmount < fill - 0.1f);

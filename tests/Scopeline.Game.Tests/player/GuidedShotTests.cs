@@ -104,6 +104,5 @@ public sealed class GuidedShotTests : IDisposable
         _range.Step();
 
         Assert.False(golden_effect_controller.is_golden_bullet);
-        Assert.False(KillCam.is_golden_bullet);
     }
 }

@@ -25,7 +25,7 @@ public sealed class RunStateTests
             InGameGUI.coins_total = 55;
             level_success.is_effect_completed = false;
             RocketAllowance.max_rockets = 4;
-            KillCam.is_golden_bullet = true;
+            golden_effect_controller.is_golden_bullet = true;
             AdMediation.Service = new RecordingAds();
             game_data.Instance.zoom = 3;
             dataHolder = game_data.Instance.GameObject;
@@ -43,7 +43,7 @@ public sealed class RunStateTests
             Assert.Equal(0, InGameGUI.coins_total);
             Assert.True(level_success.is_effect_completed);
             Assert.Equal(0, RocketAllowance.max_rockets);
-            Assert.False(KillCam.is_golden_bullet);
+            Assert.False(golden_effect_controller.is_golden_bullet);
             Assert.IsType<NoAdMediation>(AdMediation.Service);
             Assert.NotSame(dataHolder, game_data.Instance.GameObject);
             Assert.Equal(1, game_data.Instance.zoom);
