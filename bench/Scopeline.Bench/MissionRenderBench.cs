@@ -80,7 +80,7 @@ internal static class MissionRenderBench
             for (var i = 0; i < MeasuredFrames; i++)
             {
                 // The scope's overlay shows (or not) in the frame about to be drawn as it showed after the last step.
-                var masked = Gun.Zooming;
+                var masked = Rifle.Scoped;
                 var start = Stopwatch.GetTimestamp();
                 host.RunFrame();
                 var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Scopeline.Engine;
+using Scopeline.Game.Play;
 
 namespace Scopeline.Bench;
 
@@ -72,11 +73,11 @@ internal static class RuntimeBench
 
         protected override void Update()
         {
-            _angle += 90f * Time.deltaTime;
+            _angle += 90f * Time.DeltaTime;
             Transform.LocalRotation = Quaternion.Euler(0f, _angle, 0f);
         }
 
-        public void bullet_hit_score(int score) => Hits += score;
+        public void BookHit(int score) => Hits += score;
     }
 
     private sealed class Sender : Behaviour
@@ -88,7 +89,7 @@ internal static class RuntimeBench
         {
             for (var i = 0; i < PerFrame; i++)
             {
-                Targets[i % Targets.Length].SendMessage("bullet_hit_score", i & 7, SendMessageOptions.DontRequireReceiver);
+                Targets[i % Targets.Length].SendMessage(nameof(TargetBoard.BookHit), i & 7, SendMessageOptions.DontRequireReceiver);
             }
         }
     }

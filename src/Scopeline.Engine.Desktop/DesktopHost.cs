@@ -52,7 +52,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 240);
             _window = new WindowModes(_options.Width, _options.Height);
-            Screen.fullScreen = _options.Fullscreen;
+            Screen.FullScreen = _options.Fullscreen;
             _window.Update();
             _pacer = new FramePacer(_options.DefaultFrameRate);
 
@@ -71,7 +71,7 @@ public sealed class DesktopHost : IDisposable
 
         RenderBackend.ReleaseHandle = static handle => (handle as GpuResource)?.Release();
         WireRun();
-        Log.Info($"window {Screen.width}x{Screen.height}, OpenGL {Rlgl.GetVersion()}");
+        Log.Info($"window {Screen.Width}x{Screen.Height}, OpenGL {Rlgl.GetVersion()}");
     }
 
     public Runtime Runtime { get; private set; }

@@ -33,7 +33,7 @@ public sealed unsafe class RenderBaseline : IDisposable
         }
 
         _view = RaylibSpace.View(camera.ViewMatrix);
-        _projection = RaylibSpace.Projection(camera.ProjectionMatrix((float)Screen.width / Screen.height));
+        _projection = RaylibSpace.Projection(camera.ProjectionMatrix((float)Screen.Width / Screen.Height));
         _lighting = SceneRenderer.Lighting(camera, SceneRenderer.SunOf(Runtime.Current.GetSystem<RenderWorld>()));
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = host.LitShader.Shader;
@@ -47,7 +47,7 @@ public sealed unsafe class RenderBaseline : IDisposable
         var world = Runtime.Current.GetSystem<RenderWorld>();
         var camera = world.MainCamera ?? throw new InvalidOperationException("the scene has no main camera to copy");
         var items = new List<(RlMesh, Raylib_cs.Color, NMatrix)>();
-        var frustum = Frustum.FromViewProjection(camera.ProjectionMatrix((float)Screen.width / Screen.height) * camera.ViewMatrix);
+        var frustum = Frustum.FromViewProjection(camera.ProjectionMatrix((float)Screen.Width / Screen.Height) * camera.ViewMatrix);
         foreach (var renderer in world.Renderers)
         {
             // The same set the renderer drew: uploaded and inside the view.

@@ -46,13 +46,13 @@ public static class GameBoot
                 Enemies.Boards.MovingBoards.RegisterAll();
                 LevelEnvironmentTemplates.Register(catalog);
                 Scenes.MissionScene.Register(catalog);
-                RunReset.Register(static () => GameManager.level_no = _startLevel);
+                RunReset.Register(static () => Mission.LevelNumber = _startLevel);
                 _registered = true;
             }
         }
 
         _startLevel = options.Level ?? 1;
-        GameManager.level_no = _startLevel;
+        Mission.LevelNumber = _startLevel;
         return MissionScene;
     }
 }

@@ -59,7 +59,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
 
         settings.Normalize("command line");
         settings.Apply();
-        Application.persistentDataPath = dataDir;
+        Application.PersistentDataPath = dataDir;
         return settings;
     }
 

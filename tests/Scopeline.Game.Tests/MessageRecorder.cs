@@ -11,19 +11,19 @@ public sealed class MessageRecorder : Behaviour
     public static MessageRecorder Tagged(string tag) =>
         (GameObject.FindWithTag(tag) ?? new GameObject(tag) { Tag = tag }).AddComponent<MessageRecorder>();
 
-    public void play_green_sound() => Messages.Add("play_green_sound");
+    public void BreatheCalm() => Messages.Add(nameof(BreatheCalm));
 
-    public void change_sound() => Messages.Add("change_sound");
+    public void BreatheHeavy() => Messages.Add(nameof(BreatheHeavy));
 
-    public void stop_sound() => Messages.Add("stop_sound");
+    public void StopBreathing() => Messages.Add(nameof(StopBreathing));
 
-    public void decrease_vol() => Messages.Add("decrease_vol");
+    public void LowerVolume() => Messages.Add(nameof(LowerVolume));
 
-    public void increase_vol() => Messages.Add("increase_vol");
+    public void RaiseVolume() => Messages.Add(nameof(RaiseVolume));
 
-    public void time_up() => Messages.Add("time_up");
+    public void ShotTimeUp() => Messages.Add(nameof(ShotTimeUp));
 
-    public void calculate_variable_values() => Messages.Add("calculate_variable_values");
+    public void ReloadCounts() => Messages.Add(nameof(ReloadCounts));
 
-    public void check_more_inst_images() => Messages.Add("check_more_inst_images");
+    public void FetchNextInterstitial() => Messages.Add(nameof(FetchNextInterstitial));
 }

@@ -22,13 +22,13 @@ public sealed class MissionFixture : IDisposable
 
     public RecordingAds Ads { get; }
 
-    public InGameGUI Hud => GameObject.FindWithTag(Tags.InGameGui)!.GetComponent<InGameGUI>()!;
+    public MissionHud Hud => GameObject.FindWithTag(Tags.MissionHud)!.GetComponent<MissionHud>()!;
 
-    public GameManager Manager => GameObject.FindWithTag(Tags.InGameGui)!.GetComponent<GameManager>()!;
+    public Mission Manager => GameObject.FindWithTag(Tags.MissionHud)!.GetComponent<Mission>()!;
 
-    public game_starter Starter => Find("game_starter").GetComponent<game_starter>()!;
+    public MissionSetup Starter => Find("game_starter").GetComponent<MissionSetup>()!;
 
-    public array_start_pos Record => GameObject.FindWithTag(Tags.Env)!.GetComponent<array_start_pos>()!;
+    public LevelPlan Record => GameObject.FindWithTag(Tags.LevelEnvironment)!.GetComponent<LevelPlan>()!;
 
     /// <summary>
     /// Starts a run with the mission of <paramref name="level"/>; <paramref name="store"/> seeds the saved keys

@@ -10,13 +10,13 @@ public sealed class VoiceRecorder : Behaviour
 
     public static VoiceRecorder Place()
     {
-        var voice = new GameObject("voice") { Tag = Tags.InteractiveSound };
+        var voice = new GameObject("voice") { Tag = Tags.RadioVoice };
         return voice.AddComponent<VoiceRecorder>();
     }
 
-    public void play_mission_accomplished() => Lines.Add("play_mission_accomplished");
+    public void SayMissionAccomplished() => Lines.Add(nameof(SayMissionAccomplished));
 
-    public void play_generic_mission_fail() => Lines.Add("play_generic_mission_fail");
+    public void SayMissionFailed() => Lines.Add(nameof(SayMissionFailed));
 
-    public void play_kill_them_all() => Lines.Add("play_kill_them_all");
+    public void SayKillThemAll() => Lines.Add(nameof(SayKillThemAll));
 }

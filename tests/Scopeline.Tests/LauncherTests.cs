@@ -31,10 +31,10 @@ public sealed class LauncherTests : IDisposable
     {
         var code = Launch(
             new LaunchOptions { Headless = true, Frames = 1, Level = 4, DataDir = _data.Path },
-            _ => throw new LevelDataException("level 4: require_score is negative"));
+            _ => throw new LevelDataException("level 4: requiredScore is negative"));
 
         Assert.Equal(Launcher.BadLevelData, code);
-        Assert.Contains("level 4: require_score is negative", _err.ToString(), StringComparison.Ordinal);
+        Assert.Contains("level 4: requiredScore is negative", _err.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -69,7 +69,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, Screen.width, Screen.height);
+        Rlgl.Viewport(0, 0, Screen.Width, Screen.Height);
         Rlgl.DisableScissorTest();
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);

@@ -16,7 +16,7 @@ internal static class UiQuads
 
     public static void Quad(uint texture, Rect screen, Rect uv, Raylib_cs.Color color)
     {
-        var h = Screen.height;
+        var h = Screen.Height;
         var top = RaylibSpace.ToWindowY(screen.YMax, h);
         var bottom = RaylibSpace.ToWindowY(screen.YMin, h);
         Rlgl.SetTexture(texture);
@@ -76,7 +76,7 @@ internal static class UiQuads
         Span<float> angles = stackalloc float[MaxFanPoints];
         var count = FanAngles(screen.Width * 0.5f, screen.Height * 0.5f, amount, origin, clockwise, angles);
         var centre = screen.Center;
-        var h = Screen.height;
+        var h = Screen.Height;
         // Each piece of the fan goes in as a quad with its last corner doubled: Raylib's batch
         // keeps the texture only across quads (switching to triangles resets it).
         Rlgl.SetTexture(texture);

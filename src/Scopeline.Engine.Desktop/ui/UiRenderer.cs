@@ -191,7 +191,7 @@ internal sealed class UiRenderer
         var radius = PanelCornerRadius * (scale > 0f ? scale : 1f);
         var shortest = MathF.Min(rect.Width, rect.Height);
         var roundness = shortest > 0f ? Math.Clamp(2f * radius / shortest, 0f, 1f) : 0f;
-        Raylib.DrawRectangleRounded(RaylibSpace.ToWindow(rect, Screen.height), roundness, 8, color);
+        Raylib.DrawRectangleRounded(RaylibSpace.ToWindow(rect, Screen.Height), roundness, 8, color);
     }
 
     /// <summary>Scissor in window pixels from the bottom left (as GL counts), changed only when the clip does.</summary>

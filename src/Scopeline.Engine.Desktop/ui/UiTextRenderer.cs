@@ -37,7 +37,7 @@ internal sealed unsafe class UiTextRenderer
             return;
         }
 
-        var h = Screen.height;
+        var h = Screen.Height;
         var top = text.Alignment switch
         {
             TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => RaylibSpace.ToWindowY(rect.YMax, h),

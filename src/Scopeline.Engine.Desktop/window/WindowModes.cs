@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Scopeline.Engine.Desktop;
 
 /// <summary>
-/// Windowed and fullscreen: F11 switches, and so does game code setting <see cref="Screen.fullScreen"/>.
+/// Windowed and fullscreen: F11 switches, and so does game code setting <see cref="Screen.FullScreen"/>.
 /// Fullscreen takes the desktop's resolution; leaving it restores the window's last size.
 /// Also keeps <see cref="Screen.SetSize"/> and the application's focus current.
 /// </summary>
@@ -27,12 +27,12 @@ internal sealed class WindowModes
         {
             Toggle();
         }
-        else if (Screen.fullScreen != IsFullscreen)
+        else if (Screen.FullScreen != IsFullscreen)
         {
             Toggle();
         }
 
-        Screen.fullScreen = IsFullscreen;
+        Screen.FullScreen = IsFullscreen;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Application.ReportFocus(Raylib.IsWindowFocused());
     }
@@ -53,6 +53,6 @@ internal sealed class WindowModes
             Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
         }
 
-        Screen.fullScreen = IsFullscreen;
+        Screen.FullScreen = IsFullscreen;
     }
 }

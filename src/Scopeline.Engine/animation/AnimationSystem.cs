@@ -19,7 +19,7 @@ public sealed class AnimationSystem : IFrameSystem
 
     public void AfterUpdate()
     {
-        var dt = Time.deltaTime;
+        var dt = Time.DeltaTime;
         _stepping = true;
         try
         {

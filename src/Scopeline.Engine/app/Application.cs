@@ -5,11 +5,11 @@ namespace Scopeline.Engine;
 /// <summary>
 /// Application services game code reads statically. Two kinds of value live here:
 /// <list type="bullet">
-/// <item>the run's state (<see cref="QuitRequested"/>, <see cref="isFocused"/>,
-/// <see cref="targetFrameRate"/>, and the subscribers of <see cref="OnQuitRequested"/> and
+/// <item>the run's state (<see cref="QuitRequested"/>, <see cref="IsFocused"/>,
+/// <see cref="TargetFrameRate"/>, and the subscribers of <see cref="OnQuitRequested"/> and
 /// <see cref="OnFocusChanged"/>), back to their start values at every new run;</item>
 /// <item>the host's configuration (emulated platform, debug switch, opener, reachability, paths,
-/// version, <see cref="runInBackground"/>), set once by the host and kept across runs;
+/// version, <see cref="RunInBackground"/>), set once by the host and kept across runs;
 /// <see cref="ResetConfiguration"/> puts it back for tests.</item>
 /// </list>
 /// A host polls <see cref="QuitRequested"/> rather than subscribing, since a new run drops subscribers.
@@ -34,26 +34,26 @@ public static partial class Application
 
     public static bool QuitRequested { get; private set; }
 
-    public static bool isFocused { get; private set; } = true;
+    public static bool IsFocused { get; private set; } = true;
 
     /// <summary>Frames per second asked for by game code; -1 leaves it to the host.</summary>
-    public static int targetFrameRate { get; set; } = -1;
+    public static int TargetFrameRate { get; set; } = -1;
 
-    public static bool runInBackground { get; set; }
+    public static bool RunInBackground { get; set; }
 
     /// <summary>Null runs as the desktop it is on; Android or IPhonePlayer makes game code take its phone paths.</summary>
     public static RuntimePlatform? EmulatedPlatform { get; set; }
 
-    public static RuntimePlatform platform => EmulatedPlatform ?? DesktopPlatform;
+    public static RuntimePlatform Platform => EmulatedPlatform ?? DesktopPlatform;
 
     public static RuntimePlatform DesktopPlatform => OperatingSystem.IsWindows()
         ? RuntimePlatform.WindowsPlayer
         : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
 
-    public static bool isMobilePlatform => platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
+    public static bool IsMobilePlatform => Platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
 
     /// <summary>There is no editor: the game always runs as a player.</summary>
-    public static bool isEditor => false;
+    public static bool IsEditor => false;
 
     /// <summary>The debug-build switch; it is also what turns debug log lines on.</summary>
     public static bool IsDebugBuild
@@ -62,15 +62,15 @@ public static partial class Application
         set => Log.DebugBuild = value;
     }
 
-    public static string version { get; set; } = string.Empty;
+    public static string Version { get; set; } = string.Empty;
 
     /// <summary>The game's own package identifier, which promotion links are compared with.</summary>
-    public static string identifier { get; set; } = DefaultIdentifier;
+    public static string Identifier { get; set; } = DefaultIdentifier;
 
     /// <summary>The player's data folder; the host sets it from the command line.</summary>
-    public static string persistentDataPath { get; set; } = string.Empty;
+    public static string PersistentDataPath { get; set; } = string.Empty;
 
-    /// <summary>Where <see cref="internetReachability"/> comes from.</summary>
+    /// <summary>Where <see cref="InternetReachability"/> comes from.</summary>
     public static IReachabilityProbe ReachabilityProbe
     {
         get => _reachabilityProbe;
@@ -78,7 +78,7 @@ public static partial class Application
     }
 
     /// <summary>Setting it fixes the answer (it replaces the probe).</summary>
-    public static NetworkReachability internetReachability
+    public static NetworkReachability InternetReachability
     {
         get => _reachabilityProbe.Reachability;
         set => _reachabilityProbe = new FixedReachability(value);
@@ -107,12 +107,12 @@ public static partial class Application
     /// <summary>The host reports the window's focus; subscribers hear only real changes.</summary>
     public static void ReportFocus(bool focused)
     {
-        if (isFocused == focused)
+        if (IsFocused == focused)
         {
             return;
         }
 
-        isFocused = focused;
+        IsFocused = focused;
         try
         {
             OnFocusChanged?.Invoke(focused);
@@ -128,10 +128,10 @@ public static partial class Application
     {
         EmulatedPlatform = null;
         IsDebugBuild = false;
-        runInBackground = false;
-        identifier = DefaultIdentifier;
-        version = EntryVersion();
-        persistentDataPath = SavedState.DataDirectory(null);
+        RunInBackground = false;
+        Identifier = DefaultIdentifier;
+        Version = EntryVersion();
+        PersistentDataPath = SavedState.DataDirectory(null);
         _reachabilityProbe = FixedReachability.NotReachable;
         UrlOpener = new DesktopUrlOpener();
     }
@@ -139,8 +139,8 @@ public static partial class Application
     private static void ResetRun()
     {
         QuitRequested = false;
-        isFocused = true;
-        targetFrameRate = -1;
+        IsFocused = true;
+        TargetFrameRate = -1;
         OnQuitRequested = null;
         OnFocusChanged = null;
     }

@@ -6,18 +6,18 @@ public static class Screen
     public const int ReferenceWidth = 1280;
     public const int ReferenceHeight = 720;
 
-    public static int width { get; private set; } = ReferenceWidth;
+    public static int Width { get; private set; } = ReferenceWidth;
 
-    public static int height { get; private set; } = ReferenceHeight;
+    public static int Height { get; private set; } = ReferenceHeight;
 
-    public static bool fullScreen { get; set; }
+    public static bool FullScreen { get; set; }
 
     /// <summary>Kept for the phone behaviour it stands for; on the desktop the screen never sleeps by itself.</summary>
-    public static int sleepTimeout { get; set; }
+    public static int SleepTimeout { get; set; }
 
     public static void SetSize(int widthPixels, int heightPixels)
     {
-        width = Math.Max(1, widthPixels);
-        height = Math.Max(1, heightPixels);
+        Width = Math.Max(1, widthPixels);
+        Height = Math.Max(1, heightPixels);
     }
 }

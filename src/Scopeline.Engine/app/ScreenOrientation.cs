@@ -21,7 +21,7 @@ public static class Orientation
     public static ScreenOrientation Current { get; set; } = ScreenOrientation.AutoRotation;
 }
 
-/// <summary>Values for <see cref="Screen.sleepTimeout"/>.</summary>
+/// <summary>Values for <see cref="Screen.SleepTimeout"/>.</summary>
 public static class SleepTimeout
 {
     public const int NeverSleep = -1;

@@ -61,7 +61,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
             _backend.OnListenerChanged(paused, volume);
         }
 
-        var dt = Time.unscaledDeltaTime;
+        var dt = Time.UnscaledDeltaTime;
         _stepping = true;
         try
         {

@@ -42,7 +42,7 @@ internal sealed class DelayedCalls
         entry.Call = call;
         entry.DueTime = Time.ScaledTimeExact + Math.Max(0f, delaySeconds);
         entry.RepeatSeconds = repeatSeconds;
-        entry.ScheduledFrame = Time.frameCount;
+        entry.ScheduledFrame = Time.FrameCount;
         entry.Cancelled = false;
         _added.Add(entry);
     }
@@ -99,7 +99,7 @@ internal sealed class DelayedCalls
         for (var i = 0; i < count; i++)
         {
             var e = _entries[i];
-            if (e.Cancelled || e.ScheduledFrame >= Time.frameCount || e.DueTime > now)
+            if (e.Cancelled || e.ScheduledFrame >= Time.FrameCount || e.DueTime > now)
             {
                 continue;
             }

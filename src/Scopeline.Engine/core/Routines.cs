@@ -126,7 +126,7 @@ internal sealed class Routines
         for (var i = 0; i < count; i++)
         {
             var r = _running[i];
-            if (!r.Handle.IsDone && r.WaitFrame < Time.frameCount && WaitIsOver(r))
+            if (!r.Handle.IsDone && r.WaitFrame < Time.FrameCount && WaitIsOver(r))
             {
                 Advance(r);
             }
@@ -222,7 +222,7 @@ internal sealed class Routines
 
     private static void SetWait(Routine r, object? current)
     {
-        r.WaitFrame = Time.frameCount;
+        r.WaitFrame = Time.FrameCount;
         r.Custom = null;
         r.Other = null;
         switch (current)

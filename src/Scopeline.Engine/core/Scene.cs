@@ -28,14 +28,14 @@ public sealed class AsyncOperation : CustomYieldInstruction
     public string SceneName { get; }
 
     /// <summary>Rises while the builder runs; stays at 0.9 while activation is held; 1 when done.</summary>
-    public float progress { get; internal set; }
+    public float Progress { get; internal set; }
 
-    public bool isDone { get; internal set; }
+    public bool IsDone { get; internal set; }
 
     /// <summary>When false, the built scene waits at 0.9 until this is set.</summary>
-    public bool allowSceneActivation { get; set; } = true;
+    public bool AllowSceneActivation { get; set; } = true;
 
-    public override bool KeepWaiting => !isDone;
+    public override bool KeepWaiting => !IsDone;
 }
 
 /// <summary>

@@ -42,8 +42,8 @@ internal sealed class SceneLoader
         if (steps == null)
         {
             Log.Error($"scene '{name}' is not registered");
-            op.isDone = true;
-            op.progress = 1f;
+            op.IsDone = true;
+            op.Progress = 1f;
             return op;
         }
 
@@ -77,17 +77,17 @@ internal sealed class SceneLoader
         {
             _runtime.RunBuildStep(bg.Scene, bg.Steps[bg.Next]);
             bg.Next++;
-            bg.Operation.progress = 0.9f * bg.Next / bg.Steps.Count;
+            bg.Operation.Progress = 0.9f * bg.Next / bg.Steps.Count;
             return;
         }
 
-        bg.Operation.progress = 0.9f;
-        if (bg.Operation.allowSceneActivation)
+        bg.Operation.Progress = 0.9f;
+        if (bg.Operation.AllowSceneActivation)
         {
             _background = null;
             _runtime.SwitchTo(bg.Scene);
-            bg.Operation.progress = 1f;
-            bg.Operation.isDone = true;
+            bg.Operation.Progress = 1f;
+            bg.Operation.IsDone = true;
         }
     }
 
@@ -96,7 +96,7 @@ internal sealed class SceneLoader
         if (_background != null)
         {
             _runtime.DiscardBatch(_background.Scene);
-            _background.Operation.isDone = true;
+            _background.Operation.IsDone = true;
             _background = null;
         }
 

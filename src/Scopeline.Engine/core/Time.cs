@@ -13,26 +13,26 @@ public static class Time
     private static float _requestedScale = 1f;
 
     /// <summary>Scaled game time since the run started, at the start of this frame.</summary>
-    public static float time => (float)ScaledTimeExact;
+    public static float Now => (float)ScaledTimeExact;
 
     /// <summary>Scaled frame time; inside a fixed step it is the fixed step length.</summary>
-    public static float deltaTime => InFixedStep ? FixedDeltaTime : FrameScaledDelta;
+    public static float DeltaTime => InFixedStep ? FixedDeltaTime : FrameScaledDelta;
 
-    public static float unscaledDeltaTime { get; private set; }
+    public static float UnscaledDeltaTime { get; private set; }
 
-    public static float unscaledTime => (float)UnscaledTimeExact;
+    public static float UnscaledTime => (float)UnscaledTimeExact;
 
     /// <summary>Real seconds since the run started, not capped and not scaled.</summary>
-    public static float realtimeSinceStartup => (float)RealTimeExact;
+    public static float RealtimeSinceStartup => (float)RealTimeExact;
 
-    public static int frameCount { get; private set; }
+    public static int FrameCount { get; private set; }
 
-    public static float fixedTime => (float)FixedTimeExact;
+    public static float FixedTime => (float)FixedTimeExact;
 
     public static bool InFixedStep { get; internal set; }
 
     /// <summary>Reads the latest value set; the frame loop applies it from the next frame.</summary>
-    public static float timeScale
+    public static float TimeScale
     {
         get => _requestedScale;
         set => _requestedScale = value < 0f ? 0f : value;
@@ -60,8 +60,8 @@ public static class Time
         RealTimeExact = 0;
         FixedTimeExact = 0;
         FrameScaledDelta = 0f;
-        unscaledDeltaTime = 0f;
-        frameCount = 0;
+        UnscaledDeltaTime = 0f;
+        FrameCount = 0;
         InFixedStep = false;
     }
 
@@ -71,9 +71,9 @@ public static class Time
         var real = realDeltaSeconds < 0f || float.IsNaN(realDeltaSeconds) ? 0f : realDeltaSeconds;
         var capped = real > MaximumDeltaTime ? MaximumDeltaTime : real;
         FrameTimeScale = _requestedScale;
-        frameCount++;
+        FrameCount++;
         RealTimeExact += real;
-        unscaledDeltaTime = capped;
+        UnscaledDeltaTime = capped;
         UnscaledTimeExact += capped;
         FrameScaledDelta = capped * FrameTimeScale;
         ScaledTimeExact += FrameScaledDelta;

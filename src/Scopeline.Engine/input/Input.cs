@@ -39,25 +39,25 @@ public static class Input
         set => System.Source = value;
     }
 
-    public static int touchCount => System.TouchCount;
+    public static int TouchCount => System.TouchCount;
 
     public static Touch GetTouch(int index) => System.GetTouch(index);
 
     /// <summary>Settable for platform emulation; true by default, the desktop mouse being touch 0.</summary>
-    public static bool touchSupported
+    public static bool TouchSupported
     {
         get => System.TouchSupported;
         set => System.TouchSupported = value;
     }
 
-    /// <summary>Game-side name of <see cref="touchSupported"/>: the look runs on touch platforms only.</summary>
+    /// <summary>Game-side name of <see cref="TouchSupported"/>: the look runs on touch platforms only.</summary>
     public static bool IsTouchPlatform
     {
         get => System.TouchSupported;
         set => System.TouchSupported = value;
     }
 
-    public static bool multiTouchEnabled
+    public static bool MultiTouchEnabled
     {
         get => System.MultiTouchEnabled;
         set => System.MultiTouchEnabled = value;
@@ -76,7 +76,7 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => System.GetMouseButtonUp(button);
 
     /// <summary>Screen pixels, bottom-left origin; z is always 0.</summary>
-    public static Vector3 mousePosition
+    public static Vector3 MousePosition
     {
         get
         {
@@ -86,9 +86,9 @@ public static class Input
     }
 
     /// <summary>The wheel this frame; y is the usual wheel, positive away from the user.</summary>
-    public static Vector2 mouseScrollDelta => System.ScrollDelta;
+    public static Vector2 MouseScrollDelta => System.ScrollDelta;
 
-    public static bool anyKey => System.AnyKey;
+    public static bool AnyKey => System.AnyKey;
 
-    public static bool anyKeyDown => System.AnyKeyDown;
+    public static bool AnyKeyDown => System.AnyKeyDown;
 }

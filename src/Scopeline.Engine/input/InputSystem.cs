@@ -46,7 +46,7 @@ public sealed class InputSystem : IFrameSystem
 
     public int TouchCount => MultiTouchEnabled || _touchCount == 0 ? _touchCount : 1;
 
-    /// <summary>The frame whose input is current (Time.frameCount at the poll), -1 before the first.</summary>
+    /// <summary>The frame whose input is current (Time.FrameCount at the poll), -1 before the first.</summary>
     public int PolledFrame => _polledFrame;
 
     void IFrameSystem.BeginFrame() => EnsurePolled();
@@ -54,12 +54,12 @@ public sealed class InputSystem : IFrameSystem
     /// <summary>Polls the source unless this frame already did. Outside a frame nothing is polled.</summary>
     public void EnsurePolled()
     {
-        if (_polledFrame == Time.frameCount || !Runtime.Current.InFrame)
+        if (_polledFrame == Time.FrameCount || !Runtime.Current.InFrame)
         {
             return;
         }
 
-        _polledFrame = Time.frameCount;
+        _polledFrame = Time.FrameCount;
         Array.Copy(_keys, _keysBefore, _keys.Length);
         Array.Copy(_mouse, _mouseBefore, _mouse.Length);
         _snapshot.Clear();
@@ -154,7 +154,7 @@ public sealed class InputSystem : IFrameSystem
             {
                 var delta = position - _mouseFingerPosition;
                 var moved = delta.X != 0f || delta.Y != 0f;
-                Report(0, position, delta, moved ? TouchPhase.Moved : TouchPhase.Stationary, Time.unscaledDeltaTime);
+                Report(0, position, delta, moved ? TouchPhase.Moved : TouchPhase.Stationary, Time.UnscaledDeltaTime);
             }
 
             _mouseFingerDown = true;
@@ -162,7 +162,7 @@ public sealed class InputSystem : IFrameSystem
         }
         else if (_mouseFingerDown)
         {
-            Report(0, position, position - _mouseFingerPosition, TouchPhase.Ended, Time.unscaledDeltaTime);
+            Report(0, position, position - _mouseFingerPosition, TouchPhase.Ended, Time.UnscaledDeltaTime);
             _mouseFingerDown = false;
         }
     }
@@ -199,7 +199,7 @@ public sealed class InputSystem : IFrameSystem
             var phase = raw.Canceled ? TouchPhase.Canceled
                 : raw.Released ? TouchPhase.Ended
                 : moved ? TouchPhase.Moved : TouchPhase.Stationary;
-            Report(raw.FingerId, raw.Position, delta, phase, Time.unscaledDeltaTime);
+            Report(raw.FingerId, raw.Position, delta, phase, Time.UnscaledDeltaTime);
             _fingers[f].Position = raw.Position;
             _fingers[f].Seen = true;
             _fingers[f].Gone = phase is TouchPhase.Ended or TouchPhase.Canceled;
@@ -210,7 +210,7 @@ public sealed class InputSystem : IFrameSystem
         {
             if (!_fingers[i].Seen)
             {
-                Report(_fingers[i].Id, _fingers[i].Position, Vector2.Zero, TouchPhase.Ended, Time.unscaledDeltaTime);
+                Report(_fingers[i].Id, _fingers[i].Position, Vector2.Zero, TouchPhase.Ended, Time.UnscaledDeltaTime);
                 _fingers[i].Gone = true;
             }
         }

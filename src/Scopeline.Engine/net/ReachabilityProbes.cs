@@ -1,6 +1,6 @@
 namespace Scopeline.Engine;
 
-/// <summary>Answers <see cref="Application.internetReachability"/>; asked each time game code reads it.</summary>
+/// <summary>Answers <see cref="Application.InternetReachability"/>; asked each time game code reads it.</summary>
 public interface IReachabilityProbe
 {
     NetworkReachability Reachability { get; }

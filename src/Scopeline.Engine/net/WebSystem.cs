@@ -7,7 +7,7 @@ namespace Scopeline.Engine;
 /// Runs the run's web requests. Each transfer goes to the thread pool through <see cref="Transport"/>;
 /// its outcome is queued and handed to its request in <see cref="BeginFrame"/>, on the main thread,
 /// before any game callback of the frame, so waiting routines resume in that same frame. Timeouts
-/// follow the runtime's real clock (<see cref="Time.realtimeSinceStartup"/>): a host that steps
+/// follow the runtime's real clock (<see cref="Time.RealtimeSinceStartup"/>): a host that steps
 /// frames of known length times requests out exactly, without waiting on the wall clock.
 /// </summary>
 public sealed class WebSystem : IFrameSystem, IDisposable

@@ -3,7 +3,7 @@ namespace Scopeline.Engine;
 /// <summary>
 /// A perspective view from its transform: left-handed, x right, y up, looking along the transform's
 /// forward (+z of its own space); positive pitch looks down. The field of view is vertical, in
-/// degrees. Screen points are in pixels of <see cref="Screen.width"/> × <see cref="Screen.height"/>
+/// degrees. Screen points are in pixels of <see cref="Screen.Width"/> × <see cref="Screen.Height"/>
 /// with (0, 0) at the bottom left; viewport points are 0..1 across the camera's own <see cref="Rect"/>.
 /// </summary>
 public sealed partial class Camera : Behaviour
@@ -38,7 +38,7 @@ public sealed partial class Camera : Behaviour
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 0f);
 
     /// <summary>The earliest created enabled camera on an active object tagged "MainCamera", or null.</summary>
-    public static Camera? main => Runtime.Current.FindSystem<RenderWorld>()?.MainCamera;
+    public static Camera? Main => Runtime.Current.FindSystem<RenderWorld>()?.MainCamera;
 
     /// <summary>Fills <paramref name="results"/> (cleared first) with the enabled cameras in drawing order; returns their number.</summary>
     public static int AllCameras(List<Camera> results)
@@ -67,7 +67,7 @@ public sealed partial class Camera : Behaviour
             var y0 = Mathf.Clamp01(r.YMin);
             var x1 = Mathf.Clamp01(r.XMax);
             var y1 = Mathf.Clamp01(r.YMax);
-            float w = Screen.width, h = Screen.height;
+            float w = Screen.Width, h = Screen.Height;
             return Rect.MinMaxRect(x0 * w, y0 * h, MathF.Max(x0, x1) * w, MathF.Max(y0, y1) * h);
         }
     }

@@ -67,7 +67,7 @@ public sealed class RenderWorld : IFrameSystem
         }
     }
 
-    void IFrameSystem.AfterUpdate() => StepParticles(Time.deltaTime);
+    void IFrameSystem.AfterUpdate() => StepParticles(Time.DeltaTime);
 
     /// <summary>Advances every live emitter by <paramref name="deltaSeconds"/> of game time.</summary>
     public void StepParticles(float deltaSeconds)

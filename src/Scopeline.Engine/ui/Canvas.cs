@@ -30,7 +30,7 @@ public sealed class Canvas : Behaviour
         get
         {
             var s = ScaleFactor;
-            return new Vector2(Screen.width / s, Screen.height / s);
+            return new Vector2(Screen.Width / s, Screen.Height / s);
         }
     }
 
@@ -64,8 +64,8 @@ public sealed class Canvas : Behaviour
     {
         var rw = referenceResolution.X > 0f ? referenceResolution.X : Screen.ReferenceWidth;
         var rh = referenceResolution.Y > 0f ? referenceResolution.Y : Screen.ReferenceHeight;
-        var logW = MathF.Log2(Screen.width / rw);
-        var logH = MathF.Log2(Screen.height / rh);
+        var logW = MathF.Log2(Screen.Width / rw);
+        var logH = MathF.Log2(Screen.Height / rh);
         return MathF.Pow(2f, Mathf.Lerp(logW, logH, matchWidthOrHeight));
     }
 

@@ -3,7 +3,7 @@ namespace Scopeline.Engine;
 /// <summary>
 /// The run's pointer bookkeeping as game code reads it: which control is selected (the last
 /// interactable control pressed; a press on anything else clears it) and whether a pointer is
-/// over the UI. There is one per run, reached through <see cref="current"/>.
+/// over the UI. There is one per run, reached through <see cref="Current"/>.
 /// </summary>
 public sealed class EventSystem
 {
@@ -12,12 +12,12 @@ public sealed class EventSystem
 
     internal EventSystem(UiSystem ui) => _ui = ui;
 
-    public static EventSystem current => UiSystem.Current.EventSystem;
+    public static EventSystem Current => UiSystem.Current.EventSystem;
 
     /// <summary>Screen pixels a press must travel before a drag with a threshold (a scroll view) starts.</summary>
     public float PixelDragThreshold { get; set; } = 10f;
 
-    public GameObject? currentSelectedGameObject => _selected is { IsDestroyed: false } s ? s : null;
+    public GameObject? CurrentSelectedGameObject => _selected is { IsDestroyed: false } s ? s : null;
 
     public void SetSelectedGameObject(GameObject? selected) => _selected = selected;
 

@@ -155,7 +155,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             return;
         }
 
-        var dt = Time.unscaledDeltaTime;
+        var dt = Time.UnscaledDeltaTime;
         var here = Content.ScreenRect.Position;
         if (Dragging)
         {

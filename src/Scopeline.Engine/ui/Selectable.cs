@@ -90,7 +90,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         }
 
         _pressing = eventData;
-        EventSystem.current.SetSelectedGameObject(GameObject);
+        EventSystem.Current.SetSelectedGameObject(GameObject);
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)

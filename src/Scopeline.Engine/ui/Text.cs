@@ -31,7 +31,7 @@ public interface ILocalizer
 /// A text label. <see cref="FontSize"/> is in local units (reference pixels under unscaled parents);
 /// the renderer multiplies it by <see cref="Graphic.LayoutScale"/>. When a <see cref="Term"/> is set
 /// and the run's <see cref="Localizer"/> knows it, the translation is shown instead of
-/// <see cref="text"/>; the lookup is cached until the text, the term or the localisation changes.
+/// <see cref="Value"/>; the lookup is cached until the text, the term or the localisation changes.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -60,7 +60,7 @@ public sealed class Text : Graphic
         }
     }
 
-    public string text
+    public string Value
     {
         get => _text;
         set
@@ -70,7 +70,7 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>The localisation term; null or empty shows <see cref="text"/> as it is.</summary>
+    /// <summary>The localisation term; null or empty shows <see cref="Value"/> as it is.</summary>
     public string? Term
     {
         get => _term;
@@ -97,7 +97,7 @@ public sealed class Text : Graphic
     /// <summary>The string is already shaped for right-to-left display; lay it out from the right.</summary>
     public bool RightToLeft { get; set; }
 
-    /// <summary>What to draw: the translation of <see cref="Term"/> when there is one, else <see cref="text"/>.</summary>
+    /// <summary>What to draw: the translation of <see cref="Term"/> when there is one, else <see cref="Value"/>.</summary>
     public string DisplayText
     {
         get

@@ -47,8 +47,8 @@ internal readonly struct UiFrame
     /// <summary>The frame of the whole screen under a canvas with that scale factor.</summary>
     public static UiFrame ForScreen(float scaleFactor)
     {
-        var w = (float)Screen.width;
-        var h = (float)Screen.height;
+        var w = (float)Screen.Width;
+        var h = (float)Screen.Height;
         return new UiFrame(new Vector2(w * 0.5f, h * 0.5f), new Vector2(scaleFactor, scaleFactor), new Vector2(w / scaleFactor, h / scaleFactor), new Vector2(0.5f, 0.5f), scaleFactor);
     }
 

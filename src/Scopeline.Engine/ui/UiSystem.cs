@@ -117,7 +117,7 @@ public sealed class UiSystem : IFrameSystem
 
         // A press on anything but the selected control clears the selection; an interactable control selects itself.
         var selectable = UiDispatch.FindComponentUpward<Selectable>(hit);
-        if (!ReferenceEquals(selectable?.GameObject, EventSystem.currentSelectedGameObject))
+        if (!ReferenceEquals(selectable?.GameObject, EventSystem.CurrentSelectedGameObject))
         {
             EventSystem.SetSelectedGameObject(null);
         }

@@ -25,7 +25,7 @@ public sealed class UiWorld
     public int Pass { get; private set; }
 
     /// <summary>Converts a bottom-left, y-up screen rectangle to top-left, y-down for renderers that draw that way.</summary>
-    public static Rect ToTopDown(Rect screenRect) => new(screenRect.X, Screen.height - screenRect.YMax, screenRect.Width, screenRect.Height);
+    public static Rect ToTopDown(Rect screenRect) => new(screenRect.X, Screen.Height - screenRect.YMax, screenRect.Width, screenRect.Height);
 
     public void Refresh()
     {

@@ -44,7 +44,7 @@ public sealed partial class AutoplayBot
     private float _aimSince;
     private int _ring;
 
-    private Vector2 AimPixel => new(_gun!.screen_width_mid, _gun.screen_height_mid);
+    private Vector2 AimPixel => new(_gun!._screenCentreX, _gun._screenCentreY);
 
     private void PickBoard()
     {
@@ -53,7 +53,7 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        var camera = Camera.main;
+        var camera = Camera.Main;
         if (camera == null || _picker.Pick(camera, _look, out var centre) is not { } board || centre == null)
         {
             return;
@@ -61,20 +61,20 @@ public sealed partial class AutoplayBot
 
         _target.Set(board, centre);
         _ring = 0;
-        _aimSince = Time.time;
+        _aimSince = Time.Now;
         Enter(BotPhase.Aim);
     }
 
     private void Aim()
     {
-        var camera = Camera.main;
+        var camera = Camera.Main;
         if (!_target.Alive || camera == null)
         {
             LetGoThen(BotPhase.Pick);
             return;
         }
 
-        if (Time.time - _aimSince > GiveUpSeconds)
+        if (Time.Now - _aimSince > GiveUpSeconds)
         {
             LetGoThen(BotPhase.Pick);
             return;
@@ -83,7 +83,7 @@ public sealed partial class AutoplayBot
         WidenRingWhenSlow();
         var aimPoint = _target.IsMoving ? _target.Ahead(LeadSeconds) : _target.Centre;
         var error = ScreenAim.Measure(camera, aimPoint, AimPixel);
-        if (!Gun.Zooming && error.Magnitude < ScopeRaiseDegrees && Reachable(_zoomButton))
+        if (!Rifle.Scoped && error.Magnitude < ScopeRaiseDegrees && Reachable(_zoomButton))
         {
             PressScope();
             return;
@@ -164,14 +164,14 @@ public sealed partial class AutoplayBot
         var yawView = Mathf.DeltaAngle(0f, view.Y);
         var pitchView = -Mathf.DeltaAngle(0f, view.X);
         var step = Time.FixedDeltaTime;
-        var scale = Time.timeScale;
-        var yaw = LookSteering.TargetChange(error.Yaw, yawView, look.rotationX, look.rotationXtemp, look.noisedeltaX, step, scale, steps);
-        var pitch = LookSteering.TargetChange(error.Pitch, pitchView, look.rotationY, look.rotationYtemp, look.noisedeltaY, step, scale, steps);
+        var scale = Time.TimeScale;
+        var yaw = LookSteering.TargetChange(error.Yaw, yawView, look._yaw, look.TargetYaw, look._yawSwayOffset, step, scale, steps);
+        var pitch = LookSteering.TargetChange(error.Pitch, pitchView, look._pitch, look.TargetPitch, look._pitchSwayOffset, step, scale, steps);
         var fov = camera.FieldOfView;
         var most = MostDragPerFrame;
         var drag = new Vector2(
-            Mathf.Clamp(LookSteering.Pixels(yaw, fov, MouseLook.sensitivity), -most.X, most.X),
-            Mathf.Clamp(LookSteering.Pixels(pitch, fov, MouseLook.sensitivity), -most.Y, most.Y));
+            Mathf.Clamp(LookSteering.Pixels(yaw, fov, DragLook.Sensitivity), -most.X, most.X),
+            Mathf.Clamp(LookSteering.Pixels(pitch, fov, DragLook.Sensitivity), -most.Y, most.Y));
         var next = _pointer.Position + drag;
         if (InDragRoom(next))
         {
@@ -193,7 +193,7 @@ public sealed partial class AutoplayBot
 
     private void WidenRingWhenSlow()
     {
-        if (_ring < WidestRing && Time.time - _aimSince > RingFallbackSeconds * (_ring + 1))
+        if (_ring < WidestRing && Time.Now - _aimSince > RingFallbackSeconds * (_ring + 1))
         {
             _ring++;
         }
@@ -201,8 +201,8 @@ public sealed partial class AutoplayBot
 
     /// <summary>The rifle would fire now: loaded, cycled, past its fire rate, its button shown and no kill cam.</summary>
     private bool RifleReady =>
-        _gun!.Active && _gun.gunState == Gun.StateReady && _gun.AmmoIn >= 1 && Time.time > _gun.timefire + _gun.FireRate
-        && !golden_effect_controller.is_golden_bullet && _gui!.Mode == 0 && _gui.can_fire && _gui.bullet_remaining > 0
+        _gun!.IsCurrent && _gun._cycle == Rifle.StateReady && _gun.CartridgesLoaded >= 1 && Time.Now > _gun._lastShotTime + _gun.ShotIntervalSeconds
+        && !KillCam.Running && _gui!.Mode == 0 && _gui.FireAllowed && _gui.BulletsLeft > 0
         && Reachable(_shootButton);
 
     /// <summary>The shot would reach the board's face: nothing in the way and the face not turned away.</summary>

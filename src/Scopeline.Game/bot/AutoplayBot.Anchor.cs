@@ -29,7 +29,7 @@ public sealed partial class AutoplayBot
     /// <summary>The first open spot, or the first spot when the UI covers them all.</summary>
     private Vector2 LookAnchor()
     {
-        var size = new Vector2(Screen.width, Screen.height);
+        var size = new Vector2(Screen.Width, Screen.Height);
         var world = UiSystem.Current.World;
         _anchor = Vector2.Scale(AnchorSpots[0], size);
         for (var i = 0; i < AnchorSpots.Length; i++)
@@ -47,15 +47,15 @@ public sealed partial class AutoplayBot
 
     /// <summary>Per axis, within the drag room, so a fresh press always has room for one frame's drag.</summary>
     private static Vector2 MostDragPerFrame => new(
-        MathF.Min(MaxDragPixelsPerFrame, Screen.width * DragRoomFraction * 0.9f),
-        MathF.Min(MaxDragPixelsPerFrame, Screen.height * DragRoomFraction * 0.9f));
+        MathF.Min(MaxDragPixelsPerFrame, Screen.Width * DragRoomFraction * 0.9f),
+        MathF.Min(MaxDragPixelsPerFrame, Screen.Height * DragRoomFraction * 0.9f));
 
     private bool InDragRoom(Vector2 point)
     {
-        var roomX = Screen.width * DragRoomFraction;
-        var roomY = Screen.height * DragRoomFraction;
+        var roomX = Screen.Width * DragRoomFraction;
+        var roomY = Screen.Height * DragRoomFraction;
         return MathF.Abs(point.X - _anchor.X) <= roomX && MathF.Abs(point.Y - _anchor.Y) <= roomY
-            && point.X >= ScreenMargin && point.X <= Screen.width - ScreenMargin
-            && point.Y >= ScreenMargin && point.Y <= Screen.height - ScreenMargin;
+            && point.X >= ScreenMargin && point.X <= Screen.Width - ScreenMargin
+            && point.Y >= ScreenMargin && point.Y <= Screen.Height - ScreenMargin;
     }
 }

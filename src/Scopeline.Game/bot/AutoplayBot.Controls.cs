@@ -18,7 +18,7 @@ public sealed partial class AutoplayBot
     private Vector2 _sliderGoal;
 
     /// <summary>The scope is up: its overlay is shown and the slider sets the field of view.</summary>
-    private bool ScopeUp => _gun != null && Gun.Zooming && _gun.zoom_temp_bool;
+    private bool ScopeUp => _gun != null && Rifle.Scoped && _gun._sliderZoom;
 
     private bool SliderAtEnd => _slider == null || _slider.NormalizedValue >= 0.999f;
 
@@ -39,7 +39,7 @@ public sealed partial class AutoplayBot
     /// <summary>Playing, fire allowed, the rifle chosen, and the opening swing over.</summary>
     private void WaitForPlay()
     {
-        if (_gui!.Mode == 0 && _gui.can_fire && _gun != null && _look != null && _look.is_flag_ignore_limit)
+        if (_gui!.Mode == 0 && _gui.FireAllowed && _gun != null && _look != null && _look._swingDone)
         {
             Enter(BotPhase.Pick);
         }
@@ -66,7 +66,7 @@ public sealed partial class AutoplayBot
     private void WaitForScope()
     {
         // Dropped again (a reload, the other toggle) or slow to come: aim on and try again later.
-        if (ScopeUp || !Gun.Zooming || _phaseFrames > ScopeWaitFrames)
+        if (ScopeUp || !Rifle.Scoped || _phaseFrames > ScopeWaitFrames)
         {
             Enter(BotPhase.Aim);
         }

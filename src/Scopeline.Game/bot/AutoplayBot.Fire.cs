@@ -31,8 +31,8 @@ public sealed partial class AutoplayBot
     /// </summary>
     private void Settle()
     {
-        var camera = Camera.main;
-        if (!_target.Alive || camera == null || Time.time - _aimSince > GiveUpSeconds)
+        var camera = Camera.Main;
+        if (!_target.Alive || camera == null || Time.Now - _aimSince > GiveUpSeconds)
         {
             Enter(BotPhase.Pick);
             return;
@@ -50,7 +50,7 @@ public sealed partial class AutoplayBot
         {
             Enter(BotPhase.Aim);
         }
-        else if (crossing.SecondsToClosest <= CrossingLeadFrames * Time.deltaTime && RifleReady && BoardOpen(camera) && PressFire())
+        else if (crossing.SecondsToClosest <= CrossingLeadFrames * Time.DeltaTime && RifleReady && BoardOpen(camera) && PressFire())
         {
             Enter(BotPhase.FireHold);
         }
@@ -58,12 +58,12 @@ public sealed partial class AutoplayBot
 
     /// <summary>The bull's eye has passed its closest point and is outside the ring.</summary>
     private bool GoneBy(Camera camera, Crossing crossing, float fireAt) =>
-        crossing.SecondsToClosest < -Time.deltaTime && ScreenAim.Measure(camera, _target.Centre, AimPixel).Magnitude > fireAt;
+        crossing.SecondsToClosest < -Time.DeltaTime && ScreenAim.Measure(camera, _target.Centre, AimPixel).Magnitude > fireAt;
 
     private bool PressFire()
     {
-        _bulletsBeforeShot = _gui!.bullet_remaining;
-        _scoreBeforeShot = _gui.current_score;
+        _bulletsBeforeShot = _gui!.BulletsLeft;
+        _scoreBeforeShot = _gui.Score;
         return _pointer!.Press(CentreOf(_shootButton!));
     }
 
@@ -73,7 +73,7 @@ public sealed partial class AutoplayBot
     /// </summary>
     private void HoldFire()
     {
-        var camera = Camera.main;
+        var camera = Camera.Main;
         if (!_target.Alive || camera == null)
         {
             Enter(BotPhase.FireCancel);
@@ -83,7 +83,7 @@ public sealed partial class AutoplayBot
         var fireAt = RingAngle(camera) * FireShare;
         var crossing = PredictCrossing(camera);
         var error = ScreenAim.Measure(camera, _target.Centre, AimPixel).Magnitude;
-        if (error <= fireAt && crossing.SecondsToClosest <= 0.5f * Time.deltaTime && RifleReady && BoardOpen(camera))
+        if (error <= fireAt && crossing.SecondsToClosest <= 0.5f * Time.DeltaTime && RifleReady && BoardOpen(camera))
         {
             if (_pointer!.Release())
             {
@@ -115,10 +115,10 @@ public sealed partial class AutoplayBot
     /// <summary>Whether the click fired, and whether it started a kill cam or left the board standing.</summary>
     private void LookAtShot()
     {
-        if (_gui!.bullet_remaining < _bulletsBeforeShot)
+        if (_gui!.BulletsLeft < _bulletsBeforeShot)
         {
             Shots++;
-            if (golden_effect_controller.is_golden_bullet)
+            if (KillCam.Running)
             {
                 GoldenShots++;
                 Enter(BotPhase.KillCam);
@@ -141,7 +141,7 @@ public sealed partial class AutoplayBot
 
     private void WaitForKillCam()
     {
-        if (!golden_effect_controller.is_golden_bullet)
+        if (!KillCam.Running)
         {
             RecordShot();
             _target.Clear();
@@ -153,7 +153,7 @@ public sealed partial class AutoplayBot
     {
         if (_recordedShots < MaxRecordedShots)
         {
-            _shotScores[_recordedShots++] = _gui!.current_score - _scoreBeforeShot;
+            _shotScores[_recordedShots++] = _gui!.Score - _scoreBeforeShot;
         }
     }
 }

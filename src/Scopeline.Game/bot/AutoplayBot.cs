@@ -28,13 +28,13 @@ public sealed partial class AutoplayBot : Behaviour
     private int _phaseFrames;
 
     // The scene's parts, found once they exist.
-    private InGameGUI? _gui;
-    private GameManager? _manager;
-    private game_starter? _starter;
+    private MissionHud? _gui;
+    private Mission? _manager;
+    private MissionSetup? _starter;
     private Button? _startButton;
-    private MouseLook? _look;
-    private GunHanddle? _holder;
-    private Gun? _gun;
+    private DragLook? _look;
+    private RifleRack? _holder;
+    private Rifle? _gun;
     private Button? _shootButton;
     private Button? _zoomButton;
     private Slider? _slider;
@@ -110,7 +110,7 @@ public sealed partial class AutoplayBot : Behaviour
             return;
         }
 
-        _target.Track(Time.deltaTime);
+        _target.Track(Time.DeltaTime);
         switch (_phase)
         {
             case BotPhase.StartPanel:
@@ -177,13 +177,13 @@ public sealed partial class AutoplayBot : Behaviour
 
     /// <summary>Ended once the manager has taken a win or a loss, or the HUD shows its end.</summary>
     private bool MissionOver() =>
-        (_manager != null && _manager.game_end_called) || _gui!.is_game_ended || _gui.Mode == 2;
+        (_manager != null && _manager._endStarted) || _gui!.EndHandled || _gui.Mode == 2;
 
     private void RecordClock()
     {
-        if (!_gui!.is_game_ended)
+        if (!_gui!.EndHandled)
         {
-            TimeLeftShown = ClockText.ShownSeconds(_gui.time_remain);
+            TimeLeftShown = ClockText.ShownSeconds(_gui.TimeLeft);
         }
     }
 
@@ -192,9 +192,9 @@ public sealed partial class AutoplayBot : Behaviour
     {
         if (_gui == null || _gui.IsDestroyed)
         {
-            var hud = GameObject.FindWithTag(Tags.InGameGui);
-            _gui = hud ? hud!.GetComponent<InGameGUI>() : null;
-            _manager = hud ? hud!.GetComponent<GameManager>() : null;
+            var hud = GameObject.FindWithTag(Tags.MissionHud);
+            _gui = hud ? hud!.GetComponent<MissionHud>() : null;
+            _manager = hud ? hud!.GetComponent<Mission>() : null;
             if (_gui == null)
             {
                 return false;
@@ -203,23 +203,23 @@ public sealed partial class AutoplayBot : Behaviour
 
         if (_starter == null)
         {
-            _starter = FindObjectOfType<game_starter>();
-            _startButton = _starter?.start_panel?.GetComponentInChildren<Button>();
+            _starter = FindObjectOfType<MissionSetup>();
+            _startButton = _starter?.StartPanel?.GetComponentInChildren<Button>();
         }
 
         if (_look == null || _holder == null)
         {
             var player = GameObject.FindWithTag(Tags.Player);
-            _look = player ? player!.GetComponent<MouseLook>() : null;
-            _holder = player ? player!.GetComponent<GunHanddle>() : null;
+            _look = player ? player!.GetComponent<DragLook>() : null;
+            _holder = player ? player!.GetComponent<RifleRack>() : null;
         }
 
-        if (_gun == null && _holder?.CurrentGun is { } gun)
+        if (_gun == null && _holder?.Current is { } gun)
         {
             _gun = gun;
-            _shootButton = gun.shoot_btn?.GetComponent<Button>();
-            _zoomButton = gun.zoom_btn?.GetComponent<Button>();
-            _slider = gun.zoom_slider;
+            _shootButton = gun.FireButton?.GetComponent<Button>();
+            _zoomButton = gun.ScopeButton?.GetComponent<Button>();
+            _slider = gun.ZoomSlider;
         }
 
         return true;

@@ -33,14 +33,14 @@ public sealed class BoardPicker
     public int Hidden { get; private set; }
 
     /// <summary>The best reachable, visible board, or null; <paramref name="centre"/> is its bull's eye.</summary>
-    public GameObject? Pick(Camera camera, MouseLook look, out Transform? centre)
+    public GameObject? Pick(Camera camera, DragLook look, out Transform? centre)
     {
         centre = null;
         Seen = 0;
         OutOfLimits = 0;
         Hidden = 0;
         _boards.Clear();
-        GameObject.FindGameObjectsWithTag(Tags.ShootingTarget, _boards);
+        GameObject.FindGameObjectsWithTag(Tags.TargetBoard, _boards);
 
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
@@ -83,7 +83,7 @@ public sealed class BoardPicker
     }
 
     /// <summary>Whether the bull's eye at <paramref name="bull"/> can be aimed at and seen from <paramref name="eye"/>.</summary>
-    public static BoardSkip Check(GameObject board, Vector3 bull, Vector3 eye, MouseLook look)
+    public static BoardSkip Check(GameObject board, Vector3 bull, Vector3 eye, DragLook look)
     {
         var toBull = bull - eye;
         var distance = toBull.Magnitude;
@@ -97,12 +97,12 @@ public sealed class BoardPicker
         var local = parent != null ? parent.InverseTransformDirection(toBull) : toBull;
         var yaw = MathF.Atan2(local.X, local.Z) * Mathf.Rad2Deg;
         var pitch = MathF.Asin(Mathf.Clamp(local.Y / distance, -1f, 1f)) * Mathf.Rad2Deg;
-        if (yaw < look.x_min_limit || yaw > look.x_max_limit || pitch < look.y_min_limit || pitch > look.y_max_limit)
+        if (yaw < look._freeYawMin || yaw > look._freeYawMax || pitch < look._freePitchMin || pitch > look._freePitchMax)
         {
             return BoardSkip.OutOfAimLimits;
         }
 
-        var seen = Physics.Raycast(eye, toBull / distance, out var hit, distance + 1f, Gun.RayLayers);
+        var seen = Physics.Raycast(eye, toBull / distance, out var hit, distance + 1f, Rifle.RayLayers);
         return seen && ReferenceEquals(hit.GameObject, board) ? BoardSkip.None : BoardSkip.Hidden;
     }
 
@@ -113,13 +113,13 @@ public sealed class BoardPicker
             return null;
         }
 
-        var controller = board.GetComponent<target_controller>();
-        if (controller?.center_transform is { IsDestroyed: false } c)
+        var controller = board.GetComponent<TargetBoard>();
+        if (controller?.Centre is { IsDestroyed: false } c)
         {
             return c;
         }
 
         // Before the board's first frame its controller has not looked its centre up yet.
-        return board.GetComponent<cal_board_score>()?.center_trans;
+        return board.GetComponent<BoardRings>()?.Centre;
     }
 }

@@ -13,7 +13,7 @@ public sealed class BoardTarget
     public const float StillMetresPerSecond = 0.05f;
 
     private Transform? _centre;
-    private cal_board_score? _rings;
+    private BoardRings? _rings;
     private Vector3 _last;
     private bool _tracked;
 
@@ -25,7 +25,7 @@ public sealed class BoardTarget
     public bool IsMoving => Velocity.SqrMagnitude > StillMetresPerSecond * StillMetresPerSecond;
 
     /// <summary>The board is still there to be shot.</summary>
-    public bool Alive => Board is { IsDestroyed: false } board && board.ActiveInHierarchy && board.CompareTag(Tags.ShootingTarget)
+    public bool Alive => Board is { IsDestroyed: false } board && board.ActiveInHierarchy && board.CompareTag(Tags.TargetBoard)
         && _centre is { IsDestroyed: false };
 
     public Vector3 Centre => _centre != null ? _centre.Position : Vector3.Zero;
@@ -37,7 +37,7 @@ public sealed class BoardTarget
     {
         Board = board;
         _centre = centre;
-        _rings = board.GetComponent<cal_board_score>();
+        _rings = board.GetComponent<BoardRings>();
         Velocity = Vector3.Zero;
         _tracked = false;
     }
@@ -75,7 +75,7 @@ public sealed class BoardTarget
     /// <summary>Outer radius of ring <paramref name="ring"/> (0 the bull's eye) in metres; 0 when unknown.</summary>
     public float RingRadius(int ring)
     {
-        var d = _rings?.distances;
+        var d = _rings?._radii;
         if (d == null || d.Count == 0)
         {
             return 0f;
@@ -85,5 +85,5 @@ public sealed class BoardTarget
     }
 
     /// <summary>Rings inward of the outer one; the score of ring i is this count minus i.</summary>
-    public int RingCount => _rings?.distances.Count ?? 0;
+    public int RingCount => _rings?._radii.Count ?? 0;
 }

@@ -25,7 +25,7 @@ public sealed class BotPointer
     public Vector2 Position { get; private set; }
 
     /// <summary>False once this frame's change is made; later calls in the same frame are refused.</summary>
-    public bool CanAct => _lastActionFrame != Time.frameCount;
+    public bool CanAct => _lastActionFrame != Time.FrameCount;
 
     public bool Press(Vector2 at)
     {
@@ -71,7 +71,7 @@ public sealed class BotPointer
             return false;
         }
 
-        _lastActionFrame = Time.frameCount;
+        _lastActionFrame = Time.FrameCount;
         return true;
     }
 }

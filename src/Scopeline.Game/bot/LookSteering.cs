@@ -28,7 +28,7 @@ public static class LookSteering
 
     /// <summary>Degrees of target turn per pixel of drag at a field of view (the look's own rule).</summary>
     public static float DegreesPerPixel(float fieldOfViewDegrees, float sensitivity) =>
-        fieldOfViewDegrees / MouseLook.PixelsPerFieldOfView * sensitivity;
+        fieldOfViewDegrees / DragLook.PixelsPerFieldOfView * sensitivity;
 
     /// <summary>
     /// The change of the look's target angle, per physics step, that turns the view by <see cref="Gain"/> of
@@ -84,8 +84,8 @@ public static class LookSteering
     /// </summary>
     public static int StepsNextFrame()
     {
-        var pending = Time.time - Time.fixedTime;
-        var next = pending + (Time.unscaledDeltaTime * Time.timeScale);
+        var pending = Time.Now - Time.FixedTime;
+        var next = pending + (Time.UnscaledDeltaTime * Time.TimeScale);
         var steps = (int)MathF.Floor((next + 1e-7f) / Time.FixedDeltaTime);
         return Math.Max(steps, 0);
     }

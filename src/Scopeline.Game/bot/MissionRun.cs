@@ -18,7 +18,7 @@ public sealed class MissionRun : IDisposable
 
     public AutoplayBot Bot { get; private set; } = null!;
 
-    public InGameGUI Hud { get; private set; } = null!;
+    public MissionHud Hud { get; private set; } = null!;
 
     /// <summary>The end panels show (the HUD is in its end mode).</summary>
     public bool Ended => Hud.Mode == 2;
@@ -28,23 +28,23 @@ public sealed class MissionRun : IDisposable
     {
         Host.LoadScene(_scene);
         Bot = AutoplayBot.AttachTo();
-        Hud = GameObject.FindWithTag(Tags.InGameGui)!.GetComponent<InGameGUI>()!;
+        Hud = GameObject.FindWithTag(Tags.MissionHud)!.GetComponent<MissionHud>()!;
     }
 
     /// <summary>How the mission stands (or ended).</summary>
     public MissionReport Report()
     {
-        var won = Ended && Hud.game_status;
-        var success = won && Hud.level_success_panel != null ? Hud.level_success_panel.GetComponent<level_success>() : null;
+        var won = Ended && Hud.Won;
+        var success = won && Hud.SuccessPanel != null ? Hud.SuccessPanel.GetComponent<SuccessSummary>() : null;
         return new MissionReport
         {
-            Level = GameManager.level_no,
+            Level = Mission.LevelNumber,
             Ended = Ended,
             Won = won,
-            Score = Hud.current_score,
-            RequiredScore = Hud.total_score_req,
-            Stars = success?.star_counter ?? 0,
-            CoinsEarned = won ? Hud.total_coins : 0,
+            Score = Hud.Score,
+            RequiredScore = Hud.RequiredScore,
+            Stars = success?.StarsEarned ?? 0,
+            CoinsEarned = won ? Hud.MissionCoins : 0,
             TimeLeftSeconds = Bot.TimeLeftShown,
             Frames = Host.FrameCount,
             Shots = Bot.Shots,

@@ -29,7 +29,7 @@ public sealed record EnvironmentLook(
     Color Foliage,
     Color Glow);
 
-/// <summary>The mission scene's environments, indexed by a level's env_no.</summary>
+/// <summary>The mission scene's environments, indexed by a level's EnvironmentIndex.</summary>
 public static class EnvironmentLooks
 {
     public const int Desert = 0;

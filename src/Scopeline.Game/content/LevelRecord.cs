@@ -6,61 +6,61 @@ namespace Scopeline.Game.Content;
 /// <summary>One level as the data file gives it: the level record and the environment look.</summary>
 public sealed class LevelRecord
 {
-    public required int level { get; init; }
+    public required int Level { get; init; }
 
-    public required int env_no { get; init; }
+    public required int EnvironmentIndex { get; init; }
 
     /// <summary>Where the environment template is placed (position, Euler rotation in degrees).</summary>
-    public required Vector3 placement_position { get; init; }
+    public required Vector3 PlacementPosition { get; init; }
 
-    public required Vector3 placement_rotation { get; init; }
+    public required Vector3 PlacementRotation { get; init; }
 
-    public required Vector3 player_start { get; init; }
+    public required Vector3 PlayerStart { get; init; }
 
     /// <summary>x = yaw maximum, y = yaw minimum, z = opening yaw.</summary>
-    public required Vector3 rot_x_limits { get; init; }
+    public required Vector3 YawLimits { get; init; }
 
-    public required bool should_not_fog { get; init; }
+    public required bool LightestFog { get; init; }
 
-    public required int require_score { get; init; }
+    public required int RequiredScore { get; init; }
 
-    public required int total_bullets { get; init; }
+    public required int BulletBudget { get; init; }
 
-    public required int more_than_value { get; init; }
+    public required int GoodShotRing { get; init; }
 
-    public required int more_than_rings { get; init; }
+    public required int GoodShotsNeeded { get; init; }
 
-    public required int save_bullets { get; init; }
+    public required int SavedBulletsNeeded { get; init; }
 
-    public required float total_time { get; init; }
+    public required float TimeLimitSeconds { get; init; }
 
-    public required float star_time { get; init; }
+    public required float StarTimeSeconds { get; init; }
 
     /// <summary>Placement points, relative to the environment root.</summary>
-    public required IReadOnlyList<Vector3> array_enemy_pos { get; init; }
+    public required IReadOnlyList<Vector3> PlacementPoints { get; init; }
 
-    public required IReadOnlyList<int> level_elements { get; init; }
+    public required IReadOnlyList<int> Elements { get; init; }
 
-    public required LevelLook look { get; init; }
+    public required LevelLook Look { get; init; }
 }
 
 /// <summary>The environment look of a level (sky candidates, ambient colours, fog).</summary>
 public sealed class LevelLook
 {
-    public required start_effects start_effects_type { get; init; }
+    public required SkyChoice SkyChoice { get; init; }
 
     /// <summary>Sky names; an empty name keeps the current sky.</summary>
-    public required IReadOnlyList<string> skyboxes { get; init; }
+    public required IReadOnlyList<string> Skies { get; init; }
 
-    public required IReadOnlyList<Color> ambient_color { get; init; }
+    public required IReadOnlyList<Color> AmbientColours { get; init; }
 
-    public required IReadOnlyList<int> public_seq_array { get; init; }
+    public required IReadOnlyList<int> SkyByLevel { get; init; }
 
-    public required int random_after_no { get; init; }
+    public required int LastFixedSkyLevel { get; init; }
 
-    public required fog_checker fog_value { get; init; }
+    public required FogRule FogRule { get; init; }
 
-    public required float fog_intial_value { get; init; }
+    public required float FogDensityMin { get; init; }
 
-    public required float fog_final_value { get; init; }
+    public required float FogDensityMax { get; init; }
 }

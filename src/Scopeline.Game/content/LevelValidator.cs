@@ -27,56 +27,56 @@ public static class LevelValidator
 
     public static void Validate(LevelRecord r, LevelRules rules)
     {
-        var where = $"level {r.level}";
+        var where = $"level {r.Level}";
         LevelDataException Fault(string field, string problem) => new($"{where}, field \"{field}\": {problem}");
 
-        if (r.env_no < 0 || r.env_no >= rules.EnvironmentCount)
+        if (r.EnvironmentIndex < 0 || r.EnvironmentIndex >= rules.EnvironmentCount)
         {
-            throw Fault("env_no", $"must name one of the environments 0 to {rules.EnvironmentCount - 1}, was {r.env_no}");
+            throw Fault("environmentIndex", $"must name one of the environments 0 to {rules.EnvironmentCount - 1}, was {r.EnvironmentIndex}");
         }
 
-        var limits = r.rot_x_limits;
+        var limits = r.YawLimits;
         if (limits.Y > limits.X)
         {
-            throw Fault("rot_x_limits", $"the yaw minimum (y = {limits.Y}) lies above the yaw maximum (x = {limits.X})");
+            throw Fault("yawLimits", $"the yaw minimum (y = {limits.Y}) lies above the yaw maximum (x = {limits.X})");
         }
 
         if (limits.Z < limits.Y || limits.Z > limits.X)
         {
-            throw Fault("rot_x_limits", $"the opening yaw (z = {limits.Z}) lies outside the yaw limits [{limits.Y}, {limits.X}]");
+            throw Fault("yawLimits", $"the opening yaw (z = {limits.Z}) lies outside the yaw limits [{limits.Y}, {limits.X}]");
         }
 
-        AtLeast(r.require_score, 1, "require_score");
-        AtLeast(r.total_bullets, 1, "total_bullets");
-        if (r.more_than_value < 1 || r.more_than_value > BestRing)
+        AtLeast(r.RequiredScore, 1, "requiredScore");
+        AtLeast(r.BulletBudget, 1, "bulletBudget");
+        if (r.GoodShotRing < 1 || r.GoodShotRing > BestRing)
         {
-            throw Fault("more_than_value", $"must be a ring value from 1 to {BestRing}, was {r.more_than_value}");
+            throw Fault("goodShotRing", $"must be a ring value from 1 to {BestRing}, was {r.GoodShotRing}");
         }
 
-        AtLeast(r.more_than_rings, 0, "more_than_rings");
-        AtLeast(r.save_bullets, 0, "save_bullets");
-        if (r.total_time <= 0f)
+        AtLeast(r.GoodShotsNeeded, 0, "goodShotsNeeded");
+        AtLeast(r.SavedBulletsNeeded, 0, "savedBulletsNeeded");
+        if (r.TimeLimitSeconds <= 0f)
         {
-            throw Fault("total_time", $"must be above 0 seconds, was {r.total_time}");
+            throw Fault("timeLimitSeconds", $"must be above 0 seconds, was {r.TimeLimitSeconds}");
         }
 
-        if (r.star_time < 0f || r.star_time >= r.total_time)
+        if (r.StarTimeSeconds < 0f || r.StarTimeSeconds >= r.TimeLimitSeconds)
         {
-            throw Fault("star_time", $"must lie from 0 up to below the time limit ({r.total_time} s), was {r.star_time}");
+            throw Fault("starTimeSeconds", $"must lie from 0 up to below the time limit ({r.TimeLimitSeconds} s), was {r.StarTimeSeconds}");
         }
 
-        if (r.level == 1 && r.star_time > LevelOneCountedSeconds)
+        if (r.Level == 1 && r.StarTimeSeconds > LevelOneCountedSeconds)
         {
-            throw Fault("star_time", $"level 1 always counts {LevelOneCountedSeconds} s left, so a star time of {r.star_time} s can never be met");
+            throw Fault("starTimeSeconds", $"level 1 always counts {LevelOneCountedSeconds} s left, so a star time of {r.StarTimeSeconds} s can never be met");
         }
 
         var boards = 0;
-        for (var i = 0; i < r.level_elements.Count; i++)
+        for (var i = 0; i < r.Elements.Count; i++)
         {
-            var e = r.level_elements[i];
+            var e = r.Elements[i];
             if (e < 0 || e >= rules.Elements.Count || rules.Elements[e] is not { } kind)
             {
-                throw Fault($"level_elements[{i}]", $"{e} names no element template of the game ({KnownElements(rules)})");
+                throw Fault($"elements[{i}]", $"{e} names no element template of the game ({KnownElements(rules)})");
             }
 
             if (kind == ElementKind.Board)
@@ -85,33 +85,33 @@ public static class LevelValidator
             }
         }
 
-        if (r.array_enemy_pos.Count < r.level_elements.Count)
+        if (r.PlacementPoints.Count < r.Elements.Count)
         {
-            throw Fault("array_enemy_pos", $"{r.level_elements.Count} elements need as many placement points, there are {r.array_enemy_pos.Count}");
+            throw Fault("placementPoints", $"{r.Elements.Count} elements need as many placement points, there are {r.PlacementPoints.Count}");
         }
 
         if (boards == 0)
         {
-            throw Fault("level_elements", "must place at least one target board (a mission with none is lost at its first shot)");
+            throw Fault("elements", "must place at least one target board (a mission with none is lost at its first shot)");
         }
 
-        var shots = Math.Min(boards, r.total_bullets);
-        if (r.require_score > BestRing * shots)
+        var shots = Math.Min(boards, r.BulletBudget);
+        if (r.RequiredScore > BestRing * shots)
         {
-            throw Fault("require_score", $"{r.require_score} cannot be reached: {boards} boards and {r.total_bullets} bullets score at most {BestRing * shots}");
+            throw Fault("requiredScore", $"{r.RequiredScore} cannot be reached: {boards} boards and {r.BulletBudget} bullets score at most {BestRing * shots}");
         }
 
-        if (r.more_than_rings > shots)
+        if (r.GoodShotsNeeded > shots)
         {
-            throw Fault("more_than_rings", $"{r.more_than_rings} good shots cannot be made with {boards} boards and {r.total_bullets} bullets");
+            throw Fault("goodShotsNeeded", $"{r.GoodShotsNeeded} good shots cannot be made with {boards} boards and {r.BulletBudget} bullets");
         }
 
-        if (r.save_bullets > BestBonus * shots)
+        if (r.SavedBulletsNeeded > BestBonus * shots)
         {
-            throw Fault("save_bullets", $"{r.save_bullets} saved bullets cannot be earned with {shots} scoring shots (at most {BestBonus * shots})");
+            throw Fault("savedBulletsNeeded", $"{r.SavedBulletsNeeded} saved bullets cannot be earned with {shots} scoring shots (at most {BestBonus * shots})");
         }
 
-        ValidateLook(r.look, rules, Fault);
+        ValidateLook(r.Look, rules, Fault);
 
         void AtLeast(int value, int least, string field)
         {
@@ -124,41 +124,41 @@ public static class LevelValidator
 
     private static void ValidateLook(LevelLook look, LevelRules rules, Func<string, string, LevelDataException> fault)
     {
-        var skies = look.skyboxes.Count;
+        var skies = look.Skies.Count;
         if (skies == 0)
         {
-            throw fault("look.skyboxes", "must list at least one sky (an empty name keeps the current one)");
+            throw fault("look.skies", "must list at least one sky (an empty name keeps the current one)");
         }
 
         for (var i = 0; i < skies; i++)
         {
-            var name = look.skyboxes[i];
+            var name = look.Skies[i];
             if (name.Length > 0 && !rules.Skies.Contains(name))
             {
-                throw fault($"look.skyboxes[{i}]", $"\"{name}\" is not a sky of the game ({string.Join(", ", rules.Skies)})");
+                throw fault($"look.skies[{i}]", $"\"{name}\" is not a sky of the game ({string.Join(", ", rules.Skies)})");
             }
         }
 
-        if (look.ambient_color.Count < skies)
+        if (look.AmbientColours.Count < skies)
         {
-            throw fault("look.ambient_color", $"needs a colour for each of the {skies} skies, has {look.ambient_color.Count}");
+            throw fault("look.ambientColours", $"needs a colour for each of the {skies} skies, has {look.AmbientColours.Count}");
         }
 
-        for (var i = 0; i < look.public_seq_array.Count; i++)
+        for (var i = 0; i < look.SkyByLevel.Count; i++)
         {
-            var a = look.public_seq_array[i];
-            // The fixed part of random_after takes its entries without a check for -1.
-            var mustBeSky = look.start_effects_type == start_effects.random_after && i >= 1 && i <= look.random_after_no;
+            var a = look.SkyByLevel[i];
+            // The fixed part of FixedThenRandom takes its entries without a check for -1.
+            var mustBeSky = look.SkyChoice == SkyChoice.FixedThenRandom && i >= 1 && i <= look.LastFixedSkyLevel;
             if (a >= skies || a < (mustBeSky ? 0 : -1))
             {
                 var allowed = mustBeSky ? $"a sky index 0 to {skies - 1}" : $"-1 or a sky index 0 to {skies - 1}";
-                throw fault($"look.public_seq_array[{i}]", $"must be {allowed}, was {a}");
+                throw fault($"look.skyByLevel[{i}]", $"must be {allowed}, was {a}");
             }
         }
 
-        if (look.fog_intial_value < 0f || look.fog_final_value < look.fog_intial_value)
+        if (look.FogDensityMin < 0f || look.FogDensityMax < look.FogDensityMin)
         {
-            throw fault("look.fog_final_value", $"the fog range [{look.fog_intial_value}, {look.fog_final_value}] must run upward from 0 or more");
+            throw fault("look.fogDensityMax", $"the fog range [{look.FogDensityMin}, {look.FogDensityMax}] must run upward from 0 or more");
         }
     }
 

@@ -71,14 +71,14 @@ internal readonly struct RecordReader
             var text = value.GetString()!;
             foreach (var name in System.Enum.GetNames<TEnum>())
             {
-                if (name == text)
+                if (JsonNamingPolicy.CamelCase.ConvertName(name) == text)
                 {
                     return System.Enum.Parse<TEnum>(name);
                 }
             }
         }
 
-        throw Fault(field, $"must be one of {string.Join(", ", System.Enum.GetNames<TEnum>())}, was {Describe(value)}");
+        throw Fault(field, $"must be one of {string.Join(", ", System.Enum.GetNames<TEnum>().Select(JsonNamingPolicy.CamelCase.ConvertName))}, was {Describe(value)}");
     }
 
     public Vector3 Vector(string field) => ToVector(Required(field), field);

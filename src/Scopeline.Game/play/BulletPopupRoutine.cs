@@ -10,14 +10,14 @@ namespace Scopeline.Game.Play;
 /// </summary>
 internal sealed class BulletPopupRoutine : IEnumerator
 {
-    private static readonly WaitForSeconds Wait = new(InGameGUI.BulletPopupDelaySeconds);
+    private static readonly WaitForSeconds Wait = new(MissionHud.BulletPopupDelaySeconds);
 
-    private readonly InGameGUI _hud;
+    private readonly MissionHud _hud;
     private readonly Stack<BulletPopupRoutine> _finished;
     private int _bullets;
     private int _step;
 
-    private BulletPopupRoutine(InGameGUI hud, Stack<BulletPopupRoutine> finished)
+    private BulletPopupRoutine(MissionHud hud, Stack<BulletPopupRoutine> finished)
     {
         _hud = hud;
         _finished = finished;
@@ -26,7 +26,7 @@ internal sealed class BulletPopupRoutine : IEnumerator
     public object? Current { get; private set; }
 
     /// <summary>A finished routine of that HUD, or a new one, set to show <paramref name="bullets"/>.</summary>
-    public static BulletPopupRoutine For(InGameGUI hud, Stack<BulletPopupRoutine> finished, int bullets)
+    public static BulletPopupRoutine For(MissionHud hud, Stack<BulletPopupRoutine> finished, int bullets)
     {
         var routine = finished.Count > 0 ? finished.Pop() : new BulletPopupRoutine(hud, finished);
         routine._bullets = bullets;
@@ -43,7 +43,7 @@ internal sealed class BulletPopupRoutine : IEnumerator
                 return true;
             case 1:
                 Current = null;
-                _hud.show_bullet_popup(_bullets);
+                _hud.ShowBulletPopup(_bullets);
                 _finished.Push(this);
                 return false;
             default:

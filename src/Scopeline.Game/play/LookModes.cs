@@ -1,17 +1,17 @@
 namespace Scopeline.Game.Play;
 
 /// <summary>How a level's sky is chosen.</summary>
-public enum start_effects
+public enum SkyChoice
 {
-    random = 0,
-    random_after = 1,
-    public_seq = 2,
-    seq = 3,
+    Random = 0,
+    FixedThenRandom = 1,
+    ByLevel = 2,
+    Unchanged = 3,
 }
 
 /// <summary>Whether the level look sets the fog's colour and density.</summary>
-public enum fog_checker
+public enum FogRule
 {
-    use_fog = 0,
-    no_fog = 1,
+    Apply = 0,
+    LeaveAlone = 1,
 }

@@ -4,18 +4,18 @@ namespace Scopeline.Game.Play;
 public static class Tags
 {
     public const string Player = "Player";
-    public const string InGameGui = "ingamegui";
-    public const string Env = "env";
-    public const string AdsObj = "ads_obj";
-    public const string InteractiveSound = "interactive_sound";
-    public const string TutManager = "tut_manager";
-    public const string ShootingTarget = "shooting_target";
-    public const string Head = "head";
-    public const string StoreItemController = "store_item_controller";
-    public const string BreathSound = "breath_sound";
-    public const string IngameMusic = "ingame_music";
+    public const string MissionHud = "MissionHud";
+    public const string LevelEnvironment = "LevelEnvironment";
+    public const string PromotionFeed = "PromotionFeed";
+    public const string RadioVoice = "RadioVoice";
+    public const string TutorialHints = "TutorialHints";
+    public const string TargetBoard = "TargetBoard";
+    public const string AimPoint = "AimPoint";
+    public const string Consumables = "Consumables";
+    public const string Breathing = "Breathing";
+    public const string MissionMusic = "MissionMusic";
     public const string MainCamera = "MainCamera";
-    public const string Damage = "damage";
-    public const string GameStatus = "game_status";
-    public const string DestPos = "dest_pos";
+    public const string DamageOverlay = "DamageOverlay";
+    public const string MissionStatus = "MissionStatus";
+    public const string SoldierDestinations = "SoldierDestinations";
 }

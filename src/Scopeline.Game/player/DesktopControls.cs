@@ -20,40 +20,40 @@ public sealed class DesktopControls : Behaviour
 
     public const int RightMouseButton = 1;
 
-    public FPSInputController? fps_input;
-    public GameObject? shoot_btn;
-    public GameObject? zoom_btn;
-    public Slider? zoom_slider;
+    public RifleButtons? Buttons;
+    public GameObject? FireButton;
+    public GameObject? ScopeButton;
+    public Slider? ZoomSlider;
 
-    private InGameGUI? _gui;
+    private MissionHud? _gui;
 
     protected override void Start()
     {
-        var hud = GameObject.FindWithTag(Tags.InGameGui);
-        _gui = hud ? hud!.GetComponent<InGameGUI>() : null;
+        var hud = GameObject.FindWithTag(Tags.MissionHud);
+        _gui = hud ? hud!.GetComponent<MissionHud>() : null;
     }
 
     protected override void Update()
     {
-        if (fps_input == null || (_gui != null && _gui.Mode != 0))
+        if (Buttons == null || (_gui != null && _gui.Mode != 0))
         {
             return;
         }
 
-        if (Input.GetKeyDown(KeyCode.Space) && Reachable(shoot_btn))
+        if (Input.GetKeyDown(KeyCode.Space) && Reachable(FireButton))
         {
-            fps_input.shoot_pressed();
+            Buttons.FirePressed();
         }
 
-        if ((Input.GetMouseButtonDown(RightMouseButton) || Input.GetKeyDown(KeyCode.Z)) && Reachable(zoom_btn))
+        if ((Input.GetMouseButtonDown(RightMouseButton) || Input.GetKeyDown(KeyCode.Z)) && Reachable(ScopeButton))
         {
-            fps_input.zoom_pressed();
+            Buttons.ScopePressed();
         }
 
-        var wheel = Input.mouseScrollDelta.Y;
-        if (wheel != 0f && zoom_slider != null && zoom_slider.IsActiveAndEnabled && zoom_slider.Interactable)
+        var wheel = Input.MouseScrollDelta.Y;
+        if (wheel != 0f && ZoomSlider != null && ZoomSlider.IsActiveAndEnabled && ZoomSlider.Interactable)
         {
-            zoom_slider.Value += wheel * WheelStep;
+            ZoomSlider.Value += wheel * WheelStep;
         }
     }
 

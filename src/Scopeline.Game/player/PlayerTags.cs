@@ -4,8 +4,8 @@ namespace Scopeline.Game.Player;
 public static class PlayerTags
 {
     /// <summary>The scope overlay; the kill cam hides it while it runs.</summary>
-    public const string ZoomPanel = "zoom_panel";
+    public const string ScopeOverlay = "ScopeOverlay";
 
     /// <summary>The rifle's physical bullet; enemies take damage from what carries it.</summary>
-    public const string Bullet = "Bullet";
+    public const string PlayerBullet = "PlayerBullet";
 }

@@ -7,5 +7,5 @@ public static class AdMediation
 
     public static IAdMediation Service { get; set; } = new NoAdMediation();
 
-    internal static void reset() => Service = new NoAdMediation();
+    internal static void Reset() => Service = new NoAdMediation();
 }

@@ -4,20 +4,20 @@ namespace Scopeline.Game.Promotion;
 public interface IAdMediation
 {
     /// <summary>False once ads are removed.</summary>
-    bool can_show_ads { get; }
+    bool CanShowAds { get; }
 
     /// <summary>Shows an interstitial of the named advertiser, or of the service's choice when null.</summary>
-    void show_interstitial(string? advertiser);
+    void ShowInterstitial(string? advertiser);
 
-    void show_custom_interstitial();
+    void ShowPromotionInterstitial();
 
-    bool is_rewarded_video_available { get; }
+    bool RewardedVideoAvailable { get; }
 
     /// <summary>Shows a rewarded video; <paramref name="completed"/> gets (earned, advertiser) afterwards.</summary>
-    void show_rewarded_video(Action<bool, string> completed);
+    void ShowRewardedVideo(Action<bool, string> completed);
 
     /// <summary>The banner manager's two operations.</summary>
-    void Show_Banner();
+    void ShowBanner();
 
-    void Hide_Banner();
+    void HideBanner();
 }

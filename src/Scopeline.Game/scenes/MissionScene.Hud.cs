@@ -16,14 +16,14 @@ public sealed partial class MissionScene
     /// </summary>
     private void BuildHud()
     {
-        _hud = UiKit.Canvas("ingamegui", 0);
-        _hud.Tag = Tags.InGameGui;
-        _gui = _hud.AddComponent<InGameGUI>();
-        _hud.AddComponent<GameManager>();
-        _hud.AddComponent<GameManager1>();
+        _hud = UiKit.Canvas("MissionHud", 0);
+        _hud.Tag = Tags.MissionHud;
+        _gui = _hud.AddComponent<MissionHud>();
+        _hud.AddComponent<Mission>();
+        _hud.AddComponent<RunFlags>();
 
         var overlay = UiKit.Shade(_hud.Transform, "damage_overlay", Color.White);
-        overlay.GameObject.Tag = Tags.Damage;
+        overlay.GameObject.Tag = Tags.DamageOverlay;
         overlay.Sprite = UiTheme.VignetteSprite;
         overlay.RaycastTarget = false;
         overlay.Enabled = false;
@@ -76,29 +76,29 @@ public sealed partial class MissionScene
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = 2;
         ring.RaycastTarget = false;
-        var shotClock = ring.GameObject.AddComponent<time_controller_for_shoot>();
-        shotClock.loading_image = ring;
-        shotClock.green_color = UiTheme.Good;
-        shotClock.yellow_color = UiTheme.Caution;
-        shotClock.red_color = UiTheme.Warning;
+        var shotClock = ring.GameObject.AddComponent<ShotClock>();
+        shotClock.Ring = ring;
+        shotClock.GreenColour = UiTheme.Good;
+        shotClock.YellowColour = UiTheme.Caution;
+        shotClock.RedColour = UiTheme.Warning;
 
         // Pop-ups: the shot's score in the middle, the bonus numbers under the time and saved-bullet cards.
         var scorePopup = Popup(_ingamePanel.Transform, "score_popup", UiKit.Centre, new Vector2(260f, 96f), new Vector2(0f, 130f), UiTheme.BigNumber, UiTheme.Accent);
         var timePopup = Popup(_ingamePanel.Transform, "time_popup", UiKit.TopLeft, new Vector2(160f, 44f), new Vector2(UiTheme.Margin + CardSize.X + CardGap, -TimeCardTop - 30f), UiTheme.Heading, UiTheme.Good);
         var bulletPopup = Popup(_ingamePanel.Transform, "bullet_popup", UiKit.TopRight, new Vector2(130f, 44f), new Vector2(-44f, -136f), UiTheme.Heading, UiTheme.Accent);
 
-        _gui.score_reqscore_text = scoreText;
-        _gui.time_remain_text = timeText;
-        _gui.remain_bullets_text = bulletsText;
-        _gui.add_bullets_text = savedText;
-        _gui.health_value_count = healthText;
-        _gui.air_strike_count = airText;
-        _gui.medi_kit_count = medicText;
-        _gui.score_text_obj = scorePopup;
-        _gui.time_add_text_obj = timePopup;
-        _gui.bullet_add_text_obj = bulletPopup;
-        _gui.time_warning_color = UiTheme.Warning;
-        _gui.ingame_penel = _ingamePanel;
+        _gui.ScoreLabel = scoreText;
+        _gui.TimeLeftLabel = timeText;
+        _gui.BulletsLeftLabel = bulletsText;
+        _gui.SavedBulletsLabel = savedText;
+        _gui.HealthLabel = healthText;
+        _gui.AirStrikesLabel = airText;
+        _gui.MedicPacksLabel = medicText;
+        _gui.ScorePopup = scorePopup;
+        _gui.TimeBonusPopup = timePopup;
+        _gui.BulletBonusPopup = bulletPopup;
+        _gui.TimeWarningColour = UiTheme.Warning;
+        _gui.ControlsPanel = _ingamePanel;
 
         _ingamePanel.SetActive(false);
     }
@@ -106,7 +106,7 @@ public sealed partial class MissionScene
     private static GameObject Popup(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, int fontSize, Color colour)
     {
         var label = UiKit.Label(parent, name, string.Empty, anchor, size, position, fontSize, colour, TextAnchor.MiddleCenter, FontStyle.Bold);
-        label.GameObject.AddComponent<PopupNumber>().label = label;
+        label.GameObject.AddComponent<PopupNumber>().Label = label;
         label.GameObject.SetActive(false);
         return label.GameObject;
     }

@@ -22,27 +22,27 @@ public sealed partial class MissionScene
         var fail = Modal("level_fail_panel", new Vector2(560f, 250f), out var failCard);
         UiKit.Label(failCard, "title", "MISSION FAILED", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -36f), UiTheme.Title, UiTheme.Warning, TextAnchor.MiddleCenter, FontStyle.Bold);
         UiKit.Label(failCard, "subtitle", "The target score was not reached.", UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -120f), UiTheme.Body, UiTheme.Muted);
-        _gui.level_fail_panel = fail;
+        _gui.FailurePanel = fail;
 
         var reward = Modal("reward_panel", new Vector2(480f, 330f), out var rewardCard);
         UiKit.Label(rewardCard, "title", "LEVEL REWARD", UiKit.Top, new Vector2(440f, 60f), new Vector2(0f, -28f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
-        _gui.item_1_reward = UiKit.Row(rewardCard, "item_1_reward", "Medic packs", 480f, -110f);
-        _gui.item_2_reward = UiKit.Row(rewardCard, "item_2_reward", "Air strikes", 480f, -160f);
+        _gui.RewardMedicPacksLabel = UiKit.Row(rewardCard, "item_1_reward", "Medic packs", 480f, -110f);
+        _gui.RewardAirStrikesLabel = UiKit.Row(rewardCard, "item_2_reward", "Air strikes", 480f, -160f);
         _rewardOk = UiKit.Button(rewardCard, "ok_button", "OK", UiKit.Bottom, ButtonSize, new Vector2(0f, UiTheme.Margin));
-        _gui.reward_panel = reward;
+        _gui.RewardPanel = reward;
 
         var like = Modal("rate_us_check", new Vector2(560f, 250f), out var likeCard);
         UiKit.Label(likeCard, "question", "Do you like the game?", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -40f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         _likeYes = UiKit.Button(likeCard, "yes_button", "YES", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(-115f, UiTheme.Margin));
         _likeNo = UiKit.Button(likeCard, "no_button", "NO", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(115f, UiTheme.Margin), primary: false);
-        _gui.rate_us_check = like;
+        _gui.LikeQuestionPanel = like;
 
         var rate = Modal("rate_us_panel", new Vector2(560f, 260f), out var rateCard);
         UiKit.Label(rateCard, "title", "THANK YOU!", UiKit.Top, new Vector2(520f, 60f), new Vector2(0f, -28f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
         UiKit.Label(rateCard, "text", "A rating in the store helps us a lot.", UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -100f), UiTheme.Body, UiTheme.Muted);
         _rateClose = UiKit.Button(rateCard, "close_button", "CLOSE", UiKit.Bottom, ButtonSize, new Vector2(0f, UiTheme.Margin), primary: false);
-        _ratePanel = rate.AddComponent<rate_us_panel>();
-        _gui.rate_us_panel = rate;
+        _ratePanel = rate.AddComponent<RatePanelButtons>();
+        _gui.RatePanel = rate;
     }
 
     private void BuildStartPanel()
@@ -65,33 +65,33 @@ public sealed partial class MissionScene
     {
         const float width = 640f;
         var panel = Modal("level_success_panel", new Vector2(width, 600f), out var card);
-        var success = panel.AddComponent<level_success>();
+        var success = panel.AddComponent<SuccessSummary>();
         UiKit.Label(card, "title", "MISSION COMPLETE", UiKit.Top, new Vector2(width - 40f, 60f), new Vector2(0f, -22f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
 
         const float star = 64f;
         const float gap = 18f;
         var row = UiKit.Node(card, "stars", UiKit.Top, new Vector2((4f * star) + (3f * gap), star), new Vector2(0f, -92f));
         var stars = row.AddComponent<StarRow>();
-        stars.source = success;
-        stars.lit = UiTheme.Accent;
-        stars.unlit = UiTheme.StarOff;
+        stars.Source = success;
+        stars.LitColour = UiTheme.Accent;
+        stars.UnlitColour = UiTheme.StarOff;
         for (var i = 0; i < 4; i++)
         {
             var icon = UiKit.Node(row.Transform, "star_" + (i + 1), UiKit.TopLeft, new Vector2(star, star), new Vector2(i * (star + gap), 0f)).AddComponent<Image>();
             icon.Sprite = UiTheme.StarSprite;
             icon.Color = UiTheme.StarOff;
             icon.RaycastTarget = false;
-            stars.stars.Add(icon);
+            stars.Stars.Add(icon);
         }
 
-        success.total_scores = UiKit.Row(card, "total_scores", "Score", width, -184f);
-        success.coins = UiKit.Row(card, "coins", "Coins earned", width, -232f);
+        success.ScoreLabel = UiKit.Row(card, "total_scores", "Score", width, -184f);
+        success.CoinsLabel = UiKit.Row(card, "coins", "Coins earned", width, -232f);
         UiKit.Label(card, "targets_caption", "LEVEL TARGETS", UiKit.Top, new Vector2(width - 48f, 32f), new Vector2(0f, -292f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
-        success.score_req_text = UiKit.Row(card, "score_req_text", "Score to reach", width, -326f, UiTheme.Heading);
-        success.more_than_rings_text = UiKit.Row(card, "more_than_rings_text", "Good shots", width, -370f, UiTheme.Heading);
-        success.more_than_rings_no_text = UiKit.Row(card, "more_than_rings_no_text", "A good shot scores at least", width, -414f, UiTheme.Heading);
-        success.miss_bullets_text = UiKit.Row(card, "miss_bullets_text", "Bullets to save", width, -458f, UiTheme.Heading);
-        success.remaining_time = UiKit.Row(card, "remaining_time", "Star time left", width, -502f, UiTheme.Heading);
+        success.RequiredScoreLabel = UiKit.Row(card, "score_req_text", "Score to reach", width, -326f, UiTheme.Heading);
+        success.GoodShotsLabel = UiKit.Row(card, "more_than_rings_text", "Good shots", width, -370f, UiTheme.Heading);
+        success.GoodShotRingLabel = UiKit.Row(card, "more_than_rings_no_text", "A good shot scores at least", width, -414f, UiTheme.Heading);
+        success.SavedBulletsLabel = UiKit.Row(card, "miss_bullets_text", "Bullets to save", width, -458f, UiTheme.Heading);
+        success.StarTimeLabel = UiKit.Row(card, "remaining_time", "Star time left", width, -502f, UiTheme.Heading);
 
         // The entrance pop; the level reward waits until it has played.
         var entrance = card.GameObject.AddComponent<Animation>();
@@ -100,8 +100,8 @@ public sealed partial class MissionScene
             new Vector3Key(0f, new Vector3(0.85f, 0.85f, 1f)),
             new Vector3Key(0.18f, new Vector3(1.04f, 1.04f, 1f)),
             new Vector3Key(0.3f, Vector3.One));
-        success.entrance = entrance;
-        _gui.level_success_panel = panel;
+        success.Entrance = entrance;
+        _gui.SuccessPanel = panel;
     }
 
     /// <summary>A dimmed full-screen root with a centred card; the root is what shows and hides.</summary>

@@ -21,7 +21,7 @@ public sealed partial class MissionScene
         RenderSettings.Fog = true;
         RenderSettings.FogMode = FogMode.Exponential;
         Physics.SetGroundPlane(0f);
-        new GameObject("scene_toner").AddComponent<env_component_toner>();
+        new GameObject("scene_toner").AddComponent<SceneryStripper>();
     }
 
     /// <summary>One of the scene's environments, clear of the lines of sight of its levels; the set-up shows the one the level names.</summary>

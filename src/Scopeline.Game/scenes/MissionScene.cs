@@ -21,7 +21,7 @@ public sealed partial class MissionScene
     // Made by the steps, used by the later ones.
     private readonly List<GameObject?> _envs = new();
     private GameObject _hud = null!;
-    private InGameGUI _gui = null!;
+    private MissionHud _gui = null!;
     private GameObject _ingamePanel = null!;
     private GameObject _startPanel = null!;
     private StartPanelTexts _startTexts = null!;
@@ -30,7 +30,7 @@ public sealed partial class MissionScene
     private Button _likeYes = null!;
     private Button _likeNo = null!;
     private Button _rateClose = null!;
-    private rate_us_panel _ratePanel = null!;
+    private RatePanelButtons _ratePanel = null!;
 
     private MissionScene(LevelCatalog catalog) => _catalog = catalog;
 
@@ -59,18 +59,18 @@ public sealed partial class MissionScene
     {
         // The player first: the level's environment moves it into place when it is created.
         var rig = PlayerRig.Build(null, _ingamePanel.Transform);
-        _gui.shoot_btn = rig.ShootButton.GameObject;
+        _gui.FireButton = rig.ShootButton.GameObject;
 
         var clock = new GameObject("mission_clock");
-        clock.AddComponent<time_controller>();
+        clock.AddComponent<MissionClock>();
 
         var placements = new GameObject("level_placements");
         var positions = new List<Transform?> { null };
         foreach (var record in _catalog.Records)
         {
-            var place = new GameObject("level_" + record.level, placements.Transform);
-            place.Transform.Position = record.placement_position;
-            place.Transform.Rotation = Quaternion.Euler(record.placement_rotation);
+            var place = new GameObject("level_" + record.Level, placements.Transform);
+            place.Transform.Position = record.PlacementPosition;
+            place.Transform.Rotation = Quaternion.Euler(record.PlacementRotation);
             positions.Add(place.Transform);
         }
 
@@ -81,25 +81,25 @@ public sealed partial class MissionScene
         }
 
         var setup = new GameObject("game_starter");
-        var starter = setup.AddComponent<game_starter>();
-        starter.Envs = _envs;
-        starter.env_array = LevelEnvironmentTemplates.ByLevel(_catalog);
-        starter.env_array_pos = positions;
-        starter.prefabs_enemy_objs = elements;
-        starter.start_panel = _startPanel;
-        starter.start_objs = [_ingamePanel];
-        starter.level_show_text = _startTexts.Level;
-        starter.require_score_text = _startTexts.RequireScore;
-        starter.save_bullets_text = _startTexts.SaveBullets;
-        starter.more_then_rings_text = _startTexts.GoodShots;
-        starter.more_then_ring_no_text = _startTexts.RingValue;
-        starter.remaining_time = _startTexts.TimeLimit;
+        var starter = setup.AddComponent<MissionSetup>();
+        starter.Environments = _envs;
+        starter.EnvironmentTemplates = LevelEnvironmentTemplates.ByLevel(_catalog);
+        starter.EnvironmentPlacements = positions;
+        starter.ElementTemplates = elements;
+        starter.StartPanel = _startPanel;
+        starter.HiddenUntilStart = [_ingamePanel];
+        starter.LevelNumberLabel = _startTexts.Level;
+        starter.RequiredScoreLabel = _startTexts.RequireScore;
+        starter.SavedBulletsLabel = _startTexts.SaveBullets;
+        starter.GoodShotsLabel = _startTexts.GoodShots;
+        starter.GoodShotRingLabel = _startTexts.RingValue;
+        starter.TimeLimitLabel = _startTexts.TimeLimit;
 
-        _startButton.OnClick.AddListener(starter.start_the_game);
-        _rewardOk.OnClick.AddListener(_gui.reward_okay_pressed);
-        _likeYes.OnClick.AddListener(() => _gui.yes_or_no(1));
-        _likeNo.OnClick.AddListener(() => _gui.yes_or_no(0));
-        _rateClose.OnClick.AddListener(_ratePanel.close_ingame_pressed);
+        _startButton.OnClick.AddListener(starter.StartMission);
+        _rewardOk.OnClick.AddListener(_gui.CloseReward);
+        _likeYes.OnClick.AddListener(() => _gui.AnswerLikeQuestion(1));
+        _likeNo.OnClick.AddListener(() => _gui.AnswerLikeQuestion(0));
+        _rateClose.OnClick.AddListener(_ratePanel.Close);
     }
 
     private sealed record StartPanelTexts(Text Level, Text RequireScore, Text GoodShots, Text RingValue, Text SaveBullets, Text TimeLimit);

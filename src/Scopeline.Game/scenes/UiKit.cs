@@ -68,7 +68,7 @@ internal static class UiKit
         FontStyle style = FontStyle.Normal)
     {
         var label = Node(parent, name, anchor, size, position).AddComponent<Text>();
-        label.text = text;
+        label.Value = text;
         label.FontSize = fontSize;
         label.Color = colour;
         label.Alignment = alignment;

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Enemies;
 using Scopeline.Game.Play;
 using Scopeline.Game.Player;
 using Scopeline.Game.Promotion;
@@ -21,15 +22,15 @@ public static class RunState
             return;
         }
 
-        RunReset.Register(GameManager.reset_statics);
-        RunReset.Register(GameManager1.reset_statics);
-        RunReset.Register(game_starter.reset_statics);
-        RunReset.Register(InGameGUI.reset_statics);
-        RunReset.Register(level_success.reset_statics);
-        RunReset.Register(RocketAllowance.reset_statics);
-        RunReset.Register(golden_effect_controller.reset_statics);
-        RunReset.Register(Singleton<game_data>.reset_instance);
-        RunReset.Register(Singleton<bullet_manager>.reset_instance);
-        RunReset.Register(AdMediation.reset);
+        RunReset.Register(Mission.ResetStatics);
+        RunReset.Register(RunFlags.ResetStatics);
+        RunReset.Register(MissionSetup.ResetStatics);
+        RunReset.Register(MissionHud.ResetStatics);
+        RunReset.Register(SuccessSummary.ResetStatics);
+        RunReset.Register(WaveSpawner.ResetStatics);
+        RunReset.Register(KillCam.ResetStatics);
+        RunReset.Register(SingleInstance<SelectedWeapon>.ResetInstance);
+        RunReset.Register(SingleInstance<KillCamSettings>.ResetInstance);
+        RunReset.Register(AdMediation.Reset);
     }
 }

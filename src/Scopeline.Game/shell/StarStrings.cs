@@ -7,9 +7,9 @@ public static class StarStrings
 
     /// <summary>Levels up to 30 in the first string, up to 60 in the second, the rest in the third.</summary>
     public static StringKey KeyFor(int levelNumber) =>
-        levelNumber <= LevelsPerString ? SavedKeys.stars_value1
-        : levelNumber <= 2 * LevelsPerString ? SavedKeys.stars_value2
-        : SavedKeys.stars_value3;
+        levelNumber <= LevelsPerString ? SavedKeys.StarsByCampaign[0]
+        : levelNumber <= 2 * LevelsPerString ? SavedKeys.StarsByCampaign[1]
+        : SavedKeys.StarsByCampaign[2];
 
     /// <summary>
     /// Level number mod 30, or 30 when that is 0. Levels above 90 share the third string's indices.

@@ -18,7 +18,7 @@ public static class LevelEnvironmentTemplates
         foreach (var record in catalog.Records)
         {
             var r = record;
-            Engine.Templates.Register(NameOf(r.level), () => Build(r));
+            Engine.Templates.Register(NameOf(r.Level), () => Build(r));
         }
     }
 
@@ -28,7 +28,7 @@ public static class LevelEnvironmentTemplates
         var list = new List<Template?>(catalog.Count + 1) { null };
         foreach (var record in catalog.Records)
         {
-            list.Add(Engine.Templates.Get(NameOf(record.level)));
+            list.Add(Engine.Templates.Get(NameOf(record.Level)));
         }
 
         return list;
@@ -36,50 +36,50 @@ public static class LevelEnvironmentTemplates
 
     public static GameObject Build(LevelRecord r)
     {
-        var root = new GameObject("level_" + r.level) { Tag = Tags.Env };
+        var root = new GameObject("level_" + r.Level) { Tag = Tags.LevelEnvironment };
 
         var start = new GameObject("player_start", root.Transform);
-        start.Transform.LocalPosition = r.player_start;
+        start.Transform.LocalPosition = r.PlayerStart;
 
         var points = new GameObject("placements", root.Transform);
-        var placements = new List<Transform>(r.array_enemy_pos.Count);
-        for (var i = 0; i < r.array_enemy_pos.Count; i++)
+        var placements = new List<Transform>(r.PlacementPoints.Count);
+        for (var i = 0; i < r.PlacementPoints.Count; i++)
         {
             var point = new GameObject("point_" + i, points.Transform);
-            point.Transform.LocalPosition = r.array_enemy_pos[i];
+            point.Transform.LocalPosition = r.PlacementPoints[i];
             placements.Add(point.Transform);
         }
 
-        var record = root.AddComponent<array_start_pos>();
-        record.env_no = r.env_no;
-        record.array_enemy_pos = placements;
-        record.level_elements = [.. r.level_elements];
-        record.player_start_pos = start.Transform;
-        record.rot_x_limits = r.rot_x_limits;
-        record.should_not_fog = r.should_not_fog;
-        record.require_score = r.require_score;
-        record.total_bullets = r.total_bullets;
-        record.more_than_value = r.more_than_value;
-        record.more_than_rings = r.more_than_rings;
-        record.save_bullets = r.save_bullets;
-        record.total_time = r.total_time;
-        record.star_time = r.star_time;
+        var record = root.AddComponent<LevelPlan>();
+        record.EnvironmentIndex = r.EnvironmentIndex;
+        record.PlacementPoints = placements;
+        record.Elements = [.. r.Elements];
+        record.PlayerStart = start.Transform;
+        record.YawLimits = r.YawLimits;
+        record.LightestFog = r.LightestFog;
+        record.RequiredScore = r.RequiredScore;
+        record.BulletBudget = r.BulletBudget;
+        record.GoodShotRing = r.GoodShotRing;
+        record.GoodShotsNeeded = r.GoodShotsNeeded;
+        record.SavedBulletsNeeded = r.SavedBulletsNeeded;
+        record.TimeLimitSeconds = r.TimeLimitSeconds;
+        record.StarTimeSeconds = r.StarTimeSeconds;
 
-        var look = root.AddComponent<env_start_meta>();
-        look.start_effects_type = r.look.start_effects_type;
-        look.skyboxes = new List<Material?>(r.look.skyboxes.Count);
-        foreach (var sky in r.look.skyboxes)
+        var look = root.AddComponent<LevelAtmosphere>();
+        look.SkyChoice = r.Look.SkyChoice;
+        look.Skies = new List<Material?>(r.Look.Skies.Count);
+        foreach (var sky in r.Look.Skies)
         {
-            look.skyboxes.Add(SkyPresets.Create(sky));
+            look.Skies.Add(SkyPresets.Create(sky));
         }
 
-        look.ambient_color = [.. r.look.ambient_color];
-        look.public_seq_array = [.. r.look.public_seq_array];
-        look.random_after_no = r.look.random_after_no;
-        look.fog_value = r.look.fog_value;
-        look.fog_intial_value = r.look.fog_intial_value;
-        look.fog_final_value = r.look.fog_final_value;
-        look.dir_light = EngineObject.FindObjectOfType<Light>();
+        look.AmbientColours = [.. r.Look.AmbientColours];
+        look.SkyByLevel = [.. r.Look.SkyByLevel];
+        look.LastFixedSkyLevel = r.Look.LastFixedSkyLevel;
+        look.FogRule = r.Look.FogRule;
+        look.FogDensityMin = r.Look.FogDensityMin;
+        look.FogDensityMax = r.Look.FogDensityMax;
+        look.SunLight = EngineObject.FindObjectOfType<Light>();
         return root;
     }
 }

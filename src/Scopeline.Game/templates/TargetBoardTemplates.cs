@@ -33,7 +33,7 @@ public static class TargetBoardTemplates
 
     public static GameObject Build(string name, float radius)
     {
-        var root = new GameObject(name) { Tag = Tags.ShootingTarget };
+        var root = new GameObject(name) { Tag = Tags.TargetBoard };
         var collider = root.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0f, 0f, ColliderDepth * 0.5f);
         collider.Size = new Vector3(2f * radius, 2f * radius, ColliderDepth);
@@ -57,18 +57,18 @@ public static class TargetBoardTemplates
             rings.Add(marker.Transform);
         }
 
-        var score = root.AddComponent<cal_board_score>();
-        score.center_trans = centre.Transform;
-        score.distance_trans = rings;
+        var score = root.AddComponent<BoardRings>();
+        score.Centre = centre.Transform;
+        score.RingMarkers = rings;
 
         // Filled at the board's first frame; sized now so that filling it allocates nothing then.
-        score.distances = new List<float>(RingCount);
+        score._radii = new List<float>(RingCount);
 
-        var controller = root.AddComponent<target_controller>();
-        controller.explosion = Engine.Templates.Get(ExplosionTemplate.Name);
+        var controller = root.AddComponent<TargetBoard>();
+        controller.Explosion = Engine.Templates.Get(ExplosionTemplate.Name);
 
         // Made with the boards, while the mission loads, so that a scored board's burst allocates nothing.
-        controller.explosion?.Prebuild(ExplosionTemplate.ReadyCopies);
+        controller.Explosion?.Prebuild(ExplosionTemplate.ReadyCopies);
         return root;
     }
 

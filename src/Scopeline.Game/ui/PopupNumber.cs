@@ -9,10 +9,10 @@ namespace Scopeline.Game.Ui;
 /// </summary>
 public sealed class PopupNumber : Behaviour
 {
-    public Text? label;
-    public string prefix = "+";
-    public float show_seconds = 1.2f;
-    public float rise_pixels = 36f;
+    public Text? Label;
+    public string Prefix = "+";
+    public float ShowSeconds = 1.2f;
+    public float RisePixels = 36f;
 
     private readonly string[] _texts = new string[16];
     private RectTransform? _rect;
@@ -21,32 +21,32 @@ public sealed class PopupNumber : Behaviour
     private Color _colour;
 
     /// <summary>The score pop-up's number.</summary>
-    public void set_text(int value) => show(value);
+    public void ShowShotScore(int value) => Show(value);
 
     /// <summary>The bonus pop-ups' number.</summary>
-    public void set_added_text(int value) => show(value);
+    public void ShowBonus(int value) => Show(value);
 
     protected override void Awake()
     {
         _rect = GetComponent<RectTransform>();
         _home = _rect != null ? _rect.AnchoredPosition : Vector2.Zero;
-        _colour = label != null ? label.Color : Color.White;
+        _colour = Label != null ? Label.Color : Color.White;
     }
 
     protected override void OnEnable() => _shown = 0f;
 
     protected override void Update()
     {
-        _shown += Time.unscaledDeltaTime;
-        var t = show_seconds > 0f ? Mathf.Clamp01(_shown / show_seconds) : 1f;
+        _shown += Time.UnscaledDeltaTime;
+        var t = ShowSeconds > 0f ? Mathf.Clamp01(_shown / ShowSeconds) : 1f;
         if (_rect != null)
         {
-            _rect.AnchoredPosition = new Vector2(_home.X, _home.Y + (rise_pixels * t));
+            _rect.AnchoredPosition = new Vector2(_home.X, _home.Y + (RisePixels * t));
         }
 
-        if (label != null)
+        if (Label != null)
         {
-            label.Color = _colour.WithAlpha(_colour.A * (1f - (t * t)));
+            Label.Color = _colour.WithAlpha(_colour.A * (1f - (t * t)));
         }
 
         if (t >= 1f)
@@ -55,22 +55,22 @@ public sealed class PopupNumber : Behaviour
         }
     }
 
-    private void show(int value)
+    private void Show(int value)
     {
         _shown = 0f;
-        if (label != null)
+        if (Label != null)
         {
-            label.text = text_for(value);
+            Label.Value = TextFor(value);
         }
     }
 
-    private string text_for(int value)
+    private string TextFor(int value)
     {
         if (value < 0 || value >= _texts.Length)
         {
-            return prefix + NumberFormat.Int(value);
+            return Prefix + NumberFormat.Int(value);
         }
 
-        return _texts[value] ??= prefix + NumberFormat.Int(value);
+        return _texts[value] ??= Prefix + NumberFormat.Int(value);
     }
 }

@@ -3,33 +3,33 @@ using Scopeline.Game.Play;
 
 namespace Scopeline.Game.Ui;
 
-/// <summary>The success panel's stars: as many lit as the win earned (<see cref="level_success.star_counter"/>).</summary>
+/// <summary>The success panel's stars: as many lit as the win earned (<see cref="SuccessSummary.StarsEarned"/>).</summary>
 public sealed class StarRow : Behaviour
 {
-    public level_success? source;
-    public List<Image> stars = new();
-    public Color lit = Color.White;
-    public Color unlit = new(1f, 1f, 1f, 0.2f);
+    public SuccessSummary? Source;
+    public List<Image> Stars = new();
+    public Color LitColour = Color.White;
+    public Color UnlitColour = new(1f, 1f, 1f, 0.2f);
 
     private int _shown = -1;
 
     /// <summary>How many stars are lit now.</summary>
-    public int lit_count => _shown < 0 ? 0 : _shown;
+    public int LitCount => _shown < 0 ? 0 : _shown;
 
     protected override void OnEnable() => _shown = -1;
 
     protected override void LateUpdate()
     {
-        var count = source != null ? source.star_counter : 0;
+        var count = Source != null ? Source.StarsEarned : 0;
         if (count == _shown)
         {
             return;
         }
 
         _shown = count;
-        for (var i = 0; i < stars.Count; i++)
+        for (var i = 0; i < Stars.Count; i++)
         {
-            stars[i].Color = i < count ? lit : unlit;
+            Stars[i].Color = i < count ? LitColour : UnlitColour;
         }
     }
 }

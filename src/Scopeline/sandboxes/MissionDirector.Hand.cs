@@ -15,7 +15,7 @@ internal sealed partial class MissionDirector
         var forward = Quaternion.Euler(0f, _heading, 0f) * Vector3.Forward;
         GameObject? best = null;
         var bestAngle = float.MaxValue;
-        foreach (var board in EngineObject.FindObjectsOfType<target_controller>())
+        foreach (var board in EngineObject.FindObjectsOfType<TargetBoard>())
         {
             var angle = Vector3.Angle(board.Transform.Position - _eye!.Position, forward);
             if (angle < bestAngle)
@@ -31,7 +31,7 @@ internal sealed partial class MissionDirector
     private float MeanBoardElevation()
     {
         var sum = 0f;
-        var boards = EngineObject.FindObjectsOfType<target_controller>();
+        var boards = EngineObject.FindObjectsOfType<TargetBoard>();
         foreach (var board in boards)
         {
             sum += MissionAim.ElevationDegrees(_eye!.Position, board.Transform.Position);
@@ -58,12 +58,12 @@ internal sealed partial class MissionDirector
         Look(yaw, _tourElevation + (TourElevationDegrees * MathF.Sin(seconds * 0.4f)));
 
         var inCycle = frame % TourCycleFrames;
-        if ((inCycle == TourRaiseAt && !Gun.Zooming) || (inCycle == TourDropAt && Gun.Zooming))
+        if ((inCycle == TourRaiseAt && !Rifle.Scoped) || (inCycle == TourDropAt && Rifle.Scoped))
         {
-            _controls!.zoom_pressed();
+            _controls!.ScopePressed();
         }
 
-        if (Gun.Zooming && _slider != null)
+        if (Rifle.Scoped && _slider != null)
         {
             _slider.Value = 0.5f + (0.5f * MathF.Sin(seconds * 0.7f));
         }
@@ -72,8 +72,8 @@ internal sealed partial class MissionDirector
     /// <summary>The look follows its targets while a finger moves; a quarter-pixel shake keeps it moving.</summary>
     private void Look(float yawDegrees, float elevationDegrees)
     {
-        _look!.rotationXtemp = yawDegrees;
-        _look.rotationYtemp = elevationDegrees;
+        _look!.TargetYaw = yawDegrees;
+        _look.TargetPitch = elevationDegrees;
         if (!_fingerDown)
         {
             _hand.TouchDown(Finger, _fingerAt);

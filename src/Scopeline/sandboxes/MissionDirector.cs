@@ -70,14 +70,14 @@ internal sealed partial class MissionDirector : Behaviour
 
     private readonly ScriptedInput _hand = new();
     private IInputSource? _previousInput;
-    private game_starter? _starter;
-    private MouseLook? _look;
-    private FPSInputController? _controls;
-    private GunHanddle? _rifles;
-    private guided_golden_shot? _guided;
+    private MissionSetup? _starter;
+    private DragLook? _look;
+    private RifleButtons? _controls;
+    private RifleRack? _rifles;
+    private GuidedShot? _guided;
     private Slider? _slider;
     private Transform? _eye;
-    private golden_effect_controller? _bullet;
+    private KillCam? _bullet;
     private Vector3 _aimPoint;
     private Vector2 _fingerAt;
     private float _wiggle = 0.25f;
@@ -110,17 +110,17 @@ internal sealed partial class MissionDirector : Behaviour
     {
         _previousInput = Input.Source;
         Input.Source = _hand;
-        _starter = EngineObject.FindObjectOfType<game_starter>();
-        _guided = EngineObject.FindObjectOfType<guided_golden_shot>();
+        _starter = EngineObject.FindObjectOfType<MissionSetup>();
+        _guided = EngineObject.FindObjectOfType<GuidedShot>();
         var player = GameObject.FindWithTag(Tags.Player);
-        _look = player?.GetComponent<MouseLook>();
-        _controls = player?.GetComponent<FPSInputController>();
-        _rifles = player?.GetComponent<GunHanddle>();
-        _slider = _look?.slider_obj?.GetComponent<Slider>();
+        _look = player?.GetComponent<DragLook>();
+        _controls = player?.GetComponent<RifleButtons>();
+        _rifles = player?.GetComponent<RifleRack>();
+        _slider = _look?.ZoomSlider?.GetComponent<Slider>();
         _eye = GameObject.FindWithTag(Tags.MainCamera)?.Transform;
-        var env = GameObject.FindWithTag(Tags.Env);
-        _heading = env?.GetComponent<array_start_pos>()?.rot_x_limits.Z ?? 0f;
-        _fingerAt = new Vector2(Screen.width * 0.3f, Screen.height * 0.55f);
+        var env = GameObject.FindWithTag(Tags.LevelEnvironment);
+        _heading = env?.GetComponent<LevelPlan>()?.YawLimits.Z ?? 0f;
+        _fingerAt = new Vector2(Screen.Width * 0.3f, Screen.Height * 0.55f);
         if (_starter == null || _look == null || _controls == null || _rifles == null || _eye == null)
         {
             Log.Error("mission director: the mission scene lacks its start set-up or its player");
@@ -144,14 +144,14 @@ internal sealed partial class MissionDirector : Behaviour
             case Phase.BehindStartPanel:
                 if (_frame >= StartFrame)
                 {
-                    _starter!.start_the_game();
+                    _starter!.StartMission();
                     Enter(Phase.Swinging);
                 }
 
                 break;
             case Phase.Swinging:
                 // Turning before the swing is over would only be swung back.
-                if (inPhase >= SwingFrames && _look!.rotationXtemp == _heading)
+                if (inPhase >= SwingFrames && _look!.TargetYaw == _heading)
                 {
                     Board = Shot == MissionShot.Tour ? null : BoardNearestAhead();
                     _tourElevation = Shot == MissionShot.Tour ? MeanBoardElevation() : 0f;
@@ -169,7 +169,7 @@ internal sealed partial class MissionDirector : Behaviour
                 break;
             case Phase.Raising:
                 AimAtBoard();
-                if (_rifles!.CurrentGun?.zoom_panel is { ActiveSelf: true })
+                if (_rifles!.Current?.ScopeOverlay is { ActiveSelf: true })
                 {
                     if (_slider != null)
                     {
@@ -189,11 +189,11 @@ internal sealed partial class MissionDirector : Behaviour
 
                 break;
             case Phase.Shooting:
-                _bullet ??= EngineObject.FindObjectOfType<golden_effect_controller>();
-                if (_bullet != null && _bullet.speed_lerper >= KillCamHoldShare)
+                _bullet ??= EngineObject.FindObjectOfType<KillCam>();
+                if (_bullet != null && _bullet._progress >= KillCamHoldShare)
                 {
                     // A stopped clock freezes the flight and the ride where they are.
-                    Time.timeScale = 0f;
+                    Time.TimeScale = 0f;
                     Hold();
                 }
 
@@ -225,12 +225,12 @@ internal sealed partial class MissionDirector : Behaviour
 
                 break;
             case MissionShot.ScopeUp:
-                _controls!.zoom_pressed();
+                _controls!.ScopePressed();
                 Enter(Phase.Raising);
                 break;
             case MissionShot.KillCam:
                 LiftFinger();
-                _guided?.play_golden_shot();
+                _guided?.TakeShot();
                 Enter(Phase.Shooting);
                 break;
         }

@@ -40,7 +40,7 @@ internal static class MissionSandboxes
     private static void Add(string name, int level, MissionShot shot) => SceneManager.Register(name, () =>
     {
         // The level is read when the mission's set-up wakes, during the last of the scene's steps.
-        var steps = new List<Action> { () => GameManager.level_no = level };
+        var steps = new List<Action> { () => Mission.LevelNumber = level };
         steps.AddRange(MissionScene.CreateSteps(LevelCatalog.LoadShipped()));
         steps.Add(() => new GameObject("mission_director").AddComponent<MissionDirector>().Shot = shot);
         return steps;

@@ -7,7 +7,7 @@ internal sealed class Spin : Behaviour
 {
     public float DegreesPerSecond = 30f;
 
-    protected override void Update() => Transform.Rotate(new Vector3(0f, DegreesPerSecond * Time.deltaTime, 0f), Space.World);
+    protected override void Update() => Transform.Rotate(new Vector3(0f, DegreesPerSecond * Time.DeltaTime, 0f), Space.World);
 }
 
 /// <summary>Drifts the sky's clouds by turning its "_Rotation".</summary>
@@ -18,7 +18,7 @@ internal sealed class SkyDrift : Behaviour
     protected override void Update()
     {
         var sky = RenderSettings.Skybox;
-        sky?.SetFloat(ShaderProperties.Rotation, sky.GetFloat(ShaderProperties.Rotation) + (DegreesPerSecond * Time.deltaTime));
+        sky?.SetFloat(ShaderProperties.Rotation, sky.GetFloat(ShaderProperties.Rotation) + (DegreesPerSecond * Time.DeltaTime));
     }
 }
 
@@ -32,7 +32,7 @@ internal sealed class FillCycle : Behaviour
     {
         if (Target != null)
         {
-            Target.FillAmount = (Time.time % PeriodSeconds) / PeriodSeconds;
+            Target.FillAmount = (Time.Now % PeriodSeconds) / PeriodSeconds;
         }
     }
 }

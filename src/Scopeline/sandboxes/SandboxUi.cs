@@ -36,7 +36,7 @@ internal static class SandboxUi
     public static Text Label(Transform parent, string name, string text, Vector2 size, Vector2 position, int fontSize, Color colour, TextAnchor alignment = TextAnchor.MiddleLeft, FontStyle style = FontStyle.Normal)
     {
         var label = Node(parent, name, TopLeft, size, position).AddComponent<Text>();
-        label.text = text;
+        label.Value = text;
         label.FontSize = fontSize;
         label.Color = colour;
         label.Alignment = alignment;

@@ -77,10 +77,10 @@ internal static class ShowcasePanel
         fire.OnClick.AddListener(() =>
         {
             presses++;
-            status.text = $"Fire pressed {presses} {(presses == 1 ? "time" : "times")}";
+            status.Value = $"Fire pressed {presses} {(presses == 1 ? "time" : "times")}";
         });
-        slider.OnValueChanged.AddListener(v => zoomLabel.text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Zoom {v:0.0}×"));
-        toggle.OnValueChanged.AddListener(on => status.text = on ? "Colour-blind rings on" : "Colour-blind rings off");
+        slider.OnValueChanged.AddListener(v => zoomLabel.Value = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Zoom {v:0.0}×"));
+        toggle.OnValueChanged.AddListener(on => status.Value = on ? "Colour-blind rings on" : "Colour-blind rings off");
     }
 
     private static Slider BuildSlider(Transform card, Vector2 position)

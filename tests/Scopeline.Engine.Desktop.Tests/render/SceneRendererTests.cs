@@ -47,7 +47,7 @@ public sealed class SceneRendererTests(WindowFixture window)
         Assert.True(host.Stats.DrawCalls > 48, $"{host.Stats.DrawCalls} draws");
         for (var i = 0; i < side * side; i += 10)
         {
-            var eye = Engine.Camera.main!;
+            var eye = Engine.Camera.Main!;
             var p = eye.WorldToScreenPoint(new Vector3(((i % side) - 4) * 0.5f, ((i / side) - 4) * 0.5f, 5f));
             var pixel = shot.At((int)p.X, shot.Height - 1 - (int)p.Y);
             Assert.True(Shot.Near(pixel, (i & 1) == 0 ? Red : Green), $"panel {i}: {pixel}");

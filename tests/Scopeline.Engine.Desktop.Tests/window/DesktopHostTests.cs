@@ -154,7 +154,7 @@ public sealed class DesktopHostTests(WindowFixture window)
         canvas.AddComponent<Canvas>();
         var label = new GameObject("label", canvas.Transform);
         label.AddComponent<RectTransform>().SizeDelta = new Vector2(200f, 40f);
-        label.AddComponent<Text>().text = "Shots left 5";
+        label.AddComponent<Text>().Value = "Shots left 5";
         var panel = new GameObject("panel", canvas.Transform);
         panel.AddComponent<RectTransform>().SizeDelta = new Vector2(100f, 100f);
         var fill = panel.AddComponent<Image>();

@@ -238,7 +238,7 @@ public sealed class AnimationPlayerTests : IDisposable
         _anim.AddClip(AnimationRig.Rise("rise", 1f));
         _anim.Play("rise");
         _host.StepFrames(8);
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
         _host.StepFrames(30);
         Assert.Equal(0.125f, _anim["rise"].Time, 5);
         Assert.True(_anim.IsPlaying("rise"));

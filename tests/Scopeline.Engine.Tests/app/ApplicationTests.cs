@@ -55,7 +55,7 @@ public sealed class ApplicationTests : IDisposable
         Application.ReportFocus(true);
 
         Assert.Equal(new[] { false, true }, seen);
-        Assert.True(Application.isFocused);
+        Assert.True(Application.IsFocused);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class ApplicationTests : IDisposable
 
         Application.ReportFocus(false);
 
-        Assert.False(Application.isFocused);
+        Assert.False(Application.IsFocused);
         Assert.True(Log.Contains("handler fault"));
     }
 
@@ -78,17 +78,17 @@ public sealed class ApplicationTests : IDisposable
     {
         Application.EmulatedPlatform = emulated;
 
-        Assert.Equal(emulated, Application.platform);
-        Assert.Equal(mobile, Application.isMobilePlatform);
-        Assert.False(Application.isEditor);
+        Assert.Equal(emulated, Application.Platform);
+        Assert.Equal(mobile, Application.IsMobilePlatform);
+        Assert.False(Application.IsEditor);
     }
 
     [Fact]
     public void Without_emulation_the_platform_is_the_desktop_it_runs_on()
     {
         Assert.Null(Application.EmulatedPlatform);
-        Assert.Equal(Application.DesktopPlatform, Application.platform);
-        Assert.False(Application.isMobilePlatform);
+        Assert.Equal(Application.DesktopPlatform, Application.Platform);
+        Assert.False(Application.IsMobilePlatform);
         var expected = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
             : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
         Assert.Equal(expected, Application.DesktopPlatform);
@@ -110,36 +110,36 @@ public sealed class ApplicationTests : IDisposable
     [Fact]
     public void Run_state_resets_at_a_new_run_while_host_configuration_stays()
     {
-        Application.targetFrameRate = 60;
+        Application.TargetFrameRate = 60;
         Application.ReportFocus(false);
         Orientation.Current = ScreenOrientation.Portrait;
         Application.EmulatedPlatform = RuntimePlatform.Android;
         Application.IsDebugBuild = true;
-        Application.persistentDataPath = "/tmp/scopeline-test";
+        Application.PersistentDataPath = "/tmp/scopeline-test";
 
         NewRun();
 
-        Assert.Equal(-1, Application.targetFrameRate);
-        Assert.True(Application.isFocused);
+        Assert.Equal(-1, Application.TargetFrameRate);
+        Assert.True(Application.IsFocused);
         Assert.Equal(ScreenOrientation.AutoRotation, Orientation.Current);
-        Assert.Equal(RuntimePlatform.Android, Application.platform);
+        Assert.Equal(RuntimePlatform.Android, Application.Platform);
         Assert.True(Application.IsDebugBuild);
-        Assert.Equal("/tmp/scopeline-test", Application.persistentDataPath);
+        Assert.Equal("/tmp/scopeline-test", Application.PersistentDataPath);
     }
 
     [Fact]
     public void Reachability_defaults_to_offline_and_follows_the_probe_or_a_fixed_value()
     {
-        Assert.Equal(NetworkReachability.NotReachable, Application.internetReachability);
+        Assert.Equal(NetworkReachability.NotReachable, Application.InternetReachability);
 
         var probe = new SwitchProbe();
         Application.ReachabilityProbe = probe;
-        Assert.Equal(NetworkReachability.NotReachable, Application.internetReachability);
+        Assert.Equal(NetworkReachability.NotReachable, Application.InternetReachability);
         probe.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, Application.internetReachability);
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, Application.InternetReachability);
 
-        Application.internetReachability = NetworkReachability.NotReachable;
-        Assert.Equal(NetworkReachability.NotReachable, Application.internetReachability);
+        Application.InternetReachability = NetworkReachability.NotReachable;
+        Assert.Equal(NetworkReachability.NotReachable, Application.InternetReachability);
     }
 
     [Theory]
@@ -152,7 +152,7 @@ public sealed class ApplicationTests : IDisposable
 
         settings.Apply();
 
-        Assert.Equal(expected, Application.internetReachability);
+        Assert.Equal(expected, Application.InternetReachability);
     }
 
     [Fact]
@@ -162,15 +162,15 @@ public sealed class ApplicationTests : IDisposable
 
         settings.Apply();
 
-        Assert.Equal(RuntimePlatform.IPhonePlayer, Application.platform);
+        Assert.Equal(RuntimePlatform.IPhonePlayer, Application.Platform);
         Assert.True(Application.IsDebugBuild);
     }
 
     [Fact]
     public void The_data_path_defaults_to_the_saved_state_folder()
     {
-        Assert.Equal(SavedState.DataDirectory(null), Application.persistentDataPath);
-        Assert.False(string.IsNullOrEmpty(Application.version));
+        Assert.Equal(SavedState.DataDirectory(null), Application.PersistentDataPath);
+        Assert.False(string.IsNullOrEmpty(Application.Version));
     }
 
     private sealed class SwitchProbe : IReachabilityProbe

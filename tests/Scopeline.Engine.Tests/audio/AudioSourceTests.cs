@@ -85,7 +85,7 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void Sound_keeps_its_pace_at_time_scale_zero()
     {
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
         _host.Step();
         _source.Clip = Clip("line", 0.5f);
         _source.Play();

@@ -16,7 +16,7 @@ public sealed class DelayedCallTests : IDisposable
     [InlineData(0.5f, 8)]
     public void Invoke_runs_once_after_the_scaled_delay(float scale, int frames)
     {
-        Time.timeScale = scale;
+        Time.TimeScale = scale;
         _host.Step();
         _probe.Invoke(nameof(Probe.Fired), 0.4f);
         Assert.True(_probe.IsInvoking(nameof(Probe.Fired)));
@@ -32,7 +32,7 @@ public sealed class DelayedCallTests : IDisposable
     [Fact]
     public void Invoke_never_runs_at_time_scale_zero()
     {
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
         _probe.Invoke(nameof(Probe.Fired), 0f);
         _host.StepFrames(20);
         Assert.Equal(0, Fired);

@@ -160,10 +160,10 @@ public sealed class LifecycleTests : IDisposable
         EngineObject.Destroy(p.GameObject, 0.5f);
         _host.StepSeconds(0.4f);
         Assert.False(p.IsDestroyed);
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
         _host.StepSeconds(2f);
         Assert.False(p.IsDestroyed);
-        Time.timeScale = 1f;
+        Time.TimeScale = 1f;
         _host.StepSeconds(0.2f);
         Assert.True(p.IsDestroyed);
     }

@@ -51,7 +51,7 @@ public class Probe : Behaviour
     protected override void FixedUpdate()
     {
         FixedUpdates++;
-        FixedDeltas.Add(Time.deltaTime);
+        FixedDeltas.Add(Time.DeltaTime);
     }
 
     protected override void LateUpdate()

@@ -17,7 +17,7 @@ public sealed class RoutineTests : IDisposable
         for (var i = 0; i < count; i++)
         {
             yield return wait;
-            log.Add($"step{i}:{Time.frameCount}");
+            log.Add($"step{i}:{Time.FrameCount}");
         }
     }
 
@@ -54,10 +54,10 @@ public sealed class RoutineTests : IDisposable
     [InlineData(0.5f, 0.5f, 10)]
     public void Scaled_wait_resumes_on_the_first_frame_after_the_time(float scale, float seconds, int expectedFrames)
     {
-        Time.timeScale = scale;
+        Time.TimeScale = scale;
         _host.Step();
         var log = new List<string>();
-        var startFrame = Time.frameCount;
+        var startFrame = Time.FrameCount;
         _probe.Run(Steps(log, new WaitForSeconds(seconds), 1));
         var frames = 0;
         while (log.Count < 2 && frames < 100)
@@ -73,7 +73,7 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void Scaled_wait_never_resumes_at_time_scale_zero_but_real_wait_does()
     {
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
         var scaled = new List<string>();
         var real = new List<string>();
         _probe.Run(Steps(scaled, new WaitForSeconds(0.2f), 1));
@@ -81,7 +81,7 @@ public sealed class RoutineTests : IDisposable
         _host.StepFrames(30);
         Assert.Single(scaled);
         Assert.Equal(2, real.Count);
-        Time.timeScale = 1f;
+        Time.TimeScale = 1f;
         _host.StepFrames(3);
         Assert.Equal(2, scaled.Count);
     }

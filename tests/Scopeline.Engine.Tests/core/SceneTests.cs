@@ -69,26 +69,26 @@ public sealed class SceneTests : IDisposable
     {
         SceneManager.LoadScene("first");
         var op = SceneManager.LoadSceneAsync("stepped");
-        op.allowSceneActivation = false;
+        op.AllowSceneActivation = false;
         var seen = new List<float>();
         for (var i = 0; i < 8; i++)
         {
             _host.Step();
-            seen.Add(op.progress);
+            seen.Add(op.Progress);
         }
 
         Assert.Equal(new[] { 0.225f, 0.45f, 0.675f, 0.9f, 0.9f, 0.9f, 0.9f }, seen.Take(7), new FloatNear(1e-6f));
         Assert.All(seen.Skip(3), p => Assert.Equal(0.9f, p));
-        Assert.False(op.isDone);
+        Assert.False(op.IsDone);
         Assert.Equal("first", SceneManager.ActiveSceneName);
         Assert.Null(GameObject.Find("s1"));
         Assert.NotNull(GameObject.Find("first-obj"));
         Assert.DoesNotContain(_journal, e => e.StartsWith("s1", StringComparison.Ordinal));
 
-        op.allowSceneActivation = true;
+        op.AllowSceneActivation = true;
         _host.Step();
-        Assert.True(op.isDone);
-        Assert.Equal(1f, op.progress);
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
         Assert.Equal("stepped", SceneManager.ActiveSceneName);
         Assert.NotNull(GameObject.Find("s4"));
         Assert.Null(GameObject.Find("first-obj"));

@@ -13,7 +13,7 @@ public sealed class TimeTests : IDisposable
     public void Fixed_steps_follow_scaled_time(float scale, int expectedSteps)
     {
         var p = new GameObject("p").AddComponent<Probe>();
-        Time.timeScale = scale;
+        Time.TimeScale = scale;
         _host.Step(); // the scale takes effect from this frame on; Start runs here too
         var before = p.FixedUpdates;
         _host.StepFrames(20); // one real second
@@ -27,12 +27,12 @@ public sealed class TimeTests : IDisposable
     [InlineData(0f)]
     public void Deltas_and_clocks_scale_but_real_time_does_not(float scale)
     {
-        Time.timeScale = scale;
+        Time.TimeScale = scale;
         _host.StepFrames(10);
-        Assert.Equal(0.05f * scale, Time.deltaTime, 5);
-        Assert.Equal(0.05f, Time.unscaledDeltaTime, 5);
-        Assert.Equal(0.5f * scale, Time.time, 4);
-        Assert.Equal(0.5f, Time.realtimeSinceStartup, 4);
+        Assert.Equal(0.05f * scale, Time.DeltaTime, 5);
+        Assert.Equal(0.05f, Time.UnscaledDeltaTime, 5);
+        Assert.Equal(0.5f * scale, Time.Now, 4);
+        Assert.Equal(0.5f, Time.RealtimeSinceStartup, 4);
     }
 
     [Fact]
@@ -42,8 +42,8 @@ public sealed class TimeTests : IDisposable
         var seen = new List<float>();
         p.OnUpdate = () =>
         {
-            seen.Add(Time.deltaTime);
-            Time.timeScale = 0f;
+            seen.Add(Time.DeltaTime);
+            Time.TimeScale = 0f;
         };
         _host.StepFrames(2);
         Assert.Equal(new[] { 0.05f, 0f }, seen);
@@ -53,18 +53,18 @@ public sealed class TimeTests : IDisposable
     public void A_long_stall_counts_as_at_most_a_third_of_a_second()
     {
         _host.Step(5f);
-        Assert.Equal(1f / 3f, Time.deltaTime, 5);
-        Assert.Equal(1f / 3f, Time.time, 5);
-        Assert.Equal(5f, Time.realtimeSinceStartup, 4);
+        Assert.Equal(1f / 3f, Time.DeltaTime, 5);
+        Assert.Equal(1f / 3f, Time.Now, 5);
+        Assert.Equal(5f, Time.RealtimeSinceStartup, 4);
     }
 
     [Fact]
     public void Per_frame_callbacks_run_at_time_scale_zero_with_zero_delta()
     {
         var p = new GameObject("p").AddComponent<Probe>();
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
         _host.StepFrames(3);
         Assert.Equal(3, p.Updates);
-        Assert.Equal(0f, Time.deltaTime);
+        Assert.Equal(0f, Time.DeltaTime);
     }
 }

@@ -78,7 +78,7 @@ public sealed class InputSystemTests : IDisposable
     {
         var seen = new List<(bool Down, bool Held, bool Up, bool Any)>();
         _recorder.GameObject.AddComponent<Probe>().OnUpdate = () =>
-            seen.Add((Input.GetMouseButtonDown(1), Input.GetMouseButton(1), Input.GetMouseButtonUp(1), Input.anyKeyDown));
+            seen.Add((Input.GetMouseButtonDown(1), Input.GetMouseButton(1), Input.GetMouseButtonUp(1), Input.AnyKeyDown));
 
         _script.Press(1).Frame().Frame().Release(1).Frame();
         _host.StepFrames(4);
@@ -104,12 +104,12 @@ public sealed class InputSystemTests : IDisposable
     {
         _script.MoveTo(12, 34).Scroll(-2);
         _host.Step();
-        Assert.True(Input.mousePosition == new Vector3(12, 34, 0));
-        Assert.True(Input.mouseScrollDelta == new Vector2(0, -2));
+        Assert.True(Input.MousePosition == new Vector3(12, 34, 0));
+        Assert.True(Input.MouseScrollDelta == new Vector2(0, -2));
 
         _host.Step();
-        Assert.True(Input.mouseScrollDelta == Vector2.Zero);
-        Assert.True(Input.mousePosition == new Vector3(12, 34, 0));
+        Assert.True(Input.MouseScrollDelta == Vector2.Zero);
+        Assert.True(Input.MousePosition == new Vector3(12, 34, 0));
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public sealed class InputSystemTests : IDisposable
     [Fact]
     public void Multi_touch_off_reports_only_the_first_touch()
     {
-        Input.multiTouchEnabled = false;
+        Input.MultiTouchEnabled = false;
         _script.MoveTo(10, 10).Press().TouchDown(1, new Vector2(500, 300));
         _host.Step();
 
@@ -194,7 +194,7 @@ public sealed class InputSystemTests : IDisposable
     public void Reading_input_between_frames_does_not_consume_the_script()
     {
         _script.MoveTo(50, 50).Press();
-        Assert.Equal(0, Input.touchCount);
+        Assert.Equal(0, Input.TouchCount);
         _host.Step();
 
         Assert.Equal(TouchPhase.Began, _recorder.Frames[0][0].Phase);
@@ -209,15 +209,15 @@ public sealed class InputSystemTests : IDisposable
 
         Assert.Same(NoInputSource.Instance, Input.Source);
         Assert.Empty(_recorder.Frames[0]);
-        Assert.False(Input.anyKey);
+        Assert.False(Input.AnyKey);
     }
 
     [Fact]
     public void Touch_platform_flag_is_on_by_default_and_settable_per_run()
     {
-        Assert.True(Input.touchSupported);
+        Assert.True(Input.TouchSupported);
         Input.IsTouchPlatform = false;
-        Assert.False(Input.touchSupported);
+        Assert.False(Input.TouchSupported);
 
         using var next = new HeadlessHost();
         Assert.True(Input.IsTouchPlatform);

@@ -7,7 +7,7 @@ public sealed class TouchRecorder : Behaviour
 
     protected override void Update()
     {
-        var touches = new Touch[Input.touchCount];
+        var touches = new Touch[Input.TouchCount];
         for (var i = 0; i < touches.Length; i++)
         {
             touches[i] = Input.GetTouch(i);

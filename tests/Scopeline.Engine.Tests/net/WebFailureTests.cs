@@ -106,7 +106,7 @@ public sealed class WebFailureTests : IDisposable
     {
         _fake.Set(Url, FakeReply.Never());
         var owner = new GameObject("owner").AddComponent<RoutineOwner>();
-        Time.timeScale = timeScale;
+        Time.TimeScale = timeScale;
         string? seen = null;
         owner.Run(Fetch());
 

@@ -46,7 +46,7 @@ public sealed class WebRequestTests : IDisposable
             var request = WebRequest.GetText(LinksUrl);
             yield return request;
             resumedThread = Environment.CurrentManagedThreadId;
-            resumedFrame = Time.frameCount;
+            resumedFrame = Time.FrameCount;
             text = request.Text;
         }
     }

@@ -17,9 +17,9 @@ public sealed class CameraMainTests : IDisposable
     [Fact]
     public void Without_a_tagged_camera_there_is_no_main_camera()
     {
-        Assert.Null(Camera.main);
+        Assert.Null(Camera.Main);
         MakeCamera("other", GameObject.Untagged);
-        Assert.Null(Camera.main);
+        Assert.Null(Camera.Main);
     }
 
     [Fact]
@@ -28,9 +28,9 @@ public sealed class CameraMainTests : IDisposable
         var first = MakeCamera("first");
         first.Enabled = false;
         var second = MakeCamera("second");
-        Assert.Same(second, Camera.main);
+        Assert.Same(second, Camera.Main);
         first.Enabled = true;
-        Assert.Same(first, Camera.main);
+        Assert.Same(first, Camera.Main);
     }
 
     [Fact]
@@ -38,21 +38,21 @@ public sealed class CameraMainTests : IDisposable
     {
         var first = MakeCamera("first");
         var second = MakeCamera("second");
-        Assert.Same(first, Camera.main);
+        Assert.Same(first, Camera.Main);
 
         first.Enabled = false;
-        Assert.Same(second, Camera.main);
+        Assert.Same(second, Camera.Main);
         first.Enabled = true;
-        Assert.Same(first, Camera.main);
+        Assert.Same(first, Camera.Main);
 
         first.GameObject.SetActive(false);
-        Assert.Same(second, Camera.main);
+        Assert.Same(second, Camera.Main);
         first.GameObject.SetActive(true);
-        Assert.Same(first, Camera.main);
+        Assert.Same(first, Camera.Main);
 
         EngineObject.Destroy(first.GameObject);
         _host.Step();
-        Assert.Same(second, Camera.main);
+        Assert.Same(second, Camera.Main);
     }
 
     [Fact]
@@ -60,20 +60,20 @@ public sealed class CameraMainTests : IDisposable
     {
         var parent = new GameObject("rig");
         var camera = new GameObject("eye", parent.Transform) { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        Assert.Same(camera, Camera.main);
+        Assert.Same(camera, Camera.Main);
         parent.SetActive(false);
-        Assert.Null(Camera.main);
+        Assert.Null(Camera.Main);
     }
 
     [Fact]
     public void Retagging_is_seen_at_once()
     {
         var camera = MakeCamera("cam", GameObject.Untagged);
-        Assert.Null(Camera.main);
+        Assert.Null(Camera.Main);
         camera.GameObject.Tag = Camera.MainCameraTag;
-        Assert.Same(camera, Camera.main);
+        Assert.Same(camera, Camera.Main);
         camera.GameObject.Tag = "Player";
-        Assert.Null(Camera.main);
+        Assert.Null(Camera.Main);
     }
 
     [Fact]
@@ -81,12 +81,12 @@ public sealed class CameraMainTests : IDisposable
     {
         MakeCamera("weapon", GameObject.Untagged, 1f);
         var main = MakeCamera("main");
-        Assert.Same(main, Camera.main);
+        Assert.Same(main, Camera.Main);
         var before = GC.GetAllocatedBytesForCurrentThread();
         Camera? seen = null;
         for (var i = 0; i < 1000; i++)
         {
-            seen = Camera.main;
+            seen = Camera.Main;
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -114,6 +114,6 @@ public sealed class CameraMainTests : IDisposable
     {
         MakeCamera("main");
         using var next = new HeadlessHost();
-        Assert.Null(Camera.main);
+        Assert.Null(Camera.Main);
     }
 }

@@ -22,7 +22,7 @@ public sealed class CameraProjectionTests : IDisposable
 
     private Transform Rig => _camera.Transform;
 
-    private static Vector3 Centre => new(Screen.width * 0.5f, Screen.height * 0.5f, 0f);
+    private static Vector3 Centre => new(Screen.Width * 0.5f, Screen.Height * 0.5f, 0f);
 
     [Fact]
     public void A_point_on_the_view_axis_lands_on_the_screen_centre_with_its_depth()
@@ -66,7 +66,7 @@ public sealed class CameraProjectionTests : IDisposable
     {
         _camera.FieldOfView = 60f;
         var edge = Rig.Position + (Rig.Forward * 10f) + (Rig.Up * (10f * MathF.Tan(30f * Mathf.Deg2Rad)));
-        MathAssert.Near(Screen.height, _camera.WorldToScreenPoint(edge).Y, 1e-2f);
+        MathAssert.Near(Screen.Height, _camera.WorldToScreenPoint(edge).Y, 1e-2f);
 
         // Horizontally the view is wider by the aspect ratio.
         var side = Rig.Position + (Rig.Forward * 10f) - (Rig.Right * (10f * MathF.Tan(30f * Mathf.Deg2Rad) * _camera.Aspect));
@@ -127,16 +127,16 @@ public sealed class CameraProjectionTests : IDisposable
         _camera.Rect = new Rect(0.5f, 0.25f, 0.5f, 0.5f);
         var ahead = Rig.Position + (Rig.Forward * 10f);
         var screen = _camera.WorldToScreenPoint(ahead);
-        MathAssert.Near(Screen.width * 0.75f, screen.X, 1e-2f);
-        MathAssert.Near(Screen.height * 0.5f, screen.Y, 1e-2f);
+        MathAssert.Near(Screen.Width * 0.75f, screen.X, 1e-2f);
+        MathAssert.Near(Screen.Height * 0.5f, screen.Y, 1e-2f);
         MathAssert.Near(new Vector3(0.5f, 0.5f, 10f), _camera.WorldToViewportPoint(ahead), 1e-4f);
 
-        var ray = _camera.ScreenPointToRay(new Vector3(Screen.width * 0.75f, Screen.height * 0.5f, 0f));
+        var ray = _camera.ScreenPointToRay(new Vector3(Screen.Width * 0.75f, Screen.Height * 0.5f, 0f));
         MathAssert.Near(Rig.Forward, ray.Direction, 1e-5f);
 
         // The view's own bottom-left corner is the screen point at the rect's corner.
         var corner = _camera.ViewportToWorldPoint(new Vector3(0f, 0f, 5f));
-        MathAssert.Near(new Vector3(Screen.width * 0.5f, Screen.height * 0.25f, 5f), _camera.WorldToScreenPoint(corner), 1e-2f);
+        MathAssert.Near(new Vector3(Screen.Width * 0.5f, Screen.Height * 0.25f, 5f), _camera.WorldToScreenPoint(corner), 1e-2f);
         MathAssert.Near(_camera.PixelWidth / _camera.PixelHeight, _camera.Aspect);
     }
 
@@ -145,10 +145,10 @@ public sealed class CameraProjectionTests : IDisposable
     {
         _camera.Rect = new Rect(0.5f, -0.5f, 1f, 1f);
         var r = _camera.PixelRect;
-        MathAssert.Near(Screen.width * 0.5f, r.X);
+        MathAssert.Near(Screen.Width * 0.5f, r.X);
         MathAssert.Near(0f, r.Y);
-        MathAssert.Near(Screen.width, r.XMax);
-        MathAssert.Near(Screen.height * 0.5f, r.YMax);
+        MathAssert.Near(Screen.Width, r.XMax);
+        MathAssert.Near(Screen.Height * 0.5f, r.YMax);
     }
 
     [Fact]

@@ -119,7 +119,7 @@ public sealed class RenderWorldTests : IDisposable
         _host.StepFrames(6);
         MathAssert.Near(0.1f, emitter.Particles[0].AgeSeconds, 1e-4f);
 
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
         _host.StepFrames(6);
         MathAssert.Near(0.1f, emitter.Particles[0].AgeSeconds, 1e-4f);
     }

@@ -244,12 +244,12 @@ public sealed class ButtonTests : UiTestScene
         Script.MoveTo(640, 360);
         Host.Step();
         Assert.True(_button.IsHighlighted);
-        Assert.True(EventSystem.current.IsPointerOverUi());
+        Assert.True(EventSystem.Current.IsPointerOverUi());
 
         Script.MoveTo(10, 10);
         Host.Step();
         Assert.False(_button.IsHighlighted);
-        Assert.False(EventSystem.current.IsPointerOverUi());
+        Assert.False(EventSystem.Current.IsPointerOverUi());
     }
 
     [Fact]

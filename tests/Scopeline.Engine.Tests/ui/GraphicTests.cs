@@ -29,7 +29,7 @@ public sealed class GraphicTests : UiTestScene
         var words = new Dictionary();
         words.Words["UPGRADE"] = "AMÉLIORER";
         var label = AddImage("btn", Vector2.Zero, new Vector2(100, 40)).GameObject.AddComponent<Text>();
-        label.text = "UPGRADE";
+        label.Value = "UPGRADE";
         Assert.Equal("UPGRADE", label.DisplayText);
 
         Text.Localizer = words;

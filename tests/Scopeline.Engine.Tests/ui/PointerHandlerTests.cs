@@ -75,14 +75,14 @@ public sealed class PointerHandlerTests : UiTestScene
         Script.MoveTo(640, 360).Press().TouchDown(1, new Vector2(10, 10));
         Host.Step();
 
-        Assert.True(EventSystem.current.IsPointerOverUi(0));
-        Assert.False(EventSystem.current.IsPointerOverUi(1));
-        Assert.False(EventSystem.current.IsPointerOverUi(5));
+        Assert.True(EventSystem.Current.IsPointerOverUi(0));
+        Assert.False(EventSystem.Current.IsPointerOverUi(1));
+        Assert.False(EventSystem.Current.IsPointerOverUi(5));
 
         Script.Release().TouchUp(1);
         Host.StepFrames(2);
-        Assert.False(EventSystem.current.IsPointerOverUi(0));
-        Assert.True(EventSystem.current.IsPointerOverUi(-1));
+        Assert.False(EventSystem.Current.IsPointerOverUi(0));
+        Assert.True(EventSystem.Current.IsPointerOverUi(-1));
     }
 
     [Fact]
@@ -90,10 +90,10 @@ public sealed class PointerHandlerTests : UiTestScene
     {
         var button = AddButton("pause", new Vector2(-400, 0), new Vector2(100, 100));
         Click(240, 360);
-        Assert.Same(button.GameObject, EventSystem.current.currentSelectedGameObject);
+        Assert.Same(button.GameObject, EventSystem.Current.CurrentSelectedGameObject);
 
         Click(640, 360);
-        Assert.Null(EventSystem.current.currentSelectedGameObject);
+        Assert.Null(EventSystem.Current.CurrentSelectedGameObject);
     }
 
     [Fact]

@@ -158,10 +158,10 @@ public sealed class SliderTests : UiTestScene
     public void Dragging_the_slider_makes_it_the_selected_object_until_something_else_is_pressed()
     {
         DragBy(new Vector2(600, 360), new Vector2(650, 360));
-        Assert.Same(_slider.GameObject, EventSystem.current.currentSelectedGameObject);
+        Assert.Same(_slider.GameObject, EventSystem.Current.CurrentSelectedGameObject);
 
         Click(100, 100);
-        Assert.Null(EventSystem.current.currentSelectedGameObject);
+        Assert.Null(EventSystem.Current.CurrentSelectedGameObject);
     }
 
     [Fact]
@@ -171,6 +171,6 @@ public sealed class SliderTests : UiTestScene
         DragBy(new Vector2(540, 360), new Vector2(700, 360));
 
         Assert.Empty(_changes);
-        Assert.Null(EventSystem.current.currentSelectedGameObject);
+        Assert.Null(EventSystem.Current.CurrentSelectedGameObject);
     }
 }

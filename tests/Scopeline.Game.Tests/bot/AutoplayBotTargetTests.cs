@@ -42,7 +42,7 @@ public sealed class AutoplayBotTargetTests
             // A wall half-way along the line from the eye to the middle board.
             hidden = BoardNearestYaw(0f);
             var eye = GameObject.FindWithTag(Tags.Player)!.Transform.Position;
-            var bull = hidden!.GetComponent<cal_board_score>()!.center_trans!.Position;
+            var bull = hidden!.GetComponent<BoardRings>()!.Centre!.Position;
             var wall = new GameObject("wall");
             wall.Transform.Position = Vector3.Lerp(eye, bull, 0.5f);
             wall.Transform.Rotation = Quaternion.LookRotation(bull - eye);
@@ -57,7 +57,7 @@ public sealed class AutoplayBotTargetTests
         Assert.True(mission.Host.StepUntil(() => bot.Finished, MaxFrames), $"still {bot.Phase}");
         mission.SettleEnd();
 
-        Assert.False(mission.Hud.game_status);
+        Assert.False(mission.Hud.Won);
         Assert.Equal(1, bot.Shots);
         Assert.True(bot.ShotScores[0] >= 10, $"scored {bot.ShotScores[0]}");
         Assert.True(hidden!, "the hidden board was shot");
@@ -70,9 +70,9 @@ public sealed class AutoplayBotTargetTests
     {
         foreach (var record in LevelCatalog.LoadShipped().Records)
         {
-            if (record.level_elements.Contains(element))
+            if (record.Elements.Contains(element))
             {
-                return record.level;
+                return record.Level;
             }
         }
 
@@ -82,7 +82,7 @@ public sealed class AutoplayBotTargetTests
     /// <summary>Removes every board whose placed template is not <paramref name="templateName"/>.</summary>
     private static void KeepOnlyBoards(string templateName)
     {
-        foreach (var board in GameObject.FindGameObjectsWithTag(Tags.ShootingTarget))
+        foreach (var board in GameObject.FindGameObjectsWithTag(Tags.TargetBoard))
         {
             var root = board.Transform;
             while (root.Parent != null)
@@ -101,7 +101,7 @@ public sealed class AutoplayBotTargetTests
     {
         GameObject? best = null;
         var bestGap = float.MaxValue;
-        foreach (var board in GameObject.FindGameObjectsWithTag(Tags.ShootingTarget))
+        foreach (var board in GameObject.FindGameObjectsWithTag(Tags.TargetBoard))
         {
             var p = board.Transform.Position;
             var gap = MathF.Abs(Mathf.DeltaAngle(yaw, MathF.Atan2(p.X, p.Z) * Mathf.Rad2Deg));

@@ -38,15 +38,15 @@ public sealed class HeadlessMissionTests
     public void A_won_run_pays_its_coins_and_unlocks_the_next_level_in_the_store_it_is_given()
     {
         var store = new MemoryStore();
-        store.SetInt(SavedKeys.total_coins.Name, 500);
-        store.SetInt(SavedKeys.levels_unlocked.Name, 4);
+        store.SetInt(SavedKeys.Coins.Name, 500);
+        store.SetInt(SavedKeys.LevelsUnlocked.Name, 4);
 
         var report = HeadlessMission.Run(4, seed: 2, Frame, HeadlessMission.DefaultMaxFrames, store);
 
         Assert.True(report.Won, report.ToLine());
         Assert.Same(store, SavedState.Store);
-        Assert.Equal(500 + report.CoinsEarned, store.GetInt(SavedKeys.total_coins.Name));
-        Assert.Equal(5, store.GetInt(SavedKeys.levels_unlocked.Name));
+        Assert.Equal(500 + report.CoinsEarned, store.GetInt(SavedKeys.Coins.Name));
+        Assert.Equal(5, store.GetInt(SavedKeys.LevelsUnlocked.Name));
         Assert.Equal(report.Stars, StarStrings.DigitAt(store.GetString(StarStrings.KeyFor(4).Name), StarStrings.IndexFor(4)));
     }
 }

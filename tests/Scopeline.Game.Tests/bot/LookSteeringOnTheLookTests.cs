@@ -30,12 +30,12 @@ public sealed class LookSteeringOnTheLookTests(StartedMission started) : IClassF
 
         var steps = LookSteering.StepsNextFrame();
         var (yaw, pitch) = View(look);
-        var fov = Camera.main!.FieldOfView;
-        var yawChange = LookSteering.TargetChange(yawError, yaw, look.rotationX, look.rotationXtemp, look.noisedeltaX, Time.FixedDeltaTime, Time.timeScale, steps);
-        var pitchChange = LookSteering.TargetChange(pitchError, pitch, look.rotationY, look.rotationYtemp, look.noisedeltaY, Time.FixedDeltaTime, Time.timeScale, steps);
+        var fov = Camera.Main!.FieldOfView;
+        var yawChange = LookSteering.TargetChange(yawError, yaw, look._yaw, look.TargetYaw, look._yawSwayOffset, Time.FixedDeltaTime, Time.TimeScale, steps);
+        var pitchChange = LookSteering.TargetChange(pitchError, pitch, look._pitch, look.TargetPitch, look._pitchSwayOffset, Time.FixedDeltaTime, Time.TimeScale, steps);
         input.MoveTo(
-            420f + LookSteering.Pixels(yawChange, fov, MouseLook.sensitivity),
-            380f + LookSteering.Pixels(pitchChange, fov, MouseLook.sensitivity));
+            420f + LookSteering.Pixels(yawChange, fov, DragLook.Sensitivity),
+            380f + LookSteering.Pixels(pitchChange, fov, DragLook.Sensitivity));
         mission.Host.Step();
 
         var share = 1f - MathF.Pow(1f - LookSteering.Gain, steps);
@@ -48,7 +48,7 @@ public sealed class LookSteeringOnTheLookTests(StartedMission started) : IClassF
     }
 
     /// <summary>Yaw, and the pitch the look counts (positive looks up).</summary>
-    private static (float Yaw, float Pitch) View(MouseLook look)
+    private static (float Yaw, float Pitch) View(DragLook look)
     {
         var e = look.Transform.LocalRotation.EulerAngles;
         return (Mathf.DeltaAngle(0f, e.Y), -Mathf.DeltaAngle(0f, e.X));

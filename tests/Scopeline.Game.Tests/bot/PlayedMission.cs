@@ -25,8 +25,8 @@ public sealed class PlayedMission : IDisposable
         Bot = AutoplayBot.AttachTo(Script);
         SourceWhileAttached = Input.Source;
         var watch = new GameObject("watch").AddComponent<KillCamWatch>();
-        var gun = GameObject.FindWithTag(Tags.Player)!.GetComponent<GunHanddle>()!.CurrentGun!;
-        Slider = gun.zoom_slider!;
+        var gun = GameObject.FindWithTag(Tags.Player)!.GetComponent<RifleRack>()!.Current!;
+        Slider = gun.ZoomSlider!;
 
         MissionFixture.ButtonNamed("start_button").OnClick.AddListener(() => StartClicks++);
         Slider.OnValueChanged.AddListener(v =>
@@ -43,7 +43,7 @@ public sealed class PlayedMission : IDisposable
             }
 
             FireClicks++;
-            FireClicksThatFired += gun.timefire == Time.time ? 1 : 0;
+            FireClicksThatFired += gun._lastShotTime == Time.Now ? 1 : 0;
             FireClicksDuringKillCam += watch.WasRunning ? 1 : 0;
         });
 
@@ -58,11 +58,11 @@ public sealed class PlayedMission : IDisposable
 
         // Other tests start runs of their own: everything is read now, while this run is the current one.
         var hud = _mission.Hud;
-        Won = hud.game_status;
+        Won = hud.Won;
         ModeAfterEnd = hud.Mode;
-        SuccessPanelShown = hud.level_success_panel!.ActiveSelf;
-        StartPanelShown = _mission.Starter.start_panel!.ActiveSelf;
-        BulletsSpent = hud.total_bullets - hud.bullet_remaining;
+        SuccessPanelShown = hud.SuccessPanel!.ActiveSelf;
+        StartPanelShown = _mission.Starter.StartPanel!.ActiveSelf;
+        BulletsSpent = hud.BulletBudget - hud.BulletsLeft;
         SliderValue = Slider.Value;
         ShotsAfterEnd = Bot.Shots;
         PhaseAtEnd = Bot.Phase;
@@ -124,6 +124,6 @@ public sealed class PlayedMission : IDisposable
     {
         public bool WasRunning;
 
-        protected override void LateUpdate() => WasRunning = golden_effect_controller.is_golden_bullet;
+        protected override void LateUpdate() => WasRunning = KillCam.Running;
     }
 }

@@ -5,7 +5,7 @@ namespace Scopeline.Game.Tests.Bot;
 
 public sealed class ScreenAimTests : IDisposable
 {
-    private static readonly Vector2 Centre = new(Screen.width / 2, Screen.height / 2);
+    private static readonly Vector2 Centre = new(Screen.Width / 2, Screen.Height / 2);
     private readonly HeadlessHost _host;
     private readonly Camera _camera;
 

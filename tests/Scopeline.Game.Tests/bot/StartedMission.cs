@@ -11,13 +11,13 @@ public sealed class StartedMission : IDisposable
     {
         Mission = MissionFixture.Start(2);
         Mission.StartMission();
-        Look = GameObject.FindWithTag(Tags.Player)!.GetComponent<MouseLook>()!;
-        Look.Noise = false;
+        Look = GameObject.FindWithTag(Tags.Player)!.GetComponent<DragLook>()!;
+        Look.SwayOn = false;
     }
 
     public MissionFixture Mission { get; }
 
-    public MouseLook Look { get; }
+    public DragLook Look { get; }
 
     public void Dispose() => Mission.Dispose();
 }

@@ -27,20 +27,20 @@ public sealed class LevelDesignTests
     public void A_good_ring_player_wins_with_four_stars(int level)
     {
         var r = Catalog().Get(level)!;
-        var boards = r.level_elements.Count;
-        var shots = Math.Min(boards, r.total_bullets);
-        var ring = Math.Max(r.more_than_value, 9);
-        var needed = (r.require_score + ring - 1) / ring;
+        var boards = r.Elements.Count;
+        var shots = Math.Min(boards, r.BulletBudget);
+        var ring = Math.Max(r.GoodShotRing, 9);
+        var needed = (r.RequiredScore + ring - 1) / ring;
 
         Assert.True(needed <= shots, $"needs {needed} shots of {ring}, has {shots}");
-        Assert.True(needed >= r.more_than_rings, "the good shots come before the win");
-        Assert.True(needed * Bonus(ring) >= r.save_bullets, "the saved bullets come before the win");
-        Assert.True(r.total_time - r.star_time >= needed * LeastSecondsPerShot, $"{r.total_time - r.star_time} s for {needed} shots");
-        Assert.True(r.star_time < r.total_time);
+        Assert.True(needed >= r.GoodShotsNeeded, "the good shots come before the win");
+        Assert.True(needed * Bonus(ring) >= r.SavedBulletsNeeded, "the saved bullets come before the win");
+        Assert.True(r.TimeLimitSeconds - r.StarTimeSeconds >= needed * LeastSecondsPerShot, $"{r.TimeLimitSeconds - r.StarTimeSeconds} s for {needed} shots");
+        Assert.True(r.StarTimeSeconds < r.TimeLimitSeconds);
         for (var i = 0; i < needed; i++)
         {
-            var d = r.require_score - (i * ring);
-            var left = r.total_bullets - i;
+            var d = r.RequiredScore - (i * ring);
+            var left = r.BulletBudget - i;
             Assert.False(d / 10 >= left && d % 10 > 0, $"the impossibility rule fires before shot {i + 1}");
         }
     }
@@ -50,8 +50,8 @@ public sealed class LevelDesignTests
     public void A_player_scoring_just_the_ring_value_still_wins(int level)
     {
         var r = Catalog().Get(level)!;
-        var needed = (r.require_score + r.more_than_value - 1) / r.more_than_value;
-        Assert.True(needed <= Math.Min(r.level_elements.Count, r.total_bullets), $"needs {needed} shots of {r.more_than_value}");
+        var needed = (r.RequiredScore + r.GoodShotRing - 1) / r.GoodShotRing;
+        Assert.True(needed <= Math.Min(r.Elements.Count, r.BulletBudget), $"needs {needed} shots of {r.GoodShotRing}");
     }
 
     [Fact]
@@ -59,17 +59,17 @@ public sealed class LevelDesignTests
     {
         var first = Catalog().Get(1)!;
         var last = Catalog().Get(30)!;
-        Assert.Equal(3, first.level_elements.Count);
-        Assert.All(first.array_enemy_pos, p => Assert.InRange(p.Magnitude, 30f, 50f));
-        Assert.All(first.level_elements, e => Assert.Equal(LevelElements.LargeBoard, e));
-        Assert.True(first.total_bullets >= 2 * first.level_elements.Count);
+        Assert.Equal(3, first.Elements.Count);
+        Assert.All(first.PlacementPoints, p => Assert.InRange(p.Magnitude, 30f, 50f));
+        Assert.All(first.Elements, e => Assert.Equal(LevelElements.LargeBoard, e));
+        Assert.True(first.BulletBudget >= 2 * first.Elements.Count);
 
-        Assert.True(last.level_elements.Count >= 8);
-        Assert.Contains(last.array_enemy_pos, p => p.Magnitude > 320f);
-        Assert.All(last.array_enemy_pos, p => Assert.True(p.Magnitude <= 355f));
-        Assert.All(last.level_elements, e => Assert.True(e == LevelElements.SmallBoard || e >= LevelElements.FirstMovingBoard, $"element {e}"));
-        Assert.True(last.level_elements.Count(e => e >= LevelElements.FirstMovingBoard) >= 3);
-        Assert.True(last.total_bullets <= last.level_elements.Count + 1);
+        Assert.True(last.Elements.Count >= 8);
+        Assert.Contains(last.PlacementPoints, p => p.Magnitude > 320f);
+        Assert.All(last.PlacementPoints, p => Assert.True(p.Magnitude <= 355f));
+        Assert.All(last.Elements, e => Assert.True(e == LevelElements.SmallBoard || e >= LevelElements.FirstMovingBoard, $"element {e}"));
+        Assert.True(last.Elements.Count(e => e >= LevelElements.FirstMovingBoard) >= 3);
+        Assert.True(last.BulletBudget <= last.Elements.Count + 1);
 
         for (var n = 2; n <= 30; n++)
         {
@@ -83,7 +83,7 @@ public sealed class LevelDesignTests
         var used = new HashSet<int>();
         for (var n = 1; n <= 30; n++)
         {
-            foreach (var e in Catalog().Get(n)!.level_elements)
+            foreach (var e in Catalog().Get(n)!.Elements)
             {
                 if (e >= LevelElements.FirstMovingBoard)
                 {
@@ -99,7 +99,7 @@ public sealed class LevelDesignTests
     private static float Farthest(LevelRecord r)
     {
         var far = 0f;
-        foreach (var p in r.array_enemy_pos)
+        foreach (var p in r.PlacementPoints)
         {
             far = MathF.Max(far, p.Magnitude);
         }

@@ -12,7 +12,7 @@ public sealed class LevelFileTests
         Assert.Equal(30, catalog.Count);
         for (var n = 1; n <= catalog.Count; n++)
         {
-            Assert.Equal(n, catalog.Get(n)!.level);
+            Assert.Equal(n, catalog.Get(n)!.Level);
         }
 
         Assert.Null(catalog.Get(0));
@@ -20,33 +20,33 @@ public sealed class LevelFileTests
     }
 
     [Theory]
-    [InlineData(4, "total_bullets", "0", "must be at least 1, was 0")]
-    [InlineData(3, "require_score", "200", "cannot be reached")]
-    [InlineData(9, "star_time", "145", "below the time limit")]
-    [InlineData(1, "star_time", "70", "level 1 always counts 60")]
-    [InlineData(2, "more_than_value", "12", "ring value from 1 to 11")]
-    [InlineData(6, "more_than_rings", "9", "cannot be made")]
-    [InlineData(6, "save_bullets", "40", "cannot be earned")]
-    [InlineData(5, "env_no", "9", "one of the environments")]
-    [InlineData(7, "total_time", "0", "above 0 seconds")]
-    [InlineData(8, "require_score", "\"ten\"", "must be a whole number")]
-    [InlineData(8, "require_score", "4.5", "must be a whole number")]
-    [InlineData(10, "rot_x_limits", "[20, -20, 30]", "opening yaw")]
-    [InlineData(10, "rot_x_limits", "[-20, 20, 0]", "yaw minimum")]
-    [InlineData(11, "player_start", "[0, 1.7]", "three numbers")]
-    [InlineData(12, "should_not_fog", "1", "true or false")]
-    [InlineData(13, "level_elements", "[0]", "level_elements[0]")]
-    [InlineData(13, "level_elements", "[1, 42]", "level_elements[1]")]
-    [InlineData(14, "array_enemy_pos", "[[0, 1.5, 40]]", "6 elements need as many placement points, there are 1")]
-    [InlineData(15, "level_elements", "[]", "at least one target board")]
-    [InlineData(16, "look.skyboxes", "[\"mars\"]", "look.skyboxes[0]")]
-    [InlineData(16, "look.skyboxes", "[]", "at least one sky")]
-    [InlineData(17, "look.ambient_color", "[\"#808080\"]", "a colour for each")]
-    [InlineData(17, "look.ambient_color", "[\"red\", \"#808080\"]", "look.ambient_color[0]")]
-    [InlineData(18, "look.start_effects_type", "\"sometimes\"", "one of random, random_after, public_seq, seq")]
-    [InlineData(3, "look.public_seq_array", "[0, -1, 0, 0]", "look.public_seq_array[1]")]
-    [InlineData(19, "look.fog_final_value", "0.0001", "fog range")]
-    [InlineData(20, "star_time", null, "is missing")]
+    [InlineData(4, "bulletBudget", "0", "must be at least 1, was 0")]
+    [InlineData(3, "requiredScore", "200", "cannot be reached")]
+    [InlineData(9, "starTimeSeconds", "145", "below the time limit")]
+    [InlineData(1, "starTimeSeconds", "70", "level 1 always counts 60")]
+    [InlineData(2, "goodShotRing", "12", "ring value from 1 to 11")]
+    [InlineData(6, "goodShotsNeeded", "9", "cannot be made")]
+    [InlineData(6, "savedBulletsNeeded", "40", "cannot be earned")]
+    [InlineData(5, "environmentIndex", "9", "one of the environments")]
+    [InlineData(7, "timeLimitSeconds", "0", "above 0 seconds")]
+    [InlineData(8, "requiredScore", "\"ten\"", "must be a whole number")]
+    [InlineData(8, "requiredScore", "4.5", "must be a whole number")]
+    [InlineData(10, "yawLimits", "[20, -20, 30]", "opening yaw")]
+    [InlineData(10, "yawLimits", "[-20, 20, 0]", "yaw minimum")]
+    [InlineData(11, "playerStart", "[0, 1.7]", "three numbers")]
+    [InlineData(12, "lightestFog", "1", "true or false")]
+    [InlineData(13, "elements", "[0]", "elements[0]")]
+    [InlineData(13, "elements", "[1, 42]", "elements[1]")]
+    [InlineData(14, "placementPoints", "[[0, 1.5, 40]]", "6 elements need as many placement points, there are 1")]
+    [InlineData(15, "elements", "[]", "at least one target board")]
+    [InlineData(16, "look.skies", "[\"mars\"]", "look.skies[0]")]
+    [InlineData(16, "look.skies", "[]", "at least one sky")]
+    [InlineData(17, "look.ambientColours", "[\"#808080\"]", "a colour for each")]
+    [InlineData(17, "look.ambientColours", "[\"red\", \"#808080\"]", "look.ambientColours[0]")]
+    [InlineData(18, "look.skyChoice", "\"sometimes\"", "one of random, fixedThenRandom, byLevel, unchanged")]
+    [InlineData(3, "look.skyByLevel", "[0, -1, 0, 0]", "look.skyByLevel[1]")]
+    [InlineData(19, "look.fogDensityMax", "0.0001", "fog range")]
+    [InlineData(20, "starTimeSeconds", null, "is missing")]
     public void A_broken_record_names_its_level_and_field(int level, string field, string? json, string problem)
     {
         var text = Mutate(level, field, json);
@@ -85,7 +85,7 @@ public sealed class LevelFileTests
             Skies = LevelRules.Game.Skies,
         };
         var e = Assert.Throws<LevelDataException>(() => LevelCatalog.Parse(LevelCatalog.ReadShippedText(), withoutMedium));
-        Assert.Contains("level 10, field \"level_elements[1]\"", e.Message, StringComparison.Ordinal);
+        Assert.Contains("level 10, field \"elements[1]\"", e.Message, StringComparison.Ordinal);
         Assert.Contains("1 = board, 3 = board", e.Message, StringComparison.Ordinal);
     }
 

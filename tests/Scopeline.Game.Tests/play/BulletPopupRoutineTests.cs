@@ -13,22 +13,22 @@ public sealed class BulletPopupRoutineTests : IDisposable
         _mission = MissionFixture.Start(1);
         _mission.StartMission();
         // Far from the score with bullets to spare, so no rule ends the mission meanwhile.
-        _mission.Hud.total_score_req = 500;
-        _mission.Hud.bullet_remaining = 60;
+        _mission.Hud.RequiredScore = 500;
+        _mission.Hud.BulletsLeft = 60;
     }
 
-    private InGameGUI Hud => _mission.Hud;
+    private MissionHud Hud => _mission.Hud;
 
     public void Dispose() => _mission.Dispose();
 
-    private string? Shown => Hud.bullet_add_text_obj!.ActiveSelf ? Hud.bullet_add_text_obj.GetComponent<Text>()!.text : null;
+    private string? Shown => Hud.BulletBonusPopup!.ActiveSelf ? Hud.BulletBonusPopup.GetComponent<Text>()!.Value : null;
 
     [Fact]
     public void Overlapping_bonuses_show_their_own_numbers_each_after_its_wait()
     {
-        Hud.add_score(11);
+        Hud.BookShot(11);
         _mission.Host.StepSeconds(0.1f);
-        Hud.add_score(10);
+        Hud.BookShot(10);
         _mission.Host.StepSeconds(0.15f);
         Assert.Null(Shown);
 
@@ -41,13 +41,13 @@ public sealed class BulletPopupRoutineTests : IDisposable
     [Fact]
     public void A_later_bonus_waits_the_full_time_again()
     {
-        Hud.add_score(10);
+        Hud.BookShot(10);
         _mission.Host.StepSeconds(0.32f);
         Assert.Equal("+1", Shown);
         _mission.Host.StepSeconds(2f);
         Assert.Null(Shown);
 
-        Hud.add_score(11);
+        Hud.BookShot(11);
         _mission.Host.StepSeconds(0.25f);
         Assert.Null(Shown);
         _mission.Host.StepSeconds(0.07f);
@@ -57,12 +57,12 @@ public sealed class BulletPopupRoutineTests : IDisposable
     [Fact]
     public void A_bonus_booked_while_the_time_stands_still_waits_for_it()
     {
-        Time.timeScale = 0f;
-        Hud.add_score(11);
+        Time.TimeScale = 0f;
+        Hud.BookShot(11);
         _mission.Host.StepSeconds(1f);
         Assert.Null(Shown);
 
-        Time.timeScale = 1f;
+        Time.TimeScale = 1f;
         _mission.Host.StepSeconds(0.32f);
         Assert.Equal("+2", Shown);
     }

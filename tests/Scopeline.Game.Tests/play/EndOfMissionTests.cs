@@ -14,20 +14,20 @@ public sealed class EndOfMissionTests
     {
         using var mission = MissionFixture.Start(level, store: () =>
         {
-            SavedKeys.levels_unlocked.Set(20);
-            SavedKeys.total_coins.Set(10);
+            SavedKeys.LevelsUnlocked.Set(20);
+            SavedKeys.Coins.Set(10);
         });
         mission.StartMission();
         var hud = Win(mission, score, good, saved, left);
 
-        Assert.Equal(coins, hud.total_coins);
-        Assert.Equal(coins, InGameGUI.coins_total);
-        Assert.Equal(10 + coins, SavedKeys.total_coins.Get());
-        Assert.Equal(NumberFormat.Int(coins), Success(hud).coins!.text);
-        Assert.Equal(NumberFormat.Int(score), Success(hud).total_scores!.text);
-        Assert.True(hud.level_success_panel!.ActiveSelf);
-        Assert.False(hud.ingame_penel!.ActiveSelf);
-        Assert.Equal(20, SavedKeys.levels_unlocked.Get());
+        Assert.Equal(coins, hud.MissionCoins);
+        Assert.Equal(coins, MissionHud.LastMissionCoins);
+        Assert.Equal(10 + coins, SavedKeys.Coins.Get());
+        Assert.Equal(NumberFormat.Int(coins), Success(hud).CoinsLabel!.Value);
+        Assert.Equal(NumberFormat.Int(score), Success(hud).ScoreLabel!.Value);
+        Assert.True(hud.SuccessPanel!.ActiveSelf);
+        Assert.False(hud.ControlsPanel!.ActiveSelf);
+        Assert.Equal(20, SavedKeys.LevelsUnlocked.Get());
     }
 
     [Fact]
@@ -36,9 +36,9 @@ public sealed class EndOfMissionTests
         using var mission = MissionFixture.Start(1);
         mission.StartMission();
         var record = mission.Record;
-        var hud = Win(mission, record.require_score, 0, 0, 0.5f);
-        Assert.Equal(60f, hud.time_remain);
-        Assert.Equal(2, Success(hud).star_counter);
+        var hud = Win(mission, record.RequiredScore, 0, 0, 0.5f);
+        Assert.Equal(60f, hud.TimeLeft);
+        Assert.Equal(2, Success(hud).StarsEarned);
     }
 
     [Fact]
@@ -47,13 +47,13 @@ public sealed class EndOfMissionTests
         using var mission = MissionFixture.Start(7);
         mission.StartMission();
         var record = mission.Record;
-        var hud = Win(mission, 95, record.more_than_rings, record.save_bullets, record.star_time - 0.5f);
-        Assert.Equal(3, Success(hud).star_counter);
-        Assert.Equal(ClockText.Format(record.star_time), Success(hud).remaining_time!.text);
-        Assert.Equal(NumberFormat.Int(record.require_score), Success(hud).score_req_text!.text);
-        Assert.Equal(NumberFormat.Int(record.save_bullets), Success(hud).miss_bullets_text!.text);
-        Assert.Equal(NumberFormat.Int(record.more_than_rings), Success(hud).more_than_rings_text!.text);
-        Assert.Equal(NumberFormat.Int(record.more_than_value), Success(hud).more_than_rings_no_text!.text);
+        var hud = Win(mission, 95, record.GoodShotsNeeded, record.SavedBulletsNeeded, record.StarTimeSeconds - 0.5f);
+        Assert.Equal(3, Success(hud).StarsEarned);
+        Assert.Equal(ClockText.Format(record.StarTimeSeconds), Success(hud).StarTimeLabel!.Value);
+        Assert.Equal(NumberFormat.Int(record.RequiredScore), Success(hud).RequiredScoreLabel!.Value);
+        Assert.Equal(NumberFormat.Int(record.SavedBulletsNeeded), Success(hud).SavedBulletsLabel!.Value);
+        Assert.Equal(NumberFormat.Int(record.GoodShotsNeeded), Success(hud).GoodShotsLabel!.Value);
+        Assert.Equal(NumberFormat.Int(record.GoodShotRing), Success(hud).GoodShotRingLabel!.Value);
     }
 
     [Fact]
@@ -61,29 +61,29 @@ public sealed class EndOfMissionTests
     {
         using var mission = MissionFixture.Start(5, store: () =>
         {
-            SavedKeys.levels_unlocked.Set(5);
-            SavedKeys.medic_pack_count.Set(2);
-            SavedKeys.air_strike_count.Set(2);
+            SavedKeys.LevelsUnlocked.Set(5);
+            SavedKeys.MedicPacks.Set(2);
+            SavedKeys.AirStrikes.Set(2);
         });
         mission.StartMission();
         var hud = Win(mission, 30, 0, 0, 40f);
 
-        Assert.Equal(6, SavedKeys.levels_unlocked.Get());
-        Assert.False(level_success.is_effect_completed);
-        Assert.Equal(2, SavedKeys.medic_pack_count.Get());
-        Assert.False(hud.reward_panel!.ActiveSelf);
+        Assert.Equal(6, SavedKeys.LevelsUnlocked.Get());
+        Assert.False(SuccessSummary.EffectFinished);
+        Assert.Equal(2, SavedKeys.MedicPacks.Get());
+        Assert.False(hud.RewardPanel!.ActiveSelf);
 
         mission.Host.StepSeconds(0.5f);
 
-        Assert.True(level_success.is_effect_completed);
-        Assert.Equal(3, SavedKeys.medic_pack_count.Get());
-        Assert.Equal(4, SavedKeys.air_strike_count.Get());
-        Assert.True(hud.reward_panel.ActiveSelf);
-        Assert.Equal("1", hud.item_1_reward!.text);
-        Assert.Equal("2", hud.item_2_reward!.text);
+        Assert.True(SuccessSummary.EffectFinished);
+        Assert.Equal(3, SavedKeys.MedicPacks.Get());
+        Assert.Equal(4, SavedKeys.AirStrikes.Get());
+        Assert.True(hud.RewardPanel.ActiveSelf);
+        Assert.Equal("1", hud.RewardMedicPacksLabel!.Value);
+        Assert.Equal("2", hud.RewardAirStrikesLabel!.Value);
 
         MissionFixture.ButtonNamed("ok_button").SimulateClick();
-        Assert.False(hud.reward_panel.ActiveSelf);
+        Assert.False(hud.RewardPanel.ActiveSelf);
     }
 
     [Theory]
@@ -91,16 +91,16 @@ public sealed class EndOfMissionTests
     [InlineData(3, 8)] // an old level while level 8 is open
     public void Winning_a_level_below_the_unlocked_one_unlocks_and_grants_nothing(int level, int unlocked)
     {
-        using var mission = MissionFixture.Start(level, store: () => SavedKeys.levels_unlocked.Set(unlocked));
+        using var mission = MissionFixture.Start(level, store: () => SavedKeys.LevelsUnlocked.Set(unlocked));
         mission.StartMission();
         var hud = Win(mission, 30, 0, 0, 40f);
         mission.Host.StepSeconds(1f);
 
-        Assert.Equal(unlocked, SavedKeys.levels_unlocked.Get());
-        Assert.False(SavedKeys.medic_pack_count.Exists);
-        Assert.False(hud.reward_panel!.ActiveSelf);
-        Assert.True(hud.total_coins > 0);
-        Assert.NotEqual(SavedKeys.EmptyStars, SavedKeys.stars_value1.Get());
+        Assert.Equal(unlocked, SavedKeys.LevelsUnlocked.Get());
+        Assert.False(SavedKeys.MedicPacks.Exists);
+        Assert.False(hud.RewardPanel!.ActiveSelf);
+        Assert.True(hud.MissionCoins > 0);
+        Assert.NotEqual(SavedKeys.EmptyStars, SavedKeys.StarsByCampaign[0].Get());
     }
 
     [Fact]
@@ -108,41 +108,41 @@ public sealed class EndOfMissionTests
     {
         using var mission = MissionFixture.Start(4, store: () =>
         {
-            SavedKeys.levels_unlocked.Set(4);
-            SavedKeys.total_coins.Set(50);
-            SavedKeys.stars_value1.Set(SavedKeys.EmptyStars);
+            SavedKeys.LevelsUnlocked.Set(4);
+            SavedKeys.Coins.Set(50);
+            SavedKeys.StarsByCampaign[0].Set(SavedKeys.EmptyStars);
         });
         mission.StartMission();
         var hud = mission.Hud;
-        hud.current_score = 3;
-        mission.Manager.game_lost_called();
+        hud.Score = 3;
+        mission.Manager.ReportLoss();
         mission.SettleEnd();
 
-        Assert.Equal(0, hud.total_coins);
-        Assert.Equal(50, SavedKeys.total_coins.Get());
-        Assert.Equal(4, SavedKeys.levels_unlocked.Get());
-        Assert.Equal(SavedKeys.EmptyStars, SavedKeys.stars_value1.Get());
-        Assert.False(SavedKeys.medic_pack_count.Exists);
-        Assert.True(hud.level_fail_panel!.ActiveSelf);
-        Assert.False(hud.level_success_panel!.ActiveSelf);
-        Assert.False(hud.ingame_penel!.ActiveSelf);
+        Assert.Equal(0, hud.MissionCoins);
+        Assert.Equal(50, SavedKeys.Coins.Get());
+        Assert.Equal(4, SavedKeys.LevelsUnlocked.Get());
+        Assert.Equal(SavedKeys.EmptyStars, SavedKeys.StarsByCampaign[0].Get());
+        Assert.False(SavedKeys.MedicPacks.Exists);
+        Assert.True(hud.FailurePanel!.ActiveSelf);
+        Assert.False(hud.SuccessPanel!.ActiveSelf);
+        Assert.False(hud.ControlsPanel!.ActiveSelf);
         Assert.Equal(1, mission.Ads.Count("show_banner"));
         Assert.Equal(1, mission.Ads.Count("interstitial:-"));
         Assert.Equal(2, hud.Mode);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
     public void A_second_end_report_changes_nothing()
     {
-        using var mission = MissionFixture.Start(7, store: () => SavedKeys.levels_unlocked.Set(9));
+        using var mission = MissionFixture.Start(7, store: () => SavedKeys.LevelsUnlocked.Set(9));
         mission.StartMission();
         var hud = Win(mission, 95, 6, 4, 23.7f);
-        hud.game_is_ended(false);
-        hud.game_is_ended(true);
-        Assert.Equal(132, SavedKeys.total_coins.Get());
-        Assert.True(hud.game_status);
-        Assert.False(hud.level_fail_panel!.ActiveSelf);
+        hud.EndMission(false);
+        hud.EndMission(true);
+        Assert.Equal(132, SavedKeys.Coins.Get());
+        Assert.True(hud.Won);
+        Assert.False(hud.FailurePanel!.ActiveSelf);
         Assert.Equal(1, mission.Ads.Count("interstitial:-"));
     }
 
@@ -159,26 +159,26 @@ public sealed class EndOfMissionTests
         stars[index] = stored;
         using var mission = MissionFixture.Start(1, store: () =>
         {
-            SavedKeys.stars_value1.Set(SavedKeys.EmptyStars);
-            SavedKeys.stars_value2.Set(SavedKeys.EmptyStars);
-            SavedKeys.stars_value3.Set(SavedKeys.EmptyStars);
+            SavedKeys.StarsByCampaign[0].Set(SavedKeys.EmptyStars);
+            SavedKeys.StarsByCampaign[1].Set(SavedKeys.EmptyStars);
+            SavedKeys.StarsByCampaign[2].Set(SavedKeys.EmptyStars);
             StarStrings.KeyFor(level).Set(new string(stars));
-            SavedKeys.levels_unlocked.Set(100);
+            SavedKeys.LevelsUnlocked.Set(100);
         });
         mission.StartMission();
-        GameManager.level_no = level;
-        mission.Hud.level_no = level;
+        Mission.LevelNumber = level;
+        mission.Hud.LevelNumber = level;
         var record = mission.Record;
 
         // One star for the win, one for each further condition met.
         var hud = Win(
             mission,
-            record.require_score,
-            earned >= 2 ? record.more_than_rings : record.more_than_rings - 1,
-            earned >= 3 ? record.save_bullets : record.save_bullets - 1,
-            earned >= 4 ? record.star_time : record.star_time - 1f);
+            record.RequiredScore,
+            earned >= 2 ? record.GoodShotsNeeded : record.GoodShotsNeeded - 1,
+            earned >= 3 ? record.SavedBulletsNeeded : record.SavedBulletsNeeded - 1,
+            earned >= 4 ? record.StarTimeSeconds : record.StarTimeSeconds - 1f);
 
-        Assert.Equal(earned, Success(hud).star_counter);
+        Assert.Equal(earned, Success(hud).StarsEarned);
         var written = SavedState.GetString(key);
         Assert.Equal(61, written.Length);
         Assert.Equal(expected, written[index]);
@@ -200,45 +200,45 @@ public sealed class EndOfMissionTests
     {
         using var mission = MissionFixture.Start(1, store: () =>
         {
-            SavedKeys.stars_value2.Set(stored);
-            SavedKeys.levels_unlocked.Set(100);
+            SavedKeys.StarsByCampaign[1].Set(stored);
+            SavedKeys.LevelsUnlocked.Set(100);
         });
         mission.StartMission();
-        GameManager.level_no = 45;
+        Mission.LevelNumber = 45;
         var hud = Win(mission, 20, 5, 5, 30f);
 
-        var written = SavedKeys.stars_value2.Get();
+        var written = SavedKeys.StarsByCampaign[1].Get();
         Assert.Equal(61, written.Length);
         Assert.StartsWith(stored, written, StringComparison.Ordinal);
-        Assert.Equal((char)('0' + Success(hud).star_counter), written[15]);
+        Assert.Equal((char)('0' + Success(hud).StarsEarned), written[15]);
         Assert.Equal(0, mission.Host.Runtime.ExceptionCount);
     }
 
     [Fact]
     public void A_success_panel_without_an_entrance_counts_as_entered_a_frame_after_it_shows()
     {
-        using var mission = MissionFixture.Start(1, store: () => SavedKeys.levels_unlocked.Set(1));
+        using var mission = MissionFixture.Start(1, store: () => SavedKeys.LevelsUnlocked.Set(1));
         mission.StartMission();
-        Success(mission.Hud).entrance = null;
+        Success(mission.Hud).Entrance = null;
         var hud = Win(mission, 20, 1, 1, 30f);
-        Assert.False(level_success.is_effect_completed);
+        Assert.False(SuccessSummary.EffectFinished);
         mission.Host.Step();
-        Assert.True(level_success.is_effect_completed);
+        Assert.True(SuccessSummary.EffectFinished);
         mission.Host.Step();
-        Assert.True(hud.reward_panel!.ActiveSelf);
+        Assert.True(hud.RewardPanel!.ActiveSelf);
     }
 
     /// <summary>Sets the counters and hands the HUD a win report directly (the clock cannot change them meanwhile).</summary>
-    private static InGameGUI Win(MissionFixture mission, int score, int good, int saved, float left)
+    private static MissionHud Win(MissionFixture mission, int score, int good, int saved, float left)
     {
         var hud = mission.Hud;
-        hud.current_score = score;
-        hud.current_more_than = good;
-        hud.add_bullets = saved;
-        hud.time_remain = left;
-        hud.game_is_ended(true);
+        hud.Score = score;
+        hud.GoodShots = good;
+        hud.SavedBullets = saved;
+        hud.TimeLeft = left;
+        hud.EndMission(true);
         return hud;
     }
 
-    private static level_success Success(InGameGUI hud) => hud.level_success_panel!.GetComponent<level_success>()!;
+    private static SuccessSummary Success(MissionHud hud) => hud.SuccessPanel!.GetComponent<SuccessSummary>()!;
 }

@@ -14,7 +14,7 @@ public sealed class EnvironmentLookTests
     {
         for (var seed = 0; seed < 8; seed++)
         {
-            var (skies, chosen) = Load(start_effects.public_seq, [-1, 2, -1, 0], 0, level, seed);
+            var (skies, chosen) = Load(SkyChoice.ByLevel, [-1, 2, -1, 0], 0, level, seed);
             Assert.Same(skies[sky], chosen);
             Assert.Equal(Ambient[sky], RenderSettings.AmbientLight);
             Assert.Equal(Ambient[sky], RenderSettings.FogColor);
@@ -22,11 +22,11 @@ public sealed class EnvironmentLookTests
     }
 
     [Theory]
-    [InlineData(start_effects.public_seq, 2)] // entry -1
-    [InlineData(start_effects.public_seq, 5)] // past the sequence
-    [InlineData(start_effects.random_after, 5)] // past random_after_no
-    [InlineData(start_effects.random, 1)]
-    public void Other_levels_draw_a_sky_at_random(start_effects mode, int level)
+    [InlineData(SkyChoice.ByLevel, 2)] // entry -1
+    [InlineData(SkyChoice.ByLevel, 5)] // past the sequence
+    [InlineData(SkyChoice.FixedThenRandom, 5)] // past LastFixedSkyLevel
+    [InlineData(SkyChoice.Random, 1)]
+    public void Other_levels_draw_a_sky_at_random(SkyChoice mode, int level)
     {
         var seen = new HashSet<Material>();
         for (var seed = 0; seed < 12; seed++)
@@ -44,17 +44,17 @@ public sealed class EnvironmentLookTests
     public void Random_after_takes_the_sequence_up_to_its_last_fixed_level(int level, int sky)
     {
         var sun = new Light[1];
-        var (skies, chosen) = Load(start_effects.random_after, [0, 2, 0, 0, 1, 0], 4, level, 3, sun);
+        var (skies, chosen) = Load(SkyChoice.FixedThenRandom, [0, 2, 0, 0, 1, 0], 4, level, 3, sun);
         Assert.Same(skies[sky], chosen);
         Assert.Equal(Ambient[sky], sun[0].Color);
     }
 
     [Theory]
-    [InlineData(start_effects.random, true, true)]
-    [InlineData(start_effects.random_after, true, true)]
-    [InlineData(start_effects.public_seq, true, false)]
-    [InlineData(start_effects.random, false, false)]
-    public void A_level_that_should_not_fog_gets_the_lightest_density(start_effects mode, bool noFog, bool lightest)
+    [InlineData(SkyChoice.Random, true, true)]
+    [InlineData(SkyChoice.FixedThenRandom, true, true)]
+    [InlineData(SkyChoice.ByLevel, true, false)]
+    [InlineData(SkyChoice.Random, false, false)]
+    public void A_level_that_should_not_fog_gets_the_lightest_density(SkyChoice mode, bool noFog, bool lightest)
     {
         for (var seed = 0; seed < 6; seed++)
         {
@@ -75,7 +75,7 @@ public sealed class EnvironmentLookTests
     [Fact]
     public void The_fixed_mode_changes_nothing()
     {
-        var (_, chosen) = Load(start_effects.seq, [2, 2, 2], 0, 1, 1);
+        var (_, chosen) = Load(SkyChoice.Unchanged, [2, 2, 2], 0, 1, 1);
         Assert.Null(chosen);
         Assert.Equal(0.01f, RenderSettings.FogDensity); // the run's default, untouched
     }
@@ -90,21 +90,21 @@ public sealed class EnvironmentLookTests
         {
             var player = new GameObject("player") { Tag = Tags.Player };
             player.AddComponent<StartProbe>().Seen = p => seen = p;
-            var env = new GameObject("env") { Tag = Tags.Env };
+            var env = new GameObject("env") { Tag = Tags.LevelEnvironment };
             var start = new GameObject("start", env.Transform);
             start.Transform.Position = new Vector3(4f, 2f, -3f);
-            env.AddComponent<array_start_pos>().player_start_pos = start.Transform;
+            env.AddComponent<LevelPlan>().PlayerStart = start.Transform;
         });
         host.LoadScene("look_player_test");
         host.Step();
         Assert.True(seen == new Vector3(4f, 2f, -3f));
     }
 
-    private static (Material[] Skies, Material? Chosen) Load(start_effects mode, int[] sequence, int randomAfter, int level, int seed, Light[]? sun = null, bool shouldNotFog = false)
+    private static (Material[] Skies, Material? Chosen) Load(SkyChoice mode, int[] sequence, int randomAfter, int level, int seed, Light[]? sun = null, bool shouldNotFog = false)
     {
         Log.ToConsole = false;
         using var host = new HeadlessHost(new RuntimeOptions { Seed = seed });
-        GameManager.level_no = level;
+        Mission.LevelNumber = level;
         var skies = new[] { new Material("a"), new Material("b"), new Material("c") };
         SceneManager.Register("look_test", () =>
         {
@@ -113,15 +113,15 @@ public sealed class EnvironmentLookTests
                 sun[0] = new GameObject("sun").AddComponent<Light>();
             }
 
-            var env = new GameObject("env") { Tag = Tags.Env };
-            env.AddComponent<array_start_pos>().should_not_fog = shouldNotFog;
-            var look = env.AddComponent<env_start_meta>();
-            look.skyboxes = [.. skies];
-            look.ambient_color = [.. Ambient];
-            look.public_seq_array = [.. sequence];
-            look.random_after_no = randomAfter;
-            look.start_effects_type = mode;
-            look.dir_light = sun?[0];
+            var env = new GameObject("env") { Tag = Tags.LevelEnvironment };
+            env.AddComponent<LevelPlan>().LightestFog = shouldNotFog;
+            var look = env.AddComponent<LevelAtmosphere>();
+            look.Skies = [.. skies];
+            look.AmbientColours = [.. Ambient];
+            look.SkyByLevel = [.. sequence];
+            look.LastFixedSkyLevel = randomAfter;
+            look.SkyChoice = mode;
+            look.SunLight = sun?[0];
         });
         host.LoadScene("look_test");
         host.Step();

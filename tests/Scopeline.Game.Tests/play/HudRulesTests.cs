@@ -13,7 +13,7 @@ public sealed class HudRulesTests : IDisposable
         _mission.StartMission();
     }
 
-    private InGameGUI Hud => _mission.Hud;
+    private MissionHud Hud => _mission.Hud;
 
     public void Dispose() => _mission.Dispose();
 
@@ -26,12 +26,12 @@ public sealed class HudRulesTests : IDisposable
     [InlineData(50, 20, 3, false)]
     public void More_than_ten_points_a_bullet_still_needed_loses(int required, int score, int bulletsLeft, bool lost)
     {
-        Hud.total_score_req = required;
-        Hud.current_score = score;
-        Hud.bullet_remaining = bulletsLeft;
-        Hud.check_game_condition();
-        Assert.Equal(lost, _mission.Manager.game_end_called);
-        Assert.False(lost && _mission.Manager.is_game_status);
+        Hud.RequiredScore = required;
+        Hud.Score = score;
+        Hud.BulletsLeft = bulletsLeft;
+        Hud.CheckWinOrLoss();
+        Assert.Equal(lost, _mission.Manager._endStarted);
+        Assert.False(lost && _mission.Manager._won);
     }
 
     [Theory]
@@ -42,62 +42,62 @@ public sealed class HudRulesTests : IDisposable
     [InlineData(0, 6, 0, null, null, false)]
     public void Accurate_shots_save_bullets_and_show_their_bonus(int shot, int ringValue, int saved, string? bulletPopup, string? timePopup, bool good)
     {
-        Hud.total_score_req = 100;
-        Hud.see_more_than_this = ringValue;
-        var bullets = Hud.bullet_remaining;
+        Hud.RequiredScore = 100;
+        Hud.GoodShotRing = ringValue;
+        var bullets = Hud.BulletsLeft;
 
-        Hud.add_score(shot);
+        Hud.BookShot(shot);
 
-        Assert.Equal(shot, Hud.current_score);
-        Assert.Equal(saved, Hud.add_bullets);
-        Assert.Equal(good ? 1 : 0, Hud.current_more_than);
-        Assert.Equal(bullets, Hud.bullet_remaining);
-        Assert.Equal(timePopup, Shown(Hud.time_add_text_obj!));
-        Assert.Null(Shown(Hud.bullet_add_text_obj!));
+        Assert.Equal(shot, Hud.Score);
+        Assert.Equal(saved, Hud.SavedBullets);
+        Assert.Equal(good ? 1 : 0, Hud.GoodShots);
+        Assert.Equal(bullets, Hud.BulletsLeft);
+        Assert.Equal(timePopup, Shown(Hud.TimeBonusPopup!));
+        Assert.Null(Shown(Hud.BulletBonusPopup!));
         _mission.Host.StepSeconds(0.32f);
-        Assert.Equal(bulletPopup, Shown(Hud.bullet_add_text_obj!));
-        Assert.Equal("+" + shot, Hud.score_text_obj!.GetComponent<Text>()!.text);
-        Assert.Equal($"{shot}/100", Hud.score_reqscore_text!.text);
-        Assert.Equal(NumberFormat.Int(saved), Hud.add_bullets_text!.text);
+        Assert.Equal(bulletPopup, Shown(Hud.BulletBonusPopup!));
+        Assert.Equal("+" + shot, Hud.ScorePopup!.GetComponent<Text>()!.Value);
+        Assert.Equal($"{shot}/100", Hud.ScoreLabel!.Value);
+        Assert.Equal(NumberFormat.Int(saved), Hud.SavedBulletsLabel!.Value);
     }
 
     [Fact]
     public void The_last_bullet_missing_short_of_the_score_loses()
     {
-        Hud.bullet_remaining = 1;
-        Hud.bullet_shooted();
-        Hud.add_score(0);
-        Assert.Equal("0", Hud.remain_bullets_text!.text);
+        Hud.BulletsLeft = 1;
+        Hud.SpendBullet();
+        Hud.BookShot(0);
+        Assert.Equal("0", Hud.BulletsLeftLabel!.Value);
         _mission.SettleEnd();
-        Assert.True(Hud.is_game_ended);
-        Assert.False(Hud.game_status);
-        Assert.True(Hud.level_fail_panel!.ActiveSelf);
+        Assert.True(Hud.EndHandled);
+        Assert.False(Hud.Won);
+        Assert.True(Hud.FailurePanel!.ActiveSelf);
         Assert.Equal(2, Hud.Mode);
     }
 
     [Fact]
     public void Reaching_the_score_wins_at_once()
     {
-        Hud.add_score(9);
-        Hud.add_score(8);
-        Assert.True(_mission.Manager.game_end_called);
-        Assert.True(_mission.Manager.is_game_status);
+        Hud.BookShot(9);
+        Hud.BookShot(8);
+        Assert.True(_mission.Manager._endStarted);
+        Assert.True(_mission.Manager._won);
     }
 
     [Fact]
     public void No_board_left_short_of_the_score_loses_after_the_shot()
     {
-        foreach (var board in GameObject.FindGameObjectsWithTag(Tags.ShootingTarget))
+        foreach (var board in GameObject.FindGameObjectsWithTag(Tags.TargetBoard))
         {
             EngineObject.Destroy(board);
         }
 
-        Hud.bullet_shooted();
+        Hud.SpendBullet();
         _mission.Host.StepSeconds(0.25f);
-        Assert.False(_mission.Manager.game_end_called);
+        Assert.False(_mission.Manager._endStarted);
         _mission.Host.StepSeconds(0.1f);
-        Assert.True(_mission.Manager.game_end_called);
-        Assert.False(_mission.Manager.is_game_status);
+        Assert.True(_mission.Manager._endStarted);
+        Assert.False(_mission.Manager._won);
     }
 
     [Theory]
@@ -108,10 +108,10 @@ public sealed class HudRulesTests : IDisposable
     [InlineData(130, 0, 0)]
     public void Health_shows_armour_as_absorbed_points(int damage, int health, int shield)
     {
-        _mission.Manager.SendMessage("health_changes", damage);
-        Assert.Equal(health, Hud.player_health);
-        Assert.Equal(shield, Hud.shield_value);
-        Assert.Equal(NumberFormat.Int(health), Hud.health_value_count!.text);
+        _mission.Manager.SendMessage(nameof(MissionHud.ShowPlayerDamage), damage);
+        Assert.Equal(health, Hud.Health);
+        Assert.Equal(shield, Hud.ArmourShown);
+        Assert.Equal(NumberFormat.Int(health), Hud.HealthLabel!.Value);
     }
 
     [Theory]
@@ -125,46 +125,46 @@ public sealed class HudRulesTests : IDisposable
     [InlineData(-0.2f, "00:00", true)] // the clock's last hand-over may lie below zero
     public void Time_texts_read_minutes_and_seconds(float seconds, string text, bool red)
     {
-        Hud.time_remain = seconds;
-        Hud.update_time_gui();
-        Assert.Equal(text, Hud.time_remain_text!.text);
-        Assert.Equal(red, Hud.time_remain_text.Color == Hud.time_warning_color);
-        Assert.Equal(seconds <= 0f, _mission.Manager.game_end_called);
+        Hud.TimeLeft = seconds;
+        Hud.RefreshTime();
+        Assert.Equal(text, Hud.TimeLeftLabel!.Value);
+        Assert.Equal(red, Hud.TimeLeftLabel.Color == Hud.TimeWarningColour);
+        Assert.Equal(seconds <= 0f, _mission.Manager._endStarted);
     }
 
     [Fact]
     public void The_red_time_text_stays_red()
     {
-        Hud.time_remain = 9f;
-        Hud.update_time_gui();
-        Hud.time_remain = 40f;
-        Hud.update_time_gui();
-        Assert.Equal(Hud.time_warning_color, Hud.time_remain_text!.Color);
+        Hud.TimeLeft = 9f;
+        Hud.RefreshTime();
+        Hud.TimeLeft = 40f;
+        Hud.RefreshTime();
+        Assert.Equal(Hud.TimeWarningColour, Hud.TimeLeftLabel!.Color);
     }
 
     [Fact]
     public void After_the_end_report_nothing_is_counted()
     {
-        Hud.game_is_ended(false);
-        var text = Hud.time_remain_text!.text;
-        Hud.add_score(11);
-        Hud.bullet_shooted();
-        Hud.time_remain = 3f;
-        Hud.update_time_gui();
-        Assert.Equal(0, Hud.current_score);
-        Assert.Equal(Hud.total_bullets, Hud.bullet_remaining);
-        Assert.Equal(text, Hud.time_remain_text.text);
+        Hud.EndMission(false);
+        var text = Hud.TimeLeftLabel!.Value;
+        Hud.BookShot(11);
+        Hud.SpendBullet();
+        Hud.TimeLeft = 3f;
+        Hud.RefreshTime();
+        Assert.Equal(0, Hud.Score);
+        Assert.Equal(Hud.BulletBudget, Hud.BulletsLeft);
+        Assert.Equal(text, Hud.TimeLeftLabel.Value);
     }
 
     [Fact]
     public void Consumable_counts_show_the_first_two()
     {
-        Hud.set_items_gui_values(3, 5, 7);
-        Assert.Equal((3, 5, 7), (Hud.total_air_strikes, Hud.total_medic_packs, Hud.total_shields));
-        Assert.Equal("3", Hud.air_strike_count!.text);
-        Assert.Equal("5", Hud.medi_kit_count!.text);
+        Hud.ShowConsumables(3, 5, 7);
+        Assert.Equal((3, 5, 7), (Hud.AirStrikes, Hud.MedicPacks, Hud.Shields));
+        Assert.Equal("3", Hud.AirStrikesLabel!.Value);
+        Assert.Equal("5", Hud.MedicPacksLabel!.Value);
     }
 
     /// <summary>The number a pop-up shows, or null when it is not up.</summary>
-    private static string? Shown(GameObject popup) => popup.ActiveSelf ? popup.GetComponent<Text>()!.text : null;
+    private static string? Shown(GameObject popup) => popup.ActiveSelf ? popup.GetComponent<Text>()!.Value : null;
 }

@@ -6,12 +6,12 @@ namespace Scopeline.Game.Tests.Play;
 public sealed class MissionClockTests : IDisposable
 {
     private readonly MissionFixture _mission;
-    private readonly time_controller _clock;
+    private readonly MissionClock _clock;
 
     public MissionClockTests()
     {
         _mission = MissionFixture.Start(9);
-        _clock = EngineObject.FindObjectOfType<time_controller>()!;
+        _clock = EngineObject.FindObjectOfType<MissionClock>()!;
     }
 
     public void Dispose() => _mission.Dispose();
@@ -19,16 +19,16 @@ public sealed class MissionClockTests : IDisposable
     [Fact]
     public void The_clock_hands_the_time_over_once_a_second_just_below_each_whole_second()
     {
-        var limit = _mission.Record.total_time;
+        var limit = _mission.Record.TimeLimitSeconds;
         _mission.StartMission();
         var handed = new List<float>();
-        var last = _mission.Hud.time_remain;
+        var last = _mission.Hud.TimeLeft;
         for (var frame = 0; frame < 60 * 5; frame++)
         {
             _mission.Host.Step();
-            if (_mission.Hud.time_remain != last)
+            if (_mission.Hud.TimeLeft != last)
             {
-                last = _mission.Hud.time_remain;
+                last = _mission.Hud.TimeLeft;
                 handed.Add(last);
             }
         }
@@ -40,49 +40,49 @@ public sealed class MissionClockTests : IDisposable
             Assert.InRange(handed[i], second - (2f * MissionFixture.Frame), second);
         }
 
-        Assert.Equal(ClockText.Format(handed[^1]), _mission.Hud.time_remain_text!.text);
+        Assert.Equal(ClockText.Format(handed[^1]), _mission.Hud.TimeLeftLabel!.Value);
     }
 
     [Fact]
     public void Time_running_out_ends_the_mission_as_lost_and_stops_the_clock()
     {
         _mission.StartMission();
-        _clock.end_time = Time.time + 10.5f;
-        _clock.time_change_at = 10f;
+        _clock._endTime = Time.Now + 10.5f;
+        _clock._nextTick = 10f;
         _mission.Host.StepSeconds(0.45f);
-        Assert.NotEqual(_mission.Hud.time_warning_color, _mission.Hud.time_remain_text!.Color);
+        Assert.NotEqual(_mission.Hud.TimeWarningColour, _mission.Hud.TimeLeftLabel!.Color);
         _mission.Host.StepSeconds(0.1f);
-        Assert.Equal(_mission.Hud.time_warning_color, _mission.Hud.time_remain_text.Color);
-        Assert.Equal("00:10", _mission.Hud.time_remain_text.text);
+        Assert.Equal(_mission.Hud.TimeWarningColour, _mission.Hud.TimeLeftLabel.Color);
+        Assert.Equal("00:10", _mission.Hud.TimeLeftLabel.Value);
 
         _mission.Host.StepSeconds(10.1f);
-        Assert.True(_clock.is_game_ended);
-        Assert.True(_mission.Manager.game_end_called);
+        Assert.True(_clock._stopped);
+        Assert.True(_mission.Manager._endStarted);
         _mission.SettleEnd();
-        Assert.False(_mission.Hud.game_status);
-        Assert.True(_mission.Hud.level_fail_panel!.ActiveSelf);
+        Assert.False(_mission.Hud.Won);
+        Assert.True(_mission.Hud.FailurePanel!.ActiveSelf);
     }
 
     [Fact]
     public void A_frame_past_zero_hands_over_once_and_ends_the_mission()
     {
         _mission.StartMission();
-        _clock.end_time = Time.time + 5.3f;
-        _clock.time_change_at = 5f;
-        _clock.end_time -= 5.5f;
-        var before = _mission.Hud.time_remain;
+        _clock._endTime = Time.Now + 5.3f;
+        _clock._nextTick = 5f;
+        _clock._endTime -= 5.5f;
+        var before = _mission.Hud.TimeLeft;
 
         _mission.Host.Step();
 
-        Assert.NotEqual(before, _mission.Hud.time_remain);
-        Assert.InRange(_mission.Hud.time_remain, -0.2f - (2f * MissionFixture.Frame), -0.2f);
-        Assert.Equal(4f, _clock.time_change_at);
-        Assert.True(_clock.is_game_ended);
-        Assert.True(_mission.Manager.game_end_called);
-        Assert.Equal("00:00", _mission.Hud.time_remain_text!.text);
-        var handed = _mission.Hud.time_remain;
+        Assert.NotEqual(before, _mission.Hud.TimeLeft);
+        Assert.InRange(_mission.Hud.TimeLeft, -0.2f - (2f * MissionFixture.Frame), -0.2f);
+        Assert.Equal(4f, _clock._nextTick);
+        Assert.True(_clock._stopped);
+        Assert.True(_mission.Manager._endStarted);
+        Assert.Equal("00:00", _mission.Hud.TimeLeftLabel!.Value);
+        var handed = _mission.Hud.TimeLeft;
         _mission.Host.StepSeconds(1f);
-        Assert.Equal(handed, _mission.Hud.time_remain);
+        Assert.Equal(handed, _mission.Hud.TimeLeft);
     }
 
     [Fact]
@@ -90,22 +90,22 @@ public sealed class MissionClockTests : IDisposable
     {
         _mission.StartMission();
         _mission.Host.StepSeconds(2f);
-        var left = _clock.total_time;
-        Time.timeScale = 0f;
+        var left = _clock.SecondsLeft;
+        Time.TimeScale = 0f;
         _mission.Host.StepSeconds(10f);
-        Assert.Equal(left, _clock.total_time, 3);
-        Time.timeScale = 1f;
+        Assert.Equal(left, _clock.SecondsLeft, 3);
+        Time.TimeScale = 1f;
         _mission.Host.StepSeconds(1f);
-        Assert.InRange(_clock.total_time, left - 1.05f, left - 0.95f);
+        Assert.InRange(_clock.SecondsLeft, left - 1.05f, left - 0.95f);
     }
 
     [Fact]
     public void Added_time_moves_the_end_and_hands_the_new_time_over()
     {
         _mission.StartMission();
-        var left = _clock.total_time;
-        _clock.add_time(20f);
-        Assert.Equal(left + 20f, _mission.Hud.time_remain, 3);
-        Assert.Equal(_mission.Hud.time_remain - 1f, _clock.time_change_at, 3);
+        var left = _clock.SecondsLeft;
+        _clock.AddTime(20f);
+        Assert.Equal(left + 20f, _mission.Hud.TimeLeft, 3);
+        Assert.Equal(_mission.Hud.TimeLeft - 1f, _clock._nextTick, 3);
     }
 }

@@ -15,21 +15,21 @@ public sealed class MissionLifecycleTests
         var start = MissionFixture.ButtonNamed("start_button");
         start.SimulateClick();
         start.SimulateClick();
-        mission.Starter.start_the_game();
+        mission.Starter.StartMission();
 
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(0, mission.Hud.Mode);
         Assert.False(mission.Starter.Enabled);
         Assert.False(MissionFixture.Find("start_panel").ActiveSelf);
-        Assert.True(mission.Hud.ingame_penel!.ActiveSelf);
-        Assert.Single(Log.RecentLines(), l => l.Contains(game_starter.NoTutorialManagerMessage, StringComparison.Ordinal));
+        Assert.True(mission.Hud.ControlsPanel!.ActiveSelf);
+        Assert.Single(Log.RecentLines(), l => l.Contains(MissionSetup.NoTutorialManagerMessage, StringComparison.Ordinal));
         Assert.Equal(1, mission.Ads.Count("hide_banner"));
 
-        Assert.False(mission.Hud.can_fire);
+        Assert.False(mission.Hud.FireAllowed);
         mission.Host.StepSeconds(0.25f);
-        Assert.False(mission.Hud.can_fire);
+        Assert.False(mission.Hud.FireAllowed);
         mission.Host.StepSeconds(0.1f);
-        Assert.True(mission.Hud.can_fire);
+        Assert.True(mission.Hud.FireAllowed);
     }
 
     [Fact]
@@ -38,9 +38,9 @@ public sealed class MissionLifecycleTests
         using var mission = MissionFixture.Start(1);
         mission.Host.StepSeconds(3f);
         Assert.Equal(-1, mission.Hud.Mode);
-        Assert.Equal(0f, Time.time);
-        Assert.Equal(mission.Record.total_time, FindClock().total_time);
-        Assert.False(mission.Hud.ingame_penel!.ActiveSelf);
+        Assert.Equal(0f, Time.Now);
+        Assert.Equal(mission.Record.TimeLimitSeconds, FindClock().SecondsLeft);
+        Assert.False(mission.Hud.ControlsPanel!.ActiveSelf);
     }
 
     [Theory]
@@ -53,10 +53,10 @@ public sealed class MissionLifecycleTests
         Log.ToConsole = false;
         Log.ClearRecent();
         using var mission = MissionFixture.Start(asked);
-        Assert.Equal(1, GameManager.level_no);
-        Assert.Equal(1, mission.Starter.level_no);
-        Assert.Equal(LevelCatalog.LoadShipped().Get(1)!.require_score, mission.Record.require_score);
-        Assert.Equal(logged, Log.Contains(game_starter.LevelTooHighMessage));
+        Assert.Equal(1, Mission.LevelNumber);
+        Assert.Equal(1, mission.Starter._levelNumber);
+        Assert.Equal(LevelCatalog.LoadShipped().Get(1)!.RequiredScore, mission.Record.RequiredScore);
+        Assert.Equal(logged, Log.Contains(MissionSetup.LevelTooHighMessage));
     }
 
     [Fact]
@@ -64,21 +64,21 @@ public sealed class MissionLifecycleTests
     {
         using var mission = MissionFixture.Start(12);
         var record = LevelCatalog.LoadShipped().Get(12)!;
-        var boards = GameObject.FindGameObjectsWithTag(Tags.ShootingTarget);
-        Assert.Equal(record.level_elements.Count, boards.Length);
+        var boards = GameObject.FindGameObjectsWithTag(Tags.TargetBoard);
+        Assert.Equal(record.Elements.Count, boards.Length);
         for (var i = 0; i < boards.Length; i++)
         {
-            Assert.True(boards[i].Transform.Position == record.array_enemy_pos[i]);
-            Assert.Equal(LevelElements.TemplateNames[record.level_elements[i]], boards[i].Name);
+            Assert.True(boards[i].Transform.Position == record.PlacementPoints[i]);
+            Assert.Equal(LevelElements.TemplateNames[record.Elements[i]], boards[i].Name);
         }
 
-        Assert.True(GameObject.FindWithTag(Tags.Player)!.Transform.Position == record.player_start);
-        Assert.Equal("12", mission.Starter.level_show_text!.text);
-        Assert.Equal(NumberFormat.Int(record.require_score), mission.Starter.require_score_text!.text);
-        Assert.Equal(NumberFormat.General(record.total_time), mission.Starter.remaining_time!.text);
-        Assert.Equal(NumberFormat.Int(record.more_than_value), mission.Starter.more_then_ring_no_text!.text);
-        Assert.Equal(NumberFormat.Int(record.more_than_rings), mission.Starter.more_then_rings_text!.text);
-        Assert.Equal(NumberFormat.Int(record.save_bullets), mission.Starter.save_bullets_text!.text);
+        Assert.True(GameObject.FindWithTag(Tags.Player)!.Transform.Position == record.PlayerStart);
+        Assert.Equal("12", mission.Starter.LevelNumberLabel!.Value);
+        Assert.Equal(NumberFormat.Int(record.RequiredScore), mission.Starter.RequiredScoreLabel!.Value);
+        Assert.Equal(NumberFormat.General(record.TimeLimitSeconds), mission.Starter.TimeLimitLabel!.Value);
+        Assert.Equal(NumberFormat.Int(record.GoodShotRing), mission.Starter.GoodShotRingLabel!.Value);
+        Assert.Equal(NumberFormat.Int(record.GoodShotsNeeded), mission.Starter.GoodShotsLabel!.Value);
+        Assert.Equal(NumberFormat.Int(record.SavedBulletsNeeded), mission.Starter.SavedBulletsLabel!.Value);
     }
 
     [Theory]
@@ -88,7 +88,7 @@ public sealed class MissionLifecycleTests
     public void Only_the_environment_the_level_names_shows(int level, int env)
     {
         using var mission = MissionFixture.Start(level);
-        var envs = mission.Starter.Envs;
+        var envs = mission.Starter.Environments;
         for (var i = 0; i < envs.Count; i++)
         {
             Assert.Equal(i == env, envs[i]!.ActiveSelf);
@@ -103,18 +103,18 @@ public sealed class MissionLifecycleTests
         mission.StartMission();
         voice!.Lines.Clear();
 
-        mission.Manager.game_lost_called();
+        mission.Manager.ReportLoss();
         mission.Host.StepSeconds(0.2f);
-        mission.Hud.add_score(11);
-        mission.Hud.add_score(11);
-        Assert.False(mission.Hud.is_game_ended);
+        mission.Hud.BookShot(11);
+        mission.Hud.BookShot(11);
+        Assert.False(mission.Hud.EndHandled);
         mission.Host.StepSeconds(0.25f);
 
-        Assert.True(mission.Hud.is_game_ended);
-        Assert.True(mission.Hud.game_status);
-        Assert.True(mission.Hud.level_success_panel!.ActiveSelf);
-        Assert.False(mission.Hud.level_fail_panel!.ActiveSelf);
-        Assert.Equal(["play_generic_mission_fail"], voice.Lines);
+        Assert.True(mission.Hud.EndHandled);
+        Assert.True(mission.Hud.Won);
+        Assert.True(mission.Hud.SuccessPanel!.ActiveSelf);
+        Assert.False(mission.Hud.FailurePanel!.ActiveSelf);
+        Assert.Equal(["SayMissionFailed"], voice.Lines);
     }
 
     [Fact]
@@ -125,18 +125,18 @@ public sealed class MissionLifecycleTests
         mission.StartMission();
         voice!.Lines.Clear();
 
-        mission.Manager.game_win_called();
-        mission.Manager.game_win_called();
+        mission.Manager.ReportWin();
+        mission.Manager.ReportWin();
         mission.Host.StepSeconds(0.38f);
-        Assert.False(mission.Hud.is_game_ended);
+        Assert.False(mission.Hud.EndHandled);
         mission.Host.StepSeconds(0.05f);
-        Assert.True(mission.Hud.is_game_ended);
-        Assert.Equal(["play_mission_accomplished"], voice.Lines);
-        Assert.True(mission.Manager.is_game_ended());
+        Assert.True(mission.Hud.EndHandled);
+        Assert.Equal(["SayMissionAccomplished"], voice.Lines);
+        Assert.True(mission.Manager.IsOver());
 
-        mission.Manager.player_dead();
+        mission.Manager.PlayerDied();
         mission.SettleEnd();
-        Assert.True(mission.Hud.game_status);
+        Assert.True(mission.Hud.Won);
         Assert.Equal(2, mission.Hud.Mode);
     }
 
@@ -145,7 +145,7 @@ public sealed class MissionLifecycleTests
     {
         VoiceRecorder? voice = null;
         using var mission = MissionFixture.Start(1, beforeFirstFrame: () => voice = VoiceRecorder.Place());
-        Assert.Equal(["play_kill_them_all"], voice!.Lines);
+        Assert.Equal(["SayKillThemAll"], voice!.Lines);
     }
 
     [Fact]
@@ -154,16 +154,16 @@ public sealed class MissionLifecycleTests
         MessageRecorder? promotion = null;
         using var mission = MissionFixture.Start(2, beforeFirstFrame: () =>
         {
-            promotion = MessageRecorder.Tagged(Tags.AdsObj);
+            promotion = MessageRecorder.Tagged(Tags.PromotionFeed);
             EngineObject.DontDestroyOnLoad(promotion.GameObject);
         });
-        Assert.Equal(2, GameManager.level_start_count);
-        Assert.Equal(["check_more_inst_images"], promotion!.Messages);
+        Assert.Equal(2, Mission.StartsThisRun);
+        Assert.Equal(["FetchNextInterstitial"], promotion!.Messages);
         Assert.Equal(0, mission.Ads.Count("custom_interstitial"));
 
         SceneManager.LoadScene(GameBoot.MissionScene);
         mission.Host.Step();
-        Assert.Equal(3, GameManager.level_start_count);
+        Assert.Equal(3, Mission.StartsThisRun);
         Assert.Single(promotion.Messages);
         Assert.Equal(1, mission.Ads.Count("custom_interstitial"));
 
@@ -176,9 +176,9 @@ public sealed class MissionLifecycleTests
     [Fact]
     public void The_tutorial_key_is_read_and_missing_receivers_are_skipped()
     {
-        using var mission = MissionFixture.Start(1, store: () => SavedKeys.tutorial.Set(0));
+        using var mission = MissionFixture.Start(1, store: () => SavedKeys.TutorialDone.Set(0));
         mission.StartMission();
-        Assert.Null(mission.Starter.tutorial);
+        Assert.Null(mission.Starter.TutorialOverlay);
         Assert.Equal(0, mission.Host.Runtime.ExceptionCount);
     }
 
@@ -193,20 +193,20 @@ public sealed class MissionLifecycleTests
         {
             if (music != null)
             {
-                SavedKeys.Music.Set(music);
+                SavedKeys.MusicMuted.Set(music);
             }
         });
-        Assert.Equal(musicMuted, GameManager1.isMusicMute);
-        Assert.Equal(soundMuted, GameManager1.isSoundMute);
+        Assert.Equal(musicMuted, RunFlags.MusicMuted);
+        Assert.Equal(soundMuted, RunFlags.SoundMuted);
     }
 
     [Fact]
     public void A_store_refresh_asks_the_consumables_controller_to_reload()
     {
         MessageRecorder? controller = null;
-        using var mission = MissionFixture.Start(1, beforeFirstFrame: () => controller = MessageRecorder.Tagged(Tags.StoreItemController));
-        mission.Manager.SendMessage("refresh_values");
-        Assert.Equal(["calculate_variable_values"], controller!.Messages);
+        using var mission = MissionFixture.Start(1, beforeFirstFrame: () => controller = MessageRecorder.Tagged(Tags.Consumables));
+        mission.Manager.SendMessage(nameof(MissionHud.ReloadConsumables));
+        Assert.Equal(["ReloadCounts"], controller!.Messages);
     }
 
     [Fact]
@@ -215,15 +215,15 @@ public sealed class MissionLifecycleTests
         using var mission = MissionFixture.Start(6);
         mission.StartMission();
         var before = mission.Hud;
-        before.start_play();
+        before.RestartFromStore();
         mission.Host.Step();
 
         Assert.False(before);
         Assert.NotSame(before, mission.Hud);
-        Assert.Equal(6, GameManager.level_no);
-        Assert.Equal(3, GameManager.level_start_count);
+        Assert.Equal(6, Mission.LevelNumber);
+        Assert.Equal(3, Mission.StartsThisRun);
         Assert.Equal(-1, mission.Hud.Mode);
     }
 
-    private static time_controller FindClock() => EngineObject.FindObjectOfType<time_controller>()!;
+    private static MissionClock FindClock() => EngineObject.FindObjectOfType<MissionClock>()!;
 }

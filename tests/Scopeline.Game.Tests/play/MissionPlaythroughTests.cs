@@ -20,28 +20,28 @@ public sealed class MissionPlaythroughTests
     [MemberData(nameof(Levels))]
     public void A_good_ring_player_wins_with_four_stars(int level)
     {
-        using var mission = MissionFixture.Start(level, store: () => SavedKeys.levels_unlocked.Set(level));
+        using var mission = MissionFixture.Start(level, store: () => SavedKeys.LevelsUnlocked.Set(level));
         mission.StartMission();
-        var ring = Math.Max(mission.Record.more_than_value, 9);
-        var boards = GameObject.FindGameObjectsWithTag(Tags.ShootingTarget);
+        var ring = Math.Max(mission.Record.GoodShotRing, 9);
+        var boards = GameObject.FindGameObjectsWithTag(Tags.TargetBoard);
 
         var shots = 0;
-        while (!mission.Manager.game_end_called)
+        while (!mission.Manager._endStarted)
         {
             Assert.True(shots < boards.Length, "the boards ran out before the win");
             mission.Host.StepSeconds(SecondsPerShot - 0.5f);
-            mission.Hud.bullet_shooted();
-            boards[shots].SendMessage("bullet_hit_score", ring);
+            mission.Hud.SpendBullet();
+            boards[shots].SendMessage(nameof(TargetBoard.BookHit), ring);
             shots++;
             mission.Host.StepSeconds(0.5f);
         }
 
         mission.SettleEnd();
-        var success = mission.Hud.level_success_panel!.GetComponent<level_success>()!;
-        Assert.True(mission.Hud.game_status);
-        Assert.Equal(4, success.star_counter);
+        var success = mission.Hud.SuccessPanel!.GetComponent<SuccessSummary>()!;
+        Assert.True(mission.Hud.Won);
+        Assert.Equal(4, success.StarsEarned);
         Assert.Equal('4', StarStrings.KeyFor(level).Get()[StarStrings.IndexFor(level)]);
-        Assert.Equal(level + 1, SavedKeys.levels_unlocked.Get());
+        Assert.Equal(level + 1, SavedKeys.LevelsUnlocked.Get());
     }
 
     [Theory]
@@ -51,17 +51,17 @@ public sealed class MissionPlaythroughTests
     {
         using var mission = MissionFixture.Start(level);
         mission.StartMission();
-        var bullets = mission.Hud.total_bullets;
-        for (var i = 0; i < bullets && !mission.Manager.game_end_called; i++)
+        var bullets = mission.Hud.BulletBudget;
+        for (var i = 0; i < bullets && !mission.Manager._endStarted; i++)
         {
-            mission.Hud.bullet_shooted();
-            mission.Hud.add_score(0);
+            mission.Hud.SpendBullet();
+            mission.Hud.BookShot(0);
             mission.Host.StepSeconds(1f);
         }
 
         mission.SettleEnd();
-        Assert.False(mission.Hud.game_status);
-        Assert.True(mission.Hud.level_fail_panel!.ActiveSelf);
-        Assert.Equal(LevelCatalog.LoadShipped().Get(level)!.level_elements.Count, GameObject.FindGameObjectsWithTag(Tags.ShootingTarget).Length);
+        Assert.False(mission.Hud.Won);
+        Assert.True(mission.Hud.FailurePanel!.ActiveSelf);
+        Assert.Equal(LevelCatalog.LoadShipped().Get(level)!.Elements.Count, GameObject.FindGameObjectsWithTag(Tags.TargetBoard).Length);
     }
 }

@@ -15,16 +15,16 @@ public sealed class ShotClockTests : IDisposable
     {
         _mission = MissionFixture.Start(1, beforeFirstFrame: () =>
         {
-            _breath = MessageRecorder.Tagged(Tags.BreathSound);
-            _music = MessageRecorder.Tagged(Tags.IngameMusic);
+            _breath = MessageRecorder.Tagged(Tags.Breathing);
+            _music = MessageRecorder.Tagged(Tags.MissionMusic);
             _player = GameObject.FindWithTag(Tags.Player)!.AddComponent<MessageRecorder>();
         });
         _mission.StartMission();
     }
 
-    private time_controller_for_shoot Clock => EngineObject.FindObjectOfType<time_controller_for_shoot>()!;
+    private ShotClock Clock => EngineObject.FindObjectOfType<ShotClock>()!;
 
-    private Image Overlay => GameObject.FindWithTag(Tags.Damage)!.GetComponent<Image>()!;
+    private Image Overlay => GameObject.FindWithTag(Tags.DamageOverlay)!.GetComponent<Image>()!;
 
     public void Dispose() => _mission.Dispose();
 
@@ -33,54 +33,54 @@ public sealed class ShotClockTests : IDisposable
     [InlineData(30, 12.51f)]
     [InlineData(100, 6.7f)]
     public void Shot_time_shortens_with_the_level(int level, float seconds) =>
-        Assert.Equal(seconds, time_controller_for_shoot.shot_time_for(level), 4);
+        Assert.Equal(seconds, ShotClock.ShotSecondsFor(level), 4);
 
     [Fact]
     public void From_level_181_the_shot_time_is_below_zero() =>
-        Assert.True(time_controller_for_shoot.shot_time_for(181) < 0f);
+        Assert.True(ShotClock.ShotSecondsFor(181) < 0f);
 
     [Fact]
     public void A_run_warns_yellow_at_half_and_red_at_a_quarter_then_times_out()
     {
         var clock = Clock;
-        Assert.Equal(time_controller_for_shoot.shot_time_for(1), clock.temp_time);
-        Assert.Equal(["play_green_sound", "play_green_sound"], _breath.Messages);
-        Assert.Equal(["decrease_vol", "decrease_vol"], _music.Messages);
-        Assert.Equal(clock.green_color, clock.loading_image!.Color);
+        Assert.Equal(ShotClock.ShotSecondsFor(1), clock._shotSeconds);
+        Assert.Equal(["BreatheCalm", "BreatheCalm"], _breath.Messages);
+        Assert.Equal(["LowerVolume", "LowerVolume"], _music.Messages);
+        Assert.Equal(clock.GreenColour, clock.Ring!.Color);
         Assert.False(Overlay.Enabled);
 
-        StepUntil(() => clock.total_time <= clock.break_point_sf);
-        Assert.Equal(clock.yellow_color, clock.loading_image.Color);
+        StepUntil(() => clock.SecondsLeft <= clock._yellowAt);
+        Assert.Equal(clock.YellowColour, clock.Ring.Color);
         Assert.True(Overlay.Enabled);
-        Assert.Equal(clock.yellow_color, Overlay.Color);
+        Assert.Equal(clock.YellowColour, Overlay.Color);
 
-        StepUntil(() => clock.total_time <= clock.break_point_tf);
-        Assert.Equal(clock.red_color, clock.loading_image.Color);
-        Assert.Equal(clock.red_color, Overlay.Color);
-        Assert.Equal("change_sound", _breath.Messages[^1]);
+        StepUntil(() => clock.SecondsLeft <= clock._redAt);
+        Assert.Equal(clock.RedColour, clock.Ring.Color);
+        Assert.Equal(clock.RedColour, Overlay.Color);
+        Assert.Equal("BreatheHeavy", _breath.Messages[^1]);
 
-        StepUntil(() => clock.total_time <= 0f);
-        Assert.True(clock.is_game_ended);
-        Assert.Equal(clock.default_color, Overlay.Color);
+        StepUntil(() => clock.SecondsLeft <= 0f);
+        Assert.True(clock._timedOut);
+        Assert.Equal(clock._overlayColour, Overlay.Color);
         Assert.False(Overlay.Enabled);
-        Assert.Equal("stop_sound", _breath.Messages[^1]);
-        Assert.Equal("increase_vol", _music.Messages[^1]);
-        Assert.Equal(["time_up"], _player.Messages);
-        Assert.Equal(0f, clock.loading_image.FillAmount);
+        Assert.Equal("StopBreathing", _breath.Messages[^1]);
+        Assert.Equal("RaiseVolume", _music.Messages[^1]);
+        Assert.Equal(["ShotTimeUp"], _player.Messages);
+        Assert.Equal(0f, clock.Ring.FillAmount);
     }
 
     [Fact]
     public void Passing_both_warnings_in_one_frame_gives_red_first_and_yellow_next()
     {
         var clock = Clock;
-        clock.end_time = Time.time + 1f;
+        clock._endTime = Time.Now + 1f;
         _mission.Host.Step();
-        Assert.True(clock.one_time_red);
-        Assert.False(clock.one_time_green);
-        Assert.Equal(clock.red_color, clock.loading_image!.Color);
+        Assert.True(clock._redGiven);
+        Assert.False(clock._yellowGiven);
+        Assert.Equal(clock.RedColour, clock.Ring!.Color);
         _mission.Host.Step();
-        Assert.True(clock.one_time_green);
-        Assert.Equal(clock.yellow_color, clock.loading_image.Color);
+        Assert.True(clock._yellowGiven);
+        Assert.Equal(clock.YellowColour, clock.Ring.Color);
     }
 
     [Fact]
@@ -88,16 +88,16 @@ public sealed class ShotClockTests : IDisposable
     {
         var clock = Clock;
         _mission.Host.StepSeconds(1f);
-        var fill = clock.loading_image!.FillAmount;
-        var end = clock.end_time;
-        golden_effect_controller.is_golden_bullet = true;
+        var fill = clock.Ring!.FillAmount;
+        var end = clock._endTime;
+        KillCam.Running = true;
         _mission.Host.StepSeconds(2f);
-        Assert.Equal(fill, clock.loading_image.FillAmount);
-        Assert.Equal(end, clock.end_time);
-        golden_effect_controller.is_golden_bullet = false;
+        Assert.Equal(fill, clock.Ring.FillAmount);
+        Assert.Equal(end, clock._endTime);
+        KillCam.Running = false;
         _mission.Host.Step();
-        Assert.InRange(clock.total_time, end - Time.time - 0.001f, end - Time.time + 0.001f);
-        Assert.True(clock.loading_image.FillAmount < fill - 0.1f);
+        Assert.InRange(clock.SecondsLeft, end - Time.Now - 0.001f, end - Time.Now + 0.001f);
+        Assert.True(clock.Ring.FillAmount < fill - 0.1f);
     }
 
     [Fact]
@@ -105,15 +105,15 @@ public sealed class ShotClockTests : IDisposable
     {
         var clock = Clock;
         _mission.Host.StepSeconds(9f);
-        Assert.True(clock.one_time_green);
+        Assert.True(clock._yellowGiven);
         clock.Enabled = false;
-        Assert.Equal("stop_sound", _breath.Messages[^1]);
-        Assert.Equal("increase_vol", _music.Messages[^1]);
+        Assert.Equal("StopBreathing", _breath.Messages[^1]);
+        Assert.Equal("RaiseVolume", _music.Messages[^1]);
         clock.Enabled = true;
-        Assert.False(clock.one_time_green);
-        Assert.Equal(clock.green_color, clock.loading_image!.Color);
+        Assert.False(clock._yellowGiven);
+        Assert.Equal(clock.GreenColour, clock.Ring!.Color);
         _mission.Host.Step();
-        Assert.InRange(clock.loading_image.FillAmount, 0.99f, 1f);
+        Assert.InRange(clock.Ring.FillAmount, 0.99f, 1f);
     }
 
     private void StepUntil(Func<bool> condition) => Assert.True(_mission.Host.StepUntil(condition, 60 * 20));

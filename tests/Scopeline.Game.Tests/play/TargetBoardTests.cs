@@ -14,7 +14,7 @@ public sealed class TargetBoardTests : IDisposable
         _mission.StartMission();
     }
 
-    private static target_controller Board => GameObject.FindWithTag(Tags.ShootingTarget)!.GetComponent<target_controller>()!;
+    private static TargetBoard Board => GameObject.FindWithTag(Tags.TargetBoard)!.GetComponent<TargetBoard>()!;
 
     public void Dispose() => _mission.Dispose();
 
@@ -30,18 +30,18 @@ public sealed class TargetBoardTests : IDisposable
     {
         var board = Board;
         var width = Ring(board) / TargetBoardTemplates.RingCount;
-        var hit = board.center_transform!.Position + (new Vector3(0.6f, 0.8f, 0f) * (ringWidths * width));
-        Assert.Equal(score, board.bullet_hit_at(hit));
+        var hit = board.Centre!.Position + (new Vector3(0.6f, 0.8f, 0f) * (ringWidths * width));
+        Assert.Equal(score, board.ScoreAt(hit));
     }
 
     [Fact]
     public void A_hit_exactly_on_a_ring_s_edge_counts_in_that_ring()
     {
         var board = Board;
-        var markers = board.GetComponent<cal_board_score>()!.distance_trans;
+        var markers = board.GetComponent<BoardRings>()!.RingMarkers;
         for (var i = 0; i < markers.Count; i++)
         {
-            Assert.Equal(11 - i, board.bullet_hit_at(markers[i].Position));
+            Assert.Equal(11 - i, board.ScoreAt(markers[i].Position));
         }
     }
 
@@ -49,12 +49,12 @@ public sealed class TargetBoardTests : IDisposable
     public void Asking_for_a_score_twice_gives_the_same_and_leaves_the_board()
     {
         var board = Board;
-        var hit = board.center_transform!.Position + new Vector3(0.2f, 0f, 0f);
-        var first = board.bullet_hit_at(hit);
+        var hit = board.Centre!.Position + new Vector3(0.2f, 0f, 0f);
+        var first = board.ScoreAt(hit);
         _mission.Host.Step();
-        Assert.Equal(first, board.bullet_hit_at(hit));
+        Assert.Equal(first, board.ScoreAt(hit));
         Assert.True(board.GameObject);
-        Assert.Equal(0, _mission.Hud.current_score);
+        Assert.Equal(0, _mission.Hud.Score);
     }
 
     [Fact]
@@ -62,20 +62,20 @@ public sealed class TargetBoardTests : IDisposable
     {
         var board = Board;
         board.Transform.Position += new Vector3(0f, 0f, 5f);
-        Assert.Equal(11, board.bullet_hit_at(board.center_transform!.Position));
+        Assert.Equal(11, board.ScoreAt(board.Centre!.Position));
     }
 
     [Fact]
     public void Booking_a_score_adds_it_bursts_the_board_once_and_removes_it()
     {
-        var boards = GameObject.FindGameObjectsWithTag(Tags.ShootingTarget).Length;
+        var boards = GameObject.FindGameObjectsWithTag(Tags.TargetBoard).Length;
         var board = Board;
-        board.GameObject.SendMessage("bullet_hit_score", 7);
+        board.GameObject.SendMessage(nameof(TargetBoard.BookHit), 7);
         _mission.Host.Step();
 
         Assert.False(board.GameObject);
-        Assert.Equal(7, _mission.Hud.current_score);
-        Assert.Equal(boards - 1, GameObject.FindGameObjectsWithTag(Tags.ShootingTarget).Length);
+        Assert.Equal(7, _mission.Hud.Score);
+        Assert.Equal(boards - 1, GameObject.FindGameObjectsWithTag(Tags.TargetBoard).Length);
         Assert.Single(EngineObject.FindObjectsOfType<ParticleEmitter>());
         _mission.Host.StepSeconds(3f);
         Assert.Empty(EngineObject.FindObjectsOfType<ParticleEmitter>());
@@ -85,27 +85,27 @@ public sealed class TargetBoardTests : IDisposable
     public void The_centre_is_the_head_the_guided_shot_aims_at()
     {
         var board = Board;
-        Assert.Equal(Tags.Head, board.center_transform!.GameObject.Tag);
-        Assert.Same(board.GetComponent<cal_board_score>()!.center_trans, board.center_transform);
+        Assert.Equal(Tags.AimPoint, board.Centre!.GameObject.Tag);
+        Assert.Same(board.GetComponent<BoardRings>()!.Centre, board.Centre);
     }
 
     [Fact]
     public void A_ray_from_the_player_hits_each_board_in_its_bull_s_eye()
     {
         var eye = GameObject.FindWithTag(Tags.Player)!.Transform.Position;
-        foreach (var target in GameObject.FindGameObjectsWithTag(Tags.ShootingTarget))
+        foreach (var target in GameObject.FindGameObjectsWithTag(Tags.TargetBoard))
         {
-            var board = target.GetComponent<target_controller>()!;
-            var centre = board.center_transform!.Position;
+            var board = target.GetComponent<TargetBoard>()!;
+            var centre = board.Centre!.Position;
             Assert.True(Physics.Raycast(eye, (centre - eye).Normalized, out var hit, 500f));
             Assert.Same(target, hit.GameObject);
-            Assert.Equal(11, board.bullet_hit_at(hit.Point));
+            Assert.Equal(11, board.ScoreAt(hit.Point));
         }
     }
 
-    private static float Ring(target_controller board)
+    private static float Ring(TargetBoard board)
     {
-        var rings = board.GetComponent<cal_board_score>()!.distances;
+        var rings = board.GetComponent<BoardRings>()!._radii;
         Assert.Equal(TargetBoardTemplates.RingCount, rings.Count);
         return rings[^1];
     }

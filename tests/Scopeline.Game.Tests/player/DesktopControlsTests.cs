@@ -7,17 +7,17 @@ namespace Scopeline.Game.Tests.Player;
 /// <summary>Keyboard and mouse shortcuts do what the on-screen controls do, and only when those can be pressed.</summary>
 public sealed class DesktopControlsTests : IDisposable
 {
-    private readonly RangeFixture _range = RangeFixture.Start(d => d.ist_clip_size = 3, null, new Vector3(40f, PlayerRig.EyeHeight, 60f));
+    private readonly RangeFixture _range = RangeFixture.Start(d => d.MagazineSize = 3, null, new Vector3(40f, PlayerRig.EyeHeight, 60f));
 
     public void Dispose() => _range.Dispose();
 
     [Fact]
     public void Space_fires()
     {
-        var bullets = _range.Hud.bullet_remaining;
+        var bullets = _range.Hud.BulletsLeft;
         _range.Input.Tap(KeyCode.Space);
         _range.Step(2);
-        Assert.Equal(bullets - 1, _range.Hud.bullet_remaining);
+        Assert.Equal(bullets - 1, _range.Hud.BulletsLeft);
     }
 
     [Fact]
@@ -25,12 +25,12 @@ public sealed class DesktopControlsTests : IDisposable
     {
         _range.Input.Tap(KeyCode.Z);
         _range.Step(2);
-        Assert.True(Gun.Zooming);
+        Assert.True(Rifle.Scoped);
 
         _range.Seconds(0.3f);
         _range.Input.Press(DesktopControls.RightMouseButton).Frame().Release(DesktopControls.RightMouseButton).Frame();
         _range.Step(2);
-        Assert.False(Gun.Zooming);
+        Assert.False(Rifle.Scoped);
         Assert.True(_range.Rig.NormalOverlay.ActiveSelf);
     }
 
@@ -49,10 +49,10 @@ public sealed class DesktopControlsTests : IDisposable
     public void A_hidden_fire_button_cannot_be_pressed_from_the_keyboard_either()
     {
         _range.Rig.ShootButton.GameObject.SetActive(false);
-        var bullets = _range.Hud.bullet_remaining;
+        var bullets = _range.Hud.BulletsLeft;
         _range.Input.Tap(KeyCode.Space);
         _range.Step(2);
-        Assert.Equal(bullets, _range.Hud.bullet_remaining);
+        Assert.Equal(bullets, _range.Hud.BulletsLeft);
     }
 
     [Theory]
@@ -62,26 +62,26 @@ public sealed class DesktopControlsTests : IDisposable
     public void Shortcuts_rest_unless_the_mission_is_playing(int mode)
     {
         _range.Hud.Mode = mode;
-        var bullets = _range.Hud.bullet_remaining;
+        var bullets = _range.Hud.BulletsLeft;
         _range.Input.Tap(KeyCode.Space).Tap(KeyCode.Z).Scroll(3f).Frame();
         _range.Step(6);
 
-        Assert.Equal(bullets, _range.Hud.bullet_remaining);
-        Assert.False(Gun.Zooming);
+        Assert.Equal(bullets, _range.Hud.BulletsLeft);
+        Assert.False(Rifle.Scoped);
         Assert.Equal(0.5f, _range.Rig.ZoomSlider.Value);
     }
 
     [Fact]
     public void A_left_button_drag_turns_the_view_through_the_look()
     {
-        _range.Rig.Look.Noise = false;
+        _range.Rig.Look.SwayOn = false;
         _range.Step();
-        _range.Rig.Look.noiseX = _range.Rig.Look.noiseY = 0f;
-        var before = _range.Rig.Look.rotationXtemp;
+        _range.Rig.Look.YawSway = _range.Rig.Look.PitchSway = 0f;
+        var before = _range.Rig.Look.TargetYaw;
 
         _range.Input.MoveTo(300f, 500f).Press().Frame().MoveTo(370f, 500f).Frame().Release().Frame();
         _range.Step(3);
 
-        Assert.Equal(6f, _range.Rig.Look.rotationXtemp - before, 3);
+        Assert.Equal(6f, _range.Rig.Look.TargetYaw - before, 3);
     }
 }

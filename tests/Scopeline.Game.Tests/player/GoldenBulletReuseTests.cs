@@ -19,33 +19,33 @@ public sealed class GoldenBulletReuseTests : IDisposable
     /// <summary>What one frame of a kill cam shows.</summary>
     private sealed record Moment(float TimeScale, float Flown, Vector3 RideLocal, Quaternion RideRotation, bool Riding, int ScoreGained);
 
-    private sealed record KillCam(golden_effect_controller Bullet, goBack_to_player Rider, List<Moment> Moments);
+    private sealed record KillCamShot(KillCam Bullet, CameraReturn Rider, List<Moment> Moments);
 
     /// <summary>Fires at the board on the ray and writes the kill cam down frame by frame until it is over.</summary>
-    private KillCam Shoot()
+    private KillCamShot Shoot()
     {
-        Assert.True(_range.Host.StepUntil(() => _range.Gun.gunState == Gun.StateReady && _range.Gun.AmmoIn > 0, 300));
-        var scoreBefore = _range.Hud.current_score;
+        Assert.True(_range.Host.StepUntil(() => _range.Gun._cycle == Rifle.StateReady && _range.Gun.CartridgesLoaded > 0, 300));
+        var scoreBefore = _range.Hud.Score;
         _range.Fire();
-        var bullet = EngineObject.FindObjectOfType<golden_effect_controller>()!;
-        var rider = EngineObject.FindObjectOfType<goBack_to_player>()!;
+        var bullet = EngineObject.FindObjectOfType<KillCam>()!;
+        var rider = EngineObject.FindObjectOfType<CameraReturn>()!;
         var from = bullet.Transform.Position;
         var moments = new List<Moment>();
-        while (golden_effect_controller.is_golden_bullet && moments.Count < 1000)
+        while (KillCam.Running && moments.Count < 1000)
         {
             _range.Step();
-            var flown = bullet ? Vector3.Distance(from, bullet.Transform.Position) / Vector3.Distance(from, bullet.final_target) : -1f;
+            var flown = bullet ? Vector3.Distance(from, bullet.Transform.Position) / Vector3.Distance(from, bullet._hitPoint) : -1f;
             var riding = rider && rider.Transform.Parent != null;
             moments.Add(new Moment(
-                Time.timeScale,
+                Time.TimeScale,
                 flown,
                 riding ? rider.Transform.LocalPosition : Vector3.Zero,
                 riding ? rider.Transform.LocalRotation : Quaternion.Identity,
                 riding,
-                _range.Hud.current_score - scoreBefore));
+                _range.Hud.Score - scoreBefore));
         }
 
-        return new KillCam(bullet, rider, moments);
+        return new KillCamShot(bullet, rider, moments);
     }
 
     /// <summary>A board again where the last one stood, past its first frame.</summary>
@@ -83,14 +83,14 @@ public sealed class GoldenBulletReuseTests : IDisposable
         }
 
         // Slow motion from the shot, normal speed on arrival, the board booked once, the camera home.
-        Assert.Equal(golden_effect_controller.SlowMotionScale, second.Moments[0].TimeScale);
-        Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(cal_board_score.BestScore, second.Moments[^1].ScoreGained);
-        Assert.Equal(2 * cal_board_score.BestScore, _range.Hud.current_score);
+        Assert.Equal(KillCam.SlowMotionScale, second.Moments[0].TimeScale);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(BoardRings.BestScore, second.Moments[^1].ScoreGained);
+        Assert.Equal(2 * BoardRings.BestScore, _range.Hud.Score);
         Assert.False(board);
-        Assert.False(golden_effect_controller.is_golden_bullet);
+        Assert.False(KillCam.Running);
         Assert.False(second.Rider);
-        Assert.Equal(PlayerRig.GoldenBulletsReady, _range.Gun.golden_bullet_obj!.CopyCount);
+        Assert.Equal(PlayerRig.GoldenBulletsReady, _range.Gun.GoldenBulletTemplate!.CopyCount);
     }
 
     [Fact]
@@ -99,14 +99,14 @@ public sealed class GoldenBulletReuseTests : IDisposable
         _range = RangeFixture.Start(boards: RangeFixture.BoardOnRay(BoardRange));
         _range.RaiseScope();
         _range.Fire();
-        var used = EngineObject.FindObjectOfType<golden_effect_controller>()!.GameObject;
+        var used = EngineObject.FindObjectOfType<KillCam>()!.GameObject;
         Assert.True(_range.SettleKillCam());
 
         // The muzzle flash and the audio player go last, a moment after the camera is home.
-        _range.Seconds(golden_bullet_starter.MuzzleLifeSeconds + 0.5f);
+        _range.Seconds(GoldenBulletLaunch.MuzzleLifeSeconds + 0.5f);
         var holder = new GameObject("holder");
         holder.SetActive(false);
-        var again = EngineObject.Instantiate(_range.Gun.golden_bullet_obj!, holder.Transform);
+        var again = EngineObject.Instantiate(_range.Gun.GoldenBulletTemplate!, holder.Transform);
         var fresh = EngineObject.Instantiate(PlayerRig.GoldenBulletTemplate(), holder.Transform);
 
         Assert.Same(used, again);
@@ -121,19 +121,19 @@ public sealed class GoldenBulletReuseTests : IDisposable
 
         // Everything the first shot left (the bullet's parts, the burst, the spent case) gone, so the
         // same copies come back and the runtime's lists hold no more than they did then.
-        _range.Seconds(Gun.ShellLifeSeconds);
+        _range.Seconds(Rifle.ShellLifeSeconds);
         BoardAgain();
-        Assert.True(_range.Host.StepUntil(() => _range.Gun.gunState == Gun.StateReady && _range.Gun.AmmoIn > 0, 300));
+        Assert.True(_range.Host.StepUntil(() => _range.Gun._cycle == Rifle.StateReady && _range.Gun.CartridgesLoaded > 0, 300));
 
         // The shot itself, then every frame of the flight and of the way home; only the arrival
         // frame is left out, where the HUD books the score and makes its new text.
         var before = GC.GetAllocatedBytesForCurrentThread();
         _range.Fire();
-        var bullet = EngineObject.FindObjectOfType<golden_effect_controller>()!;
+        var bullet = EngineObject.FindObjectOfType<KillCam>()!;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var frames = 0;
         var arrivals = 0;
-        while (golden_effect_controller.is_golden_bullet && frames++ < 1000)
+        while (KillCam.Running && frames++ < 1000)
         {
             var flying = (bool)bullet;
             before = GC.GetAllocatedBytesForCurrentThread();

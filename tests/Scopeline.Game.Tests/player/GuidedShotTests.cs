@@ -21,21 +21,21 @@ public sealed class GuidedShotTests : IDisposable
         _range = RangeFixture.Start(boards: [NearAside, FarAhead]);
         var guided = _range.Rig.GuidedShot;
 
-        guided.play_golden_shot();
-        Assert.True(guided_golden_shot.is_auto_shot);
+        guided.TakeShot();
+        Assert.True(GuidedShot.Running);
         Assert.False(_range.Rig.ControlsPanel.ActiveSelf);
 
-        Assert.True(_range.Host.StepUntil(() => EngineObject.FindObjectOfType<golden_effect_controller>() != null, 100));
-        var bullet = EngineObject.FindObjectOfType<golden_effect_controller>()!;
-        Assert.Same(_range.Boards[1], bullet.final_gb);
-        Assert.Equal(11, bullet.final_score_to_add);
+        Assert.True(_range.Host.StepUntil(() => EngineObject.FindObjectOfType<KillCam>() != null, 100));
+        var bullet = EngineObject.FindObjectOfType<KillCam>()!;
+        Assert.Same(_range.Boards[1], bullet._board);
+        Assert.Equal(11, bullet._score);
         Assert.True(_range.Rig.ControlsPanel.ActiveSelf);
         Assert.True(_range.Rig.Look.Enabled);
         Assert.True(_range.Rig.Kit.Enabled);
 
         Assert.True(_range.SettleKillCam());
-        Assert.False(guided_golden_shot.is_auto_shot);
-        Assert.Equal(11, _range.Hud.current_score);
+        Assert.False(GuidedShot.Running);
+        Assert.Equal(11, _range.Hud.Score);
         Assert.True(_range.Boards[0]);
         Assert.False(_range.Boards[1]);
     }
@@ -44,7 +44,7 @@ public sealed class GuidedShotTests : IDisposable
     public void The_look_and_the_kit_stand_aside_while_the_camera_is_turned()
     {
         _range = RangeFixture.Start(boards: FarAhead);
-        _range.Rig.GuidedShot.play_golden_shot();
+        _range.Rig.GuidedShot.TakeShot();
         _range.Seconds(0.16f);
 
         Assert.False(_range.Rig.Look.Enabled);
@@ -59,25 +59,25 @@ public sealed class GuidedShotTests : IDisposable
         _range = RangeFixture.Start(boards: FarAhead);
         _range.RaiseScope();
 
-        _range.Rig.GuidedShot.play_golden_shot();
-        Assert.True(_range.Host.StepUntil(() => EngineObject.FindObjectOfType<golden_effect_controller>() != null, 100));
+        _range.Rig.GuidedShot.TakeShot();
+        Assert.True(_range.Host.StepUntil(() => EngineObject.FindObjectOfType<KillCam>() != null, 100));
 
         // A zoom press now would have dropped the scope before the shot.
-        Assert.True(Gun.Zooming);
+        Assert.True(Rifle.Scoped);
         Assert.True(_range.SettleKillCam());
-        Assert.Equal(11, _range.Hud.current_score);
+        Assert.Equal(11, _range.Hud.Score);
     }
 
     [Fact]
     public void Without_a_head_target_nothing_happens()
     {
         _range = RangeFixture.Start(boards: []);
-        _range.Rig.GuidedShot.play_golden_shot();
+        _range.Rig.GuidedShot.TakeShot();
         _range.Seconds(1f);
 
-        Assert.False(guided_golden_shot.is_auto_shot);
+        Assert.False(GuidedShot.Running);
         Assert.True(_range.Rig.ControlsPanel.ActiveSelf);
-        Assert.Equal(_range.Record.total_bullets, _range.Hud.bullet_remaining);
+        Assert.Equal(_range.Record.BulletBudget, _range.Hud.BulletsLeft);
     }
 
     [Fact]
@@ -85,11 +85,11 @@ public sealed class GuidedShotTests : IDisposable
     {
         _range = RangeFixture.Start(boards: FarAhead);
         Log.ClearRecent();
-        _range.Rig.GuidedShot.objs_to_disable.Insert(0, null);
+        _range.Rig.GuidedShot.HiddenDuringShot.Insert(0, null);
 
-        _range.Rig.GuidedShot.play_golden_shot();
+        _range.Rig.GuidedShot.TakeShot();
 
-        Assert.True(Log.Contains(guided_golden_shot.ObjNotFoundMessage));
+        Assert.True(Log.Contains(GuidedShot.ObjNotFoundMessage));
         Assert.False(_range.Rig.ControlsPanel.ActiveSelf);
     }
 
@@ -97,12 +97,12 @@ public sealed class GuidedShotTests : IDisposable
     public void A_level_start_clears_a_kill_cam_cut_short()
     {
         _range = RangeFixture.Start(boards: FarAhead);
-        golden_effect_controller.is_golden_bullet = true;
-        SceneManager.Register("next_level", () => new GameObject("setter").AddComponent<golden_bullet_setter>());
+        KillCam.Running = true;
+        SceneManager.Register("next_level", () => new GameObject("setter").AddComponent<KillCamReset>());
 
         _range.Host.LoadScene("next_level");
         _range.Step();
 
-        Assert.False(golden_effect_controller.is_golden_bullet);
+        Assert.False(KillCam.Running);
     }
 }

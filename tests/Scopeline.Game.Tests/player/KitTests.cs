@@ -7,7 +7,7 @@ namespace Scopeline.Game.Tests.Player;
 /// <summary>The weapon kit's first-person layer: recoil, the bolt's roll, the rifle's sway.</summary>
 public sealed class KitTests : IDisposable
 {
-    private readonly RangeFixture _range = RangeFixture.Start(d => d.ist_clip_size = 3, null, new Vector3(40f, PlayerRig.EyeHeight, 60f));
+    private readonly RangeFixture _range = RangeFixture.Start(d => d.MagazineSize = 3, null, new Vector3(40f, PlayerRig.EyeHeight, 60f));
 
     public void Dispose() => _range.Dispose();
 
@@ -18,8 +18,8 @@ public sealed class KitTests : IDisposable
     [Fact]
     public void The_rifle_and_the_look_find_the_kit_on_the_player()
     {
-        Assert.Same(Kit, _range.Gun.fps_controller);
-        Assert.Same(_range.Rig.Look, _range.Gun.mouse_controller);
+        Assert.Same(Kit, _range.Gun._firstPerson);
+        Assert.Same(_range.Rig.Look, _range.Gun._look);
         Assert.True(Kit.Noise);
     }
 
@@ -27,12 +27,12 @@ public sealed class KitTests : IDisposable
     public void A_shot_kicks_the_view_up_and_it_settles_back_quickly()
     {
         _range.Fire();
-        Assert.Equal(_range.Gun.KickPower, Kit.KickPower);
+        Assert.Equal(_range.Gun.RecoilKick, Kit.KickPower);
         _range.Step();
 
         // Negative pitch looks up.
         var rise = -Mathf.DeltaAngle(0f, Eye.LocalEulerAngles.X);
-        Assert.InRange(rise, 1f, _range.Gun.KickPower * FirstPersonController.KickDegreesPerPower);
+        Assert.InRange(rise, 1f, _range.Gun.RecoilKick * FirstPersonController.KickDegreesPerPower);
 
         _range.Seconds(0.5f);
         Assert.InRange(MathF.Abs(Mathf.DeltaAngle(0f, Eye.LocalEulerAngles.X)), 0f, 0.05f);

@@ -23,11 +23,11 @@ public sealed class ProjectileTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Theory]
-    [InlineData(ProjectileDamage.EnemyTag, 20, true, true)]
+    [InlineData(ProjectileDamage.HostileTag, 20, true, true)]
     [InlineData(ProjectileDamage.BuildingBlockerTag, 20, true, false)]
     [InlineData(GameObject.Untagged, 20, true, false)]
-    [InlineData(ProjectileDamage.ParticleTag, 0, false, false)]
-    [InlineData(PlayerTags.Bullet, 0, false, false)]
+    [InlineData(ProjectileDamage.ParticleEffectTag, 0, false, false)]
+    [InlineData(PlayerTags.PlayerBullet, 0, false, false)]
     public void A_bullet_damages_what_it_meets_and_stops_unless_it_is_a_particle_or_another_bullet(string tag, int damage, bool stops, bool exploded)
     {
         var target = Target(tag, Vector3.Zero);
@@ -36,7 +36,7 @@ public sealed class ProjectileTests : IDisposable
         bullet.GetComponent<ProjectileDamage>()!.Hit(target.GameObject);
         _host.Step();
 
-        Assert.Equal(100 - damage, target.GetComponent<DamageReceiver>()!.hit_points);
+        Assert.Equal(100 - damage, target.GetComponent<DamageReceiver>()!.HitPoints);
         Assert.Equal(stops, !bullet);
         Assert.Equal(exploded ? 1 : 0, target.Explosions);
     }
@@ -44,13 +44,13 @@ public sealed class ProjectileTests : IDisposable
     [Fact]
     public void A_flying_bullet_hits_an_enemy_in_its_path_without_passing_through()
     {
-        var enemy = Target(ProjectileDamage.EnemyTag, new Vector3(0f, 0f, 30f));
+        var enemy = Target(ProjectileDamage.HostileTag, new Vector3(0f, 0f, 30f));
         var bullet = EngineObject.Instantiate(PlayerRig.BulletTemplate(), Vector3.Zero, Quaternion.Identity);
 
         _host.StepFrames(10);
 
         Assert.False(bullet);
-        Assert.Equal(80, enemy.GetComponent<DamageReceiver>()!.hit_points);
+        Assert.Equal(80, enemy.GetComponent<DamageReceiver>()!.HitPoints);
         Assert.Equal(1, enemy.Explosions);
     }
 
@@ -64,7 +64,7 @@ public sealed class ProjectileTests : IDisposable
         _host.Step();
 
         Assert.True(bullet);
-        Assert.Equal(100, player.GetComponent<DamageReceiver>()!.hit_points);
+        Assert.Equal(100, player.GetComponent<DamageReceiver>()!.HitPoints);
     }
 
     [Fact]
@@ -93,8 +93,8 @@ public sealed class ProjectileTests : IDisposable
         _host.Step();
 
         Assert.False(rocket);
-        Assert.Equal(80, near.GetComponent<DamageReceiver>()!.hit_points);
-        Assert.Equal(100, far.GetComponent<DamageReceiver>()!.hit_points);
+        Assert.Equal(80, near.GetComponent<DamageReceiver>()!.HitPoints);
+        Assert.Equal(100, far.GetComponent<DamageReceiver>()!.HitPoints);
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public sealed class ProjectileTests : IDisposable
     public void The_launchers_bullet_left_without_a_target_vanishes_at_once()
     {
         var bullet = new GameObject("launcher_bullet");
-        bullet.AddComponent<player_bullet_mover>();
+        bullet.AddComponent<LauncherBullet>();
         _host.Step();
         Assert.False(bullet);
     }
@@ -123,19 +123,19 @@ public sealed class ProjectileTests : IDisposable
     [Fact]
     public void The_launchers_bullet_flies_to_its_point_and_hurts_an_enemy_it_touches()
     {
-        var enemy = Target(ProjectileDamage.EnemyTag, new Vector3(0f, 0f, 3f));
-        var bullet = LauncherBullet(new Vector3(0f, 0f, 10f));
+        var enemy = Target(ProjectileDamage.HostileTag, new Vector3(0f, 0f, 3f));
+        var bullet = MakeLauncherBullet(new Vector3(0f, 0f, 10f));
 
         _host.StepFrames(3);
 
         Assert.False(bullet);
-        Assert.Equal([player_bullet_mover.EnemyDamage], enemy.Damages);
+        Assert.Equal([LauncherBullet.EnemyDamage], enemy.Damages);
     }
 
     [Fact]
     public void The_launchers_bullet_is_gone_when_it_reaches_its_point()
     {
-        var bullet = LauncherBullet(new Vector3(0f, 0f, 10f));
+        var bullet = MakeLauncherBullet(new Vector3(0f, 0f, 10f));
         _host.StepFrames(2);
         Assert.True(bullet);
         _host.StepFrames(2);
@@ -143,15 +143,15 @@ public sealed class ProjectileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(simple_bullet_mover.EnemyTag, 1)]
+    [InlineData(GuidedTestBullet.GuidedBulletTargetTag, 1)]
     [InlineData(GameObject.Untagged, 0)]
     public void The_guided_bullet_hands_the_kill_cams_damage_to_an_enemy_at_its_point(string tag, int hits)
     {
-        bullet_manager.Instance.bullet_damage_capacity = 55f;
+        KillCamSettings.Instance.GoldenBulletDamage = 55f;
         var target = Target(tag, new Vector3(0f, 0f, 50f));
-        var bullet = new GameObject("guided").AddComponent<simple_bullet_mover>();
-        bullet.SendMessage("set_final_target", new Vector3(0f, 0f, 50f));
-        bullet.SendMessage("set_final_gb", target.GameObject);
+        var bullet = new GameObject("guided").AddComponent<GuidedTestBullet>();
+        bullet.SendMessage(nameof(KillCam.SetHitPoint), new Vector3(0f, 0f, 50f));
+        bullet.SendMessage(nameof(KillCam.SetBoard), target.GameObject);
 
         _host.StepFrames(5);
 
@@ -163,18 +163,18 @@ public sealed class ProjectileTests : IDisposable
     [Fact]
     public void A_guided_bullet_whose_target_is_gone_does_not_hang_at_the_point()
     {
-        var bullet = new GameObject("guided").AddComponent<simple_bullet_mover>();
-        bullet.SendMessage("set_final_target", new Vector3(0f, 0f, 10f));
+        var bullet = new GameObject("guided").AddComponent<GuidedTestBullet>();
+        bullet.SendMessage(nameof(KillCam.SetHitPoint), new Vector3(0f, 0f, 10f));
         _host.StepFrames(5);
         Assert.False(bullet);
     }
 
-    private GameObject LauncherBullet(Vector3 target)
+    private GameObject MakeLauncherBullet(Vector3 target)
     {
         var bullet = new GameObject("launcher_bullet");
         bullet.AddComponent<Rigidbody>().IsKinematic = true;
         bullet.AddComponent<SphereCollider>().IsTrigger = true;
-        bullet.AddComponent<player_bullet_mover>().target = target;
+        bullet.AddComponent<LauncherBullet>().Target = target;
         return bullet;
     }
 
@@ -199,11 +199,11 @@ public sealed class TargetProbe : Behaviour
 
     public List<float> DamageAmounts { get; } = new();
 
-    public void explode() => Explosions++;
+    public void CatchBlast() => Explosions++;
 
-    public void explode(Vector3 point) => ExplodedAt = point;
+    public void CatchBlast(Vector3 point) => ExplodedAt = point;
 
-    public void damage(int amount) => Damages.Add(amount);
+    public void TakeHit(int amount) => Damages.Add(amount);
 
-    public void damage_is(float amount) => DamageAmounts.Add(amount);
+    public void TakeDamage(float amount) => DamageAmounts.Add(amount);
 }

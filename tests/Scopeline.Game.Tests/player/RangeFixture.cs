@@ -30,22 +30,22 @@ public sealed class RangeFixture : IDisposable
 
     public PlayerRigParts Rig { get; private set; } = null!;
 
-    public InGameGUI Hud { get; private set; } = null!;
+    public MissionHud Hud { get; private set; } = null!;
 
-    public array_start_pos Record { get; private set; } = null!;
+    public LevelPlan Record { get; private set; } = null!;
 
     public List<GameObject> Boards { get; } = new();
 
     public LineRecorder Voice { get; private set; } = null!;
 
-    public Gun Gun => Rig.Holder.CurrentGun!;
+    public Rifle Gun => Rig.Holder.Current!;
 
     /// <summary>
     /// Boards stand at the given positions (the player looks along +z from the eye height);
     /// <paramref name="weapon"/> sets the selected weapon's levels before the scene loads and
     /// <paramref name="scenery"/> adds objects to the scene as it is built.
     /// </summary>
-    public static RangeFixture Start(Action<game_data>? weapon = null, Action? scenery = null, params Vector3[] boards)
+    public static RangeFixture Start(Action<SelectedWeapon>? weapon = null, Action? scenery = null, params Vector3[] boards)
     {
         Log.ToConsole = false;
         SavedState.Use(new MemoryStore());
@@ -53,7 +53,7 @@ public sealed class RangeFixture : IDisposable
         AdMediation.Service = new RecordingAds();
         var input = new ScriptedInput();
         Engine.Input.Source = input;
-        weapon?.Invoke(game_data.Instance);
+        weapon?.Invoke(SelectedWeapon.Instance);
 
         var range = new RangeFixture(host, input);
         SceneManager.Register(SceneName, () =>
@@ -101,23 +101,23 @@ public sealed class RangeFixture : IDisposable
     }
 
     /// <summary>Lets the kill cam run to its end (the camera back home).</summary>
-    public bool SettleKillCam() => Host.StepUntil(() => !golden_effect_controller.is_golden_bullet, 1000);
+    public bool SettleKillCam() => Host.StepUntil(() => !KillCam.Running, 1000);
 
     public void Dispose() => Host.Dispose();
 
     private void Build(Vector3[] boards)
     {
-        var hudObject = new GameObject("ingamegui") { Tag = Tags.InGameGui };
-        Hud = hudObject.AddComponent<InGameGUI>();
-        hudObject.AddComponent<GameManager>();
+        var hudObject = new GameObject("ingamegui") { Tag = Tags.MissionHud };
+        Hud = hudObject.AddComponent<MissionHud>();
+        hudObject.AddComponent<Mission>();
 
-        var env = new GameObject("env") { Tag = Tags.Env };
-        Record = env.AddComponent<array_start_pos>();
-        Record.rot_x_limits = new Vector3(60f, -60f, 0f);
-        Record.require_score = 200;
-        Record.total_bullets = 30;
-        Record.more_than_value = 9;
-        Record.total_time = 300f;
+        var env = new GameObject("env") { Tag = Tags.LevelEnvironment };
+        Record = env.AddComponent<LevelPlan>();
+        Record.YawLimits = new Vector3(60f, -60f, 0f);
+        Record.RequiredScore = 200;
+        Record.BulletBudget = 30;
+        Record.GoodShotRing = 9;
+        Record.TimeLimitSeconds = 300f;
 
         for (var i = 0; i < boards.Length; i++)
         {
@@ -126,7 +126,7 @@ public sealed class RangeFixture : IDisposable
             Boards.Add(board);
         }
 
-        Voice = new GameObject("voice") { Tag = Tags.InteractiveSound }.AddComponent<LineRecorder>();
+        Voice = new GameObject("voice") { Tag = Tags.RadioVoice }.AddComponent<LineRecorder>();
         Rig = PlayerRig.Build(null);
     }
 }
@@ -136,13 +136,13 @@ public sealed class LineRecorder : Behaviour
 {
     public List<string> Lines { get; } = new();
 
-    public void play_dont_waste_bullet() => Lines.Add("play_dont_waste_bullet");
+    public void SayDontWasteBullets() => Lines.Add(nameof(SayDontWasteBullets));
 
-    public void play_golden_shot() => Lines.Add("play_golden_shot");
+    public void SayGoldenShot() => Lines.Add(nameof(SayGoldenShot));
 
-    public void play_mission_accomplished() => Lines.Add("play_mission_accomplished");
+    public void SayMissionAccomplished() => Lines.Add(nameof(SayMissionAccomplished));
 
-    public void play_generic_mission_fail() => Lines.Add("play_generic_mission_fail");
+    public void SayMissionFailed() => Lines.Add(nameof(SayMissionFailed));
 
-    public void play_kill_them_all() => Lines.Add("play_kill_them_all");
+    public void SayKillThemAll() => Lines.Add(nameof(SayKillThemAll));
 }

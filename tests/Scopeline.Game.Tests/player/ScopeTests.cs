@@ -13,14 +13,14 @@ public sealed class ScopeTests : IDisposable
     public void Dispose() => _range.Dispose();
 
     private void Open(int zoomLevel = 1) =>
-        _range = RangeFixture.Start(d => d.zoom = zoomLevel, null, new Vector3(40f, PlayerRig.EyeHeight, 60f));
+        _range = RangeFixture.Start(d => d.ZoomLevel = zoomLevel, null, new Vector3(40f, PlayerRig.EyeHeight, 60f));
 
     [Fact]
     public void Raising_the_scope_shows_its_overlay_once_the_raise_has_played_and_hides_the_rifle()
     {
         Open();
         _range.Rig.ZoomButton.SimulateClick();
-        Assert.True(Gun.Zooming);
+        Assert.True(Rifle.Scoped);
         Assert.False(_range.Rig.ScopeOverlay.ActiveSelf);
         Assert.True(_range.Rig.WeaponCamera.Enabled);
 
@@ -29,7 +29,7 @@ public sealed class ScopeTests : IDisposable
         Assert.True(_range.Rig.ScopeOverlay.ActiveSelf);
         Assert.False(_range.Rig.NormalOverlay.ActiveSelf);
         Assert.False(_range.Rig.WeaponCamera.Enabled);
-        Assert.Equal(_range.Gun.MouseSensitiveZoom, _range.Rig.Kit.MouseSensitiveX);
+        Assert.Equal(_range.Gun.ScopedLookSpeed, _range.Rig.Kit.MouseSensitiveX);
     }
 
     [Fact]
@@ -61,12 +61,12 @@ public sealed class ScopeTests : IDisposable
         _range.Rig.ZoomButton.SimulateClick();
         _range.Seconds(0.5f);
 
-        Assert.False(Gun.Zooming);
+        Assert.False(Rifle.Scoped);
         Assert.False(_range.Rig.ScopeOverlay.ActiveSelf);
         Assert.True(_range.Rig.NormalOverlay.ActiveSelf);
         Assert.True(_range.Rig.WeaponCamera.Enabled);
         Assert.Equal(PlayerRig.NormalFieldOfView, _range.Rig.MainCamera.FieldOfView, 1);
-        Assert.Equal(_range.Gun.MouseSensitive, _range.Rig.Kit.MouseSensitiveX);
+        Assert.Equal(_range.Gun.LookSpeed, _range.Rig.Kit.MouseSensitiveX);
     }
 
     [Theory]
@@ -108,7 +108,7 @@ public sealed class ScopeTests : IDisposable
         Open();
         var main = _range.Rig.MainCamera;
         var weapon = _range.Rig.WeaponCamera;
-        Assert.Same(main, Camera.main);
+        Assert.Same(main, Camera.Main);
         Assert.True(weapon.Depth > main.Depth);
         Assert.Equal(CameraClearFlags.Depth, weapon.ClearFlags);
         Assert.Equal(1 << PlayerRig.WeaponLayer, weapon.CullingMask);
@@ -117,28 +117,28 @@ public sealed class ScopeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(ZoomButtonType.zoomIn, 0, 1)]
-    [InlineData(ZoomButtonType.zoomIn, 3, 3)]
-    [InlineData(ZoomButtonType.zoomOut, 2, 1)]
-    [InlineData(ZoomButtonType.zoomOut, 0, 0)]
-    public void The_zoom_picture_buttons_step_the_zoom_index_within_0_to_3(ZoomButtonType type, int from, int to)
+    [InlineData(ZoomStepKind.In, 0, 1)]
+    [InlineData(ZoomStepKind.In, 3, 3)]
+    [InlineData(ZoomStepKind.Out, 2, 1)]
+    [InlineData(ZoomStepKind.Out, 0, 0)]
+    public void The_zoom_picture_buttons_step_the_zoom_index_within_0_to_3(ZoomStepKind type, int from, int to)
     {
-        ZoomInOut button = null!;
+        ZoomStepButton button = null!;
         _range = RangeFixture.Start(scenery: () =>
         {
             var canvas = UiKit.Canvas("zoom_buttons", 5);
             var node = UiKit.Node(canvas.Transform, "zoom_in_out", UiKit.Centre, new Vector2(100f, 100f), new Vector2(-400f, 0f));
             node.AddComponent<Image>();
-            button = node.AddComponent<ZoomInOut>();
-            button.btnType = type;
+            button = node.AddComponent<ZoomStepButton>();
+            button.Kind = type;
         });
-        Gun.IndexZoom = from;
-        var inside = new Vector2((Screen.width / 2f) - 400f, Screen.height / 2f);
+        Rifle.ZoomStep = from;
+        var inside = new Vector2((Screen.Width / 2f) - 400f, Screen.Height / 2f);
 
         _range.Input.TouchDown(3, inside).Frame().TouchUp(3).Frame();
         _range.Step(2);
 
-        Assert.Equal(to, Gun.IndexZoom);
-        Assert.Equal(_range.Gun.fovTemp, _range.Rig.MainCamera.FieldOfView, 2);
+        Assert.Equal(to, Rifle.ZoomStep);
+        Assert.Equal(_range.Gun.NormalFieldOfView, _range.Rig.MainCamera.FieldOfView, 2);
     }
 }

@@ -23,10 +23,10 @@ public sealed class ShotTests : IDisposable
         _range.Fire();
         _range.Step();
 
-        Assert.Equal(score, _range.Hud.current_score);
+        Assert.Equal(score, _range.Hud.Score);
         Assert.False(_range.Boards[0]);
-        Assert.Null(EngineObject.FindObjectOfType<golden_effect_controller>());
-        Assert.False(golden_effect_controller.is_golden_bullet);
+        Assert.Null(EngineObject.FindObjectOfType<KillCam>());
+        Assert.False(KillCam.Running);
     }
 
     [Theory]
@@ -39,14 +39,14 @@ public sealed class ShotTests : IDisposable
         _range.Fire();
         _range.Step();
 
-        Assert.Equal(0, _range.Hud.current_score);
+        Assert.Equal(0, _range.Hud.Score);
         Assert.True(_range.Boards[0]);
-        var bullet = EngineObject.FindObjectOfType<golden_effect_controller>()!;
-        Assert.Equal(score, bullet.final_score_to_add);
-        Assert.Same(_range.Boards[0], bullet.final_gb);
+        var bullet = EngineObject.FindObjectOfType<KillCam>()!;
+        Assert.Equal(score, bullet._score);
+        Assert.Same(_range.Boards[0], bullet._board);
 
         Assert.True(_range.SettleKillCam());
-        Assert.Equal(score, _range.Hud.current_score);
+        Assert.Equal(score, _range.Hud.Score);
         Assert.False(_range.Boards[0]);
     }
 
@@ -54,16 +54,16 @@ public sealed class ShotTests : IDisposable
     public void The_guided_shot_scores_the_centre_whatever_the_ray_met()
     {
         _range = RangeFixture.Start(boards: RangeFixture.BoardOnRay(100f, RangeFixture.OffsetForScore(6)));
-        guided_golden_shot.is_auto_shot = true;
+        GuidedShot.Running = true;
 
         _range.Fire();
 
-        Assert.False(guided_golden_shot.is_auto_shot);
-        var bullet = EngineObject.FindObjectOfType<golden_effect_controller>()!;
-        Assert.Equal(11, bullet.final_score_to_add);
-        Assert.Equal(_range.Boards[0].GetComponent<target_controller>()!.center_transform!.Position, bullet.final_target);
+        Assert.False(GuidedShot.Running);
+        var bullet = EngineObject.FindObjectOfType<KillCam>()!;
+        Assert.Equal(11, bullet._score);
+        Assert.Equal(_range.Boards[0].GetComponent<TargetBoard>()!.Centre!.Position, bullet._hitPoint);
         Assert.True(_range.SettleKillCam());
-        Assert.Equal(11, _range.Hud.current_score);
+        Assert.Equal(11, _range.Hud.Score);
     }
 
     [Fact]
@@ -74,59 +74,59 @@ public sealed class ShotTests : IDisposable
 
         _range.Fire();
 
-        var bullet = GameObject.FindWithTag(PlayerTags.Bullet)!;
+        var bullet = GameObject.FindWithTag(PlayerTags.PlayerBullet)!;
         Assert.True((bullet.Transform.Forward - forward).Magnitude < 1e-4f);
-        Assert.Equal(1, _range.Gun.bullet_missed);
+        Assert.Equal(1, _range.Gun.Misses);
         Assert.Empty(_range.Voice.Lines);
-        Assert.Equal(0, _range.Hud.current_score);
+        Assert.Equal(0, _range.Hud.Score);
 
         // It flies on along the view and is gone after its lifetime.
         var start = bullet.Transform.Position;
         _range.Step(5);
         Assert.True(Vector3.Dot(bullet.Transform.Position - start, forward) > 50f);
-        _range.Seconds(_range.Gun.LifeTimeBullet);
+        _range.Seconds(_range.Gun.BulletLifeSeconds);
         Assert.False(bullet);
     }
 
     [Fact]
     public void A_blocker_always_draws_the_voice_line_and_lets_the_bullet_fly()
     {
-        _range = RangeFixture.Start(d => d.ist_clip_size = 3, () => RangeFixture.Wall(30f, Gun.BlockerTag), new Vector3(50f, 0f, 50f));
+        _range = RangeFixture.Start(d => d.MagazineSize = 3, () => RangeFixture.Wall(30f, Rifle.ShotBlockerTag), new Vector3(50f, 0f, 50f));
 
         for (var shot = 0; shot < 3; shot++)
         {
             _range.Fire();
-            var bullet = GameObject.FindWithTag(PlayerTags.Bullet);
+            var bullet = GameObject.FindWithTag(PlayerTags.PlayerBullet);
             Assert.NotNull(bullet);
 
             // The wall stops it.
             _range.Step(2);
             Assert.False(bullet);
-            Assert.True(_range.Host.StepUntil(() => _range.Gun.gunState == Gun.StateReady, 100));
+            Assert.True(_range.Host.StepUntil(() => _range.Gun._cycle == Rifle.StateReady, 100));
         }
 
         Assert.Equal(3, _range.Voice.Lines.Count);
-        Assert.All(_range.Voice.Lines, line => Assert.Equal(Gun.play_dont_waste_bullet_message, line));
-        Assert.Equal(3, _range.Gun.bullet_missed);
+        Assert.All(_range.Voice.Lines, line => Assert.Equal(Rifle.SayDontWasteBullets, line));
+        Assert.Equal(3, _range.Gun.Misses);
     }
 
     [Fact]
     public void Scenery_draws_the_voice_line_on_the_first_miss_then_on_a_coin_toss_and_stops_the_bullet()
     {
-        _range = RangeFixture.Start(d => d.ist_clip_size = 1, () => RangeFixture.Wall(30f, GameObject.Untagged), new Vector3(50f, 0f, 50f));
-        _range.Gun.Clip = 30;
+        _range = RangeFixture.Start(d => d.MagazineSize = 1, () => RangeFixture.Wall(30f, GameObject.Untagged), new Vector3(50f, 0f, 50f));
+        _range.Gun.MagazinesLeft = 30;
 
         _range.Fire();
         Assert.Single(_range.Voice.Lines);
-        Assert.Null(GameObject.FindWithTag(PlayerTags.Bullet));
+        Assert.Null(GameObject.FindWithTag(PlayerTags.PlayerBullet));
 
         for (var shot = 1; shot < 24; shot++)
         {
-            Assert.True(_range.Host.StepUntil(() => _range.Gun.gunState == Gun.StateReady && _range.Gun.AmmoIn > 0, 300));
+            Assert.True(_range.Host.StepUntil(() => _range.Gun._cycle == Rifle.StateReady && _range.Gun.CartridgesLoaded > 0, 300));
             _range.Fire();
         }
 
-        Assert.Equal(24, _range.Gun.bullet_missed);
+        Assert.Equal(24, _range.Gun.Misses);
         Assert.InRange(_range.Voice.Lines.Count, 2, 23);
     }
 
@@ -136,19 +136,19 @@ public sealed class ShotTests : IDisposable
         _range = RangeFixture.Start(boards: RangeFixture.BoardOnRay(150f));
 
         _range.Fire();
-        Assert.True(golden_effect_controller.is_golden_bullet);
-        Assert.Equal(golden_effect_controller.SlowMotionScale, Time.timeScale);
+        Assert.True(KillCam.Running);
+        Assert.Equal(KillCam.SlowMotionScale, Time.TimeScale);
 
         _range.Step(10);
-        Assert.Contains(golden_effect_controller.play_golden_shot_message, _range.Voice.Lines);
-        Assert.Equal(golden_effect_controller.SlowMotionScale, Time.timeScale);
-        Assert.True(EngineObject.FindObjectOfType<golden_effect_controller>());
+        Assert.Contains(KillCam.SayGoldenShot, _range.Voice.Lines);
+        Assert.Equal(KillCam.SlowMotionScale, Time.TimeScale);
+        Assert.True(EngineObject.FindObjectOfType<KillCam>());
 
-        Assert.True(_range.Host.StepUntil(() => EngineObject.FindObjectOfType<golden_effect_controller>() == null, 500));
-        Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(11, _range.Hud.current_score);
+        Assert.True(_range.Host.StepUntil(() => EngineObject.FindObjectOfType<KillCam>() == null, 500));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(11, _range.Hud.Score);
         Assert.True(_range.SettleKillCam());
-        Assert.Null(EngineObject.FindObjectOfType<goBack_to_player>());
+        Assert.Null(EngineObject.FindObjectOfType<CameraReturn>());
     }
 
     [Fact]
@@ -160,12 +160,12 @@ public sealed class ShotTests : IDisposable
         _range.Step(3);
         EngineObject.Destroy(_range.Boards[0]);
 
-        Assert.True(_range.Host.StepUntil(() => EngineObject.FindObjectOfType<golden_effect_controller>() == null, 500));
-        Assert.Equal(1f, Time.timeScale);
+        Assert.True(_range.Host.StepUntil(() => EngineObject.FindObjectOfType<KillCam>() == null, 500));
+        Assert.Equal(1f, Time.TimeScale);
         Assert.True(_range.SettleKillCam());
-        Assert.False(golden_effect_controller.is_golden_bullet);
-        Assert.Equal(0, _range.Hud.current_score);
-        Assert.False(Gun.Zooming);
+        Assert.False(KillCam.Running);
+        Assert.Equal(0, _range.Hud.Score);
+        Assert.False(Rifle.Scoped);
         Assert.True(_range.Rig.NormalOverlay.ActiveSelf);
     }
 
@@ -179,7 +179,7 @@ public sealed class ShotTests : IDisposable
         Assert.False(_range.Rig.ScopeOverlay.ActiveSelf);
         Assert.True(_range.SettleKillCam());
 
-        Assert.False(Gun.Zooming);
+        Assert.False(Rifle.Scoped);
         Assert.False(_range.Rig.ScopeOverlay.ActiveSelf);
         Assert.True(_range.Rig.NormalOverlay.ActiveSelf);
     }
@@ -191,12 +191,12 @@ public sealed class ShotTests : IDisposable
         _range.Fire();
         _range.Step();
 
-        var rider = EngineObject.FindObjectOfType<goBack_to_player>()!;
+        var rider = EngineObject.FindObjectOfType<CameraReturn>()!;
         var camera = rider.GetComponent<Camera>()!;
         Assert.True(camera.Depth > _range.Rig.WeaponCamera.Depth);
-        Assert.True(rider.GetComponent<Animation>()!.IsPlaying(golden_effect_controller.CamClip));
+        Assert.True(rider.GetComponent<Animation>()!.IsPlaying(KillCam.CamClip));
 
-        Assert.True(_range.Host.StepUntil(() => rider.start_going_back, 500));
+        Assert.True(_range.Host.StepUntil(() => rider._returning, 500));
         Assert.Null(rider.Transform.Parent);
         Assert.True(_range.SettleKillCam());
         Assert.False(rider);

@@ -17,20 +17,20 @@ public sealed class SoundTests : IDisposable
     public void The_breathing_starts_calm_turns_heavy_and_stops_on_the_clocks_messages()
     {
         _range = RangeFixture.Start(boards: new Vector3(40f, 0f, 60f));
-        var tagged = GameObject.FindWithTag(Game.Play.Tags.BreathSound)!;
+        var tagged = GameObject.FindWithTag(Game.Play.Tags.Breathing)!;
 
-        tagged.SendMessage("play_green_sound");
+        tagged.SendMessage(nameof(Game.Player.Breathing.BreatheCalm));
         _range.Step();
         Assert.Same(PlayerSounds.BreathCalm, Breathing.Clip);
         Assert.True(Breathing.IsPlaying);
         Assert.True(Breathing.Loop);
 
-        tagged.SendMessage("change_sound");
+        tagged.SendMessage(nameof(Game.Player.Breathing.BreatheHeavy));
         _range.Step();
         Assert.Same(PlayerSounds.BreathHeavy, Breathing.Clip);
         Assert.True(Breathing.IsPlaying);
 
-        tagged.SendMessage("stop_sound");
+        tagged.SendMessage(nameof(Game.Player.Breathing.StopBreathing));
         _range.Step();
         Assert.False(Breathing.IsPlaying);
     }
@@ -52,17 +52,17 @@ public sealed class SoundTests : IDisposable
     [InlineData(false)]
     public void The_golden_bullet_is_heard_only_with_sound_on_and_leaves_no_audio_player_behind(bool soundOn)
     {
-        _range = RangeFixture.Start(d => bullet_manager.Instance.is_sound_on = soundOn, null, RangeFixture.BoardOnRay(150f));
+        _range = RangeFixture.Start(d => KillCamSettings.Instance.SoundOn = soundOn, null, RangeFixture.BoardOnRay(150f));
         _range.Fire();
         _range.Step();
 
-        var player = EngineObject.FindObjectOfType<golden_bullet_sounds>()!.audio_player!;
+        var player = EngineObject.FindObjectOfType<GoldenBulletSounds>()!._source!;
         Assert.Null(player.Transform.Parent);
         Assert.Equal(soundOn, player.IsPlaying);
         Assert.Equal(soundOn, player.IsClipPlaying && player.Loop);
 
         Assert.True(_range.SettleKillCam());
-        _range.Seconds(golden_bullet_sounds.AudioPlayerLingerSeconds + 0.1f);
+        _range.Seconds(GoldenBulletSounds.AudioPlayerLingerSeconds + 0.1f);
         Assert.False(player);
     }
 }

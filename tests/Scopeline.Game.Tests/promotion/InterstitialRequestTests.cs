@@ -15,7 +15,7 @@ public sealed class InterstitialRequestTests
     public void A_known_key_names_the_advertiser_and_anything_else_leaves_the_choice_to_the_service(string? key, string call)
     {
         using var mission = MissionFixture.Start(1);
-        mission.Hud.show_ad_without_date_checker(key);
+        mission.Hud.RequestInterstitial(key);
         Assert.Equal([call], mission.Ads.Calls);
     }
 
@@ -23,9 +23,9 @@ public sealed class InterstitialRequestTests
     public void Banner_and_custom_interstitial_reach_the_service()
     {
         using var mission = MissionFixture.Start(1);
-        mission.Hud.Show_Banner();
-        mission.Hud.Hide_Banner();
-        mission.Hud.Show_Custom_Interstitial();
+        mission.Hud.ShowBanner();
+        mission.Hud.HideBanner();
+        mission.Hud.ShowPromotionInterstitial();
         Assert.Equal(["show_banner", "hide_banner", "custom_interstitial"], mission.Ads.Calls);
     }
 }

@@ -14,15 +14,15 @@ public sealed class RateUsTests
     {
         using var mission = MissionFixture.Start(level, store: () =>
         {
-            SavedKeys.yes_no_rate_us.Set(1);
-            SavedKeys.rate_us_pressed.Set(pressed);
+            SavedKeys.LikesGame.Set(1);
+            SavedKeys.RatePanelSuppressed.Set(pressed);
         });
         mission.StartMission();
-        mission.Hud.game_is_ended(true);
+        mission.Hud.EndMission(true);
 
-        Assert.Equal(shown, mission.Hud.rate_us_panel!.ActiveSelf);
-        Assert.False(mission.Hud.rate_us_check!.ActiveSelf);
-        Assert.Null(mission.Hud.share_us_panel);
+        Assert.Equal(shown, mission.Hud.RatePanel!.ActiveSelf);
+        Assert.False(mission.Hud.LikeQuestionPanel!.ActiveSelf);
+        Assert.Null(mission.Hud.SharePanel);
     }
 
     [Theory]
@@ -30,17 +30,17 @@ public sealed class RateUsTests
     [InlineData("no_button", 0, false)]
     public void The_like_question_is_put_once_and_its_answer_is_kept(string button, int answer, bool rateShown)
     {
-        using var mission = MissionFixture.Start(2, store: () => SavedKeys.yes_no_rate_us.Set(-1));
+        using var mission = MissionFixture.Start(2, store: () => SavedKeys.LikesGame.Set(-1));
         mission.StartMission();
-        mission.Hud.game_is_ended(true);
-        Assert.True(mission.Hud.rate_us_check!.ActiveSelf);
-        Assert.False(mission.Hud.rate_us_panel!.ActiveSelf);
+        mission.Hud.EndMission(true);
+        Assert.True(mission.Hud.LikeQuestionPanel!.ActiveSelf);
+        Assert.False(mission.Hud.RatePanel!.ActiveSelf);
 
         MissionFixture.ButtonNamed(button).SimulateClick();
 
-        Assert.False(mission.Hud.rate_us_check.ActiveSelf);
-        Assert.Equal(answer, SavedKeys.yes_no_rate_us.Get());
-        Assert.Equal(rateShown, mission.Hud.rate_us_panel.ActiveSelf);
+        Assert.False(mission.Hud.LikeQuestionPanel.ActiveSelf);
+        Assert.Equal(answer, SavedKeys.LikesGame.Get());
+        Assert.Equal(rateShown, mission.Hud.RatePanel.ActiveSelf);
     }
 
     [Theory]
@@ -48,31 +48,31 @@ public sealed class RateUsTests
     [InlineData(7)]
     public void A_no_or_an_odd_stored_answer_asks_nothing(int stored)
     {
-        using var mission = MissionFixture.Start(2, store: () => SavedKeys.yes_no_rate_us.Set(stored));
+        using var mission = MissionFixture.Start(2, store: () => SavedKeys.LikesGame.Set(stored));
         mission.StartMission();
-        mission.Hud.game_is_ended(true);
-        Assert.False(mission.Hud.rate_us_check!.ActiveSelf);
-        Assert.False(mission.Hud.rate_us_panel!.ActiveSelf);
+        mission.Hud.EndMission(true);
+        Assert.False(mission.Hud.LikeQuestionPanel!.ActiveSelf);
+        Assert.False(mission.Hud.RatePanel!.ActiveSelf);
     }
 
     [Fact]
     public void Other_answers_change_nothing()
     {
-        using var mission = MissionFixture.Start(2, store: () => SavedKeys.yes_no_rate_us.Set(-1));
+        using var mission = MissionFixture.Start(2, store: () => SavedKeys.LikesGame.Set(-1));
         mission.StartMission();
-        mission.Hud.game_is_ended(true);
-        mission.Hud.yes_or_no(2);
-        Assert.True(mission.Hud.rate_us_check!.ActiveSelf);
-        Assert.Equal(-1, SavedKeys.yes_no_rate_us.Get());
+        mission.Hud.EndMission(true);
+        mission.Hud.AnswerLikeQuestion(2);
+        Assert.True(mission.Hud.LikeQuestionPanel!.ActiveSelf);
+        Assert.Equal(-1, SavedKeys.LikesGame.Get());
     }
 
     [Fact]
     public void The_rate_panel_closes_with_its_button()
     {
-        using var mission = MissionFixture.Start(4, store: () => SavedKeys.yes_no_rate_us.Set(1));
+        using var mission = MissionFixture.Start(4, store: () => SavedKeys.LikesGame.Set(1));
         mission.StartMission();
-        mission.Hud.game_is_ended(true);
+        mission.Hud.EndMission(true);
         MissionFixture.ButtonNamed("close_button").SimulateClick();
-        Assert.False(mission.Hud.rate_us_panel!.ActiveSelf);
+        Assert.False(mission.Hud.RatePanel!.ActiveSelf);
     }
 }

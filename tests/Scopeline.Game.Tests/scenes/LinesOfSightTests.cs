@@ -32,7 +32,7 @@ public sealed class LinesOfSightTests
         using var mission = MissionFixture.Start(level);
         var record = LevelCatalog.LoadShipped().Get(level)!;
         var (eye, boards) = SightLines.WorldPoints(record);
-        var env = MissionFixture.Find(EnvironmentLooks.All[record.env_no].Name);
+        var env = MissionFixture.Find(EnvironmentLooks.All[record.EnvironmentIndex].Name);
         Assert.True(env.ActiveInHierarchy);
         var drawn = MeshRay.Of(env);
         Assert.True(drawn.TriangleCount > 10_000, $"{drawn.TriangleCount} triangles");
@@ -43,10 +43,10 @@ public sealed class LinesOfSightTests
             // Nothing solid: the rifle's ray reaches the board's distance without meeting a blocker.
             var towards = boards[i] - eye;
             var distance = towards.Magnitude;
-            var count = Physics.RaycastAll(eye, towards / distance, hits, distance, Gun.RayLayers);
+            var count = Physics.RaycastAll(eye, towards / distance, hits, distance, Rifle.RayLayers);
             for (var h = 0; h < count; h++)
             {
-                Assert.False(hits[h].GameObject!.CompareTag(Gun.BlockerTag), $"board {i} at {boards[i]}: {hits[h].GameObject!.Name} at {hits[h].Distance:F1} m of {distance:F1} m");
+                Assert.False(hits[h].GameObject!.CompareTag(Rifle.ShotBlockerTag), $"board {i} at {boards[i]}: {hits[h].GameObject!.Name} at {hits[h].Distance:F1} m of {distance:F1} m");
             }
 
             // Nothing drawn: no ground, prop or light crosses the line.

@@ -15,47 +15,47 @@ public sealed class MissionSceneTests
         SceneManager.Register("scene_test_empty", () => { });
         host.LoadScene("scene_test_empty");
         var load = SceneManager.LoadSceneAsync(scene);
-        load.allowSceneActivation = false;
+        load.AllowSceneActivation = false;
 
         var seen = new List<float>();
         for (var i = 0; i < 20; i++)
         {
             host.Step();
-            if (seen.Count == 0 || seen[^1] != load.progress)
+            if (seen.Count == 0 || seen[^1] != load.Progress)
             {
-                seen.Add(load.progress);
+                seen.Add(load.Progress);
             }
         }
 
         Assert.True(seen.Count >= 5, $"progress went {string.Join(", ", seen)}");
         Assert.Equal(0.9f, seen[^1]);
-        Assert.False(load.isDone);
-        Assert.Null(GameObject.FindWithTag(Tags.InGameGui));
+        Assert.False(load.IsDone);
+        Assert.Null(GameObject.FindWithTag(Tags.MissionHud));
 
-        load.allowSceneActivation = true;
+        load.AllowSceneActivation = true;
         host.Step();
         host.Step();
-        Assert.True(load.isDone);
+        Assert.True(load.IsDone);
         Assert.Equal(scene, SceneManager.ActiveSceneName);
-        Assert.Equal(-1, GameObject.FindWithTag(Tags.InGameGui)!.GetComponent<InGameGUI>()!.Mode);
+        Assert.Equal(-1, GameObject.FindWithTag(Tags.MissionHud)!.GetComponent<MissionHud>()!.Mode);
     }
 
     [Fact]
     public void The_scene_holds_the_objects_the_mission_looks_up()
     {
         using var mission = MissionFixture.Start(1);
-        var hud = GameObject.FindWithTag(Tags.InGameGui)!;
-        Assert.NotNull(hud.GetComponent<InGameGUI>());
-        Assert.NotNull(hud.GetComponent<GameManager>());
-        Assert.NotNull(hud.GetComponent<GameManager1>());
-        Assert.Single(GameObject.FindGameObjectsWithTag(Tags.Env));
+        var hud = GameObject.FindWithTag(Tags.MissionHud)!;
+        Assert.NotNull(hud.GetComponent<MissionHud>());
+        Assert.NotNull(hud.GetComponent<Mission>());
+        Assert.NotNull(hud.GetComponent<RunFlags>());
+        Assert.Single(GameObject.FindGameObjectsWithTag(Tags.LevelEnvironment));
         Assert.NotNull(GameObject.FindWithTag(Tags.Player));
         Assert.NotNull(GameObject.FindWithTag(Tags.MainCamera)!.GetComponent<Camera>());
-        Assert.NotNull(GameObject.FindWithTag(Tags.Damage));
-        Assert.NotNull(EngineObject.FindObjectOfType<time_controller>());
-        Assert.Equal("0/15", mission.Hud.score_reqscore_text!.text);
-        Assert.Equal("8", mission.Hud.remain_bullets_text!.text);
-        Assert.Equal("100", mission.Hud.health_value_count!.text);
+        Assert.NotNull(GameObject.FindWithTag(Tags.DamageOverlay));
+        Assert.NotNull(EngineObject.FindObjectOfType<MissionClock>());
+        Assert.Equal("0/15", mission.Hud.ScoreLabel!.Value);
+        Assert.Equal("8", mission.Hud.BulletsLeftLabel!.Value);
+        Assert.Equal("100", mission.Hud.HealthLabel!.Value);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class MissionSceneTests
         using var mission = MissionFixture.Start(1);
         var hud = mission.Hud;
         Assert.True(MissionFixture.Find("start_panel").ActiveInHierarchy);
-        foreach (var hidden in (GameObject?[])[hud.ingame_penel, hud.level_success_panel, hud.level_fail_panel, hud.reward_panel, hud.rate_us_check, hud.rate_us_panel])
+        foreach (var hidden in (GameObject?[])[hud.ControlsPanel, hud.SuccessPanel, hud.FailurePanel, hud.RewardPanel, hud.LikeQuestionPanel, hud.RatePanel])
         {
             Assert.False(hidden!.ActiveSelf, hidden.Name);
         }
@@ -103,7 +103,7 @@ public sealed class MissionSceneTests
         using var mission = MissionFixture.Start(1);
         var screen = new Rect(0f, 0f, 1280f, 720f);
         var hud = mission.Hud;
-        foreach (var panel in (GameObject?[])[MissionFixture.Find("start_panel"), hud.level_success_panel, hud.level_fail_panel, hud.reward_panel, hud.rate_us_check, hud.rate_us_panel])
+        foreach (var panel in (GameObject?[])[MissionFixture.Find("start_panel"), hud.SuccessPanel, hud.FailurePanel, hud.RewardPanel, hud.LikeQuestionPanel, hud.RatePanel])
         {
             panel!.SetActive(true);
             var card = panel.Transform.Find("card")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
@@ -112,7 +112,7 @@ public sealed class MissionSceneTests
             Assert.Equal(360f, card.Y + (card.Height / 2f), 1);
         }
 
-        hud.ingame_penel!.SetActive(true);
+        hud.ControlsPanel!.SetActive(true);
         var cards = new List<Rect>();
         foreach (var name in (string[])["score_card", "time_card", "ammo_card", "health_card", "items_card", "shot_clock"])
         {
@@ -131,7 +131,7 @@ public sealed class MissionSceneTests
     public void The_hud_cards_stay_clear_of_the_scope_lens()
     {
         using var mission = MissionFixture.Start(1);
-        mission.Hud.ingame_penel!.SetActive(true);
+        mission.Hud.ControlsPanel!.SetActive(true);
 
         // The lens: 97 % of the screen's height across, in the middle of the 1280 × 720 reference.
         const float radius = 0.97f * 360f;
@@ -149,7 +149,7 @@ public sealed class MissionSceneTests
     public void The_zoom_slider_its_caption_and_its_knob_at_either_end_stay_clear_of_the_ammo_card_and_the_magazine()
     {
         using var mission = MissionFixture.Start(1);
-        mission.Hud.ingame_penel!.SetActive(true);
+        mission.Hud.ControlsPanel!.SetActive(true);
         var ammo = MissionFixture.Find("ammo_card").GetComponent<RectTransform>()!.ScreenRect;
         var magazine = MissionFixture.Find("clip_size_panel").GetComponent<RectTransform>()!.ScreenRect;
         var slider = MissionFixture.Find("zoom_slider").GetComponent<Slider>()!;

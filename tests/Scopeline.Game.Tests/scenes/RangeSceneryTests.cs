@@ -88,14 +88,14 @@ public sealed class RangeSceneryTests : IDisposable
             var solid = blockers.Transform.GetChild(i).GameObject;
             var box = solid.GetComponent<BoxCollider>();
             Assert.NotNull(box);
-            Assert.Equal(Gun.BlockerTag, solid.Tag);
+            Assert.Equal(Rifle.ShotBlockerTag, solid.Tag);
             Assert.Equal(0, solid.Layer);
             Assert.False(box!.IsTrigger);
 
             // Straight down onto its middle from above everything: the first solid met is tagged blocker.
             var top = solid.Transform.Position + new Vector3(0f, 200f, 0f);
-            Assert.True(Physics.Raycast(top, Vector3.Down, out var hit, 400f, Gun.RayLayers), solid.Name);
-            Assert.Equal(Gun.BlockerTag, hit.GameObject!.Tag);
+            Assert.True(Physics.Raycast(top, Vector3.Down, out var hit, 400f, Rifle.RayLayers), solid.Name);
+            Assert.Equal(Rifle.ShotBlockerTag, hit.GameObject!.Tag);
         }
     }
 
@@ -141,18 +141,18 @@ public sealed class RangeSceneryTests : IDisposable
         var levels = 0;
         foreach (var record in LevelCatalog.LoadShipped().Records)
         {
-            if (record.env_no != env)
+            if (record.EnvironmentIndex != env)
             {
                 continue;
             }
 
             levels++;
             var (eye, _) = SightLines.WorldPoints(record);
-            Assert.True(Physics.Raycast(eye, Vector3.Down, out var hit, 20f, Gun.RayLayers), $"level {record.level}: nothing under {eye}");
-            Assert.Equal(Gun.BlockerTag, hit.GameObject!.Tag);
+            Assert.True(Physics.Raycast(eye, Vector3.Down, out var hit, 20f, Rifle.RayLayers), $"level {record.Level}: nothing under {eye}");
+            Assert.Equal(Rifle.ShotBlockerTag, hit.GameObject!.Tag);
             Assert.InRange(hit.Distance, 0.3f, 2f);
             Assert.InRange(hit.Point.Y, 6f, 10f);
-            Assert.Equal(RangeScenery.Layouts[env].StandHeight + PlayerRig.EyeHeight, record.player_start.Y, 3);
+            Assert.Equal(RangeScenery.Layouts[env].StandHeight + PlayerRig.EyeHeight, record.PlayerStart.Y, 3);
         }
 
         Assert.True(levels > 0);
@@ -163,7 +163,7 @@ public sealed class RangeSceneryTests : IDisposable
     public void The_ground_is_level_under_every_board_and_falls_away_in_front_of_the_platform(int level)
     {
         var record = LevelCatalog.LoadShipped().Get(level)!;
-        var layout = RangeScenery.Layouts[record.env_no];
+        var layout = RangeScenery.Layouts[record.EnvironmentIndex];
         foreach (var board in SightLines.WorldPoints(record).Boards)
         {
             Assert.Equal(0f, layout.Height(board.X, board.Z), 2);

@@ -20,20 +20,20 @@ public sealed class SceneryShotTests
         WarningRecorder? voice = null;
         using var mission = MissionFixture.Start(level, beforeFirstFrame: () => voice = WarningRecorder.Place());
         mission.StartMission();
-        var camera = Camera.main!;
+        var camera = Camera.Main!;
         var eye = camera.Transform.Position;
-        var target = FirstInSight(LevelCatalog.LoadShipped().Get(level)!.env_no, prop, eye);
+        var target = FirstInSight(LevelCatalog.LoadShipped().Get(level)!.EnvironmentIndex, prop, eye);
 
         var player = GameObject.FindWithTag(Tags.Player)!;
-        player.GetComponent<MouseLook>()!.Enabled = false;
+        player.GetComponent<DragLook>()!.Enabled = false;
         var look = Quaternion.LookRotation((target - eye).Normalized);
         player.Transform.Rotation = look;
         camera.Transform.Rotation = look;
-        mission.Hud.shoot_btn!.GetComponent<Button>()!.SimulateClick();
+        mission.Hud.FireButton!.GetComponent<Button>()!.SimulateClick();
         mission.Host.StepFrames(2);
 
-        Assert.Equal([Gun.play_dont_waste_bullet_message], voice!.Lines);
-        Assert.NotNull(GameObject.FindWithTag(PlayerTags.Bullet));
+        Assert.Equal([Rifle.SayDontWasteBullets], voice!.Lines);
+        Assert.NotNull(GameObject.FindWithTag(PlayerTags.PlayerBullet));
     }
 
     /// <summary>The centre of the first solid of that prop, at least 20 m out, that a ray from the eye meets first.</summary>
@@ -49,7 +49,7 @@ public sealed class SceneryShotTests
                 continue;
             }
 
-            if (Physics.Raycast(eye, towards.Normalized, out var hit, 1500f, Gun.RayLayers) && hit.GameObject == solid.GameObject)
+            if (Physics.Raycast(eye, towards.Normalized, out var hit, 1500f, Rifle.RayLayers) && hit.GameObject == solid.GameObject)
             {
                 return solid.Position;
             }
@@ -63,8 +63,8 @@ public sealed class SceneryShotTests
         public List<string> Lines { get; } = new();
 
         public static WarningRecorder Place() =>
-            new GameObject("voice") { Tag = Tags.InteractiveSound }.AddComponent<WarningRecorder>();
+            new GameObject("voice") { Tag = Tags.RadioVoice }.AddComponent<WarningRecorder>();
 
-        public void play_dont_waste_bullet() => Lines.Add(Gun.play_dont_waste_bullet_message);
+        public void SayDontWasteBullets() => Lines.Add(Rifle.SayDontWasteBullets);
     }
 }

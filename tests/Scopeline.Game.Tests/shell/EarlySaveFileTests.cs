@@ -27,37 +27,37 @@ public sealed class EarlySaveFileTests : IDisposable
     [Fact]
     public void Progress_and_economy_read_back()
     {
-        Assert.Equal(1234, SavedKeys.total_coins.Get());
-        Assert.Equal(37, SavedKeys.levels_unlocked.Get());
-        Assert.Equal(5, SavedKeys.medic_pack_count.Get());
-        Assert.Equal(0.75f, SavedKeys.sen_value.Get());
-        Assert.Equal("yes", SavedKeys.Music.Get());
+        Assert.Equal(1234, SavedKeys.Coins.Get());
+        Assert.Equal(37, SavedKeys.LevelsUnlocked.Get());
+        Assert.Equal(5, SavedKeys.MedicPacks.Get());
+        Assert.Equal(0.75f, SavedKeys.LookSensitivity.Get());
+        Assert.Equal("yes", SavedKeys.MusicMuted.Get());
     }
 
     [Fact]
     public void Star_strings_read_back_digit_for_digit()
     {
-        Assert.Equal("0432143214321432143214321432143" + new string('0', 30), SavedKeys.stars_value1.Get());
-        Assert.Equal("03412" + new string('0', 56), SavedKeys.stars_value2.Get());
-        Assert.False(SavedKeys.stars_value3.Exists);
+        Assert.Equal("0432143214321432143214321432143" + new string('0', 30), SavedKeys.StarsByCampaign[0].Get());
+        Assert.Equal("03412" + new string('0', 56), SavedKeys.StarsByCampaign[1].Get());
+        Assert.False(SavedKeys.StarsByCampaign[2].Exists);
     }
 
     [Theory]
-    [InlineData(1, SavedKeys.ClipSize, 3)]
-    [InlineData(1, SavedKeys.Damage, 2)]
-    [InlineData(1, SavedKeys.Zoom, 4)]
-    [InlineData(2, SavedKeys.Zoom, 2)]
-    [InlineData(2, SavedKeys.Damage, 1)]
+    [InlineData(1, SavedKeys.MagazineSizeAttribute, 3)]
+    [InlineData(1, SavedKeys.DamageAttribute, 2)]
+    [InlineData(1, SavedKeys.ZoomAttribute, 4)]
+    [InlineData(2, SavedKeys.ZoomAttribute, 2)]
+    [InlineData(2, SavedKeys.DamageAttribute, 1)]
     public void Weapon_upgrades_read_back(int weapon, string attribute, int level)
     {
-        var key = SavedKeys.weapon_attribute(weapon, attribute);
+        var key = SavedKeys.WeaponUpgrade(weapon, attribute);
         Assert.Equal(level, key.Get(key.FirstRunValue ?? 0));
     }
 
     [Fact]
     public void Owned_and_selected_weapons_read_back()
     {
-        Assert.Equal(1, SavedKeys.weapons_unlocked(2).Get());
-        Assert.Equal(2, SavedKeys.weapon_sel_1.Get());
+        Assert.Equal(1, SavedKeys.WeaponOwned(2).Get());
+        Assert.Equal(2, SavedKeys.SelectedWeaponNumber.Get());
     }
 }

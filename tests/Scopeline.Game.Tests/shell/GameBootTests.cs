@@ -15,7 +15,7 @@ public sealed class GameBootTests
         var scene = GameBoot.Prepare(new StartOptions { Level = asked });
         using var host = new HeadlessHost();
         Assert.Equal(GameBoot.MissionScene, scene);
-        Assert.Equal(expected, GameManager.level_no);
+        Assert.Equal(expected, Mission.LevelNumber);
     }
 
     [Fact]
@@ -27,6 +27,6 @@ public sealed class GameBootTests
         Assert.True(SceneManager.Contains(GameBoot.MissionScene));
         Assert.True(Engine.Templates.Contains("target_board_large"));
         Assert.True(Engine.Templates.Contains("level_env_30"));
-        Assert.Equal(4, GameManager.level_no);
+        Assert.Equal(4, Mission.LevelNumber);
     }
 }

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Enemies;
 using Scopeline.Game.Play;
 using Scopeline.Game.Player;
 using Scopeline.Game.Promotion;
@@ -15,38 +16,38 @@ public sealed class RunStateTests
         GameObject dataHolder;
         using (new HeadlessHost())
         {
-            GameManager.level_no = 12;
-            GameManager.level_start_count = 7;
-            GameManager.waves_completed = true;
-            GameManager1.isMusicMute = true;
-            GameManager1.isSoundMute = true;
-            GameManager1.make_weapon_selection = true;
-            game_starter.toggle = true;
-            InGameGUI.coins_total = 55;
-            level_success.is_effect_completed = false;
-            RocketAllowance.max_rockets = 4;
-            golden_effect_controller.is_golden_bullet = true;
+            Mission.LevelNumber = 12;
+            Mission.StartsThisRun = 7;
+            Mission.WavesCompleted = true;
+            RunFlags.MusicMuted = true;
+            RunFlags.SoundMuted = true;
+            RunFlags.ReturnToLevelSelection = true;
+            MissionSetup._interstitialDue = true;
+            MissionHud.LastMissionCoins = 55;
+            SuccessSummary.EffectFinished = false;
+            WaveSpawner.RocketAllowance = 4;
+            KillCam.Running = true;
             AdMediation.Service = new RecordingAds();
-            game_data.Instance.zoom = 3;
-            dataHolder = game_data.Instance.GameObject;
+            SelectedWeapon.Instance.ZoomLevel = 3;
+            dataHolder = SelectedWeapon.Instance.GameObject;
         }
 
         using (new HeadlessHost())
         {
-            Assert.Equal(1, GameManager.level_no); // the level the game was started with
-            Assert.Equal(1, GameManager.level_start_count);
-            Assert.False(GameManager.waves_completed);
-            Assert.False(GameManager1.isMusicMute);
-            Assert.False(GameManager1.isSoundMute);
-            Assert.False(GameManager1.make_weapon_selection);
-            Assert.False(game_starter.toggle);
-            Assert.Equal(0, InGameGUI.coins_total);
-            Assert.True(level_success.is_effect_completed);
-            Assert.Equal(0, RocketAllowance.max_rockets);
-            Assert.False(golden_effect_controller.is_golden_bullet);
+            Assert.Equal(1, Mission.LevelNumber); // the level the game was started with
+            Assert.Equal(1, Mission.StartsThisRun);
+            Assert.False(Mission.WavesCompleted);
+            Assert.False(RunFlags.MusicMuted);
+            Assert.False(RunFlags.SoundMuted);
+            Assert.False(RunFlags.ReturnToLevelSelection);
+            Assert.False(MissionSetup._interstitialDue);
+            Assert.Equal(0, MissionHud.LastMissionCoins);
+            Assert.True(SuccessSummary.EffectFinished);
+            Assert.Equal(0, WaveSpawner.RocketAllowance);
+            Assert.False(KillCam.Running);
             Assert.IsType<NoAdMediation>(AdMediation.Service);
-            Assert.NotSame(dataHolder, game_data.Instance.GameObject);
-            Assert.Equal(1, game_data.Instance.zoom);
+            Assert.NotSame(dataHolder, SelectedWeapon.Instance.GameObject);
+            Assert.Equal(1, SelectedWeapon.Instance.ZoomLevel);
         }
     }
 }

@@ -35,11 +35,11 @@ public sealed class SavedKeysTests : IDisposable
     {
         var key = family switch
         {
-            "weapons_unlocked" => SavedKeys.weapons_unlocked(n),
-            "shield" => SavedKeys.shield(n),
-            "level_fail_count" => SavedKeys.level_fail_count(n),
-            "weapon_zoom" => SavedKeys.weapon_attribute(n, SavedKeys.Zoom),
-            _ => SavedKeys.weapon_attribute(n, SavedKeys.ClipSize),
+            "weapons_unlocked" => SavedKeys.WeaponOwned(n),
+            "shield" => SavedKeys.ArmourOwned(n),
+            "level_fail_count" => SavedKeys.LevelFailures(n),
+            "weapon_zoom" => SavedKeys.WeaponUpgrade(n, SavedKeys.ZoomAttribute),
+            _ => SavedKeys.WeaponUpgrade(n, SavedKeys.MagazineSizeAttribute),
         };
         Assert.Equal(expected, key.Name);
     }
@@ -50,7 +50,7 @@ public sealed class SavedKeysTests : IDisposable
     [InlineData(7, 0)]
     public void Only_the_first_weapon_starts_owned(int weapon, int firstRun)
     {
-        var key = SavedKeys.weapons_unlocked(weapon);
+        var key = SavedKeys.WeaponOwned(weapon);
         key.WriteFirstRunValueIfMissing();
         Assert.Equal(firstRun, key.Get(-5));
     }
@@ -58,17 +58,17 @@ public sealed class SavedKeysTests : IDisposable
     [Fact]
     public void First_run_values_never_overwrite_a_stored_value()
     {
-        SavedKeys.total_coins.Set(333);
-        SavedKeys.stars_value2.Set("0123");
+        SavedKeys.Coins.Set(333);
+        SavedKeys.StarsByCampaign[1].Set("0123");
         foreach (var key in SavedKeys.All)
         {
             key.WriteFirstRunValueIfMissing();
         }
 
-        Assert.Equal(333, SavedKeys.total_coins.Get());
-        Assert.Equal("0123", SavedKeys.stars_value2.Get());
-        Assert.Equal(SavedKeys.EmptyStars, SavedKeys.stars_value1.Get());
-        Assert.Equal(61, SavedKeys.stars_value3.Get().Length);
+        Assert.Equal(333, SavedKeys.Coins.Get());
+        Assert.Equal("0123", SavedKeys.StarsByCampaign[1].Get());
+        Assert.Equal(SavedKeys.EmptyStars, SavedKeys.StarsByCampaign[0].Get());
+        Assert.Equal(61, SavedKeys.StarsByCampaign[2].Get().Length);
     }
 
     [Fact]
@@ -84,15 +84,15 @@ public sealed class SavedKeysTests : IDisposable
             Assert.Equal(key.HasFirstRunValue, key.Exists);
         }
 
-        Assert.False(SavedKeys.Music.Exists);
-        Assert.False(SavedKeys.RemoveAds.Exists);
+        Assert.False(SavedKeys.MusicMuted.Exists);
+        Assert.False(SavedKeys.AdsRemoved.Exists);
     }
 
     [Fact]
     public void A_key_read_as_its_kind_ignores_a_value_of_another_kind()
     {
-        SavedState.SetInt(SavedKeys.stars_value1.Name, 4);
-        Assert.Equal(string.Empty, SavedKeys.stars_value1.Get());
-        Assert.Equal(7, SavedKeys.total_coins.Get(7));
+        SavedState.SetInt(SavedKeys.StarsByCampaign[0].Name, 4);
+        Assert.Equal(string.Empty, SavedKeys.StarsByCampaign[0].Get());
+        Assert.Equal(7, SavedKeys.Coins.Get(7));
     }
 }

@@ -28,8 +28,8 @@ public sealed class TargetBoardTemplateTests : IDisposable
         var board = EngineObject.Instantiate(Engine.Templates.Require(LevelElements.TemplateNames[element]!), new Vector3(3f, 1.5f, 60f), Quaternion.Identity);
         _host.Step();
 
-        Assert.Equal(Tags.ShootingTarget, board.Tag);
-        var rings = board.GetComponent<cal_board_score>()!.distances;
+        Assert.Equal(Tags.TargetBoard, board.Tag);
+        var rings = board.GetComponent<BoardRings>()!._radii;
         Assert.Equal(11, rings.Count);
         for (var i = 0; i < rings.Count; i++)
         {
@@ -42,7 +42,7 @@ public sealed class TargetBoardTemplateTests : IDisposable
     {
         var board = EngineObject.Instantiate(Engine.Templates.Require("target_board_large"), new Vector3(0f, 1.5f, 40f), Quaternion.Identity);
         _host.Step();
-        var centre = board.GetComponent<target_controller>()!.center_transform!.Position;
+        var centre = board.GetComponent<TargetBoard>()!.Centre!.Position;
         var edge = LevelElements.BoardRadius(LevelElements.LargeBoard) * 0.98f;
         foreach (var offset in (Vector3[])[new(0f, 0f, 0f), new(edge, 0f, 0f), new(0f, -edge, 0f)])
         {

@@ -1,5 +1,6 @@
 using Scopeline.Engine;
 using Scopeline.Game.Play;
+using Scopeline.Game.Ui;
 
 namespace Scopeline.Game.Tests.Ui;
 
@@ -10,20 +11,20 @@ public sealed class PopupNumberTests
     {
         using var mission = MissionFixture.Start(1);
         mission.StartMission();
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
         mission.Host.Step();
-        var popup = mission.Hud.score_text_obj!;
+        var popup = mission.Hud.ScorePopup!;
         popup.SetActive(true);
-        popup.SendMessage(InGameGUI.set_text_message, 9);
-        Assert.Equal("+9", popup.GetComponent<Text>()!.text);
-        Assert.Equal(0f, Time.timeScale);
+        popup.SendMessage(nameof(PopupNumber.ShowShotScore), 9);
+        Assert.Equal("+9", popup.GetComponent<Text>()!.Value);
+        Assert.Equal(0f, Time.TimeScale);
 
         mission.Host.StepSeconds(0.6f);
         Assert.True(popup.ActiveSelf);
-        popup.SendMessage(InGameGUI.set_text_message, 11);
+        popup.SendMessage(nameof(PopupNumber.ShowShotScore), 11);
         mission.Host.StepSeconds(0.9f);
         Assert.True(popup.ActiveSelf);
-        Assert.Equal("+11", popup.GetComponent<Text>()!.text);
+        Assert.Equal("+11", popup.GetComponent<Text>()!.Value);
         mission.Host.StepSeconds(0.4f);
         Assert.False(popup.ActiveSelf);
     }

@@ -14,16 +14,16 @@ public sealed class StarRowTests
     {
         using var mission = MissionFixture.Start(1);
         mission.StartMission();
-        var success = mission.Hud.level_success_panel!.GetComponent<level_success>()!;
-        mission.Hud.level_success_panel.SetActive(true);
-        success.star_counter = stars;
+        var success = mission.Hud.SuccessPanel!.GetComponent<SuccessSummary>()!;
+        mission.Hud.SuccessPanel.SetActive(true);
+        success.StarsEarned = stars;
         mission.Host.Step();
 
-        var row = mission.Hud.level_success_panel.GetComponentInChildren<StarRow>()!;
-        Assert.Equal(stars, row.lit_count);
-        for (var i = 0; i < row.stars.Count; i++)
+        var row = mission.Hud.SuccessPanel.GetComponentInChildren<StarRow>()!;
+        Assert.Equal(stars, row.LitCount);
+        for (var i = 0; i < row.Stars.Count; i++)
         {
-            Assert.Equal(i < stars ? row.lit : row.unlit, row.stars[i].Color);
+            Assert.Equal(i < stars ? row.LitColour : row.UnlitColour, row.Stars[i].Color);
         }
     }
 }

@@ -30,11 +30,11 @@ public sealed class MissionDirectorTests : IDisposable
 
     private static MissionDirector Director => EngineObject.FindObjectOfType<MissionDirector>()!;
 
-    private static GunHanddle Rifles => GameObject.FindWithTag(Tags.Player)!.GetComponent<GunHanddle>()!;
+    private static RifleRack Rifles => GameObject.FindWithTag(Tags.Player)!.GetComponent<RifleRack>()!;
 
     private static Camera MainCamera => GameObject.FindWithTag(Tags.MainCamera)!.GetComponent<Camera>()!;
 
-    private static InGameGUI Hud => GameObject.FindWithTag(Tags.InGameGui)!.GetComponent<InGameGUI>()!;
+    private static MissionHud Hud => GameObject.FindWithTag(Tags.MissionHud)!.GetComponent<MissionHud>()!;
 
     public void Dispose()
     {
@@ -51,7 +51,7 @@ public sealed class MissionDirectorTests : IDisposable
         Run(scene, frames);
 
         Assert.InRange(Director.HeldFromFrame, 1, frames - 20);
-        Assert.Equal(MissionSandboxes.HeldLevel, GameManager.level_no);
+        Assert.Equal(MissionSandboxes.HeldLevel, Mission.LevelNumber);
         Assert.Equal(0, Hud.Mode);
     }
 
@@ -60,10 +60,10 @@ public sealed class MissionDirectorTests : IDisposable
     {
         Run(MissionSandboxes.ScopeDown, MissionSandboxes.ScopeDownFrames + HoldCheckFrames);
 
-        var gun = Rifles.CurrentGun!;
-        Assert.False(Gun.Zooming);
-        Assert.True(gun.non_zoom_panel!.ActiveSelf);
-        Assert.False(gun.zoom_panel!.ActiveSelf);
+        var gun = Rifles.Current!;
+        Assert.False(Rifle.Scoped);
+        Assert.True(gun.NormalOverlay!.ActiveSelf);
+        Assert.False(gun.ScopeOverlay!.ActiveSelf);
         Assert.Equal(60f, MainCamera.FieldOfView, 1);
         AssertOnBoard();
         Assert.True(MathF.Abs(Director.Board!.Transform.Position.X) < 1f, "the middle board of the first level");
@@ -74,12 +74,12 @@ public sealed class MissionDirectorTests : IDisposable
     {
         Run(MissionSandboxes.ScopeUp, MissionSandboxes.ScopeUpFrames + HoldCheckFrames);
 
-        var gun = Rifles.CurrentGun!;
-        Assert.True(Gun.Zooming);
-        Assert.True(gun.zoom_panel!.ActiveSelf);
-        Assert.False(gun.non_zoom_panel!.ActiveSelf);
-        Assert.Equal(MissionDirector.ZoomedSliderValue, gun.zoom_slider!.Value, 4);
-        Assert.Equal(Gun.ScopeWidestFieldOfView - (MissionDirector.ZoomedSliderValue * gun.zoom_threshold), MainCamera.FieldOfView, 3);
+        var gun = Rifles.Current!;
+        Assert.True(Rifle.Scoped);
+        Assert.True(gun.ScopeOverlay!.ActiveSelf);
+        Assert.False(gun.NormalOverlay!.ActiveSelf);
+        Assert.Equal(MissionDirector.ZoomedSliderValue, gun.ZoomSlider!.Value, 4);
+        Assert.Equal(Rifle.ScopeWidestFieldOfView - (MissionDirector.ZoomedSliderValue * gun._zoomSpan), MainCamera.FieldOfView, 3);
         AssertOnBoard();
     }
 
@@ -87,21 +87,21 @@ public sealed class MissionDirectorTests : IDisposable
     public void The_kill_cam_stops_with_the_golden_bullet_half_way_and_its_camera_drawing_last()
     {
         Run(MissionSandboxes.KillCam, MissionSandboxes.KillCamFrames);
-        var bullet = EngineObject.FindObjectOfType<golden_effect_controller>();
+        var bullet = EngineObject.FindObjectOfType<KillCam>();
         Assert.NotNull(bullet);
-        var flown = bullet.speed_lerper;
-        var rideCamera = bullet.cam_object!.GetComponent<Camera>()!;
+        var flown = bullet._progress;
+        var rideCamera = bullet.RideCamera!.GetComponent<Camera>()!;
 
         _host.StepFrames(HoldCheckFrames);
 
-        Assert.Equal(0f, Time.timeScale);
-        Assert.Equal(flown, bullet.speed_lerper);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(flown, bullet._progress);
         Assert.InRange(flown, MissionDirector.KillCamHoldShare, 0.9f);
-        Assert.True(golden_effect_controller.is_golden_bullet);
+        Assert.True(KillCam.Running);
         Assert.True(rideCamera.Enabled);
         Assert.True(rideCamera.Depth > MainCamera.Depth);
-        Assert.True(bullet.final_gb, "the board is still there to be hit");
-        Assert.False(Rifles.CurrentGun!.zoom_panel!.ActiveSelf);
+        Assert.True(bullet._board, "the board is still there to be hit");
+        Assert.False(Rifles.Current!.ScopeOverlay!.ActiveSelf);
     }
 
     [Fact]
@@ -117,11 +117,11 @@ public sealed class MissionDirectorTests : IDisposable
         for (var i = 0; i < 900; i++)
         {
             _host.Step();
-            if (Gun.Zooming != wasZooming)
+            if (Rifle.Scoped != wasZooming)
             {
-                raised += Gun.Zooming ? 1 : 0;
-                dropped += Gun.Zooming ? 0 : 1;
-                wasZooming = Gun.Zooming;
+                raised += Rifle.Scoped ? 1 : 0;
+                dropped += Rifle.Scoped ? 0 : 1;
+                wasZooming = Rifle.Scoped;
             }
 
             var yaw = Mathf.DeltaAngle(0f, look.EulerAngles.Y);
@@ -129,7 +129,7 @@ public sealed class MissionDirectorTests : IDisposable
             rightmost = MathF.Max(rightmost, yaw);
         }
 
-        Assert.Equal(MissionSandboxes.TourLevel, GameManager.level_no);
+        Assert.Equal(MissionSandboxes.TourLevel, Mission.LevelNumber);
         Assert.True(raised >= 2 && dropped >= 2, $"raised {raised}, dropped {dropped}");
         Assert.True(leftmost < -30f && rightmost > 30f, $"the view swept {leftmost}..{rightmost}");
         Assert.Equal(-1, Director.HeldFromFrame);

@@ -61,7 +61,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         host.RunFrame();
         host.RunFrame();
 
-        Assert.Equal("Fire pressed 1 time", status.text);
+        Assert.Equal("Fire pressed 1 time", status.Value);
         Assert.True(pressed.R + pressed.G + pressed.B < before.R + before.G + before.B - 40, $"pressed {pressed} before {before}");
     }
 
@@ -83,7 +83,7 @@ public sealed class ShowcaseWindowTests : IDisposable
             host.RunFrame();
         }
 
-        Assert.Equal("Fire pressed 0 times", status.text);
+        Assert.Equal("Fire pressed 0 times", status.Value);
     }
 
     private (int R, int G, int B) ShotPixel(DesktopHost host, Vector2 screen)
@@ -92,7 +92,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         host.RequestScreenshot(path);
         host.RunFrame();
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
-        return Pixel(image, (int)screen.X, Screen.height - 1 - (int)screen.Y);
+        return Pixel(image, (int)screen.X, Screen.Height - 1 - (int)screen.Y);
     }
 
     private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)

@@ -5,11 +5,11 @@ namespace Scopeline.Game.Enemies.Boards;
 /// <summary>On a moving board's holder: once the board is shot away, its path, posts and arms go too.</summary>
 public sealed class BoardRig : Behaviour
 {
-    public GameObject? board;
+    public GameObject? Board;
 
     protected override void LateUpdate()
     {
-        if (!board)
+        if (!Board)
         {
             Destroy(GameObject);
         }

@@ -8,23 +8,23 @@ namespace Scopeline.Game.Enemies.Boards;
 /// </summary>
 public sealed class HopAtPoint : Behaviour
 {
-    public move_btmlinear_pts? mover;
+    public PathWalker? Mover;
 
     /// <summary>Index into the walker's points (1 and up are the path points).</summary>
-    public int point_index;
+    public int PointIndex;
 
-    public int hops_left = 1;
+    public int HopsLeft = 1;
 
     private int _heading = -1;
 
     protected override void LateUpdate()
     {
-        if (mover == null)
+        if (Mover == null)
         {
             return;
         }
 
-        var now = mover.current_pt;
+        var now = Mover.CurrentPoint;
         if (now == _heading)
         {
             return;
@@ -32,10 +32,10 @@ public sealed class HopAtPoint : Behaviour
 
         var arrived = _heading;
         _heading = now;
-        if (arrived == point_index && hops_left > 0)
+        if (arrived == PointIndex && HopsLeft > 0)
         {
-            hops_left--;
-            mover.play_anim();
+            HopsLeft--;
+            Mover.Hop();
         }
     }
 }

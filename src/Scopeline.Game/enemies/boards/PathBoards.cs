@@ -39,20 +39,20 @@ internal static class PathBoards
         var root = Build(name, sizeName, radius, ShuttleSpeed, backAndForth: true, new Vector3(-ShuttleStep, 0f, 0f),
             [Vector3.Zero, new Vector3(ShuttleStep, 0f, 0f), new Vector3(2f * ShuttleStep, 0f, 0f)]);
         var carriage = root.Transform.Find("carriage")!.GameObject;
-        var mover = carriage.GetComponent<move_btmlinear_pts>()!;
+        var mover = carriage.GetComponent<PathWalker>()!;
         var anim = carriage.AddComponent<Animation>();
         anim.AddClip(UpAnim());
-        mover.anim = anim;
+        mover.ClipPlayer = anim;
 
         var hop = carriage.AddComponent<HopAtPoint>();
-        hop.mover = mover;
-        hop.point_index = 3;
-        hop.hops_left = 1;
+        hop.Mover = mover;
+        hop.PointIndex = 3;
+        hop.HopsLeft = 1;
         return root;
     }
 
     /// <summary>The board jumps up and drops back onto the carriage.</summary>
-    public static AnimationClip UpAnim() => new AnimationClip(move_btmlinear_pts.UpAnimClip).SetPositionKeys(
+    public static AnimationClip UpAnim() => new AnimationClip(PathWalker.UpAnimClip).SetPositionKeys(
         "board",
         new Vector3Key(0f, Vector3.Zero),
         new Vector3Key(HopSeconds * 0.5f, new Vector3(0f, HopHeight, 0f)),
@@ -74,12 +74,12 @@ internal static class PathBoards
 
         var carriage = new GameObject("carriage", root.Transform);
         var board = BoardParts.Board(sizeName, radius, carriage.Transform);
-        var mover = carriage.AddComponent<move_btmlinear_pts>();
-        mover.pts_container = path;
-        mover.speed = speed;
-        mover.should_repeat = backAndForth;
+        var mover = carriage.AddComponent<PathWalker>();
+        mover.PointContainer = path;
+        mover.Speed = speed;
+        mover.BackAndForth = backAndForth;
 
-        root.AddComponent<BoardRig>().board = board;
+        root.AddComponent<BoardRig>().Board = board;
         return root;
     }
 }

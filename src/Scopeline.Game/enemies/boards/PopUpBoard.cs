@@ -22,15 +22,15 @@ internal static class PopUpBoard
             new Vector3(0f, radius + 0.35f, 0.04f), BoardParts.SteelColour);
         BoardParts.Prop("popup_flag", flagPole.Transform, new Vector3(0.32f, 0.2f, 0.02f), new Vector3(0.18f, 0.24f, 0f), BoardParts.FlagColour);
 
-        var slide = board.AddComponent<curveMove>();
-        slide.curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
-        slide.speed = RiseProgressPerSecond;
-        slide.quickSlideDistance = new Vector3(0f, -(TargetBoardTemplates.LegLength + radius + Clearance), 0f);
-        slide.next_obj = [flagPole];
+        var slide = board.AddComponent<SlideIn>();
+        slide.Curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+        slide.Speed = RiseProgressPerSecond;
+        slide.Offset = new Vector3(0f, -(TargetBoardTemplates.LegLength + radius + Clearance), 0f);
+        slide.ShowAtHalfway = [flagPole];
 
         var cycle = board.AddComponent<PopUpCycle>();
-        cycle.slide = slide;
-        cycle.up_seconds = UpSeconds;
+        cycle.Slide = slide;
+        cycle.UpSeconds = UpSeconds;
         return board;
     }
 }

@@ -23,14 +23,14 @@ internal static class TurningBoards
 
         var pivot = new GameObject("pivot", root.Transform);
         pivot.Transform.LocalRotation = Quaternion.Euler(-90f, 0f, 0f);
-        var spin = pivot.AddComponent<rotate>();
-        spin.rotate_along = "z";
-        spin.speed = TurntableDegreesPerSecond;
+        var spin = pivot.AddComponent<Spinner>();
+        spin.Axis = "z";
+        spin.Speed = TurntableDegreesPerSecond;
 
         var board = BoardParts.Board(sizeName, radius, pivot.Transform);
         board.Transform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
 
-        root.AddComponent<BoardRig>().board = board;
+        root.AddComponent<BoardRig>().Board = board;
         return root;
     }
 
@@ -47,19 +47,19 @@ internal static class TurningBoards
 
         var wheel = new GameObject("wheel", root.Transform);
         wheel.Transform.LocalPosition = new Vector3(0f, WheelArm, 0f);
-        var turn = wheel.AddComponent<rotate>();
-        turn.rotate_along = "z";
-        turn.speed = WheelDegreesPerSecond;
+        var turn = wheel.AddComponent<Spinner>();
+        turn.Axis = "z";
+        turn.Speed = WheelDegreesPerSecond;
         BoardParts.Prop("wheel_arm", wheel.Transform, new Vector3(0.12f, WheelArm, 0.08f),
             new Vector3(0f, -WheelArm * 0.5f, 0.2f), BoardParts.SteelColour);
 
         var board = BoardParts.Board(sizeName, radius, wheel.Transform);
         board.Transform.LocalPosition = new Vector3(0f, -WheelArm, 0f);
-        var upright = board.AddComponent<rotate>();
-        upright.rotate_along = "z";
-        upright.speed = -WheelDegreesPerSecond;
+        var upright = board.AddComponent<Spinner>();
+        upright.Axis = "z";
+        upright.Speed = -WheelDegreesPerSecond;
 
-        root.AddComponent<BoardRig>().board = board;
+        root.AddComponent<BoardRig>().Board = board;
         return root;
     }
 }

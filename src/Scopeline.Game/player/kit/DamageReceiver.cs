@@ -5,17 +5,17 @@ namespace Scopeline.Game.Player.Kit;
 /// <summary>Hit points for scenery the kit's projectiles can break: the object is removed at zero.</summary>
 public sealed class DamageReceiver : Behaviour, IDamageable
 {
-    public int hit_points = 100;
+    public int HitPoints = 100;
 
     public void ApplyDamage(int amount, Vector3 point)
     {
-        if (hit_points <= 0)
+        if (HitPoints <= 0)
         {
             return;
         }
 
-        hit_points -= amount;
-        if (hit_points <= 0)
+        HitPoints -= amount;
+        if (HitPoints <= 0)
         {
             Destroy(GameObject);
         }

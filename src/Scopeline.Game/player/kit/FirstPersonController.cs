@@ -85,7 +85,7 @@ public sealed class FirstPersonController : Behaviour
 
     protected override void LateUpdate()
     {
-        var dt = Time.deltaTime;
+        var dt = Time.DeltaTime;
         var keep = dt > 0f ? MathF.Exp(-dt / SettleSeconds) : 1f;
         _kickDegrees *= keep;
         CameraRotationOffset *= keep;
@@ -97,7 +97,7 @@ public sealed class FirstPersonController : Behaviour
 
         if (WeaponHolder != null)
         {
-            var t = Time.time;
+            var t = Time.Now;
             var sway = Noise
                 ? new Vector3(MathF.Sin(t * 0.9f) * SwayAmplitudeMetres, MathF.Sin(t * 1.8f) * SwayAmplitudeMetres * 0.6f, 0f)
                 : Vector3.Zero;

@@ -16,10 +16,10 @@ namespace Scopeline.Game.Player.Kit;
 /// </remarks>
 public sealed class ProjectileDamage : Behaviour
 {
-    public const string ParticleTag = "Particle";
-    public const string EnemyTag = "Enemy";
-    public const string BuildingBlockerTag = "building_blocker";
-    public const string EnemySoldierTag = "enemy_soldier";
+    public const string ParticleEffectTag = "ParticleEffect";
+    public const string HostileTag = "Hostile";
+    public const string BuildingBlockerTag = "BuildingBlocker";
+    public const string EnemySoldierTag = "EnemySoldier";
     public const int HeavyDamage = 80;
     private const int MaxBlastColliders = 64;
 
@@ -66,7 +66,7 @@ public sealed class ProjectileDamage : Behaviour
             return;
         }
 
-        if (ActiveOnHit && !other.CompareTag(ParticleTag) && !other.CompareTag(GameObject.Tag))
+        if (ActiveOnHit && !other.CompareTag(ParticleEffectTag) && !other.CompareTag(GameObject.Tag))
         {
             if (!Explosive)
             {
@@ -76,9 +76,9 @@ public sealed class ProjectileDamage : Behaviour
             GoOff();
         }
 
-        if (other.CompareTag(EnemyTag))
+        if (other.CompareTag(HostileTag))
         {
-            other.SendMessage("explode", SendMessageOptions.DontRequireReceiver);
+            other.SendMessage("CatchBlast", SendMessageOptions.DontRequireReceiver);
         }
 
         if (other.CompareTag(BuildingBlockerTag))
@@ -93,7 +93,7 @@ public sealed class ProjectileDamage : Behaviour
             var position = Transform.Position;
             for (var i = 0; i < _soldiers.Count; i++)
             {
-                _soldiers[i].SendMessage("explode", position);
+                _soldiers[i].SendMessage("CatchBlast", position);
             }
 
             _soldiers.Clear();

@@ -14,7 +14,7 @@ public static partial class PlayerRig
     public const float ScopeRaiseSeconds = 0.1f;
 
     /// <summary>One rifle: its model, clips, state machine, sound source and the points it fires from.</summary>
-    private static Gun BuildRifle(Transform holder, int number, RifleKind kind)
+    private static Rifle BuildRifle(Transform holder, int number, RifleKind kind)
     {
         // Objects: rifle ← aim (moved by the scope raise) ← model (moved by the rifle's clips).
         var rifle = new GameObject("rifle_" + number, holder) { Layer = WeaponLayer };
@@ -43,14 +43,14 @@ public static partial class PlayerRig
         var source = rifle.AddComponent<AudioSource>();
         source.Volume = 0.9f;
 
-        var gun = rifle.AddComponent<Gun>();
-        gun.ZoomFOVLists = [Gun.ScopeWidestFieldOfView];
-        gun.ShellSpawn = port.Transform;
-        gun.golden_bullet_pos = muzzle.Transform;
-        gun.SoundGunFire = PlayerSounds.RifleShot;
-        gun.SoundBoltStart = PlayerSounds.BoltOpen;
-        gun.SoundBoltEnd = PlayerSounds.BoltClose;
-        gun.SoundReloadStart = PlayerSounds.Reload;
+        var gun = rifle.AddComponent<Rifle>();
+        gun.ScopeFieldsOfView = [Rifle.ScopeWidestFieldOfView];
+        gun.CaseEjectPoint = port.Transform;
+        gun.GoldenBulletMuzzle = muzzle.Transform;
+        gun.ShotSound = PlayerSounds.RifleShot;
+        gun.BoltOpenSound = PlayerSounds.BoltOpen;
+        gun.BoltCloseSound = PlayerSounds.BoltClose;
+        gun.ReloadSound = PlayerSounds.Reload;
         return gun;
     }
 
@@ -109,7 +109,7 @@ public static partial class PlayerRig
     private static AnimatorController ScopeController()
     {
         var controller = new AnimatorController("rifle_scope");
-        controller.AddBool(Gun.ZoomingParameter);
+        controller.AddBool(Rifle.ZoomingParameter);
         var hip = new AnimationClip("aim_hip", WrapMode.Loop).SetPositionKeys("aim", new Vector3Key(0f, Vector3.Zero));
         hip.LengthSeconds = 1f;
         var rest = controller.AddState("hip", hip);
@@ -117,9 +117,9 @@ public static partial class PlayerRig
             "aim",
             new Vector3Key(0f, Vector3.Zero),
             new Vector3Key(ScopeRaiseSeconds, ScopedOffset));
-        var zoom = controller.AddState(Gun.ZoomState, raise);
-        rest.AddTransition(zoom).When(Gun.ZoomingParameter, true);
-        zoom.AddTransition(rest).When(Gun.ZoomingParameter, false).WithDuration(ScopeRaiseSeconds);
+        var zoom = controller.AddState(Rifle.ZoomState, raise);
+        rest.AddTransition(zoom).When(Rifle.ZoomingParameter, true);
+        zoom.AddTransition(rest).When(Rifle.ZoomingParameter, false).WithDuration(ScopeRaiseSeconds);
         return controller;
     }
 

@@ -23,10 +23,10 @@ public static partial class PlayerRig
         var overlays = UiKit.Canvas("player_overlays", OverlaySortingOrder);
 
         var scope = UiKit.Fill(overlays.Transform, "scope_overlay");
-        scope.Tag = PlayerTags.ZoomPanel;
+        scope.Tag = PlayerTags.ScopeOverlay;
         var fit = scope.AddComponent<ScopeOverlayFit>();
-        fit.left_bar = Picture(scope.Transform, "left_bar", UiTheme.WhiteSprite, Color.Black).RectTransform;
-        fit.right_bar = Picture(scope.Transform, "right_bar", UiTheme.WhiteSprite, Color.Black).RectTransform;
+        fit.LeftBar = Picture(scope.Transform, "left_bar", UiTheme.WhiteSprite, Color.Black).RectTransform;
+        fit.RightBar = Picture(scope.Transform, "right_bar", UiTheme.WhiteSprite, Color.Black).RectTransform;
         Picture(scope.Transform, "scope_mask", ScopeLook.MaskSprite, Color.White).PreserveAspect = true;
         scope.SetActive(false);
 
@@ -103,22 +103,22 @@ public static partial class PlayerRig
     /// A row of cartridge icons, one per round in the magazine, filled from the right so the row
     /// shortens from its left as rounds are fired; and the spent case that flies off a shot.
     /// </summary>
-    private static clip_size_manager MagazineDisplay(Transform parent)
+    private static MagazineDisplay MagazineDisplay(Transform parent)
     {
         const float iconWidth = 26f;
         var row = UiKit.Node(parent, "clip_size_panel", UiKit.BottomRight, new Vector2(iconWidth * MaxCartridges, 52f), new Vector2(-52f, 204f));
-        var magazine = row.AddComponent<clip_size_manager>();
-        magazine.bullets.Add(null);
+        var magazine = row.AddComponent<MagazineDisplay>();
+        magazine.CartridgeIcons.Add(null);
         for (var i = 1; i <= MaxCartridges; i++)
         {
             var x = -(i - 1) * iconWidth;
-            magazine.bullets.Add(Cartridge(row.Transform, "cartridge_" + i, x, UiTheme.Accent).GameObject);
+            magazine.CartridgeIcons.Add(Cartridge(row.Transform, "cartridge_" + i, x, UiTheme.Accent).GameObject);
         }
 
         var spent = Cartridge(row.Transform, "fired_bullet_anim", 0f, UiTheme.Muted).GameObject;
         spent.AddComponent<SpentCaseFlight>();
         spent.SetActive(false);
-        magazine.fired_bullet_anim = spent;
+        magazine.SpentCase = spent;
         return magazine;
     }
 
@@ -138,5 +138,5 @@ public static partial class PlayerRig
         Button Shoot,
         Button Zoom,
         Slider Slider,
-        clip_size_manager Magazine);
+        MagazineDisplay Magazine);
 }

@@ -20,7 +20,7 @@ public static partial class PlayerRig
     /// </summary>
     public static Template BulletTemplate() => new Template(BulletTemplateName, () =>
     {
-        var bullet = new GameObject(BulletTemplateName) { Tag = PlayerTags.Bullet };
+        var bullet = new GameObject(BulletTemplateName) { Tag = PlayerTags.PlayerBullet };
         bullet.AddComponent<MeshFilter>().Mesh = RifleLook.TracerMesh;
         bullet.AddComponent<MeshRenderer>().SharedMaterial = RifleLook.TracerMaterial;
         var body = bullet.AddComponent<Rigidbody>();
@@ -72,7 +72,7 @@ public static partial class PlayerRig
         var ride = cam.AddComponent<Animation>();
         ride.PlayAutomatically = false;
         ride.AddClip(RideClip());
-        cam.AddComponent<goBack_to_player>();
+        cam.AddComponent<CameraReturn>();
 
         var source = audio.AddComponent<AudioSource>();
         source.Volume = 0.9f;
@@ -98,30 +98,30 @@ public static partial class PlayerRig
         flash.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
         muzzle.SetActive(false);
 
-        var controller = root.AddComponent<golden_effect_controller>();
-        var sounds = root.AddComponent<golden_bullet_sounds>();
-        var starter = root.AddComponent<golden_bullet_starter>();
+        var controller = root.AddComponent<KillCam>();
+        var sounds = root.AddComponent<GoldenBulletSounds>();
+        var starter = root.AddComponent<GoldenBulletLaunch>();
 
         // Bindings.
-        controller.cam_object = cam;
-        sounds.audio_player = source;
-        sounds.bullet_fire_sound = PlayerSounds.RifleShot;
-        sounds.bullet_moving_sound = PlayerSounds.GoldenWhoosh;
-        sounds.bullet_hit_sound = PlayerSounds.GoldenImpact;
-        starter.barrel_obj = barrel;
-        starter.muzzle = muzzle;
+        controller.RideCamera = cam;
+        sounds._source = source;
+        sounds.FireSound = PlayerSounds.RifleShot;
+        sounds.FlightSound = PlayerSounds.GoldenWhoosh;
+        sounds.ImpactSound = PlayerSounds.GoldenImpact;
+        starter.BarrelEffect = barrel;
+        starter.MuzzleFlash = muzzle;
         return root;
     }).ReuseCopies(ResetGoldenBullet);
 
     /// <summary>What a golden bullet's life changed, back to the values above.</summary>
     private static void ResetGoldenBullet(GameObject root)
     {
-        var controller = root.GetComponent<golden_effect_controller>();
+        var controller = root.GetComponent<KillCam>();
         controller?.ResetForReuse();
-        root.GetComponent<golden_bullet_sounds>()?.ResetForReuse();
-        root.GetComponent<golden_bullet_starter>()?.ResetForReuse();
-        var cam = controller?.cam_object;
-        cam?.GetComponent<goBack_to_player>()?.ResetForReuse();
+        root.GetComponent<GoldenBulletSounds>()?.ResetForReuse();
+        root.GetComponent<GoldenBulletLaunch>()?.ResetForReuse();
+        var cam = controller?.RideCamera;
+        cam?.GetComponent<CameraReturn>()?.ResetForReuse();
     }
 
     /// <summary>A reused case lies still until the rifle flings it.</summary>
@@ -157,7 +157,7 @@ public static partial class PlayerRig
     /// </summary>
     private static AnimationClip RideClip()
     {
-        var clip = new AnimationClip(golden_effect_controller.CamClip)
+        var clip = new AnimationClip(KillCam.CamClip)
             .SetPositionKeys(
                 string.Empty,
                 new Vector3Key(0f, new Vector3(0.03f, 0.05f, -0.35f)),

@@ -53,7 +53,7 @@ public static partial class PlayerRig
         golden.Prebuild(GoldenBulletsReady);
         bullet.Prebuild(BulletsReady);
         shell.Prebuild(ShellsReady);
-        var rifles = new List<Gun?> { null };
+        var rifles = new List<Rifle?> { null };
         rifles.Add(BuildRifle(holder.Transform, 1, RifleKind.Hunter));
         rifles.Add(BuildRifle(holder.Transform, 2, RifleKind.Marksman));
 
@@ -73,17 +73,17 @@ public static partial class PlayerRig
         weaponCamera.CullingMask = 1 << WeaponLayer;
         weaponCamera.ClearFlags = CameraClearFlags.Depth;
 
-        var look = player.AddComponent<MouseLook>();
-        look.axes = RotationAxes.MouseXAndY;
-        look.minimumY = PitchMin;
-        look.maximumY = PitchMax;
-        look.Noise = true;
-        look.slider_obj = screen.Slider.GameObject;
+        var look = player.AddComponent<DragLook>();
+        look.Axes = LookAxes.Both;
+        look.PitchMin = PitchMin;
+        look.PitchMax = PitchMax;
+        look.SwayOn = true;
+        look.ZoomSlider = screen.Slider.GameObject;
 
-        var input = player.AddComponent<FPSInputController>();
-        var handle = player.AddComponent<GunHanddle>();
-        handle.FPScamera = camera;
-        handle.Guns = rifles;
+        var input = player.AddComponent<RifleButtons>();
+        var handle = player.AddComponent<RifleRack>();
+        handle.PlayerCamera = camera;
+        handle.Rifles = rifles;
 
         var kit = player.AddComponent<FirstPersonController>();
         kit.FPSCamera = camera;
@@ -92,9 +92,9 @@ public static partial class PlayerRig
 
         var breath = BuildBreathing(player.Transform);
 
-        var guided = new GameObject("guided_golden_shot", parent).AddComponent<guided_golden_shot>();
-        guided.objs_to_disable = [screen.Controls];
-        new GameObject("golden_bullet_setter", parent).AddComponent<golden_bullet_setter>();
+        var guided = new GameObject("guided_golden_shot", parent).AddComponent<GuidedShot>();
+        guided.HiddenDuringShot = [screen.Controls];
+        new GameObject("golden_bullet_setter", parent).AddComponent<KillCamReset>();
 
         var desktop = new GameObject("desktop_controls", parent).AddComponent<DesktopControls>();
 
@@ -106,24 +106,24 @@ public static partial class PlayerRig
                 continue;
             }
 
-            gun.NormalCamera = camera;
-            gun.zoom_btn = screen.Zoom.GameObject;
-            gun.shoot_btn = screen.Shoot.GameObject;
-            gun.zoom_panel = screen.ScopeOverlay;
-            gun.non_zoom_panel = screen.NormalOverlay;
-            gun.zoom_slider = screen.Slider;
-            gun.clip_size_panel = screen.Magazine.GameObject;
-            gun.golden_bullet_obj = golden;
-            gun.Bullets = bullet;
-            gun.Shell = shell;
+            gun.ViewCamera = camera;
+            gun.ScopeButton = screen.Zoom.GameObject;
+            gun.FireButton = screen.Shoot.GameObject;
+            gun.ScopeOverlay = screen.ScopeOverlay;
+            gun.NormalOverlay = screen.NormalOverlay;
+            gun.ZoomSlider = screen.Slider;
+            gun.MagazinePanel = screen.Magazine.GameObject;
+            gun.GoldenBulletTemplate = golden;
+            gun.BulletTemplate = bullet;
+            gun.CaseTemplate = shell;
         }
 
-        screen.Shoot.OnClick.AddListener(input.shoot_pressed);
-        screen.Zoom.OnClick.AddListener(input.zoom_pressed);
-        desktop.fps_input = input;
-        desktop.shoot_btn = screen.Shoot.GameObject;
-        desktop.zoom_btn = screen.Zoom.GameObject;
-        desktop.zoom_slider = screen.Slider;
+        screen.Shoot.OnClick.AddListener(input.FirePressed);
+        screen.Zoom.OnClick.AddListener(input.ScopePressed);
+        desktop.Buttons = input;
+        desktop.FireButton = screen.Shoot.GameObject;
+        desktop.ScopeButton = screen.Zoom.GameObject;
+        desktop.ZoomSlider = screen.Slider;
 
         return new PlayerRigParts
         {
@@ -151,15 +151,15 @@ public static partial class PlayerRig
     }
 
     /// <summary>The breathing the per-shot clock starts and stops, on its own looping source.</summary>
-    private static breath_sound BuildBreathing(Transform player)
+    private static Breathing BuildBreathing(Transform player)
     {
-        var obj = new GameObject("breath_sound", player) { Tag = Tags.BreathSound };
+        var obj = new GameObject("Breathing", player) { Tag = Tags.Breathing };
         var source = obj.AddComponent<AudioSource>();
         source.Loop = true;
         source.Volume = 0.7f;
-        var breath = obj.AddComponent<breath_sound>();
-        breath.green_sound = PlayerSounds.BreathCalm;
-        breath.red_sound = PlayerSounds.BreathHeavy;
+        var breath = obj.AddComponent<Breathing>();
+        breath.CalmBreath = PlayerSounds.BreathCalm;
+        breath.HeavyBreath = PlayerSounds.BreathHeavy;
         return breath;
     }
 }

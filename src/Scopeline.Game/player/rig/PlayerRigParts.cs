@@ -12,16 +12,16 @@ public sealed class PlayerRigParts
 
     public required Camera WeaponCamera { get; init; }
 
-    public required MouseLook Look { get; init; }
+    public required DragLook Look { get; init; }
 
-    public required FPSInputController Controls { get; init; }
+    public required RifleButtons Controls { get; init; }
 
-    public required GunHanddle Holder { get; init; }
+    public required RifleRack Holder { get; init; }
 
     public required FirstPersonController Kit { get; init; }
 
     /// <summary>Indexed by weapon number; entry 0 is empty.</summary>
-    public required IReadOnlyList<Gun?> Guns { get; init; }
+    public required IReadOnlyList<Rifle?> Guns { get; init; }
 
     public required GameObject ScopeOverlay { get; init; }
 
@@ -36,11 +36,11 @@ public sealed class PlayerRigParts
 
     public required Slider ZoomSlider { get; init; }
 
-    public required clip_size_manager Magazine { get; init; }
+    public required MagazineDisplay Magazine { get; init; }
 
-    public required breath_sound Breath { get; init; }
+    public required Breathing Breath { get; init; }
 
-    public required guided_golden_shot GuidedShot { get; init; }
+    public required GuidedShot GuidedShot { get; init; }
 
     public required DesktopControls Desktop { get; init; }
 

@@ -9,8 +9,8 @@ namespace Scopeline.Game.Player.Rig;
 /// </summary>
 public sealed class ScopeOverlayFit : Behaviour
 {
-    public RectTransform? left_bar;
-    public RectTransform? right_bar;
+    public RectTransform? LeftBar;
+    public RectTransform? RightBar;
 
     private RectTransform? _rect;
     private float _fittedWidth = -1f;
@@ -54,14 +54,14 @@ public sealed class ScopeOverlayFit : Behaviour
 
         // A pixel of overlap keeps a seam from showing between a bar and the mask.
         var bar = MathF.Max(0f, ((size.Width - size.Height) * 0.5f) + 1f);
-        Place(left_bar, 0f, bar);
-        Place(right_bar, 1f, bar);
+        Place(LeftBar, 0f, bar);
+        Place(RightBar, 1f, bar);
         Clip(size);
     }
 
     private void Clip(Rect size)
     {
-        _clipped ??= Camera.main;
+        _clipped ??= Camera.Main;
         if (!_clipped || size.Width <= 0f)
         {
             return;

@@ -32,7 +32,7 @@ public sealed class SpentCaseFlight : Behaviour
 
     protected override void Update()
     {
-        _elapsed += Time.deltaTime;
+        _elapsed += Time.DeltaTime;
         var t = Mathf.Clamp01(_elapsed / FlightSeconds);
         Pose(t);
         if (t >= 1f)

@@ -136,7 +136,7 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
         for (var i = 0; i < _solids.Count; i++)
         {
             var (name, centre, size, heading) = _solids[i];
-            var solid = new GameObject(name + "_" + i, blockers.Transform) { Tag = Gun.BlockerTag };
+            var solid = new GameObject(name + "_" + i, blockers.Transform) { Tag = Rifle.ShotBlockerTag };
             solid.Transform.Position = centre;
             solid.Transform.Rotation = Quaternion.Euler(0f, heading, 0f);
             solid.AddComponent<BoxCollider>().Size = size;

@@ -48,7 +48,7 @@ internal sealed class SightLines
         var lines = new SightLines();
         foreach (var record in catalog.Records)
         {
-            if (record.env_no == envNo)
+            if (record.EnvironmentIndex == envNo)
             {
                 lines.AddLevel(record);
             }
@@ -61,14 +61,14 @@ internal sealed class SightLines
     public static (Vector3 Eye, List<Vector3> Boards) WorldPoints(LevelRecord record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var place = Matrix4x4.TRS(record.placement_position, Quaternion.Euler(record.placement_rotation), Vector3.One);
-        var boards = new List<Vector3>(record.array_enemy_pos.Count);
-        foreach (var p in record.array_enemy_pos)
+        var place = Matrix4x4.TRS(record.PlacementPosition, Quaternion.Euler(record.PlacementRotation), Vector3.One);
+        var boards = new List<Vector3>(record.PlacementPoints.Count);
+        foreach (var p in record.PlacementPoints)
         {
             boards.Add(place.MultiplyPoint3x4(p));
         }
 
-        return (place.MultiplyPoint3x4(record.player_start), boards);
+        return (place.MultiplyPoint3x4(record.PlayerStart), boards);
     }
 
     public void AddLevel(LevelRecord record)
@@ -82,7 +82,7 @@ internal sealed class SightLines
         Eye = _eyesDiffer ? null : eye;
         for (var i = 0; i < boards.Count; i++)
         {
-            var element = i < record.level_elements.Count ? record.level_elements[i] : LevelElements.LargeBoard;
+            var element = i < record.Elements.Count ? record.Elements[i] : LevelElements.LargeBoard;
             if (element >= LevelElements.FirstMovingBoard)
             {
                 AddSweep(eye, boards[i]);

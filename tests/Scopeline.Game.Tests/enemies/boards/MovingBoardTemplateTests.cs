@@ -51,15 +51,15 @@ public sealed class MovingBoardTemplateTests : IDisposable
         _host.StepSeconds(1.5f);
 
         var board = Board(root);
-        Assert.Equal(Tags.ShootingTarget, board.Tag);
-        var rings = board.GetComponent<cal_board_score>()!;
-        Assert.Equal(TargetBoardTemplates.RingCount, rings.distances.Count);
-        Assert.Equal(MovingBoards.BoardRadius(index), rings.distances[^1], 4);
+        Assert.Equal(Tags.TargetBoard, board.Tag);
+        var rings = board.GetComponent<BoardRings>()!;
+        Assert.Equal(TargetBoardTemplates.RingCount, rings._radii.Count);
+        Assert.Equal(MovingBoards.BoardRadius(index), rings._radii[^1], 4);
 
-        var controller = board.GetComponent<target_controller>()!;
-        var centre = controller.center_transform!.Position;
-        Assert.Equal(11, controller.bullet_hit_at(centre));
-        Assert.Equal(0, controller.bullet_hit_at(centre + (board.Transform.Right * (MovingBoards.BoardRadius(index) * 1.1f))));
+        var controller = board.GetComponent<TargetBoard>()!;
+        var centre = controller.Centre!.Position;
+        Assert.Equal(11, controller.ScoreAt(centre));
+        Assert.Equal(0, controller.ScoreAt(centre + (board.Transform.Right * (MovingBoards.BoardRadius(index) * 1.1f))));
         Assert.Equal(0, _host.Runtime.ExceptionCount);
     }
 
@@ -69,16 +69,16 @@ public sealed class MovingBoardTemplateTests : IDisposable
     {
         var root = Place(index);
         var board = Board(root);
-        var mover = board.GetComponentInParent<move_btmlinear_pts>()!;
+        var mover = board.GetComponentInParent<PathWalker>()!;
         _host.Step();
 
         var path = root.Transform.Find("path")!;
-        Assert.True(mover.moving_pts.Count >= 3);
-        Assert.Same(path, mover.moving_pts[0]);
+        Assert.True(mover._points.Count >= 3);
+        Assert.Same(path, mover._points[0]);
         var unvisited = new List<Vector3>();
-        for (var i = 1; i < mover.moving_pts.Count; i++)
+        for (var i = 1; i < mover._points.Count; i++)
         {
-            var p = mover.moving_pts[i].Position;
+            var p = mover._points[i].Position;
             Assert.True(Vector3.Distance(Placed, p) < 20f, $"point {i} at {p}");
             unvisited.Add(new Vector3(p.X, Placed.Y, p.Z));
         }
@@ -114,7 +114,7 @@ public sealed class MovingBoardTemplateTests : IDisposable
     public void The_shuttle_hops_once_at_its_far_end_and_goes_on_faster()
     {
         var board = Board(Place(MovingBoards.Shuttle));
-        var mover = board.GetComponentInParent<move_btmlinear_pts>()!;
+        var mover = board.GetComponentInParent<PathWalker>()!;
         var highest = 0f;
         var arrivalsAtFarEnd = 0;
         var last = -1;
@@ -122,17 +122,17 @@ public sealed class MovingBoardTemplateTests : IDisposable
         {
             _host.Step();
             highest = MathF.Max(highest, board.Transform.LocalPosition.Y);
-            if (mover.current_pt != last && last == 3)
+            if (mover.CurrentPoint != last && last == 3)
             {
                 arrivalsAtFarEnd++;
             }
 
-            last = mover.current_pt;
+            last = mover.CurrentPoint;
         }
 
         Assert.True(arrivalsAtFarEnd >= 2);
         Assert.Equal(PathBoards.HopHeight, highest, 1);
-        Assert.Equal(PathBoards.ShuttleSpeed + move_btmlinear_pts.SpeedRaisePerPause, mover.speed);
+        Assert.Equal(PathBoards.ShuttleSpeed + PathWalker.SpeedRaisePerPause, mover.Speed);
         Assert.Equal(0f, board.Transform.LocalPosition.Y, 3);
     }
 
@@ -195,7 +195,7 @@ public sealed class MovingBoardTemplateTests : IDisposable
     {
         var board = Place(MovingBoards.PopUp);
         _host.StepSeconds(1f);
-        golden_effect_controller.is_golden_bullet = true;
+        KillCam.Running = true;
         _host.StepSeconds(PopUpBoard.UpSeconds * 2f);
         Assert.True(Vector3.Distance(Placed, board.Transform.Position) < 1e-3f);
     }
@@ -209,7 +209,7 @@ public sealed class MovingBoardTemplateTests : IDisposable
         var at = board.Transform.Position;
         var turned = board.Transform.Rotation;
 
-        golden_effect_controller.is_golden_bullet = true;
+        KillCam.Running = true;
         _host.StepSeconds(2f);
         Assert.Equal(at, board.Transform.Position);
         Assert.Equal(turned, board.Transform.Rotation);
@@ -232,11 +232,11 @@ public sealed class MovingBoardTemplateTests : IDisposable
 
     private static void ClearFlags()
     {
-        golden_effect_controller.is_golden_bullet = false;
-        guided_golden_shot.is_auto_shot = false;
+        KillCam.Running = false;
+        GuidedShot.Running = false;
     }
 
     private static GameObject Place(int index) => EngineObject.Instantiate(MovingBoards.All[index], Placed, Quaternion.Identity);
 
-    private static GameObject Board(GameObject root) => root.GetComponentInChildren<target_controller>()!.GameObject;
+    private static GameObject Board(GameObject root) => root.GetComponentInChildren<TargetBoard>()!.GameObject;
 }

@@ -59,7 +59,7 @@ public sealed class SceneryBuilderTests : IDisposable
         Assert.Same(RangeScenery.Halo, glow.SharedMaterial);
         Assert.Equal((0.3f, 0f, 0f), (post.DetailSize, head.DetailSize, glow.DetailSize));
         var solid = root.Transform.Find("blockers")!.GetChild(0);
-        Assert.Equal(Gun.BlockerTag, solid.GameObject.Tag);
+        Assert.Equal(Rifle.ShotBlockerTag, solid.GameObject.Tag);
 
         // Turned by the prop's heading: 2 m along its +z is 2 m along the world's +x.
         Assert.True(solid.Position == new Vector3(-28f, 5f, 40f), solid.Position.ToString());

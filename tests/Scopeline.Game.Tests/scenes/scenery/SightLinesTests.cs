@@ -63,7 +63,7 @@ public sealed class SightLinesTests
         var desert = new List<LevelRecord>();
         foreach (var r in catalog.Records)
         {
-            if (r.env_no == EnvironmentLooks.Desert)
+            if (r.EnvironmentIndex == EnvironmentLooks.Desert)
             {
                 desert.Add(r);
             }
@@ -93,22 +93,22 @@ public sealed class SightLinesTests
 
     private static LevelRecord Record(int[] elements, Vector3[] boards, Vector3? position = null, Vector3? rotation = null) => new()
     {
-        level = 1,
-        env_no = 0,
-        placement_position = position ?? Vector3.Zero,
-        placement_rotation = rotation ?? Vector3.Zero,
-        player_start = Eye,
-        rot_x_limits = new Vector3(45f, -45f, 0f),
-        should_not_fog = false,
-        require_score = 1,
-        total_bullets = 1,
-        more_than_value = 1,
-        more_than_rings = 0,
-        save_bullets = 0,
-        total_time = 60f,
-        star_time = 30f,
-        array_enemy_pos = boards,
-        level_elements = elements,
-        look = null!,
+        Level = 1,
+        EnvironmentIndex = 0,
+        PlacementPosition = position ?? Vector3.Zero,
+        PlacementRotation = rotation ?? Vector3.Zero,
+        PlayerStart = Eye,
+        YawLimits = new Vector3(45f, -45f, 0f),
+        LightestFog = false,
+        RequiredScore = 1,
+        BulletBudget = 1,
+        GoodShotRing = 1,
+        GoodShotsNeeded = 0,
+        SavedBulletsNeeded = 0,
+        TimeLimitSeconds = 60f,
+        StarTimeSeconds = 30f,
+        PlacementPoints = boards,
+        Elements = elements,
+        Look = null!,
     };
 }

@@ -1,0 +1,72 @@
+using Scopeline.Engine;
+using Scopeline.Game.Audio;
+using Scopeline.Game.Shell;
+
+namespace Scopeline.Game.Play;
+
+/// <summary>
+/// Turns the first win or loss report of a mission into a voice line and, 0.4 s later, into the end
+/// report to the HUD. Also holds the level number and the mission-start counter of the run.
+/// </summary>
+public sealed class Mission : Behaviour
+{
+    public const float EndReportDelaySeconds = 0.4f;
+
+    public static int LevelNumber;
+    public static int StartsThisRun = 1;
+    public static bool WavesCompleted;
+
+    public bool _endStarted;
+    public bool _won;
+
+    static Mission() => RunState.EnsureRegistered();
+
+    internal static void ResetStatics()
+    {
+        LevelNumber = 0;
+        StartsThisRun = 1;
+        WavesCompleted = false;
+    }
+
+    public void PlayerDied()
+    {
+        _won = false;
+        BeginEnd();
+    }
+
+    public void ReportLoss()
+    {
+        _won = false;
+        BeginEnd();
+    }
+
+    public void ReportWin()
+    {
+        _won = true;
+        BeginEnd();
+    }
+
+    /// <summary>Only the first report starts the end; a later one within the delay still changes the outcome sent.</summary>
+    public void BeginEnd()
+    {
+        if (_endStarted)
+        {
+            return;
+        }
+
+        _endStarted = true;
+        Invoke(nameof(SendOutcome), EndReportDelaySeconds);
+        Cues.Voice(_won ? Cues.SayMissionAccomplished : Cues.SayMissionFailed);
+    }
+
+    public void SendOutcome() => SendMessage(nameof(MissionHud.EndMission), _won);
+
+    public bool IsOver() => _endStarted;
+
+    protected override void Start()
+    {
+        WavesCompleted = false;
+        _endStarted = false;
+        _won = false;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Collections;
+using Scopeline.Engine;
+using Scopeline.Game.Shell;
+
+namespace Scopeline.Game.Play;
+
+/// <summary>Closing a mission: coins, unlock, level reward, stars, the result panels and the rate question.</summary>
+public sealed partial class MissionHud
+{
+    public const float EndModeDelaySeconds = 0.2f;
+
+    /// <summary>Level 1 always counts this much time left, for the coins and for the time star.</summary>
+    public const float LevelOneCountedSeconds = 60f;
+
+    public static int LastMissionCoins;
+
+    public bool Won;
+    public int MissionCoins;
+
+    // Scene values: the end panels and the reward counts.
+    public GameObject? SuccessPanel;
+    public GameObject? FailurePanel;
+    public GameObject? ControlsPanel;
+    public GameObject? PausePanel;
+    public GameObject? RewardPanel;
+    public GameObject? LikeQuestionPanel;
+    public Text? RewardMedicPacksLabel;
+    public Text? RewardAirStrikesLabel;
+
+    /// <summary>Level rewards by the saved "LevelsUnlocked" before it rises: (medic packs, air strikes).</summary>
+    public static readonly IReadOnlyDictionary<int, (int medic_packs, int air_strikes)> LevelRewards = new Dictionary<int, (int, int)>
+    {
+        [1] = (1, 1),
+        [5] = (1, 2),
+        [13] = (1, 2),
+        [22] = (2, 1),
+        [31] = (1, 3),
+        [45] = (1, 1),
+    };
+
+    internal static void ResetStatics() => LastMissionCoins = 0;
+
+    /// <summary>The end report from <see cref="Mission"/>; only the first one counts.</summary>
+    public void EndMission(bool won)
+    {
+        if (EndHandled)
+        {
+            return;
+        }
+
+        EndHandled = true;
+        Time.TimeScale = 1f;
+        Won = won;
+        SettleMission();
+        Invoke(nameof(EnterEndedMode), EndModeDelaySeconds);
+    }
+
+    public void EnterEndedMode() => Mode = 2;
+
+    public void SettleMission()
+    {
+        RequestInterstitial(null);
+        MissionCoins = 0;
+        if (!Won)
+        {
+            ShowBanner();
+            ControlsPanel?.SetActive(false);
+            PausePanel?.SetActive(false);
+            FailurePanel?.SetActive(true);
+            return;
+        }
+
+        if (LevelNumber == 1)
+        {
+            TimeLeft = LevelOneCountedSeconds;
+        }
+
+        MissionCoins = Score + GoodShots + (2 * SavedBullets) + (int)TimeLeft;
+        LastMissionCoins = MissionCoins;
+        SavedKeys.Coins.Add(MissionCoins);
+
+        SuccessPanel?.SetActive(true);
+        SuccessSummary.EffectFinished = false;
+
+        var unlocked = SavedKeys.LevelsUnlocked.Get();
+        if (LevelNumber >= unlocked)
+        {
+            if (LevelRewards.TryGetValue(unlocked, out var reward))
+            {
+                StartCoroutine(GrantLevelReward(reward.medic_packs, reward.air_strikes));
+            }
+
+            SavedKeys.LevelsUnlocked.Set(unlocked + 1);
+        }
+
+        ControlsPanel?.SetActive(false);
+        PausePanel?.SetActive(false);
+        AskAboutRating();
+
+        var success = SuccessPanel != null ? SuccessPanel.GetComponent<SuccessSummary>() : null;
+        success?.ShowResult(
+            Score >= RequiredScore,
+            GoodShots >= GoodShotsNeeded,
+            SavedBullets >= SavedBulletsNeeded,
+            _plan != null && TimeLeft >= _plan.StarTimeSeconds,
+            Score,
+            MissionCoins);
+    }
+
+    /// <summary>Grants a level reward once the success panel's effect has finished.</summary>
+    public IEnumerator GrantLevelReward(int medicPacks, int airStrikes)
+    {
+        while (!SuccessSummary.EffectFinished)
+        {
+            yield return null;
+        }
+
+        SavedKeys.MedicPacks.Add(medicPacks);
+        SavedKeys.AirStrikes.Add(airStrikes);
+        RewardPanel?.SetActive(true);
+        SetText(RewardMedicPacksLabel, NumberFormat.Int(medicPacks));
+        SetText(RewardAirStrikesLabel, NumberFormat.Int(airStrikes));
+    }
+
+    /// <summary>Asks whether the player likes the game, or applies the rate-us rule to an earlier yes.</summary>
+    public void AskAboutRating()
+    {
+        switch (SavedKeys.LikesGame.Get())
+        {
+            case -1:
+                LikeQuestionPanel?.SetActive(true);
+                break;
+            case 1:
+                OfferRating();
+                break;
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using Scopeline.Engine;
+using Scopeline.Game.Ui;
+
+namespace Scopeline.Game.Play;
+
+/// <summary>Shots, scores, the bonus rule, the win and loss rules and the clock texts.</summary>
+public sealed partial class MissionHud
+{
+    public const float BulletPopupDelaySeconds = 0.3f;
+    public const float TargetsCheckDelaySeconds = 0.3f;
+    public const float TimeWarningSeconds = 10f;
+
+    private readonly Stack<BulletPopupRoutine> _bulletPopups = new(2);
+
+    /// <summary>Books one shot's score: the pop-up, the counters, the bonus, then the rules.</summary>
+    public void BookShot(int score)
+    {
+        if (EndHandled)
+        {
+            return;
+        }
+
+        if (ScorePopup != null)
+        {
+            ScorePopup.SetActive(true);
+            ScorePopup.SendMessage(nameof(PopupNumber.ShowShotScore), score);
+        }
+
+        Score += score;
+        if (score >= GoodShotRing)
+        {
+            GoodShots++;
+        }
+
+        ApplyBonus(score);
+        CheckWinOrLoss();
+        RefreshCounters();
+    }
+
+    /// <summary>One bullet of the budget is spent; 0.3 s later the HUD looks whether any board is left.</summary>
+    public void SpendBullet()
+    {
+        if (EndHandled)
+        {
+            return;
+        }
+
+        BulletsLeft--;
+        if (BulletsLeft <= 0)
+        {
+            FireButton?.SetActive(false);
+        }
+
+        Invoke(nameof(CheckBoardsLeft), TargetsCheckDelaySeconds);
+        RefreshCounters();
+    }
+
+    public void CheckBoardsLeft()
+    {
+        if (!GameObject.FindWithTag(Tags.TargetBoard) && Score < RequiredScore)
+        {
+            _mission?.ReportLoss();
+        }
+    }
+
+    /// <summary>
+    /// Lost when more than ten points per remaining bullet are still needed (by integer division and
+    /// remainder), or when the bullets are gone short of the score; won when the score is reached.
+    /// </summary>
+    public void CheckWinOrLoss()
+    {
+        var d = RequiredScore - Score;
+        var r = BulletsLeft;
+        if (d / 10 >= r && d % 10 > 0)
+        {
+            _mission?.ReportLoss();
+        }
+
+        if (r <= 0)
+        {
+            if (Score < RequiredScore)
+            {
+                _mission?.ReportLoss();
+            }
+            else
+            {
+                _mission?.ReportWin();
+            }
+        }
+
+        if (Score >= RequiredScore)
+        {
+            _mission?.ReportWin();
+        }
+    }
+
+    /// <summary>Called by the mission clock once a second: the texts, the time-out loss and the warning colour.</summary>
+    public void RefreshTime()
+    {
+        if (EndHandled)
+        {
+            return;
+        }
+
+        SetText(TimeLeftLabel, ClockText.Format(TimeLeft));
+        SetText(ShotTimeLabel, ClockText.Format(ShotTimeLeft));
+        if (TimeLeft <= 0f)
+        {
+            _mission?.ReportLoss();
+        }
+
+        if (TimeLeft <= TimeWarningSeconds && TimeLeftLabel != null)
+        {
+            TimeLeftLabel.Color = TimeWarningColour;
+        }
+    }
+
+    private void ApplyBonus(int s)
+    {
+        if (s > 10)
+        {
+            ShowBonusPopups(2, 5);
+            SavedBullets += 3;
+        }
+        else if (s == 10)
+        {
+            ShowBonusPopups(1, 3);
+            SavedBullets += 2;
+        }
+        else if (s == 9)
+        {
+            ShowBonusPopups(0, 3);
+            SavedBullets += 1;
+        }
+    }
+
+    /// <summary>The numbers are display only: no time or bullets are added.</summary>
+    private void ShowBonusPopups(int bulletsShown, int secondsShown)
+    {
+        if (TimeBonusPopup != null)
+        {
+            TimeBonusPopup.SetActive(true);
+            TimeBonusPopup.SendMessage(nameof(PopupNumber.ShowBonus), secondsShown);
+        }
+
+        if (bulletsShown > 0 && BulletBonusPopup != null)
+        {
+            RunCoroutine(BulletPopupRoutine.For(this, _bulletPopups, bulletsShown));
+        }
+    }
+
+    /// <summary>The end of the bullet pop-up's routine, 0.3 s after the bonus.</summary>
+    internal void ShowBulletPopup(int bulletsShown)
+    {
+        if (BulletBonusPopup != null)
+        {
+            BulletBonusPopup.SetActive(true);
+            BulletBonusPopup.SendMessage(nameof(PopupNumber.ShowBonus), bulletsShown);
+        }
+    }
+}

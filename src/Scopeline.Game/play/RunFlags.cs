@@ -1,0 +1,29 @@
+using Scopeline.Engine;
+using Scopeline.Game.Shell;
+
+namespace Scopeline.Game.Play;
+
+/// <summary>The run's mute flags (read from the saved settings) and the next button's menu request.</summary>
+public sealed class RunFlags : Behaviour
+{
+    public const string Muted = "yes";
+
+    public static bool MusicMuted;
+    public static bool SoundMuted;
+    public static bool ReturnToLevelSelection;
+
+    static RunFlags() => RunState.EnsureRegistered();
+
+    internal static void ResetStatics()
+    {
+        MusicMuted = false;
+        SoundMuted = false;
+        ReturnToLevelSelection = false;
+    }
+
+    protected override void Awake()
+    {
+        MusicMuted = SavedKeys.MusicMuted.Get("no") == Muted;
+        SoundMuted = SavedKeys.SoundMuted.Get("no") == Muted;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Collections;
+using Scopeline.Engine;
+using Scopeline.Game.Shell;
+
+namespace Scopeline.Game.Play;
+
+/// <summary>The success panel: the level's targets beside the coins and score earned, and the stars of this win.</summary>
+public sealed class SuccessSummary : Behaviour
+{
+    /// <summary>The panel's entrance has finished; a level reward waits for it.</summary>
+    public static bool EffectFinished = true;
+
+    public LevelPlan? _plan;
+    public int _requiredScore;
+    public int _savedBulletsNeeded;
+    public int _goodShotsNeeded;
+    public int _goodShotRing;
+    public float _starTimeSeconds;
+    public int StarsEarned;
+    public int _levelNumber;
+
+    // Scene values.
+    public Text? RequiredScoreLabel;
+    public Text? SavedBulletsLabel;
+    public Text? GoodShotsLabel;
+    public Text? GoodShotRingLabel;
+    public Text? StarTimeLabel;
+    public Text? CoinsLabel;
+    public Text? ScoreLabel;
+
+    /// <summary>The panel's entrance clip, when it has one.</summary>
+    public Animation? Entrance;
+
+    static SuccessSummary() => RunState.EnsureRegistered();
+
+    internal static void ResetStatics() => EffectFinished = true;
+
+    /// <summary>Fills the panel and counts the stars: one for each condition met (a win always meets the first).</summary>
+    public void ShowResult(bool scoreReached, bool goodShotsReached, bool savedBulletsReached, bool timeSaved, int score, int coins)
+    {
+        var env = GameObject.FindWithTag(Tags.LevelEnvironment);
+        _plan = env ? env!.GetComponent<LevelPlan>() : null;
+        if (_plan != null)
+        {
+            _requiredScore = _plan.RequiredScore;
+            _savedBulletsNeeded = _plan.SavedBulletsNeeded;
+            _goodShotsNeeded = _plan.GoodShotsNeeded;
+            _goodShotRing = _plan.GoodShotRing;
+            _starTimeSeconds = _plan.StarTimeSeconds;
+        }
+
+        SetText(RequiredScoreLabel, NumberFormat.Int(_requiredScore));
+        SetText(SavedBulletsLabel, NumberFormat.Int(_savedBulletsNeeded));
+        SetText(GoodShotsLabel, NumberFormat.Int(_goodShotsNeeded));
+        SetText(GoodShotRingLabel, NumberFormat.Int(_goodShotRing));
+        SetText(StarTimeLabel, ClockText.Format(_starTimeSeconds));
+        SetText(CoinsLabel, NumberFormat.Int(coins));
+        SetText(ScoreLabel, NumberFormat.Int(score));
+
+        var stars = 0;
+        stars += scoreReached ? 1 : 0;
+        stars += goodShotsReached ? 1 : 0;
+        stars += savedBulletsReached ? 1 : 0;
+        stars += timeSaved ? 1 : 0;
+        StarsEarned = stars;
+        RecordStars(stars);
+    }
+
+    /// <summary>Raises the level's digit in its star string; a lower count leaves it alone.</summary>
+    public void RecordStars(int stars)
+    {
+        _levelNumber = Mission.LevelNumber;
+        var key = StarStrings.KeyFor(_levelNumber);
+        var p = StarStrings.IndexFor(_levelNumber);
+        var stored = key.Get();
+        if (StarStrings.DigitAt(stored, p) < stars)
+        {
+            ReplaceStarDigit(stored, NumberFormat.Int(stars)[0], p);
+        }
+    }
+
+    /// <summary>
+    /// Writes the star string with one character replaced. A stored string too short for the index is
+    /// first padded with "0" to its full length, so a damaged save cannot lose the new stars.
+    /// </summary>
+    public void ReplaceStarDigit(string stars, char digit, int index)
+    {
+        var padded = StarStrings.PadFor(stars, index);
+        var changed = string.Concat(padded.AsSpan(0, index), new ReadOnlySpan<char>(in digit), padded.AsSpan(index + 1));
+        StarStrings.KeyFor(_levelNumber).Set(changed);
+    }
+
+    /// <summary>
+    /// Nothing else raises the flag once a win has cleared it: the panel counts its effect finished when its
+    /// entrance clip stops playing, or one frame after it shows when it has none (the frame lets the HUD
+    /// clear the flag first, since the panel is shown just before it does).
+    /// </summary>
+    protected override void OnEnable() => StartCoroutine(WaitForEntrance());
+
+    private IEnumerator WaitForEntrance()
+    {
+        yield return null;
+        while (Entrance != null && Entrance.IsPlaying())
+        {
+            yield return null;
+        }
+
+        EffectFinished = true;
+    }
+
+    private static void SetText(Text? label, string value)
+    {
+        if (label != null)
+        {
+            label.Value = value;
+        }
+    }
+}

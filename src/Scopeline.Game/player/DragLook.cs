@@ -1,0 +1,224 @@
+using Scopeline.Engine;
+using Scopeline.Game.Play;
+
+namespace Scopeline.Game.Player;
+
+public enum LookAxes
+{
+    Both = 0,
+    YawOnly = 1,
+    PitchOnly = 2,
+}
+
+/// <summary>
+/// Turns the player's view: an opening swing to the level's heading, then touch drags scaled by the
+/// camera's field of view (slower through the scope) and the player's sensitivity, with a small sway
+/// while the finger moves. Yaw and pitch stay inside the level's limits. Nothing moves while the HUD
+/// is not playing or a golden bullet flies.
+/// </summary>
+/// <remarks>
+/// Touch look runs where the input system counts as a touch platform (<see cref="Input.IsTouchPlatform"/>).
+/// The desktop does by default: its left mouse button is touch 0, so a mouse drag runs this very
+/// algorithm.
+/// </remarks>
+public sealed class DragLook : Behaviour
+{
+    public const float OpeningSwingDegreesPerSecond = 300f;
+    public const float PixelsPerFieldOfView = 700f;
+
+    /// <summary>The player's multiplier from the settings; survives scene changes.</summary>
+    public static float Sensitivity = 1f;
+
+    public LookAxes Axes = LookAxes.Both;
+    public float YawPerPixel = 15f;
+    public float PitchPerPixel = 15f;
+    public float YawMin = -360f;
+    public float YawMax = 360f;
+    public float PitchMin = -60f;
+    public float PitchMax = 60f;
+
+    // Current pitch value and yaw.
+    internal float _pitch;
+    internal float _yaw;
+
+    // Targets the current values follow.
+    public float TargetYaw;
+    public float TargetPitch;
+
+    public float YawSway = 0.1f;
+    public float PitchSway = 0.1f;
+    internal float _yawSwayOffset;
+    internal float _pitchSwayOffset;
+
+    internal bool _swingDone;
+    internal float _openingYaw = 35f;
+    internal float _freeYawMax;
+    internal float _freeYawMin;
+    internal float _freePitchMin;
+    internal float _freePitchMax;
+
+    public MissionHud? _hud;
+    public GameObject? ZoomSlider;
+    public bool SwayOn = true;
+
+    static DragLook() => RunReset.Register(ResetStatics);
+
+    internal static void ResetStatics() => Sensitivity = 1f;
+
+    /// <summary>The tutorial tells the player to hold still; the look has nothing to do, but must receive it.</summary>
+    public void HoldStill()
+    {
+    }
+
+    public void ResumeMoving()
+    {
+    }
+
+    public void SetTargetYaw(float degrees) => TargetYaw = degrees;
+
+    protected override void Awake()
+    {
+        _swingDone = false;
+        _openingYaw = 35f;
+    }
+
+    protected override void Start()
+    {
+        var env = GameObject.FindWithTag(Tags.LevelEnvironment);
+        var record = env ? env!.GetComponent<LevelPlan>() : null;
+        if (record != null)
+        {
+            YawMin = record.YawLimits.Y;
+            YawMax = record.YawLimits.X;
+            _openingYaw = record.YawLimits.Z;
+        }
+
+        _freeYawMin = YawMin;
+        _freeYawMax = YawMax;
+        _freePitchMin = PitchMin;
+        _freePitchMax = PitchMax;
+
+        // The opening swing has wide clamps of its own.
+        YawMin = -360f;
+        YawMax = 360f;
+        PitchMin = 0f;
+        PitchMax = 40f;
+
+        var hud = GameObject.FindWithTag(Tags.MissionHud);
+        _hud = hud ? hud!.GetComponent<MissionHud>() : null;
+    }
+
+    protected override void Update()
+    {
+        if (SwayOn)
+        {
+            var d = SelectedWeapon.Instance.DamageLevel;
+            YawSway = 0.2f - (0.05f * (d - 1));
+            PitchSway = 0.125f - (0.025f * (d - 1));
+        }
+        else
+        {
+            _yawSwayOffset = 0f;
+            _pitchSwayOffset = 0f;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (KillCam.Running || _hud == null || _hud.Mode != 0)
+        {
+            return;
+        }
+
+        var dt = Time.DeltaTime;
+        var s = Time.TimeScale;
+        if (!_swingDone)
+        {
+            OpeningSwing(dt, s);
+        }
+
+        if (Input.IsTouchPlatform && Input.TouchCount > 0)
+        {
+            TouchLook(dt, s);
+        }
+
+        ClampTargets();
+    }
+
+    private void OpeningSwing(float dt, float s)
+    {
+        TargetYaw = Mathf.MoveTowards(TargetYaw, _openingYaw, OpeningSwingDegreesPerSecond * dt);
+        _yaw = TargetYaw;
+        _pitch = Mathf.Clamp(_pitch + (s * (TargetPitch - _pitch) / 3f), PitchMin, PitchMax);
+        _yaw = Mathf.Clamp(_yaw, YawMin, YawMax);
+
+        // During the swing the pitch value is applied as it stands, not negated.
+        Transform.LocalRotation = Quaternion.Lerp(Transform.LocalRotation, Quaternion.Euler(_pitch, _yaw, 0f), 100f * dt);
+        if (TargetYaw == _openingYaw)
+        {
+            _swingDone = true;
+            YawMin = _freeYawMin;
+            YawMax = _freeYawMax;
+            PitchMin = _freePitchMin;
+            PitchMax = _freePitchMax;
+        }
+    }
+
+    private void TouchLook(float dt, float s)
+    {
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            return;
+        }
+
+        var count = Input.TouchCount;
+        var selected = EventSystem.Current.CurrentSelectedGameObject;
+        var sliderHeld = selected != null && ZoomSlider != null && ReferenceEquals(selected, ZoomSlider) && count == 1;
+        var t = Time.Now;
+        for (var i = 0; i < count; i++)
+        {
+            var touch = Input.GetTouch(i);
+            if (sliderHeld || touch.Phase != TouchPhase.Moved || Axes != LookAxes.Both)
+            {
+                continue;
+            }
+
+            var f = camera.FieldOfView;
+            YawPerPixel = f / PixelsPerFieldOfView;
+            var n = Rng.Range(-10, 10);
+            _yawSwayOffset += s * ((YawSway * (MathF.Cos(t) * n / 5f)) - _yawSwayOffset) / 100f;
+            TargetYaw += (touch.DeltaPosition.X * YawPerPixel * Sensitivity) + _yawSwayOffset;
+            _yaw = Mathf.Clamp(_yaw + (s * (TargetYaw - _yaw) / 3f), YawMin, YawMax);
+
+            PitchPerPixel = f / PixelsPerFieldOfView;
+            n = Rng.Range(-10, 10);
+            _pitchSwayOffset += s * ((PitchSway * (MathF.Sin(t) * n / 5f)) - _pitchSwayOffset) / 100f;
+            TargetPitch += (touch.DeltaPosition.Y * PitchPerPixel * Sensitivity) + _pitchSwayOffset;
+            _pitch = Mathf.Clamp(_pitch + (s * (TargetPitch - _pitch) / 3f), PitchMin, PitchMax);
+
+            Transform.LocalRotation = Quaternion.Lerp(Transform.LocalRotation, Quaternion.Euler(-_pitch, _yaw, 0f), 9f * dt);
+        }
+    }
+
+    private void ClampTargets()
+    {
+        if (TargetYaw < _freeYawMin)
+        {
+            TargetYaw = _freeYawMin;
+        }
+        else if (TargetYaw > _freeYawMax)
+        {
+            TargetYaw = _freeYawMax;
+        }
+
+        if (TargetPitch > _freePitchMax)
+        {
+            TargetPitch = _freePitchMax;
+        }
+        else if (TargetPitch < _freePitchMin)
+        {
+            TargetPitch = _freePitchMin;
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using Scopeline.Engine;
+
+namespace Scopeline.Game.Player;
+
+/// <summary>
+/// The golden bullet's sounds on an audio player of its own, which leaves the bullet at its first
+/// frame so the hit can still be heard after the bullet is gone.
+/// </summary>
+public sealed class GoldenBulletSounds : Behaviour
+{
+    public const float AudioPlayerLingerSeconds = 0.5f;
+
+    public AudioClip? FireSound;
+    public AudioClip? FlightSound;
+    public AudioClip? ImpactSound;
+    public AudioSource? _source;
+
+    private bool _started;
+    private bool _firePending;
+
+    /// <summary>
+    /// The shot is announced while the bullet is still being created, before its audio player is
+    /// live; the sound then waits for the first frame, which comes before the frame is drawn.
+    /// </summary>
+    public void PlayFireSound()
+    {
+        if (!_started)
+        {
+            _firePending = true;
+            return;
+        }
+
+        if (SoundOn && _source != null)
+        {
+            _source.PlayOneShot(FireSound);
+        }
+    }
+
+    public void PlayFlightSound()
+    {
+        if (SoundOn && _source != null && FlightSound != null)
+        {
+            _source.Clip = FlightSound;
+            _source.Loop = true;
+            _source.Play();
+        }
+    }
+
+    /// <summary>The whoosh stops, the hit sounds once, and the audio player goes a moment later.</summary>
+    public void PlayImpactSound()
+    {
+        if (_source == null)
+        {
+            return;
+        }
+
+        if (SoundOn)
+        {
+            _source.Stop();
+            _source.Loop = false;
+            _source.PlayOneShot(ImpactSound);
+        }
+
+        // Silent or not, the detached player is not left behind.
+        Destroy(_source.GameObject, AudioPlayerLingerSeconds);
+    }
+
+    /// <summary>A reused bullet's player is silent, holds no clip and does not loop, as a new one; the clip bindings stay.</summary>
+    internal void ResetForReuse()
+    {
+        _started = false;
+        _firePending = false;
+        if (_source != null)
+        {
+            _source.Stop();
+            _source.Clip = null;
+            _source.Loop = false;
+        }
+    }
+
+    private static bool SoundOn => KillCamSettings.Instance.SoundOn;
+
+    protected override void Start()
+    {
+        _source?.Transform.SetParent(null);
+        _started = true;
+        if (_firePending)
+        {
+            _firePending = false;
+            PlayFireSound();
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using Scopeline.Engine;
+
+namespace Scopeline.Game.Player;
+
+/// <summary>The scope: raising and dropping it, its overlay, and the field of view from the zoom slider.</summary>
+public sealed partial class Rifle
+{
+    public const string ZoomingParameter = "zooming";
+    public const string ZoomState = "zoom";
+
+    /// <summary>Field of view of the scope with the slider at its low end.</summary>
+    public const float ScopeWidestFieldOfView = 40f;
+
+    /// <summary>Share of the way back to the normal view the camera eases each frame once the scope is down.</summary>
+    public const float UnzoomEasing = 10f;
+
+    /// <summary>Toggles the scope. Raising starts the raise clip; the overlay shows when it has played.</summary>
+    public void ToggleScope()
+    {
+        Scoped = !Scoped;
+        if (Scoped)
+        {
+            _animator?.SetBool(ZoomingParameter, true);
+            _raising = true;
+            return;
+        }
+
+        if (HideWhileScoped && _firstPerson != null && CameraEnabled)
+        {
+            _firstPerson.WeaponCameraVisible = true;
+        }
+
+        _raising = false;
+        _overlayShown = false;
+        _sliderZoom = false;
+        _animator?.SetBool(ZoomingParameter, false);
+        ShowNormalOverlay();
+    }
+
+    /// <summary>Drops the scope at once (the kill cam's end, a reload).</summary>
+    public void LowerScope()
+    {
+        Scoped = false;
+        ShowNormalOverlay();
+        _raising = false;
+        _overlayShown = false;
+        _sliderZoom = false;
+        _animator?.SetBool(ZoomingParameter, false);
+    }
+
+    private bool CameraEnabled => ViewCamera != null && ViewCamera.Enabled;
+
+    private void ShowNormalOverlay()
+    {
+        ScopeOverlay?.SetActive(false);
+        NormalOverlay?.SetActive(true);
+    }
+
+    private void UpdateScope()
+    {
+        var hidesGun = HideWhileScoped && _firstPerson != null && CameraEnabled;
+        if (_raising)
+        {
+            if (_animator != null && !_overlayShown)
+            {
+                var state = _animator.GetCurrentAnimatorStateInfo(0);
+                if (state.IsName(ZoomState) && state.NormalizedTime >= 1f)
+                {
+                    if (hidesGun)
+                    {
+                        _firstPerson!.WeaponCameraVisible = false;
+                    }
+
+                    ScopeOverlay?.SetActive(true);
+                    NormalOverlay?.SetActive(false);
+                    _sliderZoom = true;
+                    _overlayShown = true;
+                    _raising = false;
+                }
+            }
+        }
+        else if (hidesGun)
+        {
+            _firstPerson!.WeaponCameraVisible = !Scoped;
+        }
+
+        _firstPerson?.SetMouseSensitivity(Scoped ? ScopedLookSpeed : LookSpeed);
+
+        if (ViewCamera == null)
+        {
+            return;
+        }
+
+        if (Scoped)
+        {
+            if (ScopeFieldsOfView.Count > 0 && _sliderZoom)
+            {
+                var v = ZoomSlider != null ? ZoomSlider.Value : 0f;
+                ViewCamera.FieldOfView = ScopeWidestFieldOfView - (v * _zoomSpan);
+            }
+        }
+        else
+        {
+            var fov = ViewCamera.FieldOfView;
+            ViewCamera.FieldOfView = fov + ((NormalFieldOfView - fov) / UnzoomEasing);
+        }
+    }
+}

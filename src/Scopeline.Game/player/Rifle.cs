@@ -1,0 +1,208 @@
+using Scopeline.Engine;
+using Scopeline.Game.Play;
+using Scopeline.Game.Player.Kit;
+
+namespace Scopeline.Game.Player;
+
+/// <summary>
+/// One rifle: the fire cycle (fire, cool-down, bolt, reload), the scope (raise, overlay, field of view
+/// from the zoom slider) and the resolution of each shot. The cycle is split over the partial files
+/// beside this one.
+/// </summary>
+public sealed partial class Rifle : Behaviour
+{
+    public const int StateReady = 0;
+    public const int StateCoolingDown = 1;
+    public const int StateBolting = 2;
+    public const int StateReloadNeeded = 3;
+    public const int StateReloading = 4;
+
+    /// <summary>Normalised clip time at which a bolt or a reload counts as done.</summary>
+    public const float ClipDoneAt = 0.9f;
+
+    /// <summary>Whether the scope is up; read by the golden-bullet sequence.</summary>
+    public static bool Scoped;
+
+    /// <summary>Stepped by the zoom picture buttons (0 to 3); the scope does not depend on it.</summary>
+    public static int ZoomStep;
+
+    public GameObject? ScopeButton;
+    public GameObject? FireButton;
+    public bool IsCurrent = true;
+    public Template? BulletTemplate;
+    public float BulletLifeSeconds = 5f;
+    public Template? CaseTemplate;
+    public Transform? CaseEjectPoint;
+    public Camera? ViewCamera;
+    public float ShotIntervalSeconds = 0.2f;
+    public float RecoilKick = 10f;
+    public List<float> ScopeFieldsOfView = new();
+    public float CooldownSeconds = 0.8f;
+    public float CaseEjectAt = 0.35f;
+    public bool HideWhileScoped = true;
+    public AudioClip? ShotSound;
+    public AudioClip? BoltOpenSound;
+    public AudioClip? BoltCloseSound;
+    public AudioClip? ReloadSound;
+    public float LookSpeed = 1f;
+    public float ScopedLookSpeed = 0.5f;
+    public bool SemiAutomatic;
+    public bool EndlessReserve = true;
+    public int MagazinesLeft = 30;
+    public int MagazinesPerReload = 30;
+    public int CartridgesLoaded = 1;
+    public int ReserveMagazines = 90;
+    public int _cycle;
+    public float _lastShotTime;
+    public float _cooldownStart;
+    public bool _caseEjected;
+    public float NormalFieldOfView;
+    public string IdleClip = "Idle";
+    public string ShotClip = "Shoot";
+    public string ReloadClip = "Reload";
+    public string BoltClip = "Bolt";
+    public GameObject? ScopeOverlay;
+    public GameObject? NormalOverlay;
+    public float _screenCentreX;
+    public float _screenCentreY;
+    public MissionHud? _hud;
+    public int Misses;
+    public Transform? GoldenBulletMuzzle;
+    public Template? GoldenBulletTemplate;
+    public Slider? ZoomSlider;
+    public float _zoomSpan;
+    public int _magazineSize;
+    public GameObject? MagazinePanel;
+    public bool _raising;
+    public bool _overlayShown;
+    public bool _sliderZoom;
+    public FirstPersonController? _firstPerson;
+    public DragLook? _look;
+
+    private Animation? _anim;
+    private Animator? _animator;
+    private AudioSource? _audio;
+    private Vector3 _restPosition;
+    private Quaternion _restRotation = Quaternion.Identity;
+
+    static Rifle() => RunReset.Register(ResetStatics);
+
+    internal static void ResetStatics()
+    {
+        Scoped = false;
+        ZoomStep = 0;
+    }
+
+    /// <summary>Shows or hides the rifle; either way the scope drops and the view returns to normal.</summary>
+    public void SetCurrent(bool current)
+    {
+        IsCurrent = current;
+        if (current)
+        {
+            // A rifle comes back in its rest pose, whatever clip it was hidden in.
+            Transform.LocalPosition = _restPosition;
+            Transform.LocalRotation = _restRotation;
+        }
+
+        GameObject.SetActive(current);
+        Scoped = false;
+        ScopeOverlay?.SetActive(false);
+        ZoomStep = 0;
+        if (ViewCamera != null)
+        {
+            ViewCamera.FieldOfView = NormalFieldOfView;
+        }
+    }
+
+    /// <summary>A shot that hit no target board counts as a score of 0.</summary>
+    public void BookMiss() => _hud?.BookShot(0);
+
+    protected override void Awake()
+    {
+        _restPosition = Transform.LocalPosition;
+        _restRotation = Transform.LocalRotation;
+        Misses = 0;
+        _anim = GetComponent<Animation>();
+        _animator = GetComponent<Animator>();
+        _audio = GetComponent<AudioSource>();
+    }
+
+    protected override void OnEnable() => ShowButtons();
+
+    protected override void Start()
+    {
+        var player = GameObject.FindWithTag(Tags.Player);
+        if (player)
+        {
+            _firstPerson = player!.GetComponent<FirstPersonController>() ?? player.GetComponentInChildren<FirstPersonController>();
+            _look = player.GetComponent<DragLook>();
+        }
+
+        SetSway(true);
+        ZoomStep = 0;
+        Scoped = false;
+        ScopeOverlay?.SetActive(false);
+
+        var data = SelectedWeapon.Instance;
+        _magazineSize = data.MagazineSize;
+        CartridgesLoaded = _magazineSize;
+        _screenCentreX = Screen.Width / 2;
+        _screenCentreY = Screen.Height / 2;
+        if (_hud == null)
+        {
+            var hud = GameObject.FindWithTag(Tags.MissionHud);
+            _hud = hud ? hud!.GetComponent<MissionHud>() : null;
+        }
+
+        _zoomSpan = (5 * data.ZoomLevel) + 15;
+    }
+
+    protected override void Update()
+    {
+        if (_anim != null && IsCurrent)
+        {
+            RunFireCycle();
+        }
+
+        UpdateScope();
+        if (_audio != null)
+        {
+            _audio.Pitch = MathF.Max(Time.TimeScale, 0.5f);
+        }
+    }
+
+    private void SetSway(bool on)
+    {
+        if (_firstPerson != null)
+        {
+            _firstPerson.Noise = on;
+        }
+
+        if (_look != null)
+        {
+            _look.SwayOn = on;
+        }
+    }
+
+    private void ShowButtons()
+    {
+        ScopeButton?.SetActive(true);
+        FireButton?.SetActive(true);
+    }
+
+    private void HideButtons()
+    {
+        ScopeButton?.SetActive(false);
+        FireButton?.SetActive(false);
+    }
+
+    private void PlayOnce(AudioClip? clip)
+    {
+        if (clip != null && _audio != null)
+        {
+            _audio.PlayOneShot(clip);
+        }
+    }
+
+    private void ReportMagazine() => MagazinePanel?.SendMessage(nameof(MagazineDisplay.ShowCartridges), CartridgesLoaded, SendMessageOptions.DontRequireReceiver);
+}
