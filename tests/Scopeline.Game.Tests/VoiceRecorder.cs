@@ -3,7 +3,7 @@ using Scopeline.Game.Play;
 
 namespace Scopeline.Game.Tests;
 
-/// <summary>Stands in for the voice-line player (tagged "interactive_sound") and writes down what it was asked.</summary>
+/// <summary>Stands in for the voice-line player (tagged "RadioVoice") and writes down what it was asked.</summary>
 public sealed class VoiceRecorder : Behaviour
 {
     public List<string> Lines { get; } = new();

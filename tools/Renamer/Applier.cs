@@ -54,6 +54,11 @@ public sealed class Applier
             await InlineAsync(entry);
         }
 
+        foreach (var entry in plan.Where(e => e.Action == PlanAction.Expose))
+        {
+            await ExposeAsync(entry);
+        }
+
         await ReplaceMessageLiteralsAsync(plan.Where(e => e.Action == PlanAction.Message).ToDictionary(e => e.Id, e => e.New));
         var (solution, warnings) = await _edits.ApplyAsync(_solution);
         Warnings.AddRange(warnings);
@@ -204,6 +209,47 @@ public sealed class Applier
                     Warnings.Add($"cannot delete {symbol.ToDisplayString()}: not alone in its declaration");
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// A field other types read gets "public T Name => _field;" after its declaration, and their reads go
+    /// through it; writes from outside stay on the field and show as compile errors once it is private.
+    /// </summary>
+    private async Task ExposeAsync(PlanEntry entry)
+    {
+        foreach (var symbol in await _resolver.FindAsync(entry.Id))
+        {
+            if (symbol is not IFieldSymbol field)
+            {
+                Warnings.Add($"expose wants a field: {entry.Id}");
+                continue;
+            }
+
+            foreach (var reference in await SymbolFinder.FindReferencesAsync(field, _solution))
+            {
+                foreach (var location in reference.Locations)
+                {
+                    var root = await location.Document.GetSyntaxRootAsync();
+                    var node = root!.FindNode(location.Location.SourceSpan, getInnermostNodeForTie: true);
+                    var user = node.Ancestors().OfType<BaseTypeDeclarationSyntax>().FirstOrDefault();
+                    var model = await location.Document.GetSemanticModelAsync();
+                    if (user != null && SymbolEqualityComparer.Default.Equals(model!.GetDeclaredSymbol(user), field.ContainingType))
+                    {
+                        continue;
+                    }
+
+                    _edits.Add(location.Document.Id, location.Location.SourceSpan, entry.New);
+                }
+            }
+
+            var declarator = (VariableDeclaratorSyntax)await field.DeclaringSyntaxReferences[0].GetSyntaxAsync();
+            var declaration = declarator.Parent!.Parent!;
+            var indent = declaration.GetLeadingTrivia().LastOrDefault(t => t.IsKind(SyntaxKind.WhitespaceTrivia)).ToString();
+            var type = field.Type.ToMinimalDisplayString(await _solution.GetDocument(declarator.SyntaxTree)!.GetSemanticModelAsync() ?? throw new InvalidOperationException(), declarator.SpanStart);
+            var modifier = field.IsStatic ? "static " : "";
+            var property = $"\n\n{indent}public {modifier}{type} {entry.New} => {field.Name};";
+            _edits.Add(_solution.GetDocument(declarator.SyntaxTree)!.Id, new TextSpan(declaration.Span.End, 0), property);
         }
     }
 

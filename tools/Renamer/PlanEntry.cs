@@ -14,6 +14,9 @@ public enum PlanAction
 
     /// <summary>Replace a string literal passed as a message name by an expression.</summary>
     Message,
+
+    /// <summary>Give a field a read-only property of the new name; references from other types read the property.</summary>
+    Expose,
 }
 
 /// <summary>

@@ -180,10 +180,10 @@ internal sealed class InvokeTable
 
     private InvokeTable(Type type)
     {
-        const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
         {
-            foreach (var method in t.GetMethods(Declared))
+            foreach (var method in t.GetMethods(declared))
             {
                 if (method.IsSpecialName || method.IsGenericMethodDefinition || method.GetParameters().Length != 0 || _byName.ContainsKey(method.Name))
                 {

@@ -9,7 +9,7 @@ namespace Scopeline.Game.Audio;
 /// </summary>
 public static class Cues
 {
-    // Voice lines, to the object tagged "interactive_sound".
+    // Voice lines, to the object tagged "RadioVoice".
     public const string SayMissionAccomplished = "SayMissionAccomplished";
     public const string SayMissionFailed = "SayMissionFailed";
     public const string SayKillThemAll = "SayKillThemAll";
@@ -32,5 +32,5 @@ public static class Cues
     public static void Voice(string line) => ToTagged(Tags.RadioVoice, line);
 
     /// <summary>The button click: the main camera plays it when it can.</summary>
-    public static void Click() => ToTagged(Tags.MainCamera, PlayClick, SendMessageOptions.DontRequireReceiver);
+    public static void ButtonClick() => ToTagged(Tags.MainCamera, PlayClick, SendMessageOptions.DontRequireReceiver);
 }

@@ -44,7 +44,7 @@ public sealed partial class AutoplayBot
     private float _aimSince;
     private int _ring;
 
-    private Vector2 AimPixel => new(_gun!._screenCentreX, _gun._screenCentreY);
+    private Vector2 AimPixel => new(_gun!.ScreenCentreX, _gun.ScreenCentreY);
 
     private void PickBoard()
     {
@@ -165,8 +165,8 @@ public sealed partial class AutoplayBot
         var pitchView = -Mathf.DeltaAngle(0f, view.X);
         var step = Time.FixedDeltaTime;
         var scale = Time.TimeScale;
-        var yaw = LookSteering.TargetChange(error.Yaw, yawView, look._yaw, look.TargetYaw, look._yawSwayOffset, step, scale, steps);
-        var pitch = LookSteering.TargetChange(error.Pitch, pitchView, look._pitch, look.TargetPitch, look._pitchSwayOffset, step, scale, steps);
+        var yaw = LookSteering.TargetChange(error.Yaw, yawView, look.Yaw, look.TargetYaw, look.YawSwayOffset, step, scale, steps);
+        var pitch = LookSteering.TargetChange(error.Pitch, pitchView, look.Pitch, look.TargetPitch, look.PitchSwayOffset, step, scale, steps);
         var fov = camera.FieldOfView;
         var most = MostDragPerFrame;
         var drag = new Vector2(
@@ -201,7 +201,7 @@ public sealed partial class AutoplayBot
 
     /// <summary>The rifle would fire now: loaded, cycled, past its fire rate, its button shown and no kill cam.</summary>
     private bool RifleReady =>
-        _gun!.IsCurrent && _gun._cycle == Rifle.StateReady && _gun.CartridgesLoaded >= 1 && Time.Now > _gun._lastShotTime + _gun.ShotIntervalSeconds
+        _gun!.IsCurrent && _gun.Cycle == Rifle.StateReady && _gun.CartridgesLoaded >= 1 && Time.Now > _gun.LastShotTime + _gun.ShotIntervalSeconds
         && !KillCam.Running && _gui!.Mode == 0 && _gui.FireAllowed && _gui.BulletsLeft > 0
         && Reachable(_shootButton);
 

@@ -18,7 +18,7 @@ public sealed partial class AutoplayBot
     private Vector2 _sliderGoal;
 
     /// <summary>The scope is up: its overlay is shown and the slider sets the field of view.</summary>
-    private bool ScopeUp => _gun != null && Rifle.Scoped && _gun._sliderZoom;
+    private bool ScopeUp => _gun != null && Rifle.Scoped && _gun.SliderZoomOn;
 
     private bool SliderAtEnd => _slider == null || _slider.NormalizedValue >= 0.999f;
 
@@ -39,7 +39,7 @@ public sealed partial class AutoplayBot
     /// <summary>Playing, fire allowed, the rifle chosen, and the opening swing over.</summary>
     private void WaitForPlay()
     {
-        if (_gui!.Mode == 0 && _gui.FireAllowed && _gun != null && _look != null && _look._swingDone)
+        if (_gui!.Mode == 0 && _gui.FireAllowed && _gun != null && _look != null && _look.SwingDone)
         {
             Enter(BotPhase.Pick);
         }

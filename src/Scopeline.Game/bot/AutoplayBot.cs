@@ -177,7 +177,7 @@ public sealed partial class AutoplayBot : Behaviour
 
     /// <summary>Ended once the manager has taken a win or a loss, or the HUD shows its end.</summary>
     private bool MissionOver() =>
-        (_manager != null && _manager._endStarted) || _gui!.EndHandled || _gui.Mode == 2;
+        (_manager != null && _manager.IsOver) || _gui!.EndHandled || _gui.Mode == 2;
 
     private void RecordClock()
     {

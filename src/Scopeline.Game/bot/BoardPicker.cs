@@ -97,7 +97,7 @@ public sealed class BoardPicker
         var local = parent != null ? parent.InverseTransformDirection(toBull) : toBull;
         var yaw = MathF.Atan2(local.X, local.Z) * Mathf.Rad2Deg;
         var pitch = MathF.Asin(Mathf.Clamp(local.Y / distance, -1f, 1f)) * Mathf.Rad2Deg;
-        if (yaw < look._freeYawMin || yaw > look._freeYawMax || pitch < look._freePitchMin || pitch > look._freePitchMax)
+        if (!look.WithinFreeLimits(yaw, pitch))
         {
             return BoardSkip.OutOfAimLimits;
         }

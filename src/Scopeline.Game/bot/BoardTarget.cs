@@ -75,7 +75,7 @@ public sealed class BoardTarget
     /// <summary>Outer radius of ring <paramref name="ring"/> (0 the bull's eye) in metres; 0 when unknown.</summary>
     public float RingRadius(int ring)
     {
-        var d = _rings?._radii;
+        var d = _rings?.Radii;
         if (d == null || d.Count == 0)
         {
             return 0f;
@@ -85,5 +85,5 @@ public sealed class BoardTarget
     }
 
     /// <summary>Rings inward of the outer one; the score of ring i is this count minus i.</summary>
-    public int RingCount => _rings?._radii.Count ?? 0;
+    public int RingCount => _rings?.Radii.Count ?? 0;
 }

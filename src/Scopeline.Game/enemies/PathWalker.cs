@@ -22,7 +22,7 @@ public sealed class PathWalker : Behaviour
     public GameObject? PointContainer;
 
     /// <summary>Index 0 is the container itself; the path points are 1 and up. Sized for a long path, so collecting it allocates nothing.</summary>
-    public List<Transform> _points = new(16);
+    internal List<Transform> Points = new(16);
 
     /// <summary>Units per second; each clip pause raises it for good.</summary>
     public float Speed = 10f;
@@ -34,14 +34,14 @@ public sealed class PathWalker : Behaviour
 
     public int CurrentPoint;
     public bool IsMoving;
-    public Transform? _target;
-    public Vector3 _targetPosition;
+    internal Transform? Target;
+    private Vector3 _targetPosition;
 
     /// <summary>False loops over the points; true goes to the last point and back to the first.</summary>
     public bool BackAndForth;
 
     /// <summary>Back and forth: the far end was reached and the object is on its way back.</summary>
-    public bool _returning;
+    internal bool Returning;
 
     private Coroutine? _pause;
     private bool _pausing;
@@ -53,7 +53,7 @@ public sealed class PathWalker : Behaviour
     public void StartFromNearest()
     {
         // Without a point 1 there is nowhere to go; stand still rather than fail every frame.
-        if (_points.Count < 2)
+        if (Points.Count < 2)
         {
             IsMoving = false;
             Log.Warning("move_btmlinear_pts on \"" + GameObject.Name + "\" has no path points");
@@ -63,9 +63,9 @@ public sealed class PathWalker : Behaviour
         var nearest = 1;
         var best = NearestSearchDistance;
         var here = Transform.Position;
-        for (var i = 1; i < _points.Count; i++)
+        for (var i = 1; i < Points.Count; i++)
         {
-            var d = Vector3.Distance(here, _points[i].Position);
+            var d = Vector3.Distance(here, Points[i].Position);
             if (d < best)
             {
                 best = d;
@@ -80,7 +80,7 @@ public sealed class PathWalker : Behaviour
     /// <summary>Chooses the next point of the loop or of the back-and-forth run and sets off.</summary>
     public void NextPoint()
     {
-        var n = _points.Count;
+        var n = Points.Count;
         if (n < 2)
         {
             IsMoving = false;
@@ -97,12 +97,12 @@ public sealed class PathWalker : Behaviour
         }
         else
         {
-            if (!_returning)
+            if (!Returning)
             {
                 CurrentPoint++;
                 if (CurrentPoint >= n)
                 {
-                    _returning = true;
+                    Returning = true;
                     CurrentPoint = n - 2;
                 }
             }
@@ -111,7 +111,7 @@ public sealed class PathWalker : Behaviour
                 CurrentPoint--;
                 if (CurrentPoint < 0)
                 {
-                    _returning = false;
+                    Returning = false;
                     CurrentPoint = 1;
                 }
             }
@@ -175,17 +175,17 @@ public sealed class PathWalker : Behaviour
 
     private void TakePoints()
     {
-        _points.Clear();
+        Points.Clear();
         if (PointContainer)
         {
-            PointContainer!.GetComponentsInChildren(_points);
+            PointContainer!.GetComponentsInChildren(Points);
         }
     }
 
     private void HeadFor(int index)
     {
-        _target = _points[index];
-        var p = _target.Position;
+        Target = Points[index];
+        var p = Target.Position;
         _targetPosition = FollowPointHeight ? p : new Vector3(p.X, Transform.Position.Y, p.Z);
         IsMoving = true;
     }

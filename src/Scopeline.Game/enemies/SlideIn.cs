@@ -20,25 +20,27 @@ public sealed class SlideIn : Behaviour
     /// <summary>Progress per second.</summary>
     public float Speed = 1f;
 
-    public Vector3 _home;
+    internal Vector3 Home;
 
     /// <summary>Progress from 0; the slide is over at 1.</summary>
-    public float _progress;
+    private float _progress;
 
-    public Transform? _transform;
+    public float Progress => _progress;
+
+    private Transform? _transform;
     public bool JumpToOffset = true;
 
     /// <summary>Where the slide starts, in the object's own axes from its placed position.</summary>
     public Vector3 Offset = new(-200f, 0f, 0f);
 
-    public bool _awaitingFirstFrame = true;
+    internal bool AwaitingFirstFrame = true;
     public List<GameObject?> ShowAtHalfway = new();
-    public bool _halfwayShown;
+    internal bool HalfwayShown;
 
     protected override void OnEnable()
     {
         // The first enable comes before the first frame and is left to Start.
-        if (!_awaitingFirstFrame)
+        if (!AwaitingFirstFrame)
         {
             SetUp();
         }
@@ -46,15 +48,15 @@ public sealed class SlideIn : Behaviour
 
     protected override void Start()
     {
-        _awaitingFirstFrame = false;
+        AwaitingFirstFrame = false;
         SetUp();
     }
 
     protected override void Update()
     {
-        if (_progress >= ShowNextAt && !_halfwayShown)
+        if (_progress >= ShowNextAt && !HalfwayShown)
         {
-            _halfwayShown = true;
+            HalfwayShown = true;
             ShowNext(true);
         }
 
@@ -67,20 +69,20 @@ public sealed class SlideIn : Behaviour
         if (Time.TimeScale <= PausedTimeScale)
         {
             _progress += PausedStepPerFrame;
-            t.Position = Vector3.Lerp(t.Position, _home, _progress);
+            t.Position = Vector3.Lerp(t.Position, Home, _progress);
         }
 
         var factor = Curve != null ? Curve.Evaluate(_progress) : _progress;
-        t.Position = Vector3.Lerp(t.Position, _home, factor);
+        t.Position = Vector3.Lerp(t.Position, Home, factor);
         _progress += Speed * Time.DeltaTime;
     }
 
     private void SetUp()
     {
-        _halfwayShown = false;
+        HalfwayShown = false;
         ShowNext(false);
         _transform = Transform;
-        _home = Transform.Position;
+        Home = Transform.Position;
         if (JumpToOffset)
         {
             Transform.Translate(Offset, Space.Self);

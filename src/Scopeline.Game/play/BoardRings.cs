@@ -15,7 +15,12 @@ public sealed class BoardRings : Behaviour
     /// <summary>One marker per ring on its outer edge, innermost first.</summary>
     public List<Transform> RingMarkers = new();
 
-    public List<float> _radii = new();
+    private readonly List<float> _radii = new();
+
+    public IReadOnlyList<float> Radii => _radii;
+
+    /// <summary>Room for this many radii, so that measuring them at the first frame allocates nothing.</summary>
+    public void ReserveRadii(int rings) => _radii.EnsureCapacity(rings);
 
     /// <summary>The ring score of a world-space point; the centre is measured where it stands now.</summary>
     public int RingScoreAt(Vector3 point)

@@ -3,7 +3,7 @@ using Scopeline.Engine;
 namespace Scopeline.Game.Play;
 
 /// <summary>
-/// The level record, on the root of a level's environment (tagged "env"): where the player stands,
+/// The level record, on the root of a level's environment (tagged "LevelEnvironment"): where the player stands,
 /// what is placed where, the objectives and the limits.
 /// </summary>
 public sealed class LevelPlan : Behaviour

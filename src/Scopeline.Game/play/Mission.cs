@@ -16,8 +16,10 @@ public sealed class Mission : Behaviour
     public static int StartsThisRun = 1;
     public static bool WavesCompleted;
 
-    public bool _endStarted;
-    public bool _won;
+    private bool _endStarted;
+
+    public bool IsOver => _endStarted;
+    internal bool Won;
 
     static Mission() => RunState.EnsureRegistered();
 
@@ -30,19 +32,19 @@ public sealed class Mission : Behaviour
 
     public void PlayerDied()
     {
-        _won = false;
+        Won = false;
         BeginEnd();
     }
 
     public void ReportLoss()
     {
-        _won = false;
+        Won = false;
         BeginEnd();
     }
 
     public void ReportWin()
     {
-        _won = true;
+        Won = true;
         BeginEnd();
     }
 
@@ -56,17 +58,15 @@ public sealed class Mission : Behaviour
 
         _endStarted = true;
         Invoke(nameof(SendOutcome), EndReportDelaySeconds);
-        Cues.Voice(_won ? Cues.SayMissionAccomplished : Cues.SayMissionFailed);
+        Cues.Voice(Won ? Cues.SayMissionAccomplished : Cues.SayMissionFailed);
     }
 
-    public void SendOutcome() => SendMessage(nameof(MissionHud.EndMission), _won);
-
-    public bool IsOver() => _endStarted;
+    public void SendOutcome() => SendMessage(nameof(MissionHud.EndMission), Won);
 
     protected override void Start()
     {
         WavesCompleted = false;
         _endStarted = false;
-        _won = false;
+        Won = false;
     }
 }

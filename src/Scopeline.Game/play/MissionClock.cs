@@ -11,21 +11,21 @@ public sealed class MissionClock : Behaviour
     public const string MissionTimeUp = "MissionTimeUp";
 
     public float SecondsLeft = 90f;
-    public float _startTime;
-    public float _endTime;
-    public float _nextTick;
-    public bool _stopped;
-    public MissionHud? _hud;
-    public LevelPlan? _plan;
+    private float _startTime;
+    internal float EndTime;
+    internal float NextTick;
+    internal bool Stopped;
+    private MissionHud? _hud;
+    private LevelPlan? _plan;
 
     public void TimeUp()
     {
-        if (_stopped)
+        if (Stopped)
         {
             return;
         }
 
-        _stopped = true;
+        Stopped = true;
         var status = GameObject.FindWithTag(Tags.MissionStatus);
         if (status)
         {
@@ -35,8 +35,8 @@ public sealed class MissionClock : Behaviour
 
     public void AddTime(float seconds)
     {
-        _endTime += seconds;
-        var r = _endTime - Time.Now;
+        EndTime += seconds;
+        var r = EndTime - Time.Now;
         SecondsLeft = r;
         if (_hud != null)
         {
@@ -44,7 +44,7 @@ public sealed class MissionClock : Behaviour
             _hud.RefreshTime();
         }
 
-        _nextTick = r - 1f;
+        NextTick = r - 1f;
     }
 
     protected override void Start()
@@ -59,20 +59,20 @@ public sealed class MissionClock : Behaviour
             SecondsLeft = _plan.TimeLimitSeconds;
         }
 
-        _nextTick = SecondsLeft - 1f;
-        _endTime = SecondsLeft + _startTime;
+        NextTick = SecondsLeft - 1f;
+        EndTime = SecondsLeft + _startTime;
     }
 
     protected override void Update()
     {
-        if (_stopped)
+        if (Stopped)
         {
             return;
         }
 
-        var r = _endTime - Time.Now;
+        var r = EndTime - Time.Now;
         SecondsLeft = r;
-        if (r <= _nextTick)
+        if (r <= NextTick)
         {
             if (_hud != null)
             {
@@ -80,12 +80,12 @@ public sealed class MissionClock : Behaviour
                 _hud.RefreshTime();
             }
 
-            _nextTick -= 1f;
+            NextTick -= 1f;
         }
 
         if (r <= 0f)
         {
-            _stopped = true;
+            Stopped = true;
         }
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class MissionHud
     public Text? RewardMedicPacksLabel;
     public Text? RewardAirStrikesLabel;
 
-    /// <summary>Level rewards by the saved "LevelsUnlocked" before it rises: (medic packs, air strikes).</summary>
+    /// <summary>Level rewards by the saved "levels_unlocked" before it rises: (medic packs, air strikes).</summary>
     public static readonly IReadOnlyDictionary<int, (int medic_packs, int air_strikes)> LevelRewards = new Dictionary<int, (int, int)>
     {
         [1] = (1, 1),

@@ -6,7 +6,7 @@ using Scopeline.Game.Shell;
 namespace Scopeline.Game.Play;
 
 /// <summary>
-/// The mission's HUD and bookkeeper (on the object tagged "ingamegui", beside <see cref="Mission"/>):
+/// The mission's HUD and bookkeeper (on the object tagged "MissionHud", beside <see cref="Mission"/>):
 /// objectives from the level record, bullets, score, good shots and saved bullets, their texts, the
 /// bonus rule and the win and loss rules. It has no per-frame work: texts change with their values.
 /// </summary>
@@ -43,11 +43,11 @@ public sealed partial class MissionHud : Behaviour
     public int RocketsLeft;
 
     // Found at start.
-    public MissionClock? _missionClock;
-    public GameObject? _consumables;
-    public GameObject? _promotion;
-    public LevelPlan? _plan;
-    public Mission? _mission;
+    private MissionClock? _missionClock;
+    private GameObject? _consumables;
+    private GameObject? _promotion;
+    private LevelPlan? _plan;
+    private Mission? _mission;
 
     // Scene values: pop-ups, texts and the fire button.
     public GameObject? ScorePopup;

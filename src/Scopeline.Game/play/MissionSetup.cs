@@ -16,7 +16,7 @@ public sealed class MissionSetup : Behaviour
     public const string MissionStarted = "MissionStarted";
     public const string FetchNextInterstitial = "FetchNextInterstitial";
 
-    public static bool _interstitialDue;
+    internal static bool InterstitialDue;
 
     // Scene values.
     public List<GameObject?> Environments = new();
@@ -34,16 +34,16 @@ public sealed class MissionSetup : Behaviour
     public Text? TimeLimitLabel;
     public bool PlaceNothing;
 
-    public int _levelNumber;
-    public MissionHud? _hud;
-    public LevelPlan? _plan;
-    public GameObject? _promotion;
-    public bool _timeFrozen;
-    public bool _started;
+    internal int LevelNumber;
+    private MissionHud? _hud;
+    private LevelPlan? _plan;
+    private GameObject? _promotion;
+    private bool _timeFrozen;
+    private bool _started;
 
     static MissionSetup() => RunState.EnsureRegistered();
 
-    internal static void ResetStatics() => _interstitialDue = false;
+    internal static void ResetStatics() => InterstitialDue = false;
 
     protected override void Awake()
     {
@@ -53,26 +53,26 @@ public sealed class MissionSetup : Behaviour
             return;
         }
 
-        _levelNumber = Mission.LevelNumber;
+        LevelNumber = Mission.LevelNumber;
         // A level number below 1 cannot index the templates; it is repaired like 0.
-        if (_levelNumber <= 0)
+        if (LevelNumber <= 0)
         {
-            _levelNumber = 1;
+            LevelNumber = 1;
         }
-        else if (_levelNumber >= EnvironmentTemplates.Count)
+        else if (LevelNumber >= EnvironmentTemplates.Count)
         {
             Log.Info(LevelTooHighMessage);
-            _levelNumber = 1;
+            LevelNumber = 1;
         }
 
-        Mission.LevelNumber = _levelNumber;
-        var template = _levelNumber < EnvironmentTemplates.Count ? EnvironmentTemplates[_levelNumber] : null;
+        Mission.LevelNumber = LevelNumber;
+        var template = LevelNumber < EnvironmentTemplates.Count ? EnvironmentTemplates[LevelNumber] : null;
         if (template == null)
         {
             return;
         }
 
-        var place = _levelNumber < EnvironmentPlacements.Count ? EnvironmentPlacements[_levelNumber] : null;
+        var place = LevelNumber < EnvironmentPlacements.Count ? EnvironmentPlacements[LevelNumber] : null;
         var env = place != null
             ? Instantiate(template, place.Position, place.Rotation)
             : Instantiate(template);
@@ -136,14 +136,14 @@ public sealed class MissionSetup : Behaviour
             Cues.Voice(Cues.SayKillThemAll);
         }
 
-        if (_interstitialDue)
+        if (InterstitialDue)
         {
-            _interstitialDue = false;
+            InterstitialDue = false;
             _hud?.ShowPromotionInterstitial();
         }
         else
         {
-            _interstitialDue = true;
+            InterstitialDue = true;
         }
     }
 

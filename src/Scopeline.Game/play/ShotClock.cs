@@ -13,18 +13,18 @@ public sealed class ShotClock : Behaviour
 {
     public const string ShotTimeUp = "ShotTimeUp";
 
-    public float _shotSeconds;
+    internal float ShotSeconds;
     public float SecondsLeft = 15f;
-    public float _startTime;
-    public float _endTime;
-    public float _yellowAt;
-    public float _redAt;
-    public bool _yellowGiven;
-    public bool _redGiven;
-    public bool _timedOut;
-    public int _levelNumber;
+    private float _startTime;
+    internal float EndTime;
+    internal float YellowAt;
+    internal float RedAt;
+    internal bool YellowGiven;
+    internal bool RedGiven;
+    internal bool TimedOut;
+    private int _levelNumber;
     public Image? Ring;
-    public Color _overlayColour;
+    internal Color OverlayColour;
 
     public Color GreenColour = Color.Green;
     public Color YellowColour = Color.Yellow;
@@ -40,7 +40,7 @@ public sealed class ShotClock : Behaviour
     /// <summary>When the run has timed out, the player object hears "ShotTimeUp".</summary>
     public void TimeUp()
     {
-        if (!_timedOut)
+        if (!TimedOut)
         {
             return;
         }
@@ -57,29 +57,29 @@ public sealed class ShotClock : Behaviour
         Cues.ToTagged(Tags.Breathing, nameof(Breathing.BreatheCalm));
         Cues.ToTagged(Tags.MissionMusic, Cues.LowerVolume);
         LookUpOverlay();
-        _overlayColour = _overlay != null ? _overlay.Color : _overlayColour;
+        OverlayColour = _overlay != null ? _overlay.Color : OverlayColour;
         _levelNumber = Mission.LevelNumber;
-        _shotSeconds = ShotSecondsFor(_levelNumber);
+        ShotSeconds = ShotSecondsFor(_levelNumber);
         StartRun();
     }
 
     protected override void OnEnable()
     {
         Cues.ToTagged(Tags.Breathing, nameof(Breathing.BreatheCalm));
-        _yellowGiven = false;
-        _redGiven = false;
+        YellowGiven = false;
+        RedGiven = false;
         Cues.ToTagged(Tags.MissionMusic, Cues.LowerVolume);
         if (Ring != null)
         {
             Ring.Color = GreenColour;
         }
 
-        _timedOut = false;
+        TimedOut = false;
         StartRun();
         LookUpOverlay();
         if (_overlay != null)
         {
-            _overlay.Color = _overlayColour;
+            _overlay.Color = OverlayColour;
         }
     }
 
@@ -90,14 +90,14 @@ public sealed class ShotClock : Behaviour
             return;
         }
 
-        var r = _endTime - Time.Now;
+        var r = EndTime - Time.Now;
         if (Ring != null)
         {
-            Ring.FillAmount = r / _shotSeconds;
+            Ring.FillAmount = r / ShotSeconds;
         }
 
         SecondsLeft = r;
-        if (r <= _redAt && !_redGiven)
+        if (r <= RedAt && !RedGiven)
         {
             if (Ring != null)
             {
@@ -110,9 +110,9 @@ public sealed class ShotClock : Behaviour
             }
 
             Cues.ToTagged(Tags.Breathing, nameof(Breathing.BreatheHeavy));
-            _redGiven = true;
+            RedGiven = true;
         }
-        else if (r <= _yellowAt && !_yellowGiven)
+        else if (r <= YellowAt && !YellowGiven)
         {
             if (Ring != null)
             {
@@ -125,16 +125,16 @@ public sealed class ShotClock : Behaviour
                 _overlay.Color = YellowColour;
             }
 
-            _yellowGiven = true;
+            YellowGiven = true;
         }
 
-        if (r <= 0f && !_timedOut)
+        if (r <= 0f && !TimedOut)
         {
-            _timedOut = true;
+            TimedOut = true;
             TimeUp();
             if (_overlay != null)
             {
-                _overlay.Color = _overlayColour;
+                _overlay.Color = OverlayColour;
             }
 
             Cues.ToTagged(Tags.MissionMusic, Cues.RaiseVolume);
@@ -153,9 +153,9 @@ public sealed class ShotClock : Behaviour
     private void StartRun()
     {
         _startTime = Time.Now;
-        _endTime = Time.Now + _shotSeconds;
-        _redAt = _shotSeconds / 100f * 25f;
-        _yellowAt = _shotSeconds / 100f * 50f;
+        EndTime = Time.Now + ShotSeconds;
+        RedAt = ShotSeconds / 100f * 25f;
+        YellowAt = ShotSeconds / 100f * 50f;
     }
 
     private void SetOverlayOn(bool on)

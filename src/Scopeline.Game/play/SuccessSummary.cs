@@ -10,14 +10,14 @@ public sealed class SuccessSummary : Behaviour
     /// <summary>The panel's entrance has finished; a level reward waits for it.</summary>
     public static bool EffectFinished = true;
 
-    public LevelPlan? _plan;
-    public int _requiredScore;
-    public int _savedBulletsNeeded;
-    public int _goodShotsNeeded;
-    public int _goodShotRing;
-    public float _starTimeSeconds;
+    private LevelPlan? _plan;
+    private int _requiredScore;
+    private int _savedBulletsNeeded;
+    private int _goodShotsNeeded;
+    private int _goodShotRing;
+    private float _starTimeSeconds;
     public int StarsEarned;
-    public int _levelNumber;
+    private int _levelNumber;
 
     // Scene values.
     public Text? RequiredScoreLabel;

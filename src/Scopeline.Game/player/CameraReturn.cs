@@ -9,21 +9,21 @@ public sealed class CameraReturn : Behaviour
     public const float ArrivalDistance = 5f;
     public const float DefaultSpeed = 300f;
 
-    public bool _returning;
+    internal bool Returning;
     public float Speed = DefaultSpeed;
-    public GameObject? _lookAt;
-    public Transform? _player;
+    private GameObject? _lookAt;
+    private Transform? _player;
 
     public void ReturnToPlayer(GameObject obj)
     {
-        _returning = true;
+        Returning = true;
         _lookAt = obj;
     }
 
     /// <summary>A reused camera waits for its next flight home, as a new one.</summary>
     internal void ResetForReuse()
     {
-        _returning = false;
+        Returning = false;
         Speed = DefaultSpeed;
         _lookAt = null;
         _player = null;
@@ -37,7 +37,7 @@ public sealed class CameraReturn : Behaviour
 
     protected override void Update()
     {
-        if (!_returning)
+        if (!Returning)
         {
             return;
         }
@@ -64,7 +64,7 @@ public sealed class CameraReturn : Behaviour
 
     private void Finish()
     {
-        _returning = false;
+        Returning = false;
         KillCam.Running = false;
         Destroy(GameObject);
     }

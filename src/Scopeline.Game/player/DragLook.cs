@@ -38,8 +38,12 @@ public sealed class DragLook : Behaviour
     public float PitchMax = 60f;
 
     // Current pitch value and yaw.
-    internal float _pitch;
-    internal float _yaw;
+    private float _pitch;
+
+    public float Pitch => _pitch;
+    private float _yaw;
+
+    public float Yaw => _yaw;
 
     // Targets the current values follow.
     public float TargetYaw;
@@ -47,17 +51,27 @@ public sealed class DragLook : Behaviour
 
     public float YawSway = 0.1f;
     public float PitchSway = 0.1f;
-    internal float _yawSwayOffset;
-    internal float _pitchSwayOffset;
+    private float _yawSwayOffset;
 
-    internal bool _swingDone;
-    internal float _openingYaw = 35f;
-    internal float _freeYawMax;
-    internal float _freeYawMin;
-    internal float _freePitchMin;
-    internal float _freePitchMax;
+    public float YawSwayOffset => _yawSwayOffset;
+    private float _pitchSwayOffset;
 
-    public MissionHud? _hud;
+    public float PitchSwayOffset => _pitchSwayOffset;
+
+    private bool _swingDone;
+
+    public bool SwingDone => _swingDone;
+    private float _openingYaw = 35f;
+    private float _freeYawMax;
+    private float _freeYawMin;
+    private float _freePitchMin;
+    private float _freePitchMax;
+
+    /// <summary>Whether a yaw and pitch lie inside the limits the look keeps to once its opening swing is done.</summary>
+    public bool WithinFreeLimits(float yaw, float pitch) =>
+        yaw >= _freeYawMin && yaw <= _freeYawMax && pitch >= _freePitchMin && pitch <= _freePitchMax;
+
+    private MissionHud? _hud;
     public GameObject? ZoomSlider;
     public bool SwayOn = true;
 

@@ -10,7 +10,10 @@ public sealed class GoldenBulletLaunch : Behaviour
 
     public GameObject? BarrelEffect;
     public GameObject? MuzzleFlash;
-    public bool _launched;
+    private bool _launched;
+
+    /// <summary>The bullet has had its first frame: effects detached, flight started.</summary>
+    public bool Launched => _launched;
 
     /// <summary>A reused bullet has not reached its first frame yet; the effect bindings stay.</summary>
     internal void ResetForReuse() => _launched = false;

@@ -13,7 +13,7 @@ public sealed class GoldenBulletSounds : Behaviour
     public AudioClip? FireSound;
     public AudioClip? FlightSound;
     public AudioClip? ImpactSound;
-    public AudioSource? _source;
+    public AudioSource? Source;
 
     private bool _started;
     private bool _firePending;
@@ -30,39 +30,39 @@ public sealed class GoldenBulletSounds : Behaviour
             return;
         }
 
-        if (SoundOn && _source != null)
+        if (SoundOn && Source != null)
         {
-            _source.PlayOneShot(FireSound);
+            Source.PlayOneShot(FireSound);
         }
     }
 
     public void PlayFlightSound()
     {
-        if (SoundOn && _source != null && FlightSound != null)
+        if (SoundOn && Source != null && FlightSound != null)
         {
-            _source.Clip = FlightSound;
-            _source.Loop = true;
-            _source.Play();
+            Source.Clip = FlightSound;
+            Source.Loop = true;
+            Source.Play();
         }
     }
 
     /// <summary>The whoosh stops, the hit sounds once, and the audio player goes a moment later.</summary>
     public void PlayImpactSound()
     {
-        if (_source == null)
+        if (Source == null)
         {
             return;
         }
 
         if (SoundOn)
         {
-            _source.Stop();
-            _source.Loop = false;
-            _source.PlayOneShot(ImpactSound);
+            Source.Stop();
+            Source.Loop = false;
+            Source.PlayOneShot(ImpactSound);
         }
 
         // Silent or not, the detached player is not left behind.
-        Destroy(_source.GameObject, AudioPlayerLingerSeconds);
+        Destroy(Source.GameObject, AudioPlayerLingerSeconds);
     }
 
     /// <summary>A reused bullet's player is silent, holds no clip and does not loop, as a new one; the clip bindings stay.</summary>
@@ -70,11 +70,11 @@ public sealed class GoldenBulletSounds : Behaviour
     {
         _started = false;
         _firePending = false;
-        if (_source != null)
+        if (Source != null)
         {
-            _source.Stop();
-            _source.Clip = null;
-            _source.Loop = false;
+            Source.Stop();
+            Source.Clip = null;
+            Source.Loop = false;
         }
     }
 
@@ -82,7 +82,7 @@ public sealed class GoldenBulletSounds : Behaviour
 
     protected override void Start()
     {
-        _source?.Transform.SetParent(null);
+        Source?.Transform.SetParent(null);
         _started = true;
         if (_firePending)
         {

@@ -23,7 +23,7 @@ public sealed class GuidedShot : Behaviour
     /// <summary>Hidden while the shot runs itself (usually the on-screen controls).</summary>
     public List<GameObject?> HiddenDuringShot = new();
 
-    public GameObject? _player;
+    private GameObject? _player;
 
     private readonly List<GameObject> _heads = new();
     private readonly WaitForSeconds _aimDelay = new(AimDelaySeconds);

@@ -9,8 +9,8 @@ public sealed class GuidedTestBullet : Behaviour
     public const string TakeDamage = "TakeDamage";
 
     public float Speed = 1000f;
-    public Vector3 _target;
-    public GameObject? _targetObject;
+    private Vector3 _target;
+    private GameObject? _targetObject;
     public float Damage = 10f;
 
     public void SetHitPoint(Vector3 point)

@@ -26,15 +26,17 @@ public sealed class KillCam : Behaviour
     public const string FadeOut = "FadeOut";
 
     public GameObject? RideCamera;
-    public Vector3 _hitPoint;
-    public GameObject? _board;
-    public int _score;
-    public GameObject? _scopeOverlay;
-    public Animation? _cameraAnimation;
-    public float _progress;
+    internal Vector3 HitPoint;
+    internal GameObject? Board;
+    internal int Score;
+    private GameObject? _scopeOverlay;
+    private Animation? _cameraAnimation;
+    private float _progress;
+
+    public float FlightProgress => _progress;
     public float FlightSeconds = DefaultFlightSeconds;
-    public Vector3 _start;
-    public bool _flying;
+    private Vector3 _start;
+    private bool _flying;
 
     /// <summary>A kill cam is running: the look and the per-shot clock stand still.</summary>
     public static bool Running;
@@ -43,7 +45,7 @@ public sealed class KillCam : Behaviour
 
     public void SetHitPoint(Vector3 point)
     {
-        _hitPoint = point;
+        HitPoint = point;
         Transform.LookAt(point);
     }
 
@@ -51,11 +53,11 @@ public sealed class KillCam : Behaviour
     {
         if (board)
         {
-            _board = board;
+            Board = board;
         }
     }
 
-    public void SetScore(int score) => _score = score;
+    public void SetScore(int score) => Score = score;
 
     public void Launch()
     {
@@ -68,9 +70,9 @@ public sealed class KillCam : Behaviour
     /// <summary>A reused bullet starts from the values a new one has; the camera binding stays.</summary>
     internal void ResetForReuse()
     {
-        _hitPoint = Vector3.Zero;
-        _board = null;
-        _score = 0;
+        HitPoint = Vector3.Zero;
+        Board = null;
+        Score = 0;
         _scopeOverlay = null;
         _progress = 0f;
         FlightSeconds = DefaultFlightSeconds;
@@ -122,21 +124,21 @@ public sealed class KillCam : Behaviour
         var dt = Time.DeltaTime;
         _progress += dt / FlightSeconds;
         Time.TimeScale = Mathf.MoveTowards(Time.TimeScale, SlowMotionScale, ScaleEasePerSecond * dt);
-        Transform.Position = Vector3.Lerp(_start, _hitPoint, _progress);
+        Transform.Position = Vector3.Lerp(_start, HitPoint, _progress);
         if (_progress >= 1f)
         {
             // A board that went away during the flight (the mission ended, another shot took it)
             // still ends the kill cam the same way, just without a score to book.
-            Arrive(score: _board);
+            Arrive(score: Board);
         }
     }
 
     private void Arrive(bool score)
     {
         _flying = false;
-        if (score && _board!.CompareTag(Tags.TargetBoard))
+        if (score && Board!.CompareTag(Tags.TargetBoard))
         {
-            _board.SendMessage(nameof(TargetBoard.BookHit), _score);
+            Board.SendMessage(nameof(TargetBoard.BookHit), Score);
         }
 
         Time.TimeScale = 1f;

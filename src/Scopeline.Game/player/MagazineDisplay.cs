@@ -10,7 +10,7 @@ public sealed class MagazineDisplay : Behaviour
     public List<GameObject?> CartridgeIcons = new();
 
     public GameObject? SpentCase;
-    public int _magazineSize;
+    private int _magazineSize;
 
     public void ShowCartridges(int count)
     {

@@ -21,12 +21,12 @@ public sealed partial class Rifle
             return;
         }
 
-        _firstPerson?.Kick(RecoilKick);
+        FirstPerson?.Kick(RecoilKick);
         PlayOnce(ShotSound);
         _hud?.SpendBullet();
         ResolveShot();
 
-        _caseEjected = false;
+        CaseEjected = false;
         if (_anim != null)
         {
             _anim.Stop();
@@ -118,10 +118,10 @@ public sealed partial class Rifle
     {
         anim.CrossFade(BoltClip, BoltFadeSeconds);
         _cycle = StateBolting;
-        if (Scoped && _firstPerson != null)
+        if (Scoped && FirstPerson != null)
         {
-            _firstPerson.SetCameraRotationOffset(BoltStartOffset);
-            _firstPerson.Kick(0.2f);
+            FirstPerson.SetCameraRotationOffset(BoltStartOffset);
+            FirstPerson.Kick(0.2f);
         }
 
         PlayOnce(BoltOpenSound);
@@ -136,14 +136,14 @@ public sealed partial class Rifle
         }
 
         var t = ClipTime(anim, BoltClip);
-        if (t > CaseEjectAt && !_caseEjected && CaseTemplate != null && CaseEjectPoint != null)
+        if (t > CaseEjectAt && !CaseEjected && CaseTemplate != null && CaseEjectPoint != null)
         {
             EjectShell();
-            _caseEjected = true;
-            if (Scoped && _firstPerson != null)
+            CaseEjected = true;
+            if (Scoped && FirstPerson != null)
             {
-                _firstPerson.SetCameraRotationOffset(BoltEjectOffset);
-                _firstPerson.Kick(0.1f);
+                FirstPerson.SetCameraRotationOffset(BoltEjectOffset);
+                FirstPerson.Kick(0.1f);
             }
         }
 

@@ -25,9 +25,9 @@ public sealed partial class Rifle
             return;
         }
 
-        if (HideWhileScoped && _firstPerson != null && CameraEnabled)
+        if (HideWhileScoped && FirstPerson != null && CameraEnabled)
         {
-            _firstPerson.WeaponCameraVisible = true;
+            FirstPerson.WeaponCameraVisible = true;
         }
 
         _raising = false;
@@ -58,7 +58,7 @@ public sealed partial class Rifle
 
     private void UpdateScope()
     {
-        var hidesGun = HideWhileScoped && _firstPerson != null && CameraEnabled;
+        var hidesGun = HideWhileScoped && FirstPerson != null && CameraEnabled;
         if (_raising)
         {
             if (_animator != null && !_overlayShown)
@@ -68,7 +68,7 @@ public sealed partial class Rifle
                 {
                     if (hidesGun)
                     {
-                        _firstPerson!.WeaponCameraVisible = false;
+                        FirstPerson!.WeaponCameraVisible = false;
                     }
 
                     ScopeOverlay?.SetActive(true);
@@ -81,10 +81,10 @@ public sealed partial class Rifle
         }
         else if (hidesGun)
         {
-            _firstPerson!.WeaponCameraVisible = !Scoped;
+            FirstPerson!.WeaponCameraVisible = !Scoped;
         }
 
-        _firstPerson?.SetMouseSensitivity(Scoped ? ScopedLookSpeed : LookSpeed);
+        FirstPerson?.SetMouseSensitivity(Scoped ? ScopedLookSpeed : LookSpeed);
 
         if (ViewCamera == null)
         {
@@ -96,7 +96,7 @@ public sealed partial class Rifle
             if (ScopeFieldsOfView.Count > 0 && _sliderZoom)
             {
                 var v = ZoomSlider != null ? ZoomSlider.Value : 0f;
-                ViewCamera.FieldOfView = ScopeWidestFieldOfView - (v * _zoomSpan);
+                ViewCamera.FieldOfView = ScopeWidestFieldOfView - (v * ZoomSpan);
             }
         }
         else

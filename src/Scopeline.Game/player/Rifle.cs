@@ -52,10 +52,14 @@ public sealed partial class Rifle : Behaviour
     public int MagazinesPerReload = 30;
     public int CartridgesLoaded = 1;
     public int ReserveMagazines = 90;
-    public int _cycle;
-    public float _lastShotTime;
-    public float _cooldownStart;
-    public bool _caseEjected;
+    private int _cycle;
+
+    public int Cycle => _cycle;
+    private float _lastShotTime;
+
+    public float LastShotTime => _lastShotTime;
+    private float _cooldownStart;
+    internal bool CaseEjected;
     public float NormalFieldOfView;
     public string IdleClip = "Idle";
     public string ShotClip = "Shoot";
@@ -63,21 +67,27 @@ public sealed partial class Rifle : Behaviour
     public string BoltClip = "Bolt";
     public GameObject? ScopeOverlay;
     public GameObject? NormalOverlay;
-    public float _screenCentreX;
-    public float _screenCentreY;
-    public MissionHud? _hud;
+    private float _screenCentreX;
+
+    public float ScreenCentreX => _screenCentreX;
+    private float _screenCentreY;
+
+    public float ScreenCentreY => _screenCentreY;
+    private MissionHud? _hud;
     public int Misses;
     public Transform? GoldenBulletMuzzle;
     public Template? GoldenBulletTemplate;
     public Slider? ZoomSlider;
-    public float _zoomSpan;
-    public int _magazineSize;
+    internal float ZoomSpan;
+    private int _magazineSize;
     public GameObject? MagazinePanel;
-    public bool _raising;
-    public bool _overlayShown;
-    public bool _sliderZoom;
-    public FirstPersonController? _firstPerson;
-    public DragLook? _look;
+    private bool _raising;
+    private bool _overlayShown;
+    private bool _sliderZoom;
+
+    public bool SliderZoomOn => _sliderZoom;
+    internal FirstPersonController? FirstPerson;
+    internal DragLook? Look;
 
     private Animation? _anim;
     private Animator? _animator;
@@ -134,8 +144,8 @@ public sealed partial class Rifle : Behaviour
         var player = GameObject.FindWithTag(Tags.Player);
         if (player)
         {
-            _firstPerson = player!.GetComponent<FirstPersonController>() ?? player.GetComponentInChildren<FirstPersonController>();
-            _look = player.GetComponent<DragLook>();
+            FirstPerson = player!.GetComponent<FirstPersonController>() ?? player.GetComponentInChildren<FirstPersonController>();
+            Look = player.GetComponent<DragLook>();
         }
 
         SetSway(true);
@@ -154,7 +164,7 @@ public sealed partial class Rifle : Behaviour
             _hud = hud ? hud!.GetComponent<MissionHud>() : null;
         }
 
-        _zoomSpan = (5 * data.ZoomLevel) + 15;
+        ZoomSpan = (5 * data.ZoomLevel) + 15;
     }
 
     protected override void Update()
@@ -173,14 +183,14 @@ public sealed partial class Rifle : Behaviour
 
     private void SetSway(bool on)
     {
-        if (_firstPerson != null)
+        if (FirstPerson != null)
         {
-            _firstPerson.Noise = on;
+            FirstPerson.SwayOn = on;
         }
 
-        if (_look != null)
+        if (Look != null)
         {
-            _look.SwayOn = on;
+            Look.SwayOn = on;
         }
     }
 

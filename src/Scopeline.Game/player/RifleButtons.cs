@@ -5,12 +5,12 @@ namespace Scopeline.Game.Player;
 
 /// <summary>
 /// The mission screen's fire and scope buttons, on the player. The golden-bullet sequence sends the
-/// same operations as messages ("FirePressed", "zoom_pressed", "DropScope").
+/// same operations as messages ("FirePressed", "ScopePressed", "DropScope").
 /// </summary>
 public sealed class RifleButtons : Behaviour
 {
-    public RifleRack? _rack;
-    public MissionHud? _hud;
+    private RifleRack? _rack;
+    private MissionHud? _hud;
 
     public void FirePressed() => _rack?.FireCurrent();
 

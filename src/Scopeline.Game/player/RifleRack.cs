@@ -15,7 +15,7 @@ public sealed class RifleRack : Behaviour
 
     public int CurrentIndex;
     public Rifle? Current;
-    public int _weaponNumber;
+    private int _weaponNumber;
 
     public void FireCurrent() => Current?.Fire();
 

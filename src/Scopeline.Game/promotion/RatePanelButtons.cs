@@ -8,7 +8,7 @@ public sealed class RatePanelButtons : Behaviour
 {
     public void Close()
     {
-        Cues.Click();
+        Cues.ButtonClick();
         GameObject.SetActive(false);
     }
 }

@@ -11,7 +11,7 @@ public sealed partial class MissionScene
     private const float TimeCardTop = UiTheme.Margin + 104f + CardGap;
 
     /// <summary>
-    /// The HUD object tagged "ingamegui" (the HUD, the game manager and the run's mute flags) on its
+    /// The HUD object tagged "MissionHud" (the HUD, the game manager and the run's mute flags) on its
     /// canvas: the damage overlay, then the in-mission controls, hidden until the start button.
     /// </summary>
     private void BuildHud()

@@ -39,7 +39,7 @@ public sealed partial class MissionScene
     /// <summary>The build steps of one load of the scene, for a scene that adds its own objects to the mission.</summary>
     public static IReadOnlyList<Action> CreateSteps(LevelCatalog catalog) => new MissionScene(catalog).Steps();
 
-    private IReadOnlyList<Action> Steps()
+    private List<Action> Steps()
     {
         var steps = new List<Action> { BuildWorld };
         for (var i = 0; i < EnvironmentLooks.Count; i++)
@@ -59,7 +59,7 @@ public sealed partial class MissionScene
     {
         // The player first: the level's environment moves it into place when it is created.
         var rig = PlayerRig.Build(null, _ingamePanel.Transform);
-        _gui.FireButton = rig.ShootButton.GameObject;
+        _gui.FireButton = rig.FireButton.GameObject;
 
         var clock = new GameObject("mission_clock");
         clock.AddComponent<MissionClock>();

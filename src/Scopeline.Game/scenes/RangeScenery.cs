@@ -8,7 +8,7 @@ namespace Scopeline.Game.Scenes;
 /// The ground, props, lights and solid scenery of one environment of the mission scene, in its
 /// palette: the desert outpost, the pine valley, the harbour at dusk. Everything of one environment
 /// is merged into a few meshes over three shared materials (lit, unlit, glow); the big props near the lanes become
-/// colliders tagged "blocker". The scenery keeps clear of the lines from the firing position to the
+/// colliders tagged "ShotBlocker". The scenery keeps clear of the lines from the firing position to the
 /// boards of the levels played in it. Units are metres.
 /// </summary>
 internal static class RangeScenery

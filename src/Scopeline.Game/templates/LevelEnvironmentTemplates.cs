@@ -5,7 +5,7 @@ using Scopeline.Game.Play;
 namespace Scopeline.Game.Templates;
 
 /// <summary>
-/// One environment template per level, built from its record: the root tagged "env" carries the level
+/// One environment template per level, built from its record: the root tagged "LevelEnvironment" carries the level
 /// record and the environment look; its children are the player start and the placement points.
 /// </summary>
 public static class LevelEnvironmentTemplates

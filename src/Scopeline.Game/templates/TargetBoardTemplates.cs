@@ -62,7 +62,7 @@ public static class TargetBoardTemplates
         score.RingMarkers = rings;
 
         // Filled at the board's first frame; sized now so that filling it allocates nothing then.
-        score._radii = new List<float>(RingCount);
+        score.ReserveRadii(RingCount);
 
         var controller = root.AddComponent<TargetBoard>();
         controller.Explosion = Engine.Templates.Get(ExplosionTemplate.Name);

@@ -190,7 +190,7 @@ internal sealed partial class MissionDirector : Behaviour
                 break;
             case Phase.Shooting:
                 _bullet ??= EngineObject.FindObjectOfType<KillCam>();
-                if (_bullet != null && _bullet._progress >= KillCamHoldShare)
+                if (_bullet != null && _bullet.FlightProgress >= KillCamHoldShare)
                 {
                     // A stopped clock freezes the flight and the ride where they are.
                     Time.TimeScale = 0f;

@@ -31,8 +31,8 @@ public sealed class LookSteeringOnTheLookTests(StartedMission started) : IClassF
         var steps = LookSteering.StepsNextFrame();
         var (yaw, pitch) = View(look);
         var fov = Camera.Main!.FieldOfView;
-        var yawChange = LookSteering.TargetChange(yawError, yaw, look._yaw, look.TargetYaw, look._yawSwayOffset, Time.FixedDeltaTime, Time.TimeScale, steps);
-        var pitchChange = LookSteering.TargetChange(pitchError, pitch, look._pitch, look.TargetPitch, look._pitchSwayOffset, Time.FixedDeltaTime, Time.TimeScale, steps);
+        var yawChange = LookSteering.TargetChange(yawError, yaw, look.Yaw, look.TargetYaw, look.YawSwayOffset, Time.FixedDeltaTime, Time.TimeScale, steps);
+        var pitchChange = LookSteering.TargetChange(pitchError, pitch, look.Pitch, look.TargetPitch, look.PitchSwayOffset, Time.FixedDeltaTime, Time.TimeScale, steps);
         input.MoveTo(
             420f + LookSteering.Pixels(yawChange, fov, DragLook.Sensitivity),
             380f + LookSteering.Pixels(pitchChange, fov, DragLook.Sensitivity));

@@ -43,7 +43,7 @@ public sealed class PlayedMission : IDisposable
             }
 
             FireClicks++;
-            FireClicksThatFired += gun._lastShotTime == Time.Now ? 1 : 0;
+            FireClicksThatFired += gun.LastShotTime == Time.Now ? 1 : 0;
             FireClicksDuringKillCam += watch.WasRunning ? 1 : 0;
         });
 

@@ -42,7 +42,7 @@ public sealed class PathWalkerTests : IDisposable
             var now = mover.Transform.Position;
             if (mover.CurrentPoint != last)
             {
-                Assert.True(mover._points[last].Position == now, $"arrived at {now}");
+                Assert.True(mover.Points[last].Position == now, $"arrived at {now}");
                 arrivals.Add((last, f));
                 last = mover.CurrentPoint;
             }
@@ -109,11 +109,11 @@ public sealed class PathWalkerTests : IDisposable
         var mover = Mover(Vector3.Zero, container, speed: 6f);
         mover.BackAndForth = true;
 
-        Assert.True(_host.StepUntil(() => mover._returning, 300));
+        Assert.True(_host.StepUntil(() => mover.Returning, 300));
         Assert.Equal(12f, mover.Transform.Position.X, 4);
         _host.StepSeconds(1f);
         Assert.InRange(mover.Transform.Position.X, 5.8f, 6.2f);
-        Assert.True(_host.StepUntil(() => !mover._returning, 300));
+        Assert.True(_host.StepUntil(() => !mover.Returning, 300));
         Assert.Equal(0f, mover.Transform.Position.X, 4);
         _host.StepSeconds(1f);
         Assert.InRange(mover.Transform.Position.X, 5.6f, 6.2f);
@@ -258,12 +258,12 @@ public sealed class PathWalkerTests : IDisposable
         _host.Step();
         Log.ClearRecent();
 
-        mover._returning = true;
+        mover.Returning = true;
         mover.CurrentPoint = 6;
         mover.NextPoint();
 
         Assert.Equal(2, mover.CurrentPoint);
-        Assert.Equal(mover._points[2], mover._target);
+        Assert.Equal(mover.Points[2], mover.Target);
         Assert.True(Log.Contains(PathWalker.LesserPointsMessage));
     }
 

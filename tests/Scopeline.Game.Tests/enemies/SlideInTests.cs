@@ -32,8 +32,8 @@ public sealed class SlideInTests : IDisposable
         _host.Step();
 
         AssertNear(Offset, slide.Transform.Position);
-        Assert.True(slide._home == Placed);
-        Assert.False(slide._awaitingFirstFrame);
+        Assert.True(slide.Home == Placed);
+        Assert.False(slide.AwaitingFirstFrame);
     }
 
     [Theory]
@@ -47,7 +47,7 @@ public sealed class SlideInTests : IDisposable
         slide.Speed = speed;
 
         _host.StepSeconds((1f / speed) + 0.1f);
-        Assert.True(slide._progress >= 1f);
+        Assert.True(slide.Progress >= 1f);
         Assert.True(Vector3.Distance(Placed, slide.Transform.Position) < 0.01f, $"at {slide.Transform.Position}");
 
         var rest = slide.Transform.Position;
@@ -78,7 +78,7 @@ public sealed class SlideInTests : IDisposable
         _host.Step();
         Assert.False(flag.ActiveSelf);
 
-        while (slide._progress < 0.5f)
+        while (slide.Progress < 0.5f)
         {
             Assert.False(flag.ActiveSelf);
             _host.Step();
@@ -86,7 +86,7 @@ public sealed class SlideInTests : IDisposable
 
         _host.Step();
         Assert.True(flag.ActiveSelf);
-        Assert.True(slide._halfwayShown);
+        Assert.True(slide.HalfwayShown);
     }
 
     [Theory]
@@ -112,9 +112,9 @@ public sealed class SlideInTests : IDisposable
             slide.Enabled = true;
         }
 
-        Assert.Equal(0f, slide._progress);
+        Assert.Equal(0f, slide.Progress);
         Assert.False(flag.ActiveSelf);
-        Assert.True(slide._home == moved);
+        Assert.True(slide.Home == moved);
         AssertNear(moved + (Facing * new Vector3(-200f, 0f, 0f)), slide.Transform.Position);
 
         _host.StepSeconds(1.2f);
@@ -130,15 +130,15 @@ public sealed class SlideInTests : IDisposable
         var slide = Slider(out var flag);
 
         _host.Step();
-        Assert.Equal(0.025f, slide._progress, 5);
+        Assert.Equal(0.025f, slide.Progress, 5);
         _host.StepFrames(19);
-        Assert.Equal(0.5f, slide._progress, 4);
+        Assert.Equal(0.5f, slide.Progress, 4);
         Assert.False(flag.ActiveSelf);
         _host.Step();
         Assert.True(flag.ActiveSelf);
 
         _host.StepFrames(20);
-        Assert.True(slide._progress >= 1f);
+        Assert.True(slide.Progress >= 1f);
         Assert.True(Vector3.Distance(Placed, slide.Transform.Position) < 0.01f);
     }
 

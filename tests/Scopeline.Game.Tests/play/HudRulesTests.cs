@@ -30,8 +30,8 @@ public sealed class HudRulesTests : IDisposable
         Hud.Score = score;
         Hud.BulletsLeft = bulletsLeft;
         Hud.CheckWinOrLoss();
-        Assert.Equal(lost, _mission.Manager._endStarted);
-        Assert.False(lost && _mission.Manager._won);
+        Assert.Equal(lost, _mission.Manager.IsOver);
+        Assert.False(lost && _mission.Manager.Won);
     }
 
     [Theory]
@@ -80,8 +80,8 @@ public sealed class HudRulesTests : IDisposable
     {
         Hud.BookShot(9);
         Hud.BookShot(8);
-        Assert.True(_mission.Manager._endStarted);
-        Assert.True(_mission.Manager._won);
+        Assert.True(_mission.Manager.IsOver);
+        Assert.True(_mission.Manager.Won);
     }
 
     [Fact]
@@ -94,10 +94,10 @@ public sealed class HudRulesTests : IDisposable
 
         Hud.SpendBullet();
         _mission.Host.StepSeconds(0.25f);
-        Assert.False(_mission.Manager._endStarted);
+        Assert.False(_mission.Manager.IsOver);
         _mission.Host.StepSeconds(0.1f);
-        Assert.True(_mission.Manager._endStarted);
-        Assert.False(_mission.Manager._won);
+        Assert.True(_mission.Manager.IsOver);
+        Assert.False(_mission.Manager.Won);
     }
 
     [Theory]
@@ -129,7 +129,7 @@ public sealed class HudRulesTests : IDisposable
         Hud.RefreshTime();
         Assert.Equal(text, Hud.TimeLeftLabel!.Value);
         Assert.Equal(red, Hud.TimeLeftLabel.Color == Hud.TimeWarningColour);
-        Assert.Equal(seconds <= 0f, _mission.Manager._endStarted);
+        Assert.Equal(seconds <= 0f, _mission.Manager.IsOver);
     }
 
     [Fact]

@@ -47,8 +47,8 @@ public sealed class MissionClockTests : IDisposable
     public void Time_running_out_ends_the_mission_as_lost_and_stops_the_clock()
     {
         _mission.StartMission();
-        _clock._endTime = Time.Now + 10.5f;
-        _clock._nextTick = 10f;
+        _clock.EndTime = Time.Now + 10.5f;
+        _clock.NextTick = 10f;
         _mission.Host.StepSeconds(0.45f);
         Assert.NotEqual(_mission.Hud.TimeWarningColour, _mission.Hud.TimeLeftLabel!.Color);
         _mission.Host.StepSeconds(0.1f);
@@ -56,8 +56,8 @@ public sealed class MissionClockTests : IDisposable
         Assert.Equal("00:10", _mission.Hud.TimeLeftLabel.Value);
 
         _mission.Host.StepSeconds(10.1f);
-        Assert.True(_clock._stopped);
-        Assert.True(_mission.Manager._endStarted);
+        Assert.True(_clock.Stopped);
+        Assert.True(_mission.Manager.IsOver);
         _mission.SettleEnd();
         Assert.False(_mission.Hud.Won);
         Assert.True(_mission.Hud.FailurePanel!.ActiveSelf);
@@ -67,18 +67,18 @@ public sealed class MissionClockTests : IDisposable
     public void A_frame_past_zero_hands_over_once_and_ends_the_mission()
     {
         _mission.StartMission();
-        _clock._endTime = Time.Now + 5.3f;
-        _clock._nextTick = 5f;
-        _clock._endTime -= 5.5f;
+        _clock.EndTime = Time.Now + 5.3f;
+        _clock.NextTick = 5f;
+        _clock.EndTime -= 5.5f;
         var before = _mission.Hud.TimeLeft;
 
         _mission.Host.Step();
 
         Assert.NotEqual(before, _mission.Hud.TimeLeft);
         Assert.InRange(_mission.Hud.TimeLeft, -0.2f - (2f * MissionFixture.Frame), -0.2f);
-        Assert.Equal(4f, _clock._nextTick);
-        Assert.True(_clock._stopped);
-        Assert.True(_mission.Manager._endStarted);
+        Assert.Equal(4f, _clock.NextTick);
+        Assert.True(_clock.Stopped);
+        Assert.True(_mission.Manager.IsOver);
         Assert.Equal("00:00", _mission.Hud.TimeLeftLabel!.Value);
         var handed = _mission.Hud.TimeLeft;
         _mission.Host.StepSeconds(1f);
@@ -106,6 +106,6 @@ public sealed class MissionClockTests : IDisposable
         var left = _clock.SecondsLeft;
         _clock.AddTime(20f);
         Assert.Equal(left + 20f, _mission.Hud.TimeLeft, 3);
-        Assert.Equal(_mission.Hud.TimeLeft - 1f, _clock._nextTick, 3);
+        Assert.Equal(_mission.Hud.TimeLeft - 1f, _clock.NextTick, 3);
     }
 }

@@ -54,7 +54,7 @@ public sealed class MissionLifecycleTests
         Log.ClearRecent();
         using var mission = MissionFixture.Start(asked);
         Assert.Equal(1, Mission.LevelNumber);
-        Assert.Equal(1, mission.Starter._levelNumber);
+        Assert.Equal(1, mission.Starter.LevelNumber);
         Assert.Equal(LevelCatalog.LoadShipped().Get(1)!.RequiredScore, mission.Record.RequiredScore);
         Assert.Equal(logged, Log.Contains(MissionSetup.LevelTooHighMessage));
     }
@@ -132,7 +132,7 @@ public sealed class MissionLifecycleTests
         mission.Host.StepSeconds(0.05f);
         Assert.True(mission.Hud.EndHandled);
         Assert.Equal(["SayMissionAccomplished"], voice.Lines);
-        Assert.True(mission.Manager.IsOver());
+        Assert.True(mission.Manager.IsOver);
 
         mission.Manager.PlayerDied();
         mission.SettleEnd();

@@ -26,7 +26,7 @@ public sealed class MissionPlaythroughTests
         var boards = GameObject.FindGameObjectsWithTag(Tags.TargetBoard);
 
         var shots = 0;
-        while (!mission.Manager._endStarted)
+        while (!mission.Manager.IsOver)
         {
             Assert.True(shots < boards.Length, "the boards ran out before the win");
             mission.Host.StepSeconds(SecondsPerShot - 0.5f);
@@ -52,7 +52,7 @@ public sealed class MissionPlaythroughTests
         using var mission = MissionFixture.Start(level);
         mission.StartMission();
         var bullets = mission.Hud.BulletBudget;
-        for (var i = 0; i < bullets && !mission.Manager._endStarted; i++)
+        for (var i = 0; i < bullets && !mission.Manager.IsOver; i++)
         {
             mission.Hud.SpendBullet();
             mission.Hud.BookShot(0);

@@ -43,25 +43,25 @@ public sealed class ShotClockTests : IDisposable
     public void A_run_warns_yellow_at_half_and_red_at_a_quarter_then_times_out()
     {
         var clock = Clock;
-        Assert.Equal(ShotClock.ShotSecondsFor(1), clock._shotSeconds);
+        Assert.Equal(ShotClock.ShotSecondsFor(1), clock.ShotSeconds);
         Assert.Equal(["BreatheCalm", "BreatheCalm"], _breath.Messages);
         Assert.Equal(["LowerVolume", "LowerVolume"], _music.Messages);
         Assert.Equal(clock.GreenColour, clock.Ring!.Color);
         Assert.False(Overlay.Enabled);
 
-        StepUntil(() => clock.SecondsLeft <= clock._yellowAt);
+        StepUntil(() => clock.SecondsLeft <= clock.YellowAt);
         Assert.Equal(clock.YellowColour, clock.Ring.Color);
         Assert.True(Overlay.Enabled);
         Assert.Equal(clock.YellowColour, Overlay.Color);
 
-        StepUntil(() => clock.SecondsLeft <= clock._redAt);
+        StepUntil(() => clock.SecondsLeft <= clock.RedAt);
         Assert.Equal(clock.RedColour, clock.Ring.Color);
         Assert.Equal(clock.RedColour, Overlay.Color);
         Assert.Equal("BreatheHeavy", _breath.Messages[^1]);
 
         StepUntil(() => clock.SecondsLeft <= 0f);
-        Assert.True(clock._timedOut);
-        Assert.Equal(clock._overlayColour, Overlay.Color);
+        Assert.True(clock.TimedOut);
+        Assert.Equal(clock.OverlayColour, Overlay.Color);
         Assert.False(Overlay.Enabled);
         Assert.Equal("StopBreathing", _breath.Messages[^1]);
         Assert.Equal("RaiseVolume", _music.Messages[^1]);
@@ -73,13 +73,13 @@ public sealed class ShotClockTests : IDisposable
     public void Passing_both_warnings_in_one_frame_gives_red_first_and_yellow_next()
     {
         var clock = Clock;
-        clock._endTime = Time.Now + 1f;
+        clock.EndTime = Time.Now + 1f;
         _mission.Host.Step();
-        Assert.True(clock._redGiven);
-        Assert.False(clock._yellowGiven);
+        Assert.True(clock.RedGiven);
+        Assert.False(clock.YellowGiven);
         Assert.Equal(clock.RedColour, clock.Ring!.Color);
         _mission.Host.Step();
-        Assert.True(clock._yellowGiven);
+        Assert.True(clock.YellowGiven);
         Assert.Equal(clock.YellowColour, clock.Ring.Color);
     }
 
@@ -89,11 +89,11 @@ public sealed class ShotClockTests : IDisposable
         var clock = Clock;
         _mission.Host.StepSeconds(1f);
         var fill = clock.Ring!.FillAmount;
-        var end = clock._endTime;
+        var end = clock.EndTime;
         KillCam.Running = true;
         _mission.Host.StepSeconds(2f);
         Assert.Equal(fill, clock.Ring.FillAmount);
-        Assert.Equal(end, clock._endTime);
+        Assert.Equal(end, clock.EndTime);
         KillCam.Running = false;
         _mission.Host.Step();
         Assert.InRange(clock.SecondsLeft, end - Time.Now - 0.001f, end - Time.Now + 0.001f);
@@ -105,12 +105,12 @@ public sealed class ShotClockTests : IDisposable
     {
         var clock = Clock;
         _mission.Host.StepSeconds(9f);
-        Assert.True(clock._yellowGiven);
+        Assert.True(clock.YellowGiven);
         clock.Enabled = false;
         Assert.Equal("StopBreathing", _breath.Messages[^1]);
         Assert.Equal("RaiseVolume", _music.Messages[^1]);
         clock.Enabled = true;
-        Assert.False(clock._yellowGiven);
+        Assert.False(clock.YellowGiven);
         Assert.Equal(clock.GreenColour, clock.Ring!.Color);
         _mission.Host.Step();
         Assert.InRange(clock.Ring.FillAmount, 0.99f, 1f);

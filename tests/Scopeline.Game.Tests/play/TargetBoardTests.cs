@@ -105,7 +105,7 @@ public sealed class TargetBoardTests : IDisposable
 
     private static float Ring(TargetBoard board)
     {
-        var rings = board.GetComponent<BoardRings>()!._radii;
+        var rings = board.GetComponent<BoardRings>()!.Radii;
         Assert.Equal(TargetBoardTemplates.RingCount, rings.Count);
         return rings[^1];
     }

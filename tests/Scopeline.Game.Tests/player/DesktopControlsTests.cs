@@ -48,7 +48,7 @@ public sealed class DesktopControlsTests : IDisposable
     [Fact]
     public void A_hidden_fire_button_cannot_be_pressed_from_the_keyboard_either()
     {
-        _range.Rig.ShootButton.GameObject.SetActive(false);
+        _range.Rig.FireButton.GameObject.SetActive(false);
         var bullets = _range.Hud.BulletsLeft;
         _range.Input.Tap(KeyCode.Space);
         _range.Step(2);

@@ -98,7 +98,7 @@ public sealed class DragLookTests : IDisposable
 
         Assert.Equal(0f, _look.TargetYaw);
         Assert.Equal(0f, _look.TargetPitch);
-        Assert.Equal((0f, 0f), (_look._yawSwayOffset, _look._pitchSwayOffset));
+        Assert.Equal((0f, 0f), (_look.YawSwayOffset, _look.PitchSwayOffset));
     }
 
     [Fact]
@@ -109,24 +109,24 @@ public sealed class DragLookTests : IDisposable
         {
             Drag(new Vector2(100f, 200f), new Vector2(1100f, 200f));
             Assert.Equal(YawLimit, _look.TargetYaw);
-            Assert.InRange(_look._yaw, 0f, YawLimit);
+            Assert.InRange(_look.Yaw, 0f, YawLimit);
         }
 
         // The current yaw follows a third of the way per step, so it is still closing in.
-        Assert.InRange(_look._yaw, 45f, YawLimit);
+        Assert.InRange(_look.Yaw, 45f, YawLimit);
     }
 
     [Fact]
     public void The_opening_swing_turns_to_the_level_heading_then_hands_over_the_level_limits()
     {
         Open(openingYaw: 35f);
-        Assert.False(_look._swingDone);
+        Assert.False(_look.SwingDone);
         Assert.Equal((-360f, 360f, 0f, 40f), (_look.YawMin, _look.YawMax, _look.PitchMin, _look.PitchMax));
 
         // 300° a second reaches 35° within a few steps.
         _host.StepFrames(10);
 
-        Assert.True(_look._swingDone);
+        Assert.True(_look.SwingDone);
         Assert.Equal(35f, _look.TargetYaw);
         Assert.Equal(35f, _look.Transform.EulerAngles.Y, 2);
         Assert.Equal((-YawLimit, YawLimit, -20f, 30f), (_look.YawMin, _look.YawMax, _look.PitchMin, _look.PitchMax));
@@ -142,7 +142,7 @@ public sealed class DragLookTests : IDisposable
         _hud.Mode = mode;
         var view = _look.Transform.Rotation;
         Drag(new Vector2(300f, 200f), new Vector2(370f, 200f));
-        Assert.Equal((0f, 0f), (_look.TargetYaw, _look._yaw));
+        Assert.Equal((0f, 0f), (_look.TargetYaw, _look.Yaw));
         Assert.Equal(view, _look.Transform.Rotation);
 
         _hud.Mode = 0;
@@ -196,7 +196,7 @@ public sealed class DragLookTests : IDisposable
         _host.Step();
 
         // The frame's step may add one increment; the frame's sway pass clears it again.
-        Assert.Equal((0f, 0f), (_look._yawSwayOffset, _look._pitchSwayOffset));
+        Assert.Equal((0f, 0f), (_look.YawSwayOffset, _look.PitchSwayOffset));
     }
 
     private const float YawLimit = 60f;

@@ -24,7 +24,7 @@ public sealed class GoldenBulletReuseTests : IDisposable
     /// <summary>Fires at the board on the ray and writes the kill cam down frame by frame until it is over.</summary>
     private KillCamShot Shoot()
     {
-        Assert.True(_range.Host.StepUntil(() => _range.Gun._cycle == Rifle.StateReady && _range.Gun.CartridgesLoaded > 0, 300));
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.Cycle == Rifle.StateReady && _range.Gun.CartridgesLoaded > 0, 300));
         var scoreBefore = _range.Hud.Score;
         _range.Fire();
         var bullet = EngineObject.FindObjectOfType<KillCam>()!;
@@ -34,7 +34,7 @@ public sealed class GoldenBulletReuseTests : IDisposable
         while (KillCam.Running && moments.Count < 1000)
         {
             _range.Step();
-            var flown = bullet ? Vector3.Distance(from, bullet.Transform.Position) / Vector3.Distance(from, bullet._hitPoint) : -1f;
+            var flown = bullet ? Vector3.Distance(from, bullet.Transform.Position) / Vector3.Distance(from, bullet.HitPoint) : -1f;
             var riding = rider && rider.Transform.Parent != null;
             moments.Add(new Moment(
                 Time.TimeScale,
@@ -123,7 +123,7 @@ public sealed class GoldenBulletReuseTests : IDisposable
         // same copies come back and the runtime's lists hold no more than they did then.
         _range.Seconds(Rifle.ShellLifeSeconds);
         BoardAgain();
-        Assert.True(_range.Host.StepUntil(() => _range.Gun._cycle == Rifle.StateReady && _range.Gun.CartridgesLoaded > 0, 300));
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.Cycle == Rifle.StateReady && _range.Gun.CartridgesLoaded > 0, 300));
 
         // The shot itself, then every frame of the flight and of the way home; only the arrival
         // frame is left out, where the HUD books the score and makes its new text.

@@ -27,8 +27,8 @@ public sealed class GuidedShotTests : IDisposable
 
         Assert.True(_range.Host.StepUntil(() => EngineObject.FindObjectOfType<KillCam>() != null, 100));
         var bullet = EngineObject.FindObjectOfType<KillCam>()!;
-        Assert.Same(_range.Boards[1], bullet._board);
-        Assert.Equal(11, bullet._score);
+        Assert.Same(_range.Boards[1], bullet.Board);
+        Assert.Equal(11, bullet.Score);
         Assert.True(_range.Rig.ControlsPanel.ActiveSelf);
         Assert.True(_range.Rig.Look.Enabled);
         Assert.True(_range.Rig.Kit.Enabled);

@@ -18,16 +18,16 @@ public sealed class KitTests : IDisposable
     [Fact]
     public void The_rifle_and_the_look_find_the_kit_on_the_player()
     {
-        Assert.Same(Kit, _range.Gun._firstPerson);
-        Assert.Same(_range.Rig.Look, _range.Gun._look);
-        Assert.True(Kit.Noise);
+        Assert.Same(Kit, _range.Gun.FirstPerson);
+        Assert.Same(_range.Rig.Look, _range.Gun.Look);
+        Assert.True(Kit.SwayOn);
     }
 
     [Fact]
     public void A_shot_kicks_the_view_up_and_it_settles_back_quickly()
     {
         _range.Fire();
-        Assert.Equal(_range.Gun.RecoilKick, Kit.KickPower);
+        Assert.Equal(_range.Gun.RecoilKick, Kit.RecoilKick);
         _range.Step();
 
         // Negative pitch looks up.
@@ -57,7 +57,7 @@ public sealed class KitTests : IDisposable
         _range.Seconds(1f);
         Assert.True(holder.LocalPosition.Magnitude > 1e-4f);
 
-        Kit.Noise = false;
+        Kit.SwayOn = false;
         _range.Step();
         Assert.True(holder.LocalPosition == Vector3.Zero);
     }

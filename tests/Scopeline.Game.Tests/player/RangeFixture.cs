@@ -82,12 +82,12 @@ public sealed class RangeFixture : IDisposable
     public void Seconds(float seconds) => Host.StepSeconds(seconds);
 
     /// <summary>Fires through the fire button's binding.</summary>
-    public void Fire() => Rig.ShootButton.SimulateClick();
+    public void Fire() => Rig.FireButton.SimulateClick();
 
     /// <summary>Raises the scope and waits for the overlay.</summary>
     public void RaiseScope()
     {
-        Rig.ZoomButton.SimulateClick();
+        Rig.ScopeButton.SimulateClick();
         Seconds(PlayerRig.ScopeRaiseSeconds + 0.1f);
     }
 

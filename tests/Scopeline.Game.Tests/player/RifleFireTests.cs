@@ -21,8 +21,8 @@ public sealed class RifleFireTests : IDisposable
     public void The_rifle_starts_ready_with_a_full_magazine_shown()
     {
         Open(clipSize: 3);
-        Assert.Same(_range.Rig.Guns[1], _range.Gun);
-        Assert.Equal((Rifle.StateReady, 3), (_range.Gun._cycle, _range.Gun.CartridgesLoaded));
+        Assert.Same(_range.Rig.Rifles[1], _range.Gun);
+        Assert.Equal((Rifle.StateReady, 3), (_range.Gun.Cycle, _range.Gun.CartridgesLoaded));
         Assert.Equal([true, true, true, false], CartridgesShown(4));
         Assert.True(_range.Rig.NormalOverlay.ActiveSelf);
         Assert.False(_range.Rig.ScopeOverlay.ActiveSelf);
@@ -38,7 +38,7 @@ public sealed class RifleFireTests : IDisposable
         var bullets = _range.Hud.BulletsLeft;
 
         _range.Fire();
-        Assert.Equal(Rifle.StateCoolingDown, _range.Gun._cycle);
+        Assert.Equal(Rifle.StateCoolingDown, _range.Gun.Cycle);
         _range.Seconds(gapSeconds);
         _range.Fire();
 
@@ -73,7 +73,7 @@ public sealed class RifleFireTests : IDisposable
         Assert.Equal([false, false, false], CartridgesShown(3));
 
         // The bolt starts once the cool-down is over.
-        Assert.True(_range.Host.StepUntil(() => _range.Gun._cycle == Rifle.StateBolting, 100));
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.Cycle == Rifle.StateBolting, 100));
         Assert.Equal(clips - 1, _range.Gun.MagazinesLeft);
 
         // A press while the bolt runs fires nothing.
@@ -81,10 +81,10 @@ public sealed class RifleFireTests : IDisposable
         _range.Fire();
         Assert.Equal(bullets, _range.Hud.BulletsLeft);
 
-        Assert.True(_range.Host.StepUntil(() => _range.Gun._cycle == Rifle.StateReady, 200));
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.Cycle == Rifle.StateReady, 200));
         Assert.Equal(2, _range.Gun.CartridgesLoaded);
         Assert.Equal([true, true, false], CartridgesShown(3));
-        Assert.True(_range.Rig.ShootButton.GameObject.ActiveSelf);
+        Assert.True(_range.Rig.FireButton.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -97,21 +97,21 @@ public sealed class RifleFireTests : IDisposable
         Assert.True(_range.Rig.ScopeOverlay.ActiveSelf);
 
         _range.Fire();
-        Assert.True(_range.Host.StepUntil(() => _range.Gun._cycle == Rifle.StateReloading, 100));
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.Cycle == Rifle.StateReloading, 100));
 
-        Assert.False(_range.Rig.ShootButton.GameObject.ActiveSelf);
-        Assert.False(_range.Rig.ZoomButton.GameObject.ActiveSelf);
+        Assert.False(_range.Rig.FireButton.GameObject.ActiveSelf);
+        Assert.False(_range.Rig.ScopeButton.GameObject.ActiveSelf);
         Assert.False(Rifle.Scoped);
         Assert.False(_range.Rig.ScopeOverlay.ActiveSelf);
         Assert.True(_range.Rig.NormalOverlay.ActiveSelf);
 
         // The reload restores the magazines; the bolt that follows loads the rifle and shows the buttons.
-        Assert.True(_range.Host.StepUntil(() => _range.Gun._cycle == Rifle.StateBolting, 200));
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.Cycle == Rifle.StateBolting, 200));
         Assert.Equal(_range.Gun.MagazinesPerReload - 1, _range.Gun.MagazinesLeft);
-        Assert.True(_range.Host.StepUntil(() => _range.Gun._cycle == Rifle.StateReady, 200));
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.Cycle == Rifle.StateReady, 200));
         Assert.Equal(1, _range.Gun.CartridgesLoaded);
-        Assert.True(_range.Rig.ShootButton.GameObject.ActiveSelf);
-        Assert.True(_range.Rig.ZoomButton.GameObject.ActiveSelf);
+        Assert.True(_range.Rig.FireButton.GameObject.ActiveSelf);
+        Assert.True(_range.Rig.ScopeButton.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -120,8 +120,8 @@ public sealed class RifleFireTests : IDisposable
         Open(clipSize: 1);
         _range.RaiseScope();
         _range.Fire();
-        Assert.True(_range.Host.StepUntil(() => _range.Gun._cycle == Rifle.StateBolting, 50));
-        Assert.True(_range.Host.StepUntil(() => _range.Gun._cycle == Rifle.StateReady, 200));
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.Cycle == Rifle.StateBolting, 50));
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.Cycle == Rifle.StateReady, 200));
 
         Assert.True(Rifle.Scoped);
         Assert.True(_range.Rig.ScopeOverlay.ActiveSelf);
@@ -134,7 +134,7 @@ public sealed class RifleFireTests : IDisposable
         Open(clipSize: 1);
         _range.RaiseScope();
         _range.Fire();
-        Assert.True(_range.Host.StepUntil(() => _range.Gun._cycle == Rifle.StateBolting, 50));
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.Cycle == Rifle.StateBolting, 50));
 
         // Set at the bolt's start, it has settled for one frame by now.
         Assert.InRange(_range.Rig.Kit.CameraRotationOffset.Z, 14f, 20f);
@@ -147,9 +147,9 @@ public sealed class RifleFireTests : IDisposable
     {
         Open(clipSize: 1);
         _range.Fire();
-        Assert.True(_range.Host.StepUntil(() => _range.Gun._caseEjected, 200));
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.CaseEjected, 200));
         Assert.Single(Cases());
-        Assert.True(_range.Host.StepUntil(() => _range.Gun._cycle == Rifle.StateReady, 200));
+        Assert.True(_range.Host.StepUntil(() => _range.Gun.Cycle == Rifle.StateReady, 200));
         Assert.Single(Cases());
 
         _range.Seconds(Rifle.ShellLifeSeconds);

@@ -19,7 +19,7 @@ public sealed class ScopeTests : IDisposable
     public void Raising_the_scope_shows_its_overlay_once_the_raise_has_played_and_hides_the_rifle()
     {
         Open();
-        _range.Rig.ZoomButton.SimulateClick();
+        _range.Rig.ScopeButton.SimulateClick();
         Assert.True(Rifle.Scoped);
         Assert.False(_range.Rig.ScopeOverlay.ActiveSelf);
         Assert.True(_range.Rig.WeaponCamera.Enabled);
@@ -46,7 +46,7 @@ public sealed class ScopeTests : IDisposable
         Assert.Equal(0.5f, clip.X + (clip.Width * 0.5f), 3);
         Assert.Equal(1f, clip.Height, 3);
 
-        _range.Rig.ZoomButton.SimulateClick();
+        _range.Rig.ScopeButton.SimulateClick();
         _range.Seconds(0.5f);
         Assert.False(_range.Rig.ScopeOverlay.ActiveSelf);
         Assert.Equal(full, _range.Rig.MainCamera.ClipRect);
@@ -56,9 +56,9 @@ public sealed class ScopeTests : IDisposable
     public void Pressing_zoom_twice_before_the_raise_ends_leaves_the_scope_down()
     {
         Open();
-        _range.Rig.ZoomButton.SimulateClick();
+        _range.Rig.ScopeButton.SimulateClick();
         _range.Step();
-        _range.Rig.ZoomButton.SimulateClick();
+        _range.Rig.ScopeButton.SimulateClick();
         _range.Seconds(0.5f);
 
         Assert.False(Rifle.Scoped);
@@ -92,7 +92,7 @@ public sealed class ScopeTests : IDisposable
         _range.RaiseScope();
         _range.Rig.ZoomSlider.Value = 1f;
         _range.Step();
-        _range.Rig.ZoomButton.SimulateClick();
+        _range.Rig.ScopeButton.SimulateClick();
 
         _range.Step();
         var first = _range.Rig.MainCamera.FieldOfView;

@@ -42,8 +42,8 @@ public sealed class ShotTests : IDisposable
         Assert.Equal(0, _range.Hud.Score);
         Assert.True(_range.Boards[0]);
         var bullet = EngineObject.FindObjectOfType<KillCam>()!;
-        Assert.Equal(score, bullet._score);
-        Assert.Same(_range.Boards[0], bullet._board);
+        Assert.Equal(score, bullet.Score);
+        Assert.Same(_range.Boards[0], bullet.Board);
 
         Assert.True(_range.SettleKillCam());
         Assert.Equal(score, _range.Hud.Score);
@@ -60,8 +60,8 @@ public sealed class ShotTests : IDisposable
 
         Assert.False(GuidedShot.Running);
         var bullet = EngineObject.FindObjectOfType<KillCam>()!;
-        Assert.Equal(11, bullet._score);
-        Assert.Equal(_range.Boards[0].GetComponent<TargetBoard>()!.Centre!.Position, bullet._hitPoint);
+        Assert.Equal(11, bullet.Score);
+        Assert.Equal(_range.Boards[0].GetComponent<TargetBoard>()!.Centre!.Position, bullet.HitPoint);
         Assert.True(_range.SettleKillCam());
         Assert.Equal(11, _range.Hud.Score);
     }
@@ -102,7 +102,7 @@ public sealed class ShotTests : IDisposable
             // The wall stops it.
             _range.Step(2);
             Assert.False(bullet);
-            Assert.True(_range.Host.StepUntil(() => _range.Gun._cycle == Rifle.StateReady, 100));
+            Assert.True(_range.Host.StepUntil(() => _range.Gun.Cycle == Rifle.StateReady, 100));
         }
 
         Assert.Equal(3, _range.Voice.Lines.Count);
@@ -122,7 +122,7 @@ public sealed class ShotTests : IDisposable
 
         for (var shot = 1; shot < 24; shot++)
         {
-            Assert.True(_range.Host.StepUntil(() => _range.Gun._cycle == Rifle.StateReady && _range.Gun.CartridgesLoaded > 0, 300));
+            Assert.True(_range.Host.StepUntil(() => _range.Gun.Cycle == Rifle.StateReady && _range.Gun.CartridgesLoaded > 0, 300));
             _range.Fire();
         }
 
@@ -196,7 +196,7 @@ public sealed class ShotTests : IDisposable
         Assert.True(camera.Depth > _range.Rig.WeaponCamera.Depth);
         Assert.True(rider.GetComponent<Animation>()!.IsPlaying(KillCam.CamClip));
 
-        Assert.True(_range.Host.StepUntil(() => rider._returning, 500));
+        Assert.True(_range.Host.StepUntil(() => rider.Returning, 500));
         Assert.Null(rider.Transform.Parent);
         Assert.True(_range.SettleKillCam());
         Assert.False(rider);

@@ -56,7 +56,7 @@ public sealed class SoundTests : IDisposable
         _range.Fire();
         _range.Step();
 
-        var player = EngineObject.FindObjectOfType<GoldenBulletSounds>()!._source!;
+        var player = EngineObject.FindObjectOfType<GoldenBulletSounds>()!.Source!;
         Assert.Null(player.Transform.Parent);
         Assert.Equal(soundOn, player.IsPlaying);
         Assert.Equal(soundOn, player.IsClipPlaying && player.Loop);

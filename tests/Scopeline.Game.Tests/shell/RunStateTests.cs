@@ -22,7 +22,7 @@ public sealed class RunStateTests
             RunFlags.MusicMuted = true;
             RunFlags.SoundMuted = true;
             RunFlags.ReturnToLevelSelection = true;
-            MissionSetup._interstitialDue = true;
+            MissionSetup.InterstitialDue = true;
             MissionHud.LastMissionCoins = 55;
             SuccessSummary.EffectFinished = false;
             WaveSpawner.RocketAllowance = 4;
@@ -40,7 +40,7 @@ public sealed class RunStateTests
             Assert.False(RunFlags.MusicMuted);
             Assert.False(RunFlags.SoundMuted);
             Assert.False(RunFlags.ReturnToLevelSelection);
-            Assert.False(MissionSetup._interstitialDue);
+            Assert.False(MissionSetup.InterstitialDue);
             Assert.Equal(0, MissionHud.LastMissionCoins);
             Assert.True(SuccessSummary.EffectFinished);
             Assert.Equal(0, WaveSpawner.RocketAllowance);

@@ -29,7 +29,7 @@ public sealed class TargetBoardTemplateTests : IDisposable
         _host.Step();
 
         Assert.Equal(Tags.TargetBoard, board.Tag);
-        var rings = board.GetComponent<BoardRings>()!._radii;
+        var rings = board.GetComponent<BoardRings>()!.Radii;
         Assert.Equal(11, rings.Count);
         for (var i = 0; i < rings.Count; i++)
         {

@@ -79,7 +79,7 @@ public sealed class MissionDirectorTests : IDisposable
         Assert.True(gun.ScopeOverlay!.ActiveSelf);
         Assert.False(gun.NormalOverlay!.ActiveSelf);
         Assert.Equal(MissionDirector.ZoomedSliderValue, gun.ZoomSlider!.Value, 4);
-        Assert.Equal(Rifle.ScopeWidestFieldOfView - (MissionDirector.ZoomedSliderValue * gun._zoomSpan), MainCamera.FieldOfView, 3);
+        Assert.Equal(Rifle.ScopeWidestFieldOfView - (MissionDirector.ZoomedSliderValue * gun.ZoomSpan), MainCamera.FieldOfView, 3);
         AssertOnBoard();
     }
 
@@ -89,18 +89,18 @@ public sealed class MissionDirectorTests : IDisposable
         Run(MissionSandboxes.KillCam, MissionSandboxes.KillCamFrames);
         var bullet = EngineObject.FindObjectOfType<KillCam>();
         Assert.NotNull(bullet);
-        var flown = bullet._progress;
+        var flown = bullet.FlightProgress;
         var rideCamera = bullet.RideCamera!.GetComponent<Camera>()!;
 
         _host.StepFrames(HoldCheckFrames);
 
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(flown, bullet._progress);
+        Assert.Equal(flown, bullet.FlightProgress);
         Assert.InRange(flown, MissionDirector.KillCamHoldShare, 0.9f);
         Assert.True(KillCam.Running);
         Assert.True(rideCamera.Enabled);
         Assert.True(rideCamera.Depth > MainCamera.Depth);
-        Assert.True(bullet._board, "the board is still there to be hit");
+        Assert.True(bullet.Board, "the board is still there to be hit");
         Assert.False(Rifles.Current!.ScopeOverlay!.ActiveSelf);
     }
 

@@ -17,7 +17,7 @@ public sealed class PopUpCycle : Behaviour
     protected override void Update()
     {
         // Restarting mid-slide would take a half-risen position as the new resting place.
-        if (Slide == null || Slide._progress < 1f || PathWalker.KillCamRunning)
+        if (Slide == null || Slide.Progress < 1f || PathWalker.KillCamRunning)
         {
             return;
         }

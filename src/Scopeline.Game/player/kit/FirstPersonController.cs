@@ -27,10 +27,10 @@ public sealed class FirstPersonController : Behaviour
     public Transform? WeaponHolder;
 
     /// <summary>The sway flag: the rifle drifts slowly while it is on.</summary>
-    public bool Noise = true;
+    public bool SwayOn = true;
 
     /// <summary>The last kick handed over.</summary>
-    public float KickPower;
+    public float RecoilKick;
 
     /// <summary>Euler degrees added to the camera now; decays toward zero.</summary>
     public Vector3 CameraRotationOffset;
@@ -57,7 +57,7 @@ public sealed class FirstPersonController : Behaviour
     /// <summary>A shot's or a bolt's recoil: adds to the rise the view is settling from.</summary>
     public void Kick(float power)
     {
-        KickPower = power;
+        RecoilKick = power;
         _kickDegrees += power * KickDegreesPerPower;
     }
 
@@ -98,7 +98,7 @@ public sealed class FirstPersonController : Behaviour
         if (WeaponHolder != null)
         {
             var t = Time.Now;
-            var sway = Noise
+            var sway = SwayOn
                 ? new Vector3(MathF.Sin(t * 0.9f) * SwayAmplitudeMetres, MathF.Sin(t * 1.8f) * SwayAmplitudeMetres * 0.6f, 0f)
                 : Vector3.Zero;
             WeaponHolder.LocalPosition = _holderRest + sway;

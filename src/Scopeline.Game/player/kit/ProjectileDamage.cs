@@ -6,8 +6,8 @@ namespace Scopeline.Game.Player.Kit;
 /// <summary>
 /// The kit's damage part of a projectile (the rifle's physical bullet, the launcher's rockets). On
 /// contact, in this order: an active-on-hit projectile damages what it met (unless explosive: then
-/// the blast does) and goes off; an "Enemy" is told to "explode"; a "building_blocker" stops it; a
-/// heavy projectile (damage above 80) tells every "enemy_soldier" to "explode" at its position.
+/// the blast does) and goes off; a "Hostile" is told to "CatchBlast"; a "BuildingBlocker" stops it; a
+/// heavy projectile (damage above 80) tells every "EnemySoldier" to "CatchBlast" at its position.
 /// A projectile that is not active on hit goes off by itself after its delay.
 /// </summary>
 /// <remarks>

@@ -135,8 +135,8 @@ public static partial class PlayerRig
         GameObject ScopeOverlay,
         GameObject NormalOverlay,
         GameObject Controls,
-        Button Shoot,
-        Button Zoom,
+        Button FireButton,
+        Button ScopeButton,
         Slider Slider,
         MagazineDisplay Magazine);
 }

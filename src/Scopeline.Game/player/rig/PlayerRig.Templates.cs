@@ -15,7 +15,7 @@ public static partial class PlayerRig
     public const float KillCamDepth = 10f;
 
     /// <summary>
-    /// The physical bullet: a tracer on a body that the physics sweeps, tagged "Bullet" for the enemies.
+    /// The physical bullet: a tracer on a body that the physics sweeps, tagged "PlayerBullet" for the enemies.
     /// Fired on every miss, so its copies are reused.
     /// </summary>
     public static Template BulletTemplate() => new Template(BulletTemplateName, () =>
@@ -104,7 +104,7 @@ public static partial class PlayerRig
 
         // Bindings.
         controller.RideCamera = cam;
-        sounds._source = source;
+        sounds.Source = source;
         sounds.FireSound = PlayerSounds.RifleShot;
         sounds.FlightSound = PlayerSounds.GoldenWhoosh;
         sounds.ImpactSound = PlayerSounds.GoldenImpact;

@@ -107,8 +107,8 @@ public static partial class PlayerRig
             }
 
             gun.ViewCamera = camera;
-            gun.ScopeButton = screen.Zoom.GameObject;
-            gun.FireButton = screen.Shoot.GameObject;
+            gun.ScopeButton = screen.ScopeButton.GameObject;
+            gun.FireButton = screen.FireButton.GameObject;
             gun.ScopeOverlay = screen.ScopeOverlay;
             gun.NormalOverlay = screen.NormalOverlay;
             gun.ZoomSlider = screen.Slider;
@@ -118,11 +118,11 @@ public static partial class PlayerRig
             gun.CaseTemplate = shell;
         }
 
-        screen.Shoot.OnClick.AddListener(input.FirePressed);
-        screen.Zoom.OnClick.AddListener(input.ScopePressed);
+        screen.FireButton.OnClick.AddListener(input.FirePressed);
+        screen.ScopeButton.OnClick.AddListener(input.ScopePressed);
         desktop.Buttons = input;
-        desktop.FireButton = screen.Shoot.GameObject;
-        desktop.ScopeButton = screen.Zoom.GameObject;
+        desktop.FireButton = screen.FireButton.GameObject;
+        desktop.ScopeButton = screen.ScopeButton.GameObject;
         desktop.ZoomSlider = screen.Slider;
 
         return new PlayerRigParts
@@ -134,12 +134,12 @@ public static partial class PlayerRig
             Controls = input,
             Holder = handle,
             Kit = kit,
-            Guns = rifles,
+            Rifles = rifles,
             ScopeOverlay = screen.ScopeOverlay,
             NormalOverlay = screen.NormalOverlay,
             ControlsPanel = screen.Controls,
-            ShootButton = screen.Shoot,
-            ZoomButton = screen.Zoom,
+            FireButton = screen.FireButton,
+            ScopeButton = screen.ScopeButton,
             ZoomSlider = screen.Slider,
             Magazine = screen.Magazine,
             Breath = breath,

@@ -21,7 +21,7 @@ public sealed class PlayerRigParts
     public required FirstPersonController Kit { get; init; }
 
     /// <summary>Indexed by weapon number; entry 0 is empty.</summary>
-    public required IReadOnlyList<Rifle?> Guns { get; init; }
+    public required IReadOnlyList<Rifle?> Rifles { get; init; }
 
     public required GameObject ScopeOverlay { get; init; }
 
@@ -30,9 +30,9 @@ public sealed class PlayerRigParts
     /// <summary>The shoot and zoom buttons, the zoom slider and the magazine display.</summary>
     public required GameObject ControlsPanel { get; init; }
 
-    public required Button ShootButton { get; init; }
+    public required Button FireButton { get; init; }
 
-    public required Button ZoomButton { get; init; }
+    public required Button ScopeButton { get; init; }
 
     public required Slider ZoomSlider { get; init; }
 

@@ -92,7 +92,7 @@ internal sealed class Prop
         return Add(Shapes.Pool, centre, Quaternion.Identity, new Vector3(2f * radius, 1f, 2f * radius), tint, Surface.Halo);
     }
 
-    /// <summary>A box a shot cannot pass: it becomes a collider tagged "blocker".</summary>
+    /// <summary>A box a shot cannot pass: it becomes a collider tagged "ShotBlocker".</summary>
     public Prop Solid(Vector3 centre, Vector3 size, float yawDegrees = 0f)
     {
         Solids.Add((_frame.MultiplyPoint3x4(centre), size, HeadingDegrees + yawDegrees));

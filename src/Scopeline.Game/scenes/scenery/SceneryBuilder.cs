@@ -7,7 +7,7 @@ namespace Scopeline.Game.Scenes.Scenery;
 /// <summary>
 /// Gathers the props of one environment and turns them into a few groups of merged meshes, one mesh
 /// per scenery cell (see <see cref="SceneryCells"/>): lit props (and the ground), unlit lights, the
-/// glows added round them; and a box collider tagged "blocker" per solid box. Small pieces (posts,
+/// glows added round them; and a box collider tagged "ShotBlocker" per solid box. Small pieces (posts,
 /// rails) go into meshes of their own by size, which the renderer leaves out once they are too far
 /// to see. Each mesh also carries the part of it turned to the firing position, which
 /// the renderer draws while the camera is there. A prop that would come into a line of sight is

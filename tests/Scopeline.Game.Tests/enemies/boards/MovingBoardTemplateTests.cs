@@ -53,8 +53,8 @@ public sealed class MovingBoardTemplateTests : IDisposable
         var board = Board(root);
         Assert.Equal(Tags.TargetBoard, board.Tag);
         var rings = board.GetComponent<BoardRings>()!;
-        Assert.Equal(TargetBoardTemplates.RingCount, rings._radii.Count);
-        Assert.Equal(MovingBoards.BoardRadius(index), rings._radii[^1], 4);
+        Assert.Equal(TargetBoardTemplates.RingCount, rings.Radii.Count);
+        Assert.Equal(MovingBoards.BoardRadius(index), rings.Radii[^1], 4);
 
         var controller = board.GetComponent<TargetBoard>()!;
         var centre = controller.Centre!.Position;
@@ -73,12 +73,12 @@ public sealed class MovingBoardTemplateTests : IDisposable
         _host.Step();
 
         var path = root.Transform.Find("path")!;
-        Assert.True(mover._points.Count >= 3);
-        Assert.Same(path, mover._points[0]);
+        Assert.True(mover.Points.Count >= 3);
+        Assert.Same(path, mover.Points[0]);
         var unvisited = new List<Vector3>();
-        for (var i = 1; i < mover._points.Count; i++)
+        for (var i = 1; i < mover.Points.Count; i++)
         {
-            var p = mover._points[i].Position;
+            var p = mover.Points[i].Position;
             Assert.True(Vector3.Distance(Placed, p) < 20f, $"point {i} at {p}");
             unvisited.Add(new Vector3(p.X, Placed.Y, p.Z));
         }
