@@ -1,4 +1,5 @@
 using System.Text;
+using Scopeline.Engine;
 
 namespace Scopeline;
 
@@ -47,7 +48,7 @@ internal static class CommandLine
 
             if (!arg.StartsWith("--", StringComparison.Ordinal))
             {
-                return Fail(options, $"unexpected argument '{arg}'");
+                return Fail(options, $"unexpected argument '{LogText.Echo(arg)}'");
             }
 
             var equals = arg.IndexOf('=', StringComparison.Ordinal);
@@ -55,7 +56,7 @@ internal static class CommandLine
             var flag = Find(name);
             if (flag == null)
             {
-                return Fail(options, $"unknown option '{name}'");
+                return Fail(options, $"unknown option '{LogText.Echo(name)}'");
             }
 
             if (!seen.Add(flag.Name))

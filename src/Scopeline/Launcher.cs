@@ -174,7 +174,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         {
             var known = new List<string>(SceneManager.Names);
             known.Sort(StringComparer.Ordinal);
-            error.WriteLine($"{CommandLine.Program}: unknown scene '{options.Scene}'; known scenes: {string.Join(", ", known)}");
+            error.WriteLine($"{CommandLine.Program}: unknown scene '{LogText.Echo(options.Scene)}'; known scenes: {string.Join(", ", known)}");
             return (BadCommandLine, null);
         }
 

@@ -1,3 +1,5 @@
+using Scopeline.Engine;
+
 namespace Scopeline.Tests;
 
 public class CommandLineTests
@@ -82,4 +84,36 @@ public class CommandLineTests
     [InlineData("-h")]
     [InlineData("--help")]
     public void Help_is_asked_for_either_way(string arg) => Assert.True(CommandLine.Parse([arg]).Options.Help);
+
+    private const string Escape = "\u001b]0;owned\u0007\u001b[31m";
+    private static readonly string Huge = new('x', 100_000);
+
+    // Each command line, with the part of it that its error repeats.
+    private static readonly Dictionary<string, (string[] Args, string Repeated)> HostileValues = new()
+    {
+        ["option name with an escape"] = (["--" + Escape], "--" + Escape),
+        ["100 KB option name"] = (["--" + Huge], "--" + Huge),
+        ["argument with an escape"] = ([Escape + "showcase"], Escape + "showcase"),
+        ["100 KB argument"] = ([Huge], Huge),
+        ["whole number with an escape"] = (["--frames", Escape], Escape),
+        ["100 KB whole number"] = (["--frames=" + Huge], Huge),
+        ["seconds with an escape"] = (["--fixed-dt", Escape + "0.02"], Escape + "0.02"),
+        ["100 KB seconds"] = (["--fixed-dt", Huge], Huge),
+    };
+
+    public static TheoryData<string> HostileValueNames() => [.. HostileValues.Keys];
+
+    [Theory]
+    [MemberData(nameof(HostileValueNames))]
+    public void An_error_repeats_a_given_value_short_and_without_control_characters(string caseName)
+    {
+        var (args, repeated) = HostileValues[caseName];
+
+        var error = CommandLine.Parse(args).Error;
+
+        Assert.NotNull(error);
+        Assert.DoesNotContain(error, char.IsControl);
+        Assert.DoesNotContain(new string('x', LogText.EchoChars + 1), error, StringComparison.Ordinal);
+        Assert.Contains(LogText.Echo(repeated), error, StringComparison.Ordinal);
+    }
 }

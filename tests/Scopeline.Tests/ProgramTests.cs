@@ -1,3 +1,5 @@
+using Scopeline.Engine;
+
 namespace Scopeline.Tests;
 
 /// <summary>The program as a child process: exit codes and what it prints.</summary>
@@ -19,6 +21,20 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains(error, err, StringComparison.Ordinal);
         Assert.Contains("usage: scopeline [options]", err, StringComparison.Ordinal);
         Assert.Contains("--fixed-dt SECONDS", err, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string> HostileOptions() => ["--\u001b]0;owned\u0007\u001b[31mred", "--" + new string('x', 100_000)];
+
+    [Theory]
+    [MemberData(nameof(HostileOptions))]
+    public void A_hostile_option_is_repeated_short_and_without_control_characters(string option)
+    {
+        var (code, _, err) = ScopelineProcess.Run(Limit, option);
+
+        Assert.Equal(2, code);
+        var first = err.Split('\n')[0];
+        Assert.Equal($"scopeline: unknown option '{LogText.Echo(option)}'", first);
+        Assert.DoesNotContain('\u001b', err);
     }
 
     [Fact]
