@@ -25,7 +25,7 @@ internal static class CommandLine
         CommandLineFlag.Text("--screenshot", "FILE", "save a PNG of the last frame before exiting", static (o, v) => o.ScreenshotPath = v),
         CommandLineFlag.Switch("--headless", "run without a window or a sound device", static o => o.Headless = true),
         CommandLineFlag.Int("--seed", "N", "seed of the random numbers", int.MinValue, int.MaxValue, static (o, v) => o.Seed = v),
-        CommandLineFlag.Seconds("--fixed-dt", "step every frame by this many seconds instead of the real frame time", 0f, 1f, static (o, v) => o.FixedDeltaSeconds = v),
+        CommandLineFlag.Seconds("--fixed-dt", "step every frame by this many seconds instead of the real frame time", Time.MinimumDeltaTime, Time.MaximumDeltaTime, static (o, v) => o.FixedDeltaSeconds = v),
         CommandLineFlag.Text("--data-dir", "DIR", "keep the saved state, log and settings in DIR", static (o, v) => o.DataDir = v),
         CommandLineFlag.Int("--width", "PIXELS", "window width", 320, 16384, static (o, v) => o.Width = v),
         CommandLineFlag.Int("--height", "PIXELS", "window height", 240, 16384, static (o, v) => o.Height = v),

@@ -55,9 +55,9 @@ internal sealed record CommandLineFlag(string Name, string? ValueName, string He
                 return $"{name} needs a number of seconds, not '{LogText.Echo(v)}'";
             }
 
-            if (s <= min || s > max)
+            if (!(s >= min && s <= max))
             {
-                return $"{name} must be more than {min} and at most {max} seconds, not {LogText.Echo(v)}";
+                return string.Create(CultureInfo.InvariantCulture, $"{name} must be between {min} and {max} seconds, not {LogText.Echo(v)}");
             }
 
             set(o, s);

@@ -53,8 +53,13 @@ public class CommandLineTests
     [InlineData("--frames must be between 1 and", "--frames", "0")]
     [InlineData("--width must be between 320 and 16384, not 100", "--width", "100")]
     [InlineData("--fixed-dt needs a number of seconds, not 'fast'", "--fixed-dt", "fast")]
-    [InlineData("--fixed-dt must be more than 0", "--fixed-dt", "0")]
-    [InlineData("--fixed-dt must be more than 0", "--fixed-dt", "2")]
+    [InlineData("--fixed-dt must be between", "--fixed-dt", "0")]
+    [InlineData("--fixed-dt must be between", "--fixed-dt", "2")]
+    [InlineData("--fixed-dt must be between", "--fixed-dt", "1")]
+    [InlineData("--fixed-dt must be between", "--fixed-dt", "0.5")]
+    [InlineData("--fixed-dt must be between", "--fixed-dt", "1e-5")]
+    [InlineData("--fixed-dt must be between", "--fixed-dt", "0.00009")]
+    [InlineData("--fixed-dt must be between", "--fixed-dt=-0.02")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
@@ -68,6 +73,20 @@ public class CommandLineTests
         var result = CommandLine.Parse(args);
         Assert.False(result.Ok);
         Assert.Contains(error, result.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("0.0001")]
+    [InlineData("1e-4")]
+    [InlineData("0.02")]
+    [InlineData("0.0166667")]
+    [InlineData("0.33333334")]
+    public void A_frame_step_the_runtime_keeps_is_accepted(string seconds)
+    {
+        var result = CommandLine.Parse(["--fixed-dt", seconds]);
+
+        Assert.True(result.Ok, result.Error);
+        Assert.InRange(result.Options.FixedDeltaSeconds!.Value, Time.MinimumDeltaTime, Time.MaximumDeltaTime);
     }
 
     [Fact]

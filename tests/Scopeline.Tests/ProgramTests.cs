@@ -14,6 +14,8 @@ public sealed class ProgramTests : IDisposable
     [InlineData("unknown option '--warp'", "--warp")]
     [InlineData("--frames needs a whole number", "--frames", "many")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
+    [InlineData("--fixed-dt must be between", "--headless", "--autoplay", "--fixed-dt", "1e-5")]
+    [InlineData("--fixed-dt must be between", "--headless", "--frames", "1", "--fixed-dt", "1")]
     public void A_bad_command_line_exits_with_two_and_the_usage(string error, params string[] args)
     {
         var (code, _, err) = ScopelineProcess.Run(Limit, args);
