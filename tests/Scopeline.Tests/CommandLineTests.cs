@@ -39,9 +39,11 @@ public class CommandLineTests
     [Fact]
     public void Level_and_headless_are_read()
     {
-        var o = CommandLine.Parse(["--headless", "--level", "31", "--frames", "5"]).Options;
+        var result = CommandLine.Parse(["--headless", "--level", "3", "--frames", "5"]);
+        Assert.True(result.Ok, result.Error);
+        var o = result.Options;
         Assert.True(o.Headless);
-        Assert.Equal(31, o.Level);
+        Assert.Equal(3, o.Level);
         Assert.Equal(5, o.Frames);
     }
 
@@ -87,6 +89,33 @@ public class CommandLineTests
 
         Assert.True(result.Ok, result.Error);
         Assert.InRange(result.Options.FixedDeltaSeconds!.Value, Time.MinimumDeltaTime, Time.MaximumDeltaTime);
+    }
+
+    [Theory]
+    [InlineData("91", 90, false)]
+    [InlineData("100000", 90, false)]
+    [InlineData("2147483647", 90, false)]
+    [InlineData("2", 1, false)]
+    [InlineData("90", 90, true)]
+    [InlineData("1", 1, true)]
+    public void A_level_beyond_the_last_one_is_an_error_that_names_the_last(string level, int highest, bool accepted)
+    {
+        var result = CommandLine.Parse(["--level", level], () => highest);
+
+        Assert.Equal(accepted, result.Ok);
+        if (!accepted)
+        {
+            Assert.Contains($"--level must be between 1 and {highest} (the highest level), not {level}", result.Error, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void Without_readable_level_data_the_level_is_left_to_the_start_to_refuse()
+    {
+        var result = CommandLine.Parse(["--level", "5"], () => null);
+
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(5, result.Options.Level);
     }
 
     [Fact]

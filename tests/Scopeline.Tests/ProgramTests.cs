@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Content;
 
 namespace Scopeline.Tests;
 
@@ -37,6 +38,20 @@ public sealed class ProgramTests : IDisposable
         var first = err.Split('\n')[0];
         Assert.Equal($"scopeline: unknown option '{LogText.Echo(option)}'", first);
         Assert.DoesNotContain('\u001b', err);
+    }
+
+    [Theory]
+    [InlineData("--headless", "--frames", "1")]
+    [InlineData("--headless", "--autoplay")]
+    public void A_level_beyond_the_shipped_ones_exits_with_two_naming_the_highest(params string[] args)
+    {
+        var highest = LevelCatalog.LoadShipped().Count;
+
+        var (code, _, err) = ScopelineProcess.Run(Limit, [.. args, "--level", "100000", "--data-dir", _data.Path]);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"between 1 and {highest} (the highest level), not 100000", err, StringComparison.Ordinal);
+        Assert.Contains("usage: scopeline [options]", err, StringComparison.Ordinal);
     }
 
     [Fact]
