@@ -126,8 +126,7 @@ public sealed class SqliteStore : IKeyValueStore
             Directory.CreateDirectory(folder);
         }
 
-        // A lone -wal would be replayed into a brand-new file, so it counts as an existing save too.
-        if (File.Exists(path) || File.Exists(path + "-wal"))
+        if (MayHoldASave(path))
         {
             var existing = TryOpenExisting(path, values);
             if (existing is not null)
@@ -137,6 +136,17 @@ public sealed class SqliteStore : IKeyValueStore
         }
 
         return SqliteSaveFile.Open(path, createNew: true);
+    }
+
+    /// <summary>False when there is nothing to read: an empty file with no log beside it is what a first start
+    /// killed as the file appeared leaves.</summary>
+    private static bool MayHoldASave(string path)
+    {
+        var log = new FileInfo(path + "-wal");
+        var file = new FileInfo(path);
+
+        // A lone log would be replayed into a brand-new file, so it counts as a save too.
+        return file.Exists ? file.Length > 0 || log is { Exists: true, Length: > 0 } : log.Exists;
     }
 
     private static SqliteSaveFile? TryOpenExisting(string path, MemoryStore values)
