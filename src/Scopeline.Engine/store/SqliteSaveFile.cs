@@ -19,6 +19,7 @@ internal sealed class SqliteSaveFile : IDisposable
     private const string DeleteSql = $"DELETE FROM {SaveFileSchema.Table} WHERE key = $key";
     private const string DeleteAllSql = $"DELETE FROM {SaveFileSchema.Table}";
     private const string ReadAllSql = $"SELECT key, kind, int_value, float_bits, text_value FROM {SaveFileSchema.Table}";
+    private const int SqliteReadOnly = 8;
 
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
@@ -35,7 +36,8 @@ internal sealed class SqliteSaveFile : IDisposable
 
     /// <summary>
     /// Opens and checks the file; with <paramref name="createNew"/> a missing file is created and laid out.
-    /// Throws <see cref="InvalidDataException"/> or <see cref="SqliteException"/> when the file is not usable.
+    /// Throws <see cref="InvalidDataException"/> or <see cref="SqliteException"/> when the file is not usable, and
+    /// <see cref="SaveFileNotWritableException"/> when it can be read but not written.
     /// </summary>
     public static SqliteSaveFile Open(string path, bool createNew)
     {
@@ -56,9 +58,10 @@ internal sealed class SqliteSaveFile : IDisposable
         try
         {
             connection.Open();
+            // SQLite falls back to reading when the system refuses to open the file for writing.
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
             {
-                throw new InvalidDataException("the file cannot be written");
+                throw new SaveFileNotWritableException("the system opens it for reading only");
             }
 
             var empty = SaveFileSchema.CheckContent(connection);
@@ -72,6 +75,12 @@ internal sealed class SqliteSaveFile : IDisposable
 
             return new SqliteSaveFile(connection);
         }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteReadOnly)
+        {
+            // A folder the log cannot be made in refuses even the first read of a file in write-ahead mode.
+            Close(connection);
+            throw new SaveFileNotWritableException(e.Message, e);
+        }
         catch
         {
             Close(connection);
@@ -79,10 +88,46 @@ internal sealed class SqliteSaveFile : IDisposable
         }
     }
 
-    public List<KeyValuePair<string, StoredValue>> ReadAll()
+    /// <summary>Checks and reads every value of a file that may not be written, without writing anything to it.</summary>
+    public static List<KeyValuePair<string, StoredValue>> ReadWithoutWriting(string path)
+    {
+        try
+        {
+            return ReadOnly(path, immutable: false);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteReadOnly && new FileInfo(path + "-wal") is not { Exists: true, Length: > 0 })
+        {
+            // In a read-only folder SQLite cannot make the log's index; with no log to index, the file alone is
+            // the save and can be read as a file nothing changes.
+            return ReadOnly(path, immutable: true);
+        }
+    }
+
+    public List<KeyValuePair<string, StoredValue>> ReadAll() => ReadAll(_connection);
+
+    private static List<KeyValuePair<string, StoredValue>> ReadOnly(string path, bool immutable)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = immutable ? new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            return SaveFileSchema.CheckContent(connection) ? [] : ReadAll(connection);
+        }
+        finally
+        {
+            Close(connection);
+        }
+    }
+
+    private static List<KeyValuePair<string, StoredValue>> ReadAll(SqliteConnection connection)
     {
         var values = new List<KeyValuePair<string, StoredValue>>();
-        using var command = _connection.CreateCommand();
+        using var command = connection.CreateCommand();
         command.CommandText = ReadAllSql;
         using var reader = command.ExecuteReader();
         while (reader.Read())

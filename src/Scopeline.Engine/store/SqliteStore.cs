@@ -7,7 +7,7 @@ namespace Scopeline.Engine;
 /// from memory. Opening never fails the game: a bad file is moved aside and replaced, and when no file can be
 /// written at all the store keeps values in memory only (<see cref="IsPersistent"/> is then false).
 /// </summary>
-public sealed class SqliteStore : IKeyValueStore
+public sealed partial class SqliteStore : IKeyValueStore
 {
     private readonly object _gate = new();
     private readonly MemoryStore _values;
@@ -25,26 +25,8 @@ public sealed class SqliteStore : IKeyValueStore
     /// <summary>Where the values are saved (or would have been, when not persistent).</summary>
     public string FilePath { get; }
 
-    /// <summary>False when the save file could not be opened or created and values last only for this run.</summary>
+    /// <summary>False when the save file could not be opened, created or written, and values last only for this run.</summary>
     public bool IsPersistent => _file is not null;
-
-    public static SqliteStore Open(string path)
-    {
-        ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        var fullPath = path;
-        var values = new MemoryStore();
-        try
-        {
-            fullPath = Path.GetFullPath(path);
-            return new SqliteStore(fullPath, values, OpenOrReplace(fullPath, values));
-        }
-        catch (Exception e)
-        {
-            values.DeleteAll();
-            Log.Error($"save file '{fullPath}' cannot be opened or created ({e.Message}); saved values last only for this run");
-            return new SqliteStore(fullPath, values, null);
-        }
-    }
 
     public bool HasKey(string key) => _values.HasKey(key);
 
@@ -115,65 +97,6 @@ public sealed class SqliteStore : IKeyValueStore
             _disposed = true;
             _file?.Dispose();
             _values.Dispose();
-        }
-    }
-
-    private static SqliteSaveFile OpenOrReplace(string path, MemoryStore values)
-    {
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        if (MayHoldASave(path))
-        {
-            var existing = TryOpenExisting(path, values);
-            if (existing is not null)
-            {
-                return existing;
-            }
-        }
-
-        return SqliteSaveFile.Open(path, createNew: true);
-    }
-
-    /// <summary>False when there is nothing to read: an empty file with no log beside it is what a first start
-    /// killed as the file appeared leaves.</summary>
-    private static bool MayHoldASave(string path)
-    {
-        var log = new FileInfo(path + "-wal");
-        var file = new FileInfo(path);
-
-        // A lone log would be replayed into a brand-new file, so it counts as a save too.
-        return file.Exists ? file.Length > 0 || log is { Exists: true, Length: > 0 } : log.Exists;
-    }
-
-    private static SqliteSaveFile? TryOpenExisting(string path, MemoryStore values)
-    {
-        SqliteSaveFile? file = null;
-        try
-        {
-            file = SqliteSaveFile.Open(path, createNew: false);
-            foreach (var (key, value) in file.ReadAll())
-            {
-                values.Put(key, value);
-            }
-
-            return file;
-        }
-        catch (Exception e)
-        {
-            file?.Dispose();
-            if (!SaveFileQuarantine.MeansBadFile(e))
-            {
-                throw;
-            }
-
-            values.DeleteAll();
-            var movedTo = SaveFileQuarantine.MoveAside(path);
-            Log.Warning($"save file '{path}' is unusable ({e.Message}); moved it to '{movedTo}' and started a fresh one");
-            return null;
         }
     }
 
