@@ -4,7 +4,8 @@ namespace Scopeline.Engine;
 
 /// <summary>
 /// An open save file: one connection and the prepared statements that write through to it.
-/// Every write is its own committed statement, so a killed process loses nothing already set.
+/// Every write is its own committed statement, or one transaction for writes that belong together, so a killed
+/// process loses nothing already set and never keeps half of a batch.
 /// </summary>
 internal sealed class SqliteSaveFile : IDisposable
 {
@@ -157,6 +158,38 @@ internal sealed class SqliteSaveFile : IDisposable
 
     public void DeleteAll() => _deleteAll.ExecuteNonQuery();
 
+    /// <summary>Lands the whole batch in one transaction, or nothing of it when any part fails.</summary>
+    public void WriteTogether(PendingWrites batch)
+    {
+        using var transaction = _connection.BeginTransaction(deferred: false);
+        SetTransaction(transaction);
+        try
+        {
+            if (batch.ClearsAll)
+            {
+                DeleteAll();
+            }
+
+            foreach (var (key, value) in batch.Changes)
+            {
+                if (value is { } set)
+                {
+                    Write(key, set);
+                }
+                else
+                {
+                    Delete(key);
+                }
+            }
+
+            transaction.Commit();
+        }
+        finally
+        {
+            SetTransaction(null);
+        }
+    }
+
     public void Dispose()
     {
         _upsert.Dispose();
@@ -198,6 +231,13 @@ internal sealed class SqliteSaveFile : IDisposable
     {
         SqliteConnection.ClearPool(connection);
         connection.Dispose();
+    }
+
+    private void SetTransaction(SqliteTransaction? transaction)
+    {
+        _upsert.Transaction = transaction;
+        _delete.Transaction = transaction;
+        _deleteAll.Transaction = transaction;
     }
 
     private SqliteCommand Prepare(string sql, params (string Name, SqliteType Type)[] parameters)

@@ -3,8 +3,8 @@ using Microsoft.Data.Sqlite;
 namespace Scopeline.Engine;
 
 /// <summary>
-/// The save file: values live in one SQLite file and are written through on every set, while reads are served
-/// from memory. Opening never fails the game: a bad file is moved aside and replaced, and when no file can be
+/// The save file: values live in one SQLite file and are written through on every set (those made together in
+/// one transaction), while reads are served from memory. Opening never fails the game: a bad file is moved aside and replaced, and when no file can be
 /// written at all the store keeps values in memory only (<see cref="IsPersistent"/> is then false).
 /// </summary>
 public sealed partial class SqliteStore : IKeyValueStore
@@ -52,14 +52,17 @@ public sealed partial class SqliteStore : IKeyValueStore
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            try
+            if (!_values.IsWritingTogether)
             {
-                _file?.Delete(key);
-                WriteSucceeded();
-            }
-            catch (SqliteException e)
-            {
-                WriteFailed(e);
+                try
+                {
+                    _file?.Delete(key);
+                    WriteSucceeded();
+                }
+                catch (SqliteException e)
+                {
+                    WriteFailed(e);
+                }
             }
 
             _values.DeleteKey(key);
@@ -71,17 +74,34 @@ public sealed partial class SqliteStore : IKeyValueStore
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            try
+            if (!_values.IsWritingTogether)
             {
-                _file?.DeleteAll();
-                WriteSucceeded();
-            }
-            catch (SqliteException e)
-            {
-                WriteFailed(e);
+                try
+                {
+                    _file?.DeleteAll();
+                    WriteSucceeded();
+                }
+                catch (SqliteException e)
+                {
+                    WriteFailed(e);
+                }
             }
 
             _values.DeleteAll();
+        }
+    }
+
+    /// <summary>
+    /// The changes reach the file in one transaction at the end. When the file refuses it (disk full, locked by
+    /// another program) none of them reach it, and as with any failed write they still hold for this run.
+    /// </summary>
+    public void WriteTogether(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            _values.WriteTogether(writes, WriteToFile);
         }
     }
 
@@ -106,17 +126,33 @@ public sealed partial class SqliteStore : IKeyValueStore
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            try
+            if (!_values.IsWritingTogether)
             {
-                _file?.Write(key, value);
-                WriteSucceeded();
-            }
-            catch (SqliteException e)
-            {
-                WriteFailed(e);
+                try
+                {
+                    _file?.Write(key, value);
+                    WriteSucceeded();
+                }
+                catch (SqliteException e)
+                {
+                    WriteFailed(e);
+                }
             }
 
             _values.Put(key, value);
+        }
+    }
+
+    private void WriteToFile(PendingWrites batch)
+    {
+        try
+        {
+            _file?.WriteTogether(batch);
+            WriteSucceeded();
+        }
+        catch (SqliteException e)
+        {
+            WriteFailed(e);
         }
     }
 
