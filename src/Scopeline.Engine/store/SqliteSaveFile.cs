@@ -53,8 +53,9 @@ internal sealed class SqliteSaveFile : IDisposable
             Mode = createNew ? SqliteOpenMode.ReadWriteCreate : SqliteOpenMode.ReadWrite,
             // Without pooling, Dispose really closes the file, so it can be moved or reopened at once.
             Pooling = false,
-            // A second game instance may hold a lock briefly; waiting longer would freeze a frame for nothing.
-            DefaultTimeout = 2,
+            // The data-folder lock keeps a second copy of the game off the file, so only an outside program can hold
+            // it, and each wait freezes a frame: one second is the least this driver waits short of forever.
+            DefaultTimeout = 1,
         }.ToString());
         try
         {
