@@ -4,8 +4,9 @@ namespace Scopeline.Engine;
 
 /// <summary>
 /// The save file: values live in one SQLite file and are written through on every set (those made together in
-/// one transaction), while reads are served from memory. Opening never fails the game: a bad file is moved aside and replaced, and when no file can be
-/// written at all the store keeps values in memory only (<see cref="IsPersistent"/> is then false).
+/// one transaction), while reads are served from memory. Opening never fails the game: a bad file is moved aside
+/// and replaced, a file that can be read but not written is played from memory, and when no file can be written
+/// at all the store keeps values in memory only (<see cref="IsPersistent"/> is false in both cases).
 /// </summary>
 public sealed partial class SqliteStore : IKeyValueStore
 {
