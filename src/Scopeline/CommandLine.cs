@@ -1,4 +1,7 @@
 using System.Text;
+using Scopeline.Engine;
+using Scopeline.Game;
+using Scopeline.Game.Content;
 
 namespace Scopeline;
 
@@ -19,12 +22,12 @@ internal static class CommandLine
     public static readonly CommandLineFlag[] Flags =
     [
         CommandLineFlag.Text("--scene", "NAME", "start in this registered scene", static (o, v) => o.Scene = v),
-        CommandLineFlag.Int("--level", "N", "start the mission at this level number", 1, 100_000, static (o, v) => o.Level = v),
+        CommandLineFlag.Int("--level", "N", "start the mission at this level number", 1, int.MaxValue, static (o, v) => o.Level = v),
         CommandLineFlag.Int("--frames", "N", "run N frames, then exit", 1, int.MaxValue, static (o, v) => o.Frames = v),
         CommandLineFlag.Text("--screenshot", "FILE", "save a PNG of the last frame before exiting", static (o, v) => o.ScreenshotPath = v),
         CommandLineFlag.Switch("--headless", "run without a window or a sound device", static o => o.Headless = true),
         CommandLineFlag.Int("--seed", "N", "seed of the random numbers", int.MinValue, int.MaxValue, static (o, v) => o.Seed = v),
-        CommandLineFlag.Seconds("--fixed-dt", "step every frame by this many seconds instead of the real frame time", 0f, 1f, static (o, v) => o.FixedDeltaSeconds = v),
+        CommandLineFlag.Seconds("--fixed-dt", "step every frame by this many seconds instead of the real frame time", Time.MinimumDeltaTime, Time.MaximumDeltaTime, static (o, v) => o.FixedDeltaSeconds = v),
         CommandLineFlag.Text("--data-dir", "DIR", "keep the saved state, log and settings in DIR", static (o, v) => o.DataDir = v),
         CommandLineFlag.Int("--width", "PIXELS", "window width", 320, 16384, static (o, v) => o.Width = v),
         CommandLineFlag.Int("--height", "PIXELS", "window height", 240, 16384, static (o, v) => o.Height = v),
@@ -33,7 +36,11 @@ internal static class CommandLine
         CommandLineFlag.Switch("--help", "show this help", static o => o.Help = true),
     ];
 
-    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    public static CommandLineResult Parse(IReadOnlyList<string> args) => Parse(args, ShippedHighestLevel);
+
+    /// <param name="args">The program's arguments.</param>
+    /// <param name="highestLevel">The number of the last level; null when the level data cannot be read.</param>
+    public static CommandLineResult Parse(IReadOnlyList<string> args, Func<int?> highestLevel)
     {
         var options = new LaunchOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -47,7 +54,7 @@ internal static class CommandLine
 
             if (!arg.StartsWith("--", StringComparison.Ordinal))
             {
-                return Fail(options, $"unexpected argument '{arg}'");
+                return Fail(options, $"unexpected argument '{LogText.Echo(arg)}'");
             }
 
             var equals = arg.IndexOf('=', StringComparison.Ordinal);
@@ -55,7 +62,7 @@ internal static class CommandLine
             var flag = Find(name);
             if (flag == null)
             {
-                return Fail(options, $"unknown option '{name}'");
+                return Fail(options, $"unknown option '{LogText.Echo(name)}'");
             }
 
             if (!seen.Add(flag.Name))
@@ -93,7 +100,7 @@ internal static class CommandLine
             }
         }
 
-        var conflict = Conflicts(options);
+        var conflict = Conflicts(options) ?? BeyondLastLevel(options, highestLevel);
         return conflict != null ? Fail(options, conflict) : new CommandLineResult(options, null);
     }
 
@@ -148,6 +155,25 @@ internal static class CommandLine
         }
 
         return null;
+    }
+
+    // Asked only when a level is given, so that a start without one never reads the level data here.
+    private static string? BeyondLastLevel(LaunchOptions o, Func<int?> highestLevel) =>
+        o.Level is { } level && highestLevel() is { } highest && level > highest
+            ? $"--level must be between 1 and {highest} (the highest level), not {level}"
+            : null;
+
+    // Bad level data is not a command-line error: the start stops on it with the data's own message.
+    private static int? ShippedHighestLevel()
+    {
+        try
+        {
+            return LevelCatalog.LoadShipped().Count;
+        }
+        catch (LevelDataException)
+        {
+            return null;
+        }
     }
 
     private static CommandLineResult Fail(LaunchOptions options, string error) => new(options, error);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Scopeline.Engine;
 
 namespace Scopeline;
 
@@ -34,7 +35,7 @@ internal sealed record CommandLineFlag(string Name, string? ValueName, string He
         {
             if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
             {
-                return $"{name} needs a whole number, not '{v}'";
+                return $"{name} needs a whole number, not '{LogText.Echo(v)}'";
             }
 
             if (n < min || n > max)
@@ -51,12 +52,12 @@ internal sealed record CommandLineFlag(string Name, string? ValueName, string He
         {
             if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s))
             {
-                return $"{name} needs a number of seconds, not '{v}'";
+                return $"{name} needs a number of seconds, not '{LogText.Echo(v)}'";
             }
 
-            if (s <= min || s > max)
+            if (!(s >= min && s <= max))
             {
-                return $"{name} must be more than {min} and at most {max} seconds, not {v}";
+                return string.Create(CultureInfo.InvariantCulture, $"{name} must be between {min} and {max} seconds, not {LogText.Echo(v)}");
             }
 
             set(o, s);

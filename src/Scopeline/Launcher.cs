@@ -9,7 +9,8 @@ namespace Scopeline;
 /// <summary>
 /// Starts the game from its options: data folder, log, settings and saved state, then the
 /// headless or the desktop host, the game's start scene (or a sandbox), and the frame loop.
-/// Exit codes: 0 done, 1 no window could be opened, 2 bad command line, 3 bad level data.
+/// Exit codes: 0 done, 1 no window could be opened, 2 bad command line, 3 bad level data, 4 another copy of the
+/// game holds the data folder.
 /// </summary>
 internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWriter error, Func<StartOptions, string>? prepare = null)
 {
@@ -17,12 +18,22 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
     public const int NoWindow = 1;
     public const int BadCommandLine = 2;
     public const int BadLevelData = 3;
+    public const int AlreadyRunning = 4;
 
     private readonly Func<StartOptions, string> _prepare = prepare ?? GameBoot.Prepare;
 
     public int Run()
     {
         var dataDir = SavedState.DataDirectory(options.DataDir);
+
+        // Taken before anything in the folder is touched, and let go only after the save file is closed.
+        using var folderLock = DataFolderLock.TryAcquire(dataDir);
+        if (folderLock == null)
+        {
+            error.WriteLine($"{CommandLine.Program}: the game is already running with the data folder {LogText.Echo(Path.GetFullPath(dataDir))}");
+            return AlreadyRunning;
+        }
+
         Log.OpenFile(dataDir);
         var settings = LoadSettings(dataDir);
         SavedState.Use(SqliteStore.Open(SavedState.DefaultPath(options.DataDir)));
@@ -174,7 +185,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         {
             var known = new List<string>(SceneManager.Names);
             known.Sort(StringComparer.Ordinal);
-            error.WriteLine($"{CommandLine.Program}: unknown scene '{options.Scene}'; known scenes: {string.Join(", ", known)}");
+            error.WriteLine($"{CommandLine.Program}: unknown scene '{LogText.Echo(options.Scene)}'; known scenes: {string.Join(", ", known)}");
             return (BadCommandLine, null);
         }
 

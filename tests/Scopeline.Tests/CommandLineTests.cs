@@ -1,3 +1,5 @@
+using Scopeline.Engine;
+
 namespace Scopeline.Tests;
 
 public class CommandLineTests
@@ -37,9 +39,11 @@ public class CommandLineTests
     [Fact]
     public void Level_and_headless_are_read()
     {
-        var o = CommandLine.Parse(["--headless", "--level", "31", "--frames", "5"]).Options;
+        var result = CommandLine.Parse(["--headless", "--level", "3", "--frames", "5"]);
+        Assert.True(result.Ok, result.Error);
+        var o = result.Options;
         Assert.True(o.Headless);
-        Assert.Equal(31, o.Level);
+        Assert.Equal(3, o.Level);
         Assert.Equal(5, o.Frames);
     }
 
@@ -51,8 +55,13 @@ public class CommandLineTests
     [InlineData("--frames must be between 1 and", "--frames", "0")]
     [InlineData("--width must be between 320 and 16384, not 100", "--width", "100")]
     [InlineData("--fixed-dt needs a number of seconds, not 'fast'", "--fixed-dt", "fast")]
-    [InlineData("--fixed-dt must be more than 0", "--fixed-dt", "0")]
-    [InlineData("--fixed-dt must be more than 0", "--fixed-dt", "2")]
+    [InlineData("--fixed-dt must be between", "--fixed-dt", "0")]
+    [InlineData("--fixed-dt must be between", "--fixed-dt", "2")]
+    [InlineData("--fixed-dt must be between", "--fixed-dt", "1")]
+    [InlineData("--fixed-dt must be between", "--fixed-dt", "0.5")]
+    [InlineData("--fixed-dt must be between", "--fixed-dt", "1e-5")]
+    [InlineData("--fixed-dt must be between", "--fixed-dt", "0.00009")]
+    [InlineData("--fixed-dt must be between", "--fixed-dt=-0.02")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
@@ -66,6 +75,47 @@ public class CommandLineTests
         var result = CommandLine.Parse(args);
         Assert.False(result.Ok);
         Assert.Contains(error, result.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("0.0001")]
+    [InlineData("1e-4")]
+    [InlineData("0.02")]
+    [InlineData("0.0166667")]
+    [InlineData("0.33333334")]
+    public void A_frame_step_the_runtime_keeps_is_accepted(string seconds)
+    {
+        var result = CommandLine.Parse(["--fixed-dt", seconds]);
+
+        Assert.True(result.Ok, result.Error);
+        Assert.InRange(result.Options.FixedDeltaSeconds!.Value, Time.MinimumDeltaTime, Time.MaximumDeltaTime);
+    }
+
+    [Theory]
+    [InlineData("91", 90, false)]
+    [InlineData("100000", 90, false)]
+    [InlineData("2147483647", 90, false)]
+    [InlineData("2", 1, false)]
+    [InlineData("90", 90, true)]
+    [InlineData("1", 1, true)]
+    public void A_level_beyond_the_last_one_is_an_error_that_names_the_last(string level, int highest, bool accepted)
+    {
+        var result = CommandLine.Parse(["--level", level], () => highest);
+
+        Assert.Equal(accepted, result.Ok);
+        if (!accepted)
+        {
+            Assert.Contains($"--level must be between 1 and {highest} (the highest level), not {level}", result.Error, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void Without_readable_level_data_the_level_is_left_to_the_start_to_refuse()
+    {
+        var result = CommandLine.Parse(["--level", "5"], () => null);
+
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(5, result.Options.Level);
     }
 
     [Fact]
@@ -82,4 +132,36 @@ public class CommandLineTests
     [InlineData("-h")]
     [InlineData("--help")]
     public void Help_is_asked_for_either_way(string arg) => Assert.True(CommandLine.Parse([arg]).Options.Help);
+
+    private const string Escape = "\u001b]0;owned\u0007\u001b[31m";
+    private static readonly string Huge = new('x', 100_000);
+
+    // Each command line, with the part of it that its error repeats.
+    private static readonly Dictionary<string, (string[] Args, string Repeated)> HostileValues = new()
+    {
+        ["option name with an escape"] = (["--" + Escape], "--" + Escape),
+        ["100 KB option name"] = (["--" + Huge], "--" + Huge),
+        ["argument with an escape"] = ([Escape + "showcase"], Escape + "showcase"),
+        ["100 KB argument"] = ([Huge], Huge),
+        ["whole number with an escape"] = (["--frames", Escape], Escape),
+        ["100 KB whole number"] = (["--frames=" + Huge], Huge),
+        ["seconds with an escape"] = (["--fixed-dt", Escape + "0.02"], Escape + "0.02"),
+        ["100 KB seconds"] = (["--fixed-dt", Huge], Huge),
+    };
+
+    public static TheoryData<string> HostileValueNames() => [.. HostileValues.Keys];
+
+    [Theory]
+    [MemberData(nameof(HostileValueNames))]
+    public void An_error_repeats_a_given_value_short_and_without_control_characters(string caseName)
+    {
+        var (args, repeated) = HostileValues[caseName];
+
+        var error = CommandLine.Parse(args).Error;
+
+        Assert.NotNull(error);
+        Assert.DoesNotContain(error, char.IsControl);
+        Assert.DoesNotContain(new string('x', LogText.EchoChars + 1), error, StringComparison.Ordinal);
+        Assert.Contains(LogText.Echo(repeated), error, StringComparison.Ordinal);
+    }
 }

@@ -63,6 +63,20 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("benchscene", _err.ToString(), StringComparison.Ordinal);
     }
 
+    public static TheoryData<string> HostileSceneNames() => ["\u001b[2J\u001b[31mgone", new string('s', 100_000)];
+
+    [Theory]
+    [MemberData(nameof(HostileSceneNames))]
+    public void An_unknown_scene_is_repeated_short_and_without_control_characters(string scene)
+    {
+        var code = Launch(new LaunchOptions { Headless = true, Frames = 1, Scene = scene, DataDir = _data.Path });
+
+        Assert.Equal(Launcher.BadCommandLine, code);
+        var error = _err.ToString().TrimEnd('\n');
+        Assert.Contains($"unknown scene '{LogText.Echo(scene)}'", error, StringComparison.Ordinal);
+        Assert.DoesNotContain(error, char.IsControl);
+    }
+
     [Fact]
     public void Window_size_flags_override_the_settings_file()
     {

@@ -1,3 +1,6 @@
+using Scopeline.Engine;
+using Scopeline.Game.Content;
+
 namespace Scopeline.Tests;
 
 /// <summary>The program as a child process: exit codes and what it prints.</summary>
@@ -12,6 +15,8 @@ public sealed class ProgramTests : IDisposable
     [InlineData("unknown option '--warp'", "--warp")]
     [InlineData("--frames needs a whole number", "--frames", "many")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
+    [InlineData("--fixed-dt must be between", "--headless", "--autoplay", "--fixed-dt", "1e-5")]
+    [InlineData("--fixed-dt must be between", "--headless", "--frames", "1", "--fixed-dt", "1")]
     public void A_bad_command_line_exits_with_two_and_the_usage(string error, params string[] args)
     {
         var (code, _, err) = ScopelineProcess.Run(Limit, args);
@@ -19,6 +24,34 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains(error, err, StringComparison.Ordinal);
         Assert.Contains("usage: scopeline [options]", err, StringComparison.Ordinal);
         Assert.Contains("--fixed-dt SECONDS", err, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string> HostileOptions() => ["--\u001b]0;owned\u0007\u001b[31mred", "--" + new string('x', 100_000)];
+
+    [Theory]
+    [MemberData(nameof(HostileOptions))]
+    public void A_hostile_option_is_repeated_short_and_without_control_characters(string option)
+    {
+        var (code, _, err) = ScopelineProcess.Run(Limit, option);
+
+        Assert.Equal(2, code);
+        var first = err.Split('\n')[0];
+        Assert.Equal($"scopeline: unknown option '{LogText.Echo(option)}'", first);
+        Assert.DoesNotContain('\u001b', err);
+    }
+
+    [Theory]
+    [InlineData("--headless", "--frames", "1")]
+    [InlineData("--headless", "--autoplay")]
+    public void A_level_beyond_the_shipped_ones_exits_with_two_naming_the_highest(params string[] args)
+    {
+        var highest = LevelCatalog.LoadShipped().Count;
+
+        var (code, _, err) = ScopelineProcess.Run(Limit, [.. args, "--level", "100000", "--data-dir", _data.Path]);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"between 1 and {highest} (the highest level), not 100000", err, StringComparison.Ordinal);
+        Assert.Contains("usage: scopeline [options]", err, StringComparison.Ordinal);
     }
 
     [Fact]

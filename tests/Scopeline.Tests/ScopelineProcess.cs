@@ -26,6 +26,23 @@ internal static class ScopelineProcess
 
     public static (int Code, string Out, string Err) Run(TimeSpan limit, params string[] args)
     {
+        using var process = Process.Start(StartInfo(args)) ?? throw new InvalidOperationException("dotnet did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"scopeline {string.Join(' ', args)} did not finish within {limit}");
+        }
+
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Starts the program and leaves it running; the caller waits on its output and ends it.</summary>
+    public static RunningScopeline Start(params string[] args) => new(StartInfo(args));
+
+    private static ProcessStartInfo StartInfo(string[] args)
+    {
         var info = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -38,15 +55,6 @@ internal static class ScopelineProcess
             info.ArgumentList.Add(a);
         }
 
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"scopeline {string.Join(' ', args)} did not finish within {limit}");
-        }
-
-        return (process.ExitCode, output.Result, error.Result);
+        return info;
     }
 }

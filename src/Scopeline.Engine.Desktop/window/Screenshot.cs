@@ -18,7 +18,7 @@ internal static class Screenshot
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"screenshot {path}: the folder cannot be made ({e.Message})");
+            Log.Error($"screenshot {LogText.Echo(path)}: the folder cannot be made ({LogText.Echo(e.Message)})");
             return false;
         }
 
@@ -30,7 +30,7 @@ internal static class Screenshot
             var target = path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : path + ".png";
             if (!Raylib.ExportImage(image, target))
             {
-                Log.Error($"screenshot {path} could not be written");
+                Log.Error($"screenshot {LogText.Echo(path)} could not be written");
                 return false;
             }
 
@@ -39,7 +39,7 @@ internal static class Screenshot
                 File.Move(target, path, overwrite: true);
             }
 
-            Log.Info($"screenshot saved to {path}");
+            Log.Info($"screenshot saved to {LogText.Echo(path)}");
             return true;
         }
         finally

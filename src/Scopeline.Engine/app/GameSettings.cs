@@ -86,7 +86,8 @@ public sealed class GameSettings
     /// <summary>Reads "settings.json" in <paramref name="dataDir"/> (the defaults when absent) and makes it <see cref="Current"/>.</summary>
     public static GameSettings Load(string dataDir)
     {
-        var settings = Read(Path.Combine(dataDir, FileName));
+        var path = Path.Combine(dataDir, FileName);
+        var settings = Read(path, $"settings file {LogText.Echo(path)}");
         Current = settings;
         return settings;
     }
@@ -100,7 +101,7 @@ public sealed class GameSettings
         }
         catch (JsonException e)
         {
-            Log.Warning($"{source} is not valid ({e.Message}); using the built-in defaults");
+            Log.Warning($"{source} is not valid ({Describe(e)}); using the built-in defaults");
             return new GameSettings();
         }
 
@@ -159,14 +160,14 @@ public sealed class GameSettings
         {
             foreach (var name in Unknown.Keys)
             {
-                Log.Warning($"{source}: unknown setting \"{LogText.Clip(name)}\" ignored");
+                Log.Warning($"{source}: unknown setting \"{LogText.Echo(name)}\" ignored");
             }
 
             Unknown = null;
         }
     }
 
-    private static GameSettings Read(string path)
+    private static GameSettings Read(string path, string source)
     {
         try
         {
@@ -178,22 +179,32 @@ public sealed class GameSettings
 
             if (file.Length > MaxFileBytes)
             {
-                Log.Warning($"settings file {path} is larger than {MaxFileBytes} bytes; using the built-in defaults");
+                Log.Warning($"{source} is larger than {MaxFileBytes} bytes; using the built-in defaults");
                 return new GameSettings();
             }
 
-            return Parse(File.ReadAllText(path), $"settings file {path}");
+            return Parse(File.ReadAllText(path), source);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"settings file {path} could not be read ({e.Message}); using the built-in defaults");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Warning($"settings file {path} could not be read ({e.Message}); using the built-in defaults");
+            Log.Warning($"{source} could not be read ({LogText.Echo(e.Message)}); using the built-in defaults");
         }
 
         return new GameSettings();
+    }
+
+    // The reader's message ends in the JSON path, which repeats names from the file; the line number is enough.
+    private static string Describe(JsonException e)
+    {
+        var reason = e.Message;
+        var path = reason.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (path >= 0)
+        {
+            reason = reason[..path];
+        }
+
+        var line = e.LineNumber is { } number ? $"line {number + 1}: " : string.Empty;
+        return line + LogText.Echo(reason);
     }
 
     private static string Address(string? value, string what)
@@ -204,7 +215,7 @@ public sealed class GameSettings
             return text;
         }
 
-        Log.Warning($"{what} \"{LogText.Clip(text)}\" is not an http or https address; left empty");
+        Log.Warning($"{what} \"{LogText.Echo(text)}\" is not an http or https address; left empty");
         return string.Empty;
     }
 
@@ -223,7 +234,7 @@ public sealed class GameSettings
             return text;
         }
 
-        Log.Warning($"{what} \"{LogText.Clip(text)}\" is not one of {string.Join(", ", allowed)}; using \"{fallback}\"");
+        Log.Warning($"{what} \"{LogText.Echo(text)}\" is not one of {string.Join(", ", allowed)}; using \"{fallback}\"");
         return fallback;
     }
 }

@@ -10,6 +10,12 @@ public static class Time
     public const float FixedDeltaTime = 0.02f;
     public const float MaximumDeltaTime = 1f / 3f;
 
+    /// <summary>
+    /// The shortest frame worth stepping: <see cref="time"/> is a float, and at this step it still moves on every
+    /// frame for the first 1,024 s of a run. The game's headless mission refuses shorter frames.
+    /// </summary>
+    public const float MinimumDeltaTime = 1e-4f;
+
     private static float _requestedScale = 1f;
 
     /// <summary>Scaled game time since the run started, at the start of this frame.</summary>

@@ -90,7 +90,8 @@ internal static class WebReplyRules
         {
             return Encoding.GetEncoding(parsed.CharSet.Trim('"'));
         }
-        catch (ArgumentException)
+        // An unknown name is an ArgumentException; a known but disabled one (UTF-7) is a NotSupportedException.
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
         {
             return Encoding.UTF8;
         }

@@ -25,4 +25,12 @@ public interface IKeyValueStore : IDisposable
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> and lands every set and delete it makes on this store together, all of them
+    /// or none: a moment of the game (the end of a mission, a purchase) is never half saved. Reads inside see the
+    /// pending values. If <paramref name="writes"/> throws, none of its changes land and the exception goes on.
+    /// A call inside another joins the outer one. Holds the store for its length: keep it short, on one thread.
+    /// </summary>
+    void WriteTogether(Action writes);
 }

@@ -8,7 +8,20 @@ public sealed class MemoryStore : IKeyValueStore
 {
     private readonly object _gate = new();
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private PendingWrites? _pending;
     private bool _disposed;
+
+    /// <summary>True inside <see cref="WriteTogether(Action)"/>, where changes wait for its end.</summary>
+    internal bool IsWritingTogether
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _pending is not null;
+            }
+        }
+    }
 
     public bool HasKey(string key)
     {
@@ -16,7 +29,7 @@ public sealed class MemoryStore : IKeyValueStore
         lock (_gate)
         {
             ThrowIfDisposed();
-            return _values.ContainsKey(key);
+            return _pending?.Decides(key, out var pending) == true ? pending.HasValue : _values.ContainsKey(key);
         }
     }
 
@@ -45,6 +58,12 @@ public sealed class MemoryStore : IKeyValueStore
         lock (_gate)
         {
             ThrowIfDisposed();
+            if (_pending is not null)
+            {
+                _pending.Delete(key);
+                return;
+            }
+
             _values.Remove(key);
         }
     }
@@ -54,16 +73,61 @@ public sealed class MemoryStore : IKeyValueStore
         lock (_gate)
         {
             ThrowIfDisposed();
+            if (_pending is not null)
+            {
+                _pending.DeleteAll();
+                return;
+            }
+
             _values.Clear();
         }
     }
+
+    public void WriteTogether(Action writes) => WriteTogether(writes, null);
 
     public void Dispose()
     {
         lock (_gate)
         {
             _disposed = true;
+            _pending = null;
             _values.Clear();
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="WriteTogether(Action)"/>; <paramref name="beforeApplying"/> sees the batch once
+    /// <paramref name="writes"/> has finished, before its changes show (a file store saves them there).
+    /// </summary>
+    internal void WriteTogether(Action writes, Action<PendingWrites>? beforeApplying)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            if (_pending is not null)
+            {
+                writes();
+                return;
+            }
+
+            var batch = new PendingWrites();
+            _pending = batch;
+            try
+            {
+                writes();
+            }
+            finally
+            {
+                _pending = null;
+            }
+
+            ThrowIfDisposed();
+            if (!batch.IsEmpty)
+            {
+                beforeApplying?.Invoke(batch);
+                Apply(batch);
+            }
         }
     }
 
@@ -73,7 +137,33 @@ public sealed class MemoryStore : IKeyValueStore
         lock (_gate)
         {
             ThrowIfDisposed();
+            if (_pending is not null)
+            {
+                _pending.Set(key, value);
+                return;
+            }
+
             _values[key] = value;
+        }
+    }
+
+    private void Apply(PendingWrites batch)
+    {
+        if (batch.ClearsAll)
+        {
+            _values.Clear();
+        }
+
+        foreach (var (key, value) in batch.Changes)
+        {
+            if (value is { } set)
+            {
+                _values[key] = set;
+            }
+            else
+            {
+                _values.Remove(key);
+            }
         }
     }
 
@@ -83,6 +173,12 @@ public sealed class MemoryStore : IKeyValueStore
         lock (_gate)
         {
             ThrowIfDisposed();
+            if (_pending?.Decides(key, out var pending) == true)
+            {
+                value = pending.GetValueOrDefault();
+                return pending.HasValue && value.Kind == kind;
+            }
+
             return _values.TryGetValue(key, out value) && value.Kind == kind;
         }
     }

@@ -9,6 +9,7 @@ internal static class SaveFileQuarantine
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
     private const int SqliteNoMemory = 7;
+    private const int SqliteReadOnly = 8;
     private const int SqliteInterrupted = 9;
     private const int SqliteFull = 13;
 
@@ -16,13 +17,14 @@ internal static class SaveFileQuarantine
     private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
 
     /// <summary>
-    /// True when the error says the file itself is bad. Busy, locked, out-of-memory and disk-full errors are about
-    /// this moment, not the file: moving a good save aside for them would hide the player's progress.
+    /// True when the error says the file itself is bad. Busy, locked, out-of-memory, read-only and disk-full errors
+    /// are about this moment or this system, not the file: moving a good save aside for them would hide the
+    /// player's progress.
     /// </summary>
     public static bool MeansBadFile(Exception error) => error switch
     {
         InvalidDataException => true,
-        SqliteException sqlite => sqlite.SqliteErrorCode is not (SqliteBusy or SqliteLocked or SqliteNoMemory or SqliteInterrupted or SqliteFull),
+        SqliteException sqlite => sqlite.SqliteErrorCode is not (SqliteBusy or SqliteLocked or SqliteNoMemory or SqliteReadOnly or SqliteInterrupted or SqliteFull),
         _ => false,
     };
 

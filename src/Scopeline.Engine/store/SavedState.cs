@@ -74,4 +74,7 @@ public static class SavedState
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>See <see cref="IKeyValueStore.WriteTogether"/>: the sets and deletes inside land all or none.</summary>
+    public static void WriteTogether(Action writes) => Store.WriteTogether(writes);
 }

@@ -4,7 +4,8 @@ namespace Scopeline.Engine;
 
 /// <summary>
 /// An open save file: one connection and the prepared statements that write through to it.
-/// Every write is its own committed statement, so a killed process loses nothing already set.
+/// Every write is its own committed statement, or one transaction for writes that belong together, so a killed
+/// process loses nothing already set and never keeps half of a batch.
 /// </summary>
 internal sealed class SqliteSaveFile : IDisposable
 {
@@ -19,6 +20,7 @@ internal sealed class SqliteSaveFile : IDisposable
     private const string DeleteSql = $"DELETE FROM {SaveFileSchema.Table} WHERE key = $key";
     private const string DeleteAllSql = $"DELETE FROM {SaveFileSchema.Table}";
     private const string ReadAllSql = $"SELECT key, kind, int_value, float_bits, text_value FROM {SaveFileSchema.Table}";
+    private const int SqliteReadOnly = 8;
 
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
@@ -35,7 +37,8 @@ internal sealed class SqliteSaveFile : IDisposable
 
     /// <summary>
     /// Opens and checks the file; with <paramref name="createNew"/> a missing file is created and laid out.
-    /// Throws <see cref="InvalidDataException"/> or <see cref="SqliteException"/> when the file is not usable.
+    /// Throws <see cref="InvalidDataException"/> or <see cref="SqliteException"/> when the file is not usable, and
+    /// <see cref="SaveFileNotWritableException"/> when it can be read but not written.
     /// </summary>
     public static SqliteSaveFile Open(string path, bool createNew)
     {
@@ -50,15 +53,17 @@ internal sealed class SqliteSaveFile : IDisposable
             Mode = createNew ? SqliteOpenMode.ReadWriteCreate : SqliteOpenMode.ReadWrite,
             // Without pooling, Dispose really closes the file, so it can be moved or reopened at once.
             Pooling = false,
-            // A second game instance may hold a lock briefly; waiting longer would freeze a frame for nothing.
-            DefaultTimeout = 2,
+            // The data-folder lock keeps a second copy of the game off the file, so only an outside program can hold
+            // it, and each wait freezes a frame: one second is the least this driver waits short of forever.
+            DefaultTimeout = 1,
         }.ToString());
         try
         {
             connection.Open();
+            // SQLite falls back to reading when the system refuses to open the file for writing.
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
             {
-                throw new InvalidDataException("the file cannot be written");
+                throw new SaveFileNotWritableException("the system opens it for reading only");
             }
 
             var empty = SaveFileSchema.CheckContent(connection);
@@ -72,6 +77,12 @@ internal sealed class SqliteSaveFile : IDisposable
 
             return new SqliteSaveFile(connection);
         }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteReadOnly)
+        {
+            // A folder the log cannot be made in refuses even the first read of a file in write-ahead mode.
+            Close(connection);
+            throw new SaveFileNotWritableException(e.Message, e);
+        }
         catch
         {
             Close(connection);
@@ -79,10 +90,46 @@ internal sealed class SqliteSaveFile : IDisposable
         }
     }
 
-    public List<KeyValuePair<string, StoredValue>> ReadAll()
+    /// <summary>Checks and reads every value of a file that may not be written, without writing anything to it.</summary>
+    public static List<KeyValuePair<string, StoredValue>> ReadWithoutWriting(string path)
+    {
+        try
+        {
+            return ReadOnly(path, immutable: false);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteReadOnly && new FileInfo(path + "-wal") is not { Exists: true, Length: > 0 })
+        {
+            // In a read-only folder SQLite cannot make the log's index; with no log to index, the file alone is
+            // the save and can be read as a file nothing changes.
+            return ReadOnly(path, immutable: true);
+        }
+    }
+
+    public List<KeyValuePair<string, StoredValue>> ReadAll() => ReadAll(_connection);
+
+    private static List<KeyValuePair<string, StoredValue>> ReadOnly(string path, bool immutable)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = immutable ? new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            return SaveFileSchema.CheckContent(connection) ? [] : ReadAll(connection);
+        }
+        finally
+        {
+            Close(connection);
+        }
+    }
+
+    private static List<KeyValuePair<string, StoredValue>> ReadAll(SqliteConnection connection)
     {
         var values = new List<KeyValuePair<string, StoredValue>>();
-        using var command = _connection.CreateCommand();
+        using var command = connection.CreateCommand();
         command.CommandText = ReadAllSql;
         using var reader = command.ExecuteReader();
         while (reader.Read())
@@ -111,6 +158,38 @@ internal sealed class SqliteSaveFile : IDisposable
     }
 
     public void DeleteAll() => _deleteAll.ExecuteNonQuery();
+
+    /// <summary>Lands the whole batch in one transaction, or nothing of it when any part fails.</summary>
+    public void WriteTogether(PendingWrites batch)
+    {
+        using var transaction = _connection.BeginTransaction(deferred: false);
+        SetTransaction(transaction);
+        try
+        {
+            if (batch.ClearsAll)
+            {
+                DeleteAll();
+            }
+
+            foreach (var (key, value) in batch.Changes)
+            {
+                if (value is { } set)
+                {
+                    Write(key, set);
+                }
+                else
+                {
+                    Delete(key);
+                }
+            }
+
+            transaction.Commit();
+        }
+        finally
+        {
+            SetTransaction(null);
+        }
+    }
 
     public void Dispose()
     {
@@ -153,6 +232,13 @@ internal sealed class SqliteSaveFile : IDisposable
     {
         SqliteConnection.ClearPool(connection);
         connection.Dispose();
+    }
+
+    private void SetTransaction(SqliteTransaction? transaction)
+    {
+        _upsert.Transaction = transaction;
+        _delete.Transaction = transaction;
+        _deleteAll.Transaction = transaction;
     }
 
     private SqliteCommand Prepare(string sql, params (string Name, SqliteType Type)[] parameters)

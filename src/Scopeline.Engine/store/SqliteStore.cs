@@ -3,11 +3,12 @@ using Microsoft.Data.Sqlite;
 namespace Scopeline.Engine;
 
 /// <summary>
-/// The save file: values live in one SQLite file and are written through on every set, while reads are served
-/// from memory. Opening never fails the game: a bad file is moved aside and replaced, and when no file can be
-/// written at all the store keeps values in memory only (<see cref="IsPersistent"/> is then false).
+/// The save file: values live in one SQLite file and are written through on every set (those made together in
+/// one transaction), while reads are served from memory. Opening never fails the game: a bad file is moved aside
+/// and replaced, a file that can be read but not written is played from memory, and when no file can be written
+/// at all the store keeps values in memory only (<see cref="IsPersistent"/> is false in both cases).
 /// </summary>
-public sealed class SqliteStore : IKeyValueStore
+public sealed partial class SqliteStore : IKeyValueStore
 {
     private readonly object _gate = new();
     private readonly MemoryStore _values;
@@ -25,26 +26,8 @@ public sealed class SqliteStore : IKeyValueStore
     /// <summary>Where the values are saved (or would have been, when not persistent).</summary>
     public string FilePath { get; }
 
-    /// <summary>False when the save file could not be opened or created and values last only for this run.</summary>
+    /// <summary>False when the save file could not be opened, created or written, and values last only for this run.</summary>
     public bool IsPersistent => _file is not null;
-
-    public static SqliteStore Open(string path)
-    {
-        ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        var fullPath = path;
-        var values = new MemoryStore();
-        try
-        {
-            fullPath = Path.GetFullPath(path);
-            return new SqliteStore(fullPath, values, OpenOrReplace(fullPath, values));
-        }
-        catch (Exception e)
-        {
-            values.DeleteAll();
-            Log.Error($"save file '{fullPath}' cannot be opened or created ({e.Message}); saved values last only for this run");
-            return new SqliteStore(fullPath, values, null);
-        }
-    }
 
     public bool HasKey(string key) => _values.HasKey(key);
 
@@ -70,14 +53,17 @@ public sealed class SqliteStore : IKeyValueStore
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            try
+            if (!_values.IsWritingTogether)
             {
-                _file?.Delete(key);
-                WriteSucceeded();
-            }
-            catch (SqliteException e)
-            {
-                WriteFailed(e);
+                try
+                {
+                    _file?.Delete(key);
+                    WriteSucceeded();
+                }
+                catch (SqliteException e)
+                {
+                    WriteFailed(e);
+                }
             }
 
             _values.DeleteKey(key);
@@ -89,17 +75,34 @@ public sealed class SqliteStore : IKeyValueStore
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            try
+            if (!_values.IsWritingTogether)
             {
-                _file?.DeleteAll();
-                WriteSucceeded();
-            }
-            catch (SqliteException e)
-            {
-                WriteFailed(e);
+                try
+                {
+                    _file?.DeleteAll();
+                    WriteSucceeded();
+                }
+                catch (SqliteException e)
+                {
+                    WriteFailed(e);
+                }
             }
 
             _values.DeleteAll();
+        }
+    }
+
+    /// <summary>
+    /// The changes reach the file in one transaction at the end. When the file refuses it (disk full, locked by
+    /// another program) none of them reach it, and as with any failed write they still hold for this run.
+    /// </summary>
+    public void WriteTogether(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            _values.WriteTogether(writes, WriteToFile);
         }
     }
 
@@ -118,72 +121,39 @@ public sealed class SqliteStore : IKeyValueStore
         }
     }
 
-    private static SqliteSaveFile OpenOrReplace(string path, MemoryStore values)
-    {
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        // A lone -wal would be replayed into a brand-new file, so it counts as an existing save too.
-        if (File.Exists(path) || File.Exists(path + "-wal"))
-        {
-            var existing = TryOpenExisting(path, values);
-            if (existing is not null)
-            {
-                return existing;
-            }
-        }
-
-        return SqliteSaveFile.Open(path, createNew: true);
-    }
-
-    private static SqliteSaveFile? TryOpenExisting(string path, MemoryStore values)
-    {
-        SqliteSaveFile? file = null;
-        try
-        {
-            file = SqliteSaveFile.Open(path, createNew: false);
-            foreach (var (key, value) in file.ReadAll())
-            {
-                values.Put(key, value);
-            }
-
-            return file;
-        }
-        catch (Exception e)
-        {
-            file?.Dispose();
-            if (!SaveFileQuarantine.MeansBadFile(e))
-            {
-                throw;
-            }
-
-            values.DeleteAll();
-            var movedTo = SaveFileQuarantine.MoveAside(path);
-            Log.Warning($"save file '{path}' is unusable ({e.Message}); moved it to '{movedTo}' and started a fresh one");
-            return null;
-        }
-    }
-
     private void Put(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            try
+            if (!_values.IsWritingTogether)
             {
-                _file?.Write(key, value);
-                WriteSucceeded();
-            }
-            catch (SqliteException e)
-            {
-                WriteFailed(e);
+                try
+                {
+                    _file?.Write(key, value);
+                    WriteSucceeded();
+                }
+                catch (SqliteException e)
+                {
+                    WriteFailed(e);
+                }
             }
 
             _values.Put(key, value);
+        }
+    }
+
+    private void WriteToFile(PendingWrites batch)
+    {
+        try
+        {
+            _file?.WriteTogether(batch);
+            WriteSucceeded();
+        }
+        catch (SqliteException e)
+        {
+            WriteFailed(e);
         }
     }
 

@@ -138,6 +138,33 @@ public sealed class GameSettingsTests : IDisposable
         Assert.True(Log.Contains("unknown setting \"promotionServer\""));
     }
 
+    // A JSON string that decodes to a terminal escape followed by 100 KB.
+    private static readonly string Hostile = "\\u001b]0;owned\\u0007\\u001b[31m" + new string('x', 100_000);
+
+    private static readonly Dictionary<string, string> HostileFiles = new()
+    {
+        ["storefront"] = $$"""{ "storefront": "{{Hostile}}" }""",
+        ["emulated platform"] = $$"""{ "emulatedPlatform": "{{Hostile}}" }""",
+        ["address"] = $$"""{ "countryLookupAddress": "{{Hostile}}" }""",
+        ["server address"] = $$"""{ "promotionServers": ["{{Hostile}}"] }""",
+        ["unknown setting name"] = $$"""{ "{{Hostile}}": 1 }""",
+        ["name before a syntax error"] = $$"""{ "{{Hostile}}": }""",
+        ["invalid literal"] = "{ \"fullscreen\": " + new string('x', 100_000) + " }",
+    };
+
+    public static TheoryData<string> HostileFileNames() => [.. HostileFiles.Keys];
+
+    [Theory]
+    [MemberData(nameof(HostileFileNames))]
+    public void A_warning_repeats_a_value_from_the_file_short_and_without_control_characters(string caseName)
+    {
+        LoadFile(HostileFiles[caseName]);
+
+        var warning = Assert.Single(Log.RecentLines());
+        Assert.DoesNotContain(warning, char.IsControl);
+        Assert.DoesNotContain(new string('x', LogText.EchoChars + 1), warning, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_null_list_becomes_empty()
     {

@@ -127,6 +127,24 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal("café", request.Text);
     }
 
+    [Theory]
+    [InlineData("text/plain; charset=utf-7")]
+    [InlineData("text/plain; charset=\"UTF-7\"")]
+    [InlineData("text/html; charset=unicode-1-1-utf-7")]
+    [InlineData("text/plain; charset=x-no-such-charset")]
+    [InlineData("application/json; charset=")]
+    public void Text_in_a_charset_the_runtime_cannot_decode_is_read_as_utf8(string contentType)
+    {
+        _fake.Set(LinksUrl, FakeReply.Bytes(Encoding.UTF8.GetBytes("café ✓"), contentType));
+
+        var request = WebRequest.GetText(LinksUrl);
+        _web.WaitForTransfers();
+        _host.Step();
+
+        Assert.Null(request.Error);
+        Assert.Equal("café ✓", request.Text);
+    }
+
     [Fact]
     public void A_byte_order_mark_is_not_part_of_the_text()
     {

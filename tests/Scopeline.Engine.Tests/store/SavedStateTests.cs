@@ -61,6 +61,24 @@ public sealed class SavedStateTests : IDisposable
     }
 
     [Fact]
+    public void Writing_together_goes_to_the_current_store()
+    {
+        var store = new MemoryStore();
+        SavedState.Use(store);
+
+        Assert.Throws<InvalidOperationException>(() => SavedState.WriteTogether(() =>
+        {
+            SavedState.SetInt("coins", 5);
+            Assert.Equal(5, store.GetInt("coins"));
+            throw new InvalidOperationException("stopped half way");
+        }));
+        SavedState.WriteTogether(() => SavedState.SetInt("level_unlocked", 2));
+
+        Assert.False(store.HasKey("coins"));
+        Assert.Equal(2, store.GetInt("level_unlocked"));
+    }
+
+    [Fact]
     public void Values_saved_through_the_default_path_are_there_next_run()
     {
         var path = SavedState.DefaultPath(_folder.FullPath);

@@ -22,7 +22,11 @@ public sealed partial class SqliteStoreRecoveryTests : IDisposable
             new Random(1234).NextBytes(bytes);
             File.WriteAllBytes(path, bytes);
         },
-        ["empty file"] = path => File.WriteAllBytes(path, []),
+        ["empty file beside a log"] = path =>
+        {
+            File.WriteAllBytes(path, []);
+            File.WriteAllText(path + "-wal", "a log whose database never got a page");
+        },
         ["text file"] = path => File.WriteAllText(path, "SQLite format 3 but not really, just some text that is long enough to pass for a header"),
         ["truncated database"] = path =>
         {
@@ -75,6 +79,31 @@ public sealed partial class SqliteStoreRecoveryTests : IDisposable
         using var reopened = StoreUnderTest.OpenFile(SavePath);
         Assert.Equal(5, reopened.GetInt("after"));
         Assert.Single(MovedAside());
+    }
+
+    public static TheoryData<bool> EmptyLogBeside() => [false, true];
+
+    [Theory]
+    [MemberData(nameof(EmptyLogBeside))]
+    public void An_empty_file_without_a_log_is_no_save_yet(bool emptyLogBeside)
+    {
+        // What a first start killed just after creating the file leaves.
+        File.WriteAllBytes(SavePath, []);
+        if (emptyLogBeside)
+        {
+            File.WriteAllBytes(SavePath + "-wal", []);
+        }
+
+        using (var store = StoreUnderTest.OpenFile(SavePath))
+        {
+            Assert.False(store.HasKey("k0"));
+            store.SetInt("first", 1);
+        }
+
+        Assert.Empty(Log.RecentLines());
+        Assert.Empty(MovedAside());
+        using var reopened = StoreUnderTest.OpenFile(SavePath);
+        Assert.Equal(1, reopened.GetInt("first"));
     }
 
     [Fact]

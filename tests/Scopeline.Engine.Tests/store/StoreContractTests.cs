@@ -137,6 +137,89 @@ public sealed class StoreContractTests
             s.DeleteKey("k");
             s.SetString("k", "back");
         }, s => Assert.Equal("back", s.GetString("k"))),
+        ["keys written together all land"] = new(s =>
+        {
+            s.SetInt("coins", 10);
+            s.SetInt("stale", 1);
+            s.WriteTogether(() =>
+            {
+                s.SetInt("coins", 130);
+                s.SetInt("level_unlocked", 2);
+                s.SetFloat("best_time", 41.5f);
+                s.DeleteKey("stale");
+            });
+        }, s =>
+        {
+            Assert.Equal(130, s.GetInt("coins"));
+            Assert.Equal(2, s.GetInt("level_unlocked"));
+            Assert.Equal(41.5f, s.GetFloat("best_time"));
+            Assert.False(s.HasKey("stale"));
+        }),
+        ["reads inside a batch see its pending values"] = new(s =>
+        {
+            s.SetInt("coins", 10);
+            s.SetInt("gone", 1);
+            s.WriteTogether(() =>
+            {
+                s.SetString("coins", "many");
+                Assert.Equal("many", s.GetString("coins"));
+                Assert.Equal(-1, s.GetInt("coins", -1));
+                s.DeleteKey("gone");
+                Assert.False(s.HasKey("gone"));
+                Assert.Equal(-1, s.GetInt("gone", -1));
+                s.SetInt("gone", 3);
+                Assert.Equal(3, s.GetInt("gone"));
+                s.DeleteAll();
+                Assert.False(s.HasKey("coins") || s.HasKey("gone"));
+                s.SetInt("after", 4);
+                Assert.True(s.HasKey("after"));
+            });
+        }, s =>
+        {
+            Assert.False(s.HasKey("coins") || s.HasKey("gone"));
+            Assert.Equal(4, s.GetInt("after"));
+        }),
+        ["a batch that throws leaves none of its keys"] = new(s =>
+        {
+            s.SetInt("coins", 10);
+            s.SetInt("kept", 1);
+            Assert.Throws<InvalidOperationException>(() => s.WriteTogether(() =>
+            {
+                s.SetInt("coins", 130);
+                s.SetInt("level_unlocked", 2);
+                s.DeleteKey("kept");
+                throw new InvalidOperationException("the mission's end failed half way");
+            }));
+        }, s =>
+        {
+            Assert.Equal(10, s.GetInt("coins"));
+            Assert.False(s.HasKey("level_unlocked"));
+            Assert.Equal(1, s.GetInt("kept"));
+        }),
+        ["a batch inside a batch lands with the outer one"] = new(s =>
+        {
+            s.WriteTogether(() =>
+            {
+                s.SetInt("outer", 1);
+                s.WriteTogether(() => s.SetInt("inner", 2));
+                Assert.Equal(2, s.GetInt("inner"));
+            });
+            Assert.Throws<InvalidOperationException>(() => s.WriteTogether(() =>
+            {
+                s.WriteTogether(() => s.SetInt("inner_of_failed", 3));
+                throw new InvalidOperationException("the outer one fails after the inner one ended");
+            }));
+        }, s =>
+        {
+            Assert.Equal(1, s.GetInt("outer"));
+            Assert.Equal(2, s.GetInt("inner"));
+            Assert.False(s.HasKey("inner_of_failed"));
+        }),
+        ["a batch that changes nothing changes nothing"] = new(s =>
+        {
+            s.SetInt("k", 1);
+            s.WriteTogether(() => Assert.Equal(1, s.GetInt("k")));
+        }, s => Assert.Equal(1, s.GetInt("k"))),
     };
 
     public static TheoryData<StoreKind, string> KindsAndCases()
@@ -176,6 +259,7 @@ public sealed class StoreContractTests
         Assert.Throws<ArgumentNullException>(() => s.GetInt(null!));
         Assert.Throws<ArgumentNullException>(() => s.SetInt(null!, 1));
         Assert.Throws<ArgumentNullException>(() => s.SetString("k", null!));
+        Assert.Throws<ArgumentNullException>(() => s.WriteTogether(null!));
         Assert.False(s.HasKey("k"));
     }
 
@@ -189,5 +273,6 @@ public sealed class StoreContractTests
 
         Assert.Throws<ObjectDisposedException>(() => subject.Store.GetInt("k"));
         Assert.Throws<ObjectDisposedException>(() => subject.Store.SetInt("k", 1));
+        Assert.Throws<ObjectDisposedException>(() => subject.Store.WriteTogether(() => { }));
     }
 }
