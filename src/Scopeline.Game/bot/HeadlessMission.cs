@@ -33,7 +33,7 @@ public static class HeadlessMission
     /// <summary>A run with the level's mission loaded and the bot attached, not yet stepped.</summary>
     public static MissionRun Start(int level, int seed, float fixedDtSeconds, IKeyValueStore? store = null)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(fixedDtSeconds, 1e-4f);
+        ArgumentOutOfRangeException.ThrowIfLessThan(fixedDtSeconds, Time.MinimumDeltaTime);
         SavedState.Use(store ?? new MemoryStore());
         var scene = GameBoot.Prepare(new StartOptions { Level = level });
         var host = new HeadlessHost(new RuntimeOptions { Seed = seed }, fixedDtSeconds);

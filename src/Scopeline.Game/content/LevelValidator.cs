@@ -1,3 +1,4 @@
+using Scopeline.Engine;
 using Scopeline.Game.Play;
 
 namespace Scopeline.Game.Content;
@@ -17,6 +18,9 @@ public static class LevelValidator
     /// <summary>Level 1 always counts this much time left at a win.</summary>
     public const float LevelOneCountedSeconds = 60f;
 
+    /// <summary>How far from the origin a position may lie on any axis: the range the scenery is drawn and sorted in.</summary>
+    public const float MaxDistanceMetres = 10_000f;
+
     public static void Validate(IReadOnlyList<LevelRecord> records, LevelRules rules)
     {
         foreach (var record in records)
@@ -33,6 +37,13 @@ public static class LevelValidator
         if (r.EnvironmentIndex < 0 || r.EnvironmentIndex >= rules.EnvironmentCount)
         {
             throw Fault("environmentIndex", $"must name one of the environments 0 to {rules.EnvironmentCount - 1}, was {r.EnvironmentIndex}");
+        }
+
+        WithinReach(r.PlacementPosition, "placement.position");
+        WithinReach(r.PlayerStart, "playerStart");
+        for (var i = 0; i < r.PlacementPoints.Count; i++)
+        {
+            WithinReach(r.PlacementPoints[i], $"placementPoints[{i}]");
         }
 
         var limits = r.YawLimits;
@@ -113,6 +124,15 @@ public static class LevelValidator
 
         ValidateLook(r.Look, rules, Fault);
 
+        void WithinReach(Vector3 p, string field)
+        {
+            // Written so that NaN fails as well.
+            if (!(MathF.Abs(p.X) <= MaxDistanceMetres && MathF.Abs(p.Y) <= MaxDistanceMetres && MathF.Abs(p.Z) <= MaxDistanceMetres))
+            {
+                throw Fault(field, $"must lie within {MaxDistanceMetres} m of the origin on every axis, was ({p.X}, {p.Y}, {p.Z})");
+            }
+        }
+
         void AtLeast(int value, int least, string field)
         {
             if (value < least)
@@ -135,7 +155,7 @@ public static class LevelValidator
             var name = look.Skies[i];
             if (name.Length > 0 && !rules.Skies.Contains(name))
             {
-                throw fault($"look.skies[{i}]", $"\"{name}\" is not a sky of the game ({string.Join(", ", rules.Skies)})");
+                throw fault($"look.skies[{i}]", $"\"{LogText.Echo(name)}\" is not a sky of the game ({string.Join(", ", rules.Skies)})");
             }
         }
 
@@ -156,9 +176,14 @@ public static class LevelValidator
             }
         }
 
-        if (look.FogDensityMin < 0f || look.FogDensityMax < look.FogDensityMin)
+        if (!(look.FogDensityMin >= 0f))
         {
-            throw fault("look.fogDensityMax", $"the fog range [{look.FogDensityMin}, {look.FogDensityMax}] must run upward from 0 or more");
+            throw fault("look.fogDensityMin", $"must be 0 or more, was {look.FogDensityMin}");
+        }
+
+        if (!(look.FogDensityMax >= look.FogDensityMin))
+        {
+            throw fault("look.fogDensityMax", $"the fog range [{look.FogDensityMin}, {look.FogDensityMax}] must run upward from its minimum");
         }
     }
 

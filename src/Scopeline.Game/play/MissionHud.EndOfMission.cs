@@ -28,7 +28,7 @@ public sealed partial class MissionHud
     public Text? RewardAirStrikesLabel;
 
     /// <summary>Level rewards by the saved "levels_unlocked" before it rises: (medic packs, air strikes).</summary>
-    public static readonly IReadOnlyDictionary<int, (int medic_packs, int air_strikes)> LevelRewards = new Dictionary<int, (int, int)>
+    public static readonly IReadOnlyDictionary<int, (int MedicPacks, int AirStrikes)> LevelRewards = new Dictionary<int, (int, int)>
     {
         [1] = (1, 1),
         [5] = (1, 2),
@@ -77,6 +77,14 @@ public sealed partial class MissionHud
 
         MissionCoins = Score + GoodShots + (2 * SavedBullets) + (int)TimeLeft;
         LastMissionCoins = MissionCoins;
+
+        // Coins, the unlock and the stars land together or not at all: a kill between them must not pay
+        // for a level that stays locked.
+        SavedState.WriteTogether(SettleWin);
+    }
+
+    private void SettleWin()
+    {
         SavedKeys.Coins.Add(MissionCoins);
 
         SuccessPanel?.SetActive(true);
@@ -87,7 +95,7 @@ public sealed partial class MissionHud
         {
             if (LevelRewards.TryGetValue(unlocked, out var reward))
             {
-                StartCoroutine(GrantLevelReward(reward.medic_packs, reward.air_strikes));
+                StartCoroutine(GrantLevelReward(reward.MedicPacks, reward.AirStrikes));
             }
 
             SavedKeys.LevelsUnlocked.Set(unlocked + 1);
@@ -115,8 +123,11 @@ public sealed partial class MissionHud
             yield return null;
         }
 
-        SavedKeys.MedicPacks.Add(medicPacks);
-        SavedKeys.AirStrikes.Add(airStrikes);
+        SavedState.WriteTogether(() =>
+        {
+            SavedKeys.MedicPacks.Add(medicPacks);
+            SavedKeys.AirStrikes.Add(airStrikes);
+        });
         RewardPanel?.SetActive(true);
         SetText(RewardMedicPacksLabel, NumberFormat.Int(medicPacks));
         SetText(RewardAirStrikesLabel, NumberFormat.Int(airStrikes));

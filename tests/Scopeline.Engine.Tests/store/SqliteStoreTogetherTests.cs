@@ -85,7 +85,7 @@ public sealed class SqliteStoreTogetherTests : IDisposable
         Assert.Equal(0L, SqliteStoreFileTests.Scalar(reader, "SELECT count(*) FROM saved_values WHERE key = 'level_unlocked'"));
     }
 
-    private static IDisposable Refusal(string path, string trigger)
+    private static Removal Refusal(string path, string trigger)
     {
         var connection = SqliteStoreFileTests.OpenRaw(path, SqliteOpenMode.ReadWrite);
         SqliteStoreFileTests.Scalar(connection, trigger);

@@ -46,6 +46,11 @@ public sealed class LevelFileTests
     [InlineData(18, "look.skyChoice", "\"sometimes\"", "one of random, fixedThenRandom, byLevel, unchanged")]
     [InlineData(3, "look.skyByLevel", "[0, -1, 0, 0]", "look.skyByLevel[1]")]
     [InlineData(19, "look.fogDensityMax", "0.0001", "fog range")]
+    [InlineData(19, "look.fogDensityMin", "-1", "must be 0 or more")]
+    [InlineData(4, "playerStart", "[1e30, 8.7, 0]", "within 10000 m")]
+    [InlineData(4, "playerStart", "[0, -10001, 0]", "within 10000 m")]
+    [InlineData(1, "placementPoints", "[[-16.36, 1.67, 36.74], [0.0, 1.92, 100000], [16.94, 1.57, 38.04]]", "placementPoints[1]")]
+    [InlineData(2, "placement.position", "[0, 0, 12000]", "within 10000 m")]
     [InlineData(20, "starTimeSeconds", null, "is missing")]
     public void A_broken_record_names_its_level_and_field(int level, string field, string? json, string problem)
     {
@@ -53,6 +58,15 @@ public sealed class LevelFileTests
         var e = Assert.Throws<LevelDataException>(() => LevelCatalog.Parse(text, LevelRules.Game));
         Assert.Contains($"level {level}, field \"{field}", e.Message, StringComparison.Ordinal);
         Assert.Contains(problem, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_sky_name_is_repeated_cut_short_and_without_control_characters()
+    {
+        var text = Mutate(16, "look.skies", "[\"\\u001b[31m" + new string('x', 100_000) + "\"]");
+        var e = Assert.Throws<LevelDataException>(() => LevelCatalog.Parse(text, LevelRules.Game));
+        Assert.DoesNotContain('\u001b', e.Message);
+        Assert.True(e.Message.Length < 400, $"{e.Message.Length} characters");
     }
 
     [Fact]
