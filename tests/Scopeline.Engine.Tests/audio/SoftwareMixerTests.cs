@@ -1,4 +1,4 @@
-namespace Scopeline.Engine.Desktop.Tests;
+namespace Scopeline.Engine.Tests;
 
 public sealed class SoftwareMixerTests : IDisposable
 {
@@ -97,6 +97,17 @@ public sealed class SoftwareMixerTests : IDisposable
         _mixer.SetListener(listenerPaused, listenerVolume);
         _mixer.PlayMain(_source, Constant(0.8f, frames: 4), 0f);
         Assert.Equal(expected, Left(Mix(1))[0], 4);
+    }
+
+    [Fact]
+    public void A_volume_change_glides_to_its_new_level_instead_of_stepping()
+    {
+        _mixer.PlayMain(_source, Constant(1f, frames: 100), 0f);
+        Assert.Equal(1f, Left(Mix(1))[0], 3);
+
+        // At 1,000 frames a second a full swing takes 10 frames.
+        _source.Volume = 0.5f;
+        Assert.Equal([0.9f, 0.8f, 0.7f, 0.6f, 0.5f, 0.5f, 0.5f], Left(Mix(7)), Close);
     }
 
     [Fact]
