@@ -6,7 +6,9 @@ namespace Scopeline.Engine;
 /// loudness, read live from the source as each block is mixed. Pure arithmetic on the main
 /// thread, so the sound device and an offline render hear the same; nothing is allocated while mixing.
 /// A change of loudness glides instead of stepping (a full swing from silent to full in
-/// <see cref="GainGlideSeconds"/>), so ducking and muting do not click.
+/// <see cref="GainGlideSeconds"/>), so ducking and muting do not click. The sum passes a peak
+/// limiter: when many sounds meet, the whole is turned down at once to <see cref="LimitLevel"/> and
+/// recovers over <see cref="LimitReleaseSeconds"/>, instead of clipping.
 /// </summary>
 public sealed class SoftwareMixer
 {
@@ -15,10 +17,17 @@ public sealed class SoftwareMixer
     /// <summary>Long enough to hide the step of a volume change, short enough to keep a shot's attack.</summary>
     public const float GainGlideSeconds = 0.01f;
 
+    /// <summary>No mixed sample goes beyond this.</summary>
+    public const float LimitLevel = 0.95f;
+
+    public const float LimitReleaseSeconds = 0.15f;
+
     private const int BlockFrames = 1024;
 
     private readonly Voice[] _voices = new Voice[MaxVoices];
     private readonly float _glideStep;
+    private readonly float _limitRelease;
+    private float _limitPeak;
     private long _started;
     private bool _listenerPaused;
     private float _listenerVolume = 1f;
@@ -28,6 +37,7 @@ public sealed class SoftwareMixer
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(outputRate);
         OutputRate = outputRate;
         _glideStep = 1f / MathF.Max(1f, GainGlideSeconds * outputRate);
+        _limitRelease = MathF.Exp(-1f / (LimitReleaseSeconds * outputRate));
         for (var i = 0; i < _voices.Length; i++)
         {
             _voices[i] = new Voice();
@@ -96,7 +106,10 @@ public sealed class SoftwareMixer
         _listenerVolume = volume;
     }
 
-    /// <summary>Fills <paramref name="output"/> (interleaved left, right) with the next stretch of sound, unclipped.</summary>
+    /// <summary>How far the limiter holds the sum down now: 1 when it does nothing.</summary>
+    public float LimiterGain => _limitPeak > LimitLevel ? LimitLevel / _limitPeak : 1f;
+
+    /// <summary>Fills <paramref name="output"/> (interleaved left, right) with the next stretch of sound, within ±<see cref="LimitLevel"/>.</summary>
     public void Mix(Span<float> output)
     {
         output.Clear();
@@ -108,6 +121,8 @@ public sealed class SoftwareMixer
                 MixVoice(v, output, frames);
             }
         }
+
+        Limit(output, frames);
     }
 
     /// <summary>The next stretch of sound as 16-bit samples (interleaved left, right), clipped to their range.</summary>
@@ -127,6 +142,25 @@ public sealed class SoftwareMixer
 
             done += n;
         }
+    }
+
+    /// <summary>A peak follower over both channels with an instant attack; the gain follows it down and back.</summary>
+    private void Limit(Span<float> block, int frames)
+    {
+        var peak = _limitPeak;
+        for (var f = 0; f < frames; f++)
+        {
+            var level = MathF.Max(MathF.Abs(block[f * 2]), MathF.Abs(block[(f * 2) + 1]));
+            peak = MathF.Max(level, peak * _limitRelease);
+            if (peak > LimitLevel)
+            {
+                var gain = LimitLevel / peak;
+                block[f * 2] *= gain;
+                block[(f * 2) + 1] *= gain;
+            }
+        }
+
+        _limitPeak = peak;
     }
 
     private void Start(AudioSource source, AudioClip clip, bool main, float offsetSeconds, float volumeScale)
