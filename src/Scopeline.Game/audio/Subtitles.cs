@@ -27,6 +27,7 @@ public sealed class Subtitles : Behaviour
     private int _count;
     private int _shownVersion = -1;
     private bool _settingOn = true;
+    private bool _drawn;
     private AudioClip? _shown;
 
     /// <summary>The line whose words are on screen, or null.</summary>
@@ -97,11 +98,12 @@ public sealed class Subtitles : Behaviour
         }
 
         var line = _count > 0 && _settingOn ? _lines[_count - 1].Line : null;
-        if (ReferenceEquals(line, _shown))
+        if (_drawn && ReferenceEquals(line, _shown))
         {
             return;
         }
 
+        _drawn = true;
         _shown = line;
         Panel?.GameObject.SetActive(line != null);
         if (line == null)
