@@ -32,7 +32,7 @@ public static class EffectSounds
             S.MixInto(buzz, blip, at);
         }
 
-        return Finish("fx_locked", buzz, 0.6f);
+        return Finish("fx_locked", buzz, 0.45f);
     });
 
     public static AudioClip PanelOpen => SoundLibrary.GetOrCreate("fx_panel", () =>

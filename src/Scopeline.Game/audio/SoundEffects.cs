@@ -16,7 +16,7 @@ public sealed class SoundEffects : Behaviour
     public const float LockedVolume = 0.8f;
     public const float PanelVolume = 0.5f;
     public const float CoinVolume = 0.35f;
-    public const float StarVolume = 0.7f;
+    public const float StarVolume = 0.5f;
 
     // Scene values.
     public AudioClip? ClickSound;

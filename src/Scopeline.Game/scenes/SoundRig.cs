@@ -20,6 +20,9 @@ public static class SoundRig
 
     public const float MusicVolume = MissionMusic.PlayVolume;
 
+    /// <summary>The menu has no voice over its music, so the music may be a little louder there.</summary>
+    public const float MenuMusicVolume = 0.8f;
+
     /// <summary>The breathing during a shot: heard, but a radio line at a third of full volume is not lost in it.</summary>
     public const float BreathVolume = 0.35f;
 
@@ -102,7 +105,7 @@ public static class SoundRig
         var musicSource = music.AddComponent<AudioSource>();
         musicSource.Clip = MusicLoops.Menu;
         musicSource.Loop = true;
-        musicSource.Volume = MusicVolume;
+        musicSource.Volume = MenuMusicVolume;
         musicSource.PlayOnAwake = true;
         music.AddComponent<MuteFollower>().IsMusic = true;
 
