@@ -8,7 +8,9 @@ namespace Scopeline.Game.Audio;
 /// nothing. The newest line is shown; when it ends, an older one still talking comes back. Lines play
 /// in real time, so the captions count real time too, and hold while the listener is paused. The
 /// words carry a localisation term, so they follow the chosen language once it has translations.
-/// The panel is sized to the words; it is off while nothing is said or the setting is off.
+/// The panel is sized to the words; it is off while nothing is said or the setting is off. It sits
+/// <see cref="Rise"/> above the bottom, or <see cref="LowRise"/> while <see cref="LowWhileShown"/> is
+/// up (a panel that covers the usual place and hides what the strip normally clears).
 /// </summary>
 public sealed class Subtitles : Behaviour
 {
@@ -18,10 +20,13 @@ public sealed class Subtitles : Behaviour
     public float CharacterWidth = 13f;
     public float SidePadding = 28f;
     public float MinWidth = 200f;
-    public float MaxWidth = 1040f;
+    public float MaxWidth = 620f;
+    public float Rise = 112f;
+    public float LowRise = 16f;
 
     public RectTransform? Panel;
     public Text? Label;
+    public GameObject? LowWhileShown;
 
     private readonly Caption[] _lines = new Caption[MaxLines];
     private int _count;
@@ -60,6 +65,8 @@ public sealed class Subtitles : Behaviour
             Refresh();
         }
 
+        Place();
+
         if (_count == 0 || AudioListener.Pause)
         {
             return;
@@ -89,6 +96,20 @@ public sealed class Subtitles : Behaviour
         }
     }
 
+    private void Place()
+    {
+        if (Panel == null)
+        {
+            return;
+        }
+
+        var rise = LowWhileShown != null && LowWhileShown.ActiveInHierarchy ? LowRise : Rise;
+        if (Panel.AnchoredPosition.Y != rise)
+        {
+            Panel.AnchoredPosition = new Vector2(Panel.AnchoredPosition.X, rise);
+        }
+    }
+
     private void Refresh()
     {
         if (_shownVersion != SubtitleSetting.Version)
@@ -105,6 +126,7 @@ public sealed class Subtitles : Behaviour
 
         _drawn = true;
         _shown = line;
+        Place();
         Panel?.GameObject.SetActive(line != null);
         if (line == null)
         {

@@ -60,7 +60,7 @@ public sealed partial class MissionScene
         // The player first: the level's environment moves it into place when it is created.
         var rig = PlayerRig.Build(null, _ingamePanel.Transform);
         _gui.FireButton = rig.FireButton.GameObject;
-        SoundRig.BuildMission(rig);
+        SoundRig.BuildMission(rig, _startPanel);
 
         var clock = new GameObject("mission_clock");
         clock.AddComponent<MissionClock>();

@@ -28,11 +28,17 @@ public static class SoundRig
 
     private static readonly Vector2 SubtitleSize = new(600f, 52f);
 
-    /// <summary>Above the per-shot clock's ring at the bottom centre.</summary>
-    private const float SubtitleRise = UiTheme.Margin + 76f + 20f;
+    /// <summary>Above the per-shot clock's ring at the bottom centre, between the cards and the fire buttons.</summary>
+    private const float SubtitleRise = UiTheme.Margin + 76f + 12f;
 
-    /// <summary>The mission's audio objects, on the player that <see cref="PlayerRig.Build"/> made.</summary>
-    public static void BuildMission(PlayerRigParts player)
+    /// <summary>Under a modal panel that leaves 80 px free at the bottom (the start panel).</summary>
+    private const float SubtitleLowRise = 16f;
+
+    /// <summary>
+    /// The mission's audio objects, on the player that <see cref="PlayerRig.Build"/> made; the subtitles
+    /// drop under <paramref name="startPanel"/> while it is up.
+    /// </summary>
+    public static void BuildMission(PlayerRigParts player, GameObject? startPanel = null)
     {
         // Objects.
         var voice = new GameObject("radio_voice") { Tag = Tags.RadioVoice };
@@ -88,6 +94,7 @@ public static class SoundRig
         // Bindings.
         radio.Captions = captions;
         effects.Captions = captions;
+        captions.LowWhileShown = startPanel;
     }
 
     /// <summary>
@@ -157,6 +164,8 @@ public static class SoundRig
         var subtitles = canvas.AddComponent<Subtitles>();
         subtitles.Panel = panel.GameObject.GetComponent<RectTransform>();
         subtitles.Label = text;
+        subtitles.Rise = SubtitleRise;
+        subtitles.LowRise = SubtitleLowRise;
         return subtitles;
     }
 
