@@ -19,6 +19,7 @@ internal static class AudioBench
     public static void Run()
     {
         Log.ToConsole = false;
+        MeasureAssets();
         using var host = new HeadlessHost(new RuntimeOptions { Seed = 1 }, FrameSeconds);
         var recorder = new AudioRecorder(AudioRecorder.DefaultRate, ((WarmupFrames + MeasuredFrames) * FrameSeconds) + 1f);
         AudioSystem.Current.Backend = recorder;
@@ -55,6 +56,25 @@ internal static class AudioBench
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"audio median_us={stats.Median:F1} p99_us={stats.P99:F1} bytes_per_frame={stats.BytesPerFrame} mean_voices={voices / (double)MeasuredFrames:F1} seconds_mixed={recorder.Seconds:F1}"));
+    }
+
+    /// <summary>What the sound costs a first scene load: composing both music loops, reading every voice line.</summary>
+    private static void MeasureAssets()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        _ = MusicLoops.Mission;
+        var mission = watch.Elapsed.TotalMilliseconds;
+        _ = MusicLoops.Menu;
+        var menu = watch.Elapsed.TotalMilliseconds - mission;
+        watch.Restart();
+        foreach (var id in VoiceLines.Ids)
+        {
+            _ = VoiceLines.Line(id);
+        }
+
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"audio_assets mission_music_ms={mission:F0} menu_music_ms={menu:F0} voice_lines_ms={watch.Elapsed.TotalMilliseconds:F0} lines={VoiceLines.Ids.Count}"));
     }
 
     private static void Add(string name, AudioClip clip, float volume)

@@ -78,14 +78,15 @@ public sealed class RenderAudioTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("the sound could not be written to", err, StringComparison.Ordinal);
     }
 
-    /// <summary>The mission's music alone as the mixer would play it from the first frame, left channel.</summary>
+    /// <summary>The mission's music alone as the mixer would play it from the first frame (resampled alike), left channel.</summary>
     private static float[] MusicAt(float volume, AudioClip recording)
     {
         var music = MusicLoops.Mission;
         var left = new float[recording.Frames];
+        var step = music.SampleRate / (double)recording.SampleRate;
         for (var i = 0; i < left.Length; i++)
         {
-            left[i] = volume * music.Samples[(i % music.Frames) * 2];
+            left[i] = volume * (float)SoundProbe.Sample(music, (i * step) % music.Frames, 0);
         }
 
         return left;

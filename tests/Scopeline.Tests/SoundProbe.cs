@@ -66,7 +66,8 @@ internal static class SoundProbe
         return norm > 0.0 ? dot / norm : 0.0;
     }
 
-    private static double Sample(AudioClip clip, double position, int channel)
+    /// <summary>The clip between its frames, read as the mixer reads it (straight lines between samples, wrapping).</summary>
+    public static double Sample(AudioClip clip, double position, int channel)
     {
         var i0 = (int)position;
         var i1 = (i0 + 1) % clip.Frames;

@@ -121,6 +121,7 @@ public static class SoundRig
         var player = clicks.AddComponent<ClickPlayer>();
         player.ClickSound = EffectSounds.Click;
 
+        MusicLoops.PrepareMission();
         return new MenuSound(musicSource, AddEffects(mainCamera), player);
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Scopeline.Engine;
 
 namespace Scopeline.Game.Audio;
@@ -38,34 +39,57 @@ internal sealed class LoopTrack
     public void Note(Instrument instrument, float beat, float beats, int midiNote, float gain, float pan = 0f) =>
         Tone(instrument, beat * SecondsPerBeat, beats * SecondsPerBeat, Hz(midiNote), gain, pan);
 
+    // Composing runs once, at the first scene load: the loop is compiled fully at once, not in tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Tone(Instrument ins, float startSeconds, float heldSeconds, float hz, float gain, float pan)
     {
         var held = MathF.Max(0f, heldSeconds);
-        var length = (int)((held + ins.ReleaseSeconds) * Rate);
-        var start = (int)MathF.Round(startSeconds * Rate);
-        var leftGain = gain * MathF.Cos((Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI / 4f);
-        var rightGain = gain * MathF.Sin((Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI / 4f);
+        var heldFrames = (int)(held * Rate);
+        var length = heldFrames + (int)(ins.ReleaseSeconds * Rate);
+        var at = (int)MathF.Round(startSeconds * Rate) % Frames;
+        var side = (Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI / 4f;
+        var leftGain = gain * MathF.Cos(side);
+        var rightGain = gain * MathF.Sin(side);
         var lowPass = 1f - MathF.Exp(-2f * MathF.PI * ins.CutoffHz / Rate);
         var highPass = ins.HighPassHz > 0f ? MathF.Exp(-2f * MathF.PI * ins.HighPassHz / Rate) : 0f;
-        var detune = MathF.Pow(2f, ins.DetuneCents / 1200f);
-        double phase = 0.0, twin = 0.37;
-        float low1 = 0f, low2 = 0f, highIn = 0f, highOut = 0f;
+        var twinStep = ins.DetuneCents != 0f ? MathF.Pow(2f, ins.DetuneCents / 1200f) : 0f;
+        var baseStep = hz / Rate;
+
+        // The fall above the note's pitch shrinks by the same factor every sample.
+        var fall = ins.PitchFall;
+        var fallDecay = ins.PitchFall > 0f ? MathF.Exp(-1f / (ins.PitchFallSeconds * Rate)) : 1f;
+        var envelope = new EnvelopeSteps(ins, heldFrames, Rate);
+        var wave = ins.Wave;
+        var toneLevel = ins.ToneLevel;
+        var noiseLevel = ins.NoiseLevel;
+        float phase = 0f, twin = 0.37f, low1 = 0f, low2 = 0f, highIn = 0f, highOut = 0f;
         for (var i = 0; i < length; i++)
         {
-            var t = i / (float)Rate;
-            var fall = ins.PitchFall > 0f ? 1f + (ins.PitchFall * MathF.Exp(-t / ins.PitchFallSeconds)) : 1f;
-            var step = hz * fall / Rate;
-            var wave = Shape(ins.Wave, (float)phase);
-            if (ins.DetuneCents != 0f)
+            var step = baseStep * (1f + fall);
+            fall *= fallDecay;
+            var sample = Shape(wave, phase);
+            phase += step;
+            if (phase >= 1f)
             {
-                wave = 0.5f * (wave + Shape(ins.Wave, (float)twin));
-                twin += step * detune;
-                twin -= Math.Floor(twin);
+                phase -= 1f;
             }
 
-            phase += step;
-            phase -= Math.Floor(phase);
-            var x = (wave * ins.ToneLevel) + (ins.NoiseLevel > 0f ? ins.NoiseLevel * NextNoise() : 0f);
+            if (twinStep != 0f)
+            {
+                sample = 0.5f * (sample + Shape(wave, twin));
+                twin += step * twinStep;
+                if (twin >= 1f)
+                {
+                    twin -= 1f;
+                }
+            }
+
+            var x = sample * toneLevel;
+            if (noiseLevel > 0f)
+            {
+                x += noiseLevel * NextNoise();
+            }
+
             low1 += lowPass * (x - low1);
             low2 += lowPass * (low1 - low2);
             var y = low2;
@@ -76,17 +100,22 @@ internal sealed class LoopTrack
                 y = highOut;
             }
 
-            var s = y * Envelope(ins, t, held);
-            var at = (start + i) % Frames;
+            var s = y * envelope.Next();
             _left[at] += s * leftGain;
             _right[at] += s * rightGain;
+            if (++at == Frames)
+            {
+                at = 0;
+            }
         }
     }
 
     /// <summary>
     /// The loop as a stereo clip, brought to <paramref name="rms"/> and with its peaks rounded off
-    /// softly below <paramref name="ceiling"/>, so that a few drum hits do not set the level of the whole.
+    /// softly below <paramref name="ceiling"/> (from half of it up), so that a few drum hits do not set
+    /// the level of the whole.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public AudioClip ToClip(string name, float rms, float ceiling)
     {
         var sum = 0.0;
@@ -98,35 +127,28 @@ internal sealed class LoopTrack
         var scale = sum > 0.0 ? rms / (float)Math.Sqrt(sum / (2.0 * Frames)) : 0f;
         for (var i = 0; i < Frames; i++)
         {
-            _left[i] = ceiling * MathF.Tanh(_left[i] * scale / ceiling);
-            _right[i] = ceiling * MathF.Tanh(_right[i] * scale / ceiling);
+            _left[i] = SoftLimit(_left[i] * scale, ceiling);
+            _right[i] = SoftLimit(_right[i] * scale, ceiling);
         }
 
         return SoundSynth.ToClip(name, _left, _right, Rate);
     }
 
-    private static float Envelope(Instrument e, float t, float held)
+    /// <summary>Unchanged below half the ceiling; above it, bent smoothly so that nothing passes the ceiling.</summary>
+    private static float SoftLimit(float x, float ceiling)
     {
-        float Level(float at)
+        var knee = 0.5f * ceiling;
+        var magnitude = MathF.Abs(x);
+        if (magnitude <= knee)
         {
-            if (at < e.AttackSeconds)
-            {
-                return at / e.AttackSeconds;
-            }
-
-            var into = at - e.AttackSeconds;
-            return into < e.DecaySeconds ? 1f - ((1f - e.Sustain) * (into / e.DecaySeconds)) : e.Sustain;
+            return x;
         }
 
-        if (t <= held)
-        {
-            return Level(t);
-        }
-
-        var released = (t - held) / MathF.Max(1e-4f, e.ReleaseSeconds);
-        return released >= 1f ? 0f : Level(held) * (1f - released);
+        var room = ceiling - knee;
+        return MathF.CopySign(knee + (room * MathF.Tanh((magnitude - knee) / room)), x);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Shape(Waveform wave, float phase) => wave switch
     {
         Waveform.Square => phase < 0.5f ? 1f : -1f,
@@ -135,6 +157,7 @@ internal sealed class LoopTrack
         _ => MathF.Sin(2f * MathF.PI * phase),
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float NextNoise()
     {
         var x = _noise;
@@ -143,5 +166,66 @@ internal sealed class LoopTrack
         x ^= x << 5;
         _noise = x;
         return ((x >> 8) * (2f / 16777216f)) - 1f;
+    }
+
+    /// <summary>
+    /// The attack-decay-sustain level sample by sample while the note is held, then a straight release
+    /// from wherever it had got to; additions only, no calls per sample.
+    /// </summary>
+    private struct EnvelopeSteps
+    {
+        private readonly int _attack;
+        private readonly int _decayEnd;
+        private readonly int _held;
+        private readonly float _attackStep;
+        private readonly float _decayStep;
+        private readonly float _sustain;
+        private readonly float _releaseFrames;
+        private float _level;
+        private float _releaseStep;
+        private int _i;
+
+        public EnvelopeSteps(Instrument e, int heldFrames, int rate)
+        {
+            _attack = Math.Max(1, (int)(e.AttackSeconds * rate));
+            _decayEnd = _attack + Math.Max(1, (int)(e.DecaySeconds * rate));
+            _held = heldFrames;
+            _sustain = e.Sustain;
+            _attackStep = 1f / _attack;
+            _decayStep = (1f - e.Sustain) / (_decayEnd - _attack);
+            _releaseFrames = MathF.Max(1f, e.ReleaseSeconds * rate);
+            _level = 0f;
+            _releaseStep = 0f;
+            _i = 0;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float Next()
+        {
+            var i = _i++;
+            if (i == _held)
+            {
+                _releaseStep = _level / _releaseFrames;
+            }
+
+            if (i >= _held)
+            {
+                _level = MathF.Max(0f, _level - _releaseStep);
+            }
+            else if (i < _attack)
+            {
+                _level += _attackStep;
+            }
+            else if (i < _decayEnd)
+            {
+                _level -= _decayStep;
+            }
+            else
+            {
+                _level = _sustain;
+            }
+
+            return _level;
+        }
     }
 }

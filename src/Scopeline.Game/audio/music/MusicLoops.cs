@@ -16,9 +16,25 @@ public static class MusicLoops
     /// <summary>No sample of a loop goes beyond this: room for the effects above it.</summary>
     public const float Ceiling = 0.6f;
 
+    /// <summary>Half the mixer's rate: plenty for strings, bass and drums under the game, and half the work at the first load.</summary>
+    public const int SampleRate = 22050;
+
     public static AudioClip Menu => SoundLibrary.GetOrCreate("music_menu", ComposeMenu);
 
     public static AudioClip Mission => SoundLibrary.GetOrCreate("music_mission", ComposeMission);
+
+    /// <summary>
+    /// Composes the mission's loop off the main thread (the menu asks, so the first mission does not
+    /// wait for it); a scene that needs it sooner takes it when it is done. Composing touches nothing
+    /// but its own buffers and the sound library, which guards itself.
+    /// </summary>
+    public static void PrepareMission()
+    {
+        if (!SoundLibrary.TryGet("music_mission", out _))
+        {
+            _ = Task.Run(static () => Mission);
+        }
+    }
 
     // Chords of two bars each, lowest note first, and their bass roots.
     private static readonly int[][] MissionChords = [[50, 53, 57], [46, 50, 53], [43, 46, 50], [45, 49, 52]];
@@ -42,7 +58,7 @@ public static class MusicLoops
 
     private static AudioClip ComposeMission()
     {
-        var loop = new LoopTrack(beatsPerMinute: 84f, beats: 32);
+        var loop = new LoopTrack(beatsPerMinute: 84f, beats: 32, SampleRate);
         for (var section = 0; section < 4; section++)
         {
             var chord = MissionChords[section];
@@ -84,7 +100,7 @@ public static class MusicLoops
 
     private static AudioClip ComposeMenu()
     {
-        var loop = new LoopTrack(beatsPerMinute: 104f, beats: 32);
+        var loop = new LoopTrack(beatsPerMinute: 104f, beats: 32, SampleRate);
         for (var section = 0; section < 4; section++)
         {
             var chord = MenuChords[section];
