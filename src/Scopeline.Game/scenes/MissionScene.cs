@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Audio;
 using Scopeline.Game.Content;
 using Scopeline.Game.Play;
 using Scopeline.Game.Player.Rig;
@@ -97,6 +98,7 @@ public sealed partial class MissionScene
         starter.TimeLimitLabel = _startTexts.TimeLimit;
 
         _startButton.OnClick.AddListener(starter.StartMission);
+        _startButton.OnClick.AddListener(Cues.ButtonClick);
         _rewardOk.OnClick.AddListener(_gui.CloseReward);
         _likeYes.OnClick.AddListener(() => _gui.AnswerLikeQuestion(1));
         _likeNo.OnClick.AddListener(() => _gui.AnswerLikeQuestion(0));

@@ -125,6 +125,16 @@ public sealed class MissionSoundTests
     }
 
     [Fact]
+    public void The_start_button_clicks()
+    {
+        using var mission = MissionFixture.Start(1);
+        var heard = HeardSounds.Install();
+        heard.Started.Clear();
+        MissionFixture.ButtonNamed("start_button").SimulateClick();
+        Assert.Contains("fx_click", heard.Names());
+    }
+
+    [Fact]
     public void Pausing_the_mission_holds_every_source_and_resuming_goes_on_where_they_were()
     {
         using var mission = MissionFixture.Start(1);
