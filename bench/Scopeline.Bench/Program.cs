@@ -15,10 +15,13 @@ internal static class Program
             case "mission":
                 MissionBench.Run();
                 return 0;
+            case "audio":
+                AudioBench.Run();
+                return 0;
             case "mission_render":
                 return MissionRenderBench.Run(args.Length > 1 ? args[1..] : []);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}'; known: runtime, render, mission, mission_render");
+                Console.Error.WriteLine($"unknown benchmark '{which}'; known: runtime, render, mission, mission_render, audio");
                 return 2;
         }
     }

@@ -19,6 +19,9 @@ internal static class CommandLine
 {
     public const string Program = "scopeline";
 
+    /// <summary>Ten minutes of 44.1 kHz stereo is about 100 MB in memory.</summary>
+    public const int MaxRenderSeconds = 600;
+
     public static readonly CommandLineFlag[] Flags =
     [
         CommandLineFlag.Text("--scene", "NAME", "start in this registered scene", static (o, v) => o.Scene = v),
@@ -33,6 +36,7 @@ internal static class CommandLine
         CommandLineFlag.Int("--height", "PIXELS", "window height", 240, 16384, static (o, v) => o.Height = v),
         CommandLineFlag.Switch("--fullscreen", "start in fullscreen (F11 switches)", static o => o.Fullscreen = true),
         CommandLineFlag.Switch("--autoplay", "let the built-in bot play the mission", static o => o.Autoplay = true),
+        CommandLineFlag.Text("--render-audio", "FILE", "mix the run's sound through the game's mixer into a WAV file (with --headless and --frames)", static (o, v) => o.RenderAudioPath = v),
         CommandLineFlag.Switch("--help", "show this help", static o => o.Help = true),
     ];
 
@@ -152,6 +156,21 @@ internal static class CommandLine
         if (o.Autoplay && o.Scene != null)
         {
             return "--autoplay plays the mission; it cannot be used with --scene";
+        }
+
+        if (o.RenderAudioPath != null && !o.Headless)
+        {
+            return "--render-audio renders without a sound device; use it with --headless";
+        }
+
+        if (o.RenderAudioPath != null && o.Frames == null)
+        {
+            return "--render-audio needs --frames to know where the recording ends";
+        }
+
+        if (o.RenderAudioPath != null && o.Frames * (double)(o.FixedDeltaSeconds ?? HeadlessHost.DefaultFrameSeconds) > MaxRenderSeconds)
+        {
+            return $"--render-audio records at most {MaxRenderSeconds} s; give fewer --frames or a shorter --fixed-dt";
         }
 
         return null;

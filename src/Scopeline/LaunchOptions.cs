@@ -27,5 +27,7 @@ internal sealed class LaunchOptions
 
     public bool Autoplay { get; set; }
 
+    public string? RenderAudioPath { get; set; }
+
     public bool Help { get; set; }
 }

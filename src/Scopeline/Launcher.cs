@@ -10,7 +10,7 @@ namespace Scopeline;
 /// Starts the game from its options: data folder, log, settings and saved state, then the
 /// headless or the desktop host, the game's start scene (or a sandbox), and the frame loop.
 /// Exit codes: 0 done, 1 no window could be opened, 2 bad command line, 3 bad level data, 4 another copy of the
-/// game holds the data folder.
+/// game holds the data folder, 5 the rendered sound could not be written.
 /// </summary>
 internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWriter error, Func<StartOptions, string>? prepare = null)
 {
@@ -19,6 +19,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
     public const int BadCommandLine = 2;
     public const int BadLevelData = 3;
     public const int AlreadyRunning = 4;
+    public const int CannotWriteSound = 5;
 
     private readonly Func<StartOptions, string> _prepare = prepare ?? GameBoot.Prepare;
 
@@ -89,27 +90,36 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             return start.Code;
         }
 
+        var recorder = StartRecording();
         SceneManager.LoadScene(start.Scene!);
         while (!Application.QuitRequested && (options.Frames == null || host.FrameCount < options.Frames))
         {
             host.Step();
         }
 
-        return Ok;
+        return SaveRecording(recorder);
     }
 
     /// <summary>The bot plays the mission to its end (or the frame limit) and one report line is printed.</summary>
     private int RunHeadlessBot(int seed)
     {
         MissionReport report;
+        var saved = Ok;
         try
         {
-            report = HeadlessMission.Run(
-                options.Level ?? 1,
-                seed,
-                options.FixedDeltaSeconds ?? HeadlessHost.DefaultFrameSeconds,
-                options.Frames ?? HeadlessMission.DefaultMaxFrames,
-                SavedState.Store);
+            if (options.RenderAudioPath != null)
+            {
+                (report, saved) = RunHeadlessBotRecording(seed);
+            }
+            else
+            {
+                report = HeadlessMission.Run(
+                    options.Level ?? 1,
+                    seed,
+                    options.FixedDeltaSeconds ?? HeadlessHost.DefaultFrameSeconds,
+                    options.Frames ?? HeadlessMission.DefaultMaxFrames,
+                    SavedState.Store);
+            }
         }
         catch (LevelDataException e)
         {
@@ -118,6 +128,56 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         }
 
         output.WriteLine(report.ToLine());
+        return saved;
+    }
+
+    /// <summary>The bot's mission heard to the last of its frames: the sound goes on past the end panels.</summary>
+    private (MissionReport Report, int Code) RunHeadlessBotRecording(int seed)
+    {
+        using var run = HeadlessMission.Start(
+            options.Level ?? 1, seed, options.FixedDeltaSeconds ?? HeadlessHost.DefaultFrameSeconds, SavedState.Store);
+        var recorder = StartRecording();
+        while (run.Host.FrameCount < options.Frames)
+        {
+            run.Host.Step();
+        }
+
+        return (run.Report(), SaveRecording(recorder));
+    }
+
+    /// <summary>With --render-audio, the run's sound goes to a recorder instead of nowhere.</summary>
+    private AudioRecorder? StartRecording()
+    {
+        if (options.RenderAudioPath == null)
+        {
+            return null;
+        }
+
+        var seconds = (options.Frames ?? 1) * (options.FixedDeltaSeconds ?? HeadlessHost.DefaultFrameSeconds);
+        var recorder = new AudioRecorder(AudioRecorder.DefaultRate, seconds + 1f);
+        AudioSystem.Current.Backend = recorder;
+        return recorder;
+    }
+
+    private int SaveRecording(AudioRecorder? recorder)
+    {
+        if (recorder == null)
+        {
+            return Ok;
+        }
+
+        var path = options.RenderAudioPath!;
+        try
+        {
+            recorder.Save(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"{CommandLine.Program}: the sound could not be written to {LogText.Echo(path)}: {LogText.Echo(e.Message)}");
+            return CannotWriteSound;
+        }
+
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"rendered {recorder.Seconds:0.00} s of sound to {LogText.Echo(path)}"));
         return Ok;
     }
 

@@ -3,14 +3,15 @@ using Scopeline.Game.Play;
 
 namespace Scopeline.Game.Tests;
 
-/// <summary>Stands in for the voice-line player (tagged "RadioVoice") and writes down what it was asked.</summary>
+/// <summary>Listens beside the voice-line player (tagged "RadioVoice") and writes down what it was asked.</summary>
 public sealed class VoiceRecorder : Behaviour
 {
     public List<string> Lines { get; } = new();
 
+    /// <summary>On the scene's voice-line player when it has one, else on a new object with its tag.</summary>
     public static VoiceRecorder Place()
     {
-        var voice = new GameObject("voice") { Tag = Tags.RadioVoice };
+        var voice = GameObject.FindWithTag(Tags.RadioVoice) ?? new GameObject("voice") { Tag = Tags.RadioVoice };
         return voice.AddComponent<VoiceRecorder>();
     }
 

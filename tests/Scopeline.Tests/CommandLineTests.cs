@@ -37,6 +37,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_headless_run_of_some_frames_can_render_its_sound()
+    {
+        var result = CommandLine.Parse(["--headless", "--frames", "900", "--fixed-dt", "0.0166667", "--render-audio", "level1.wav"]);
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal("level1.wav", result.Options.RenderAudioPath);
+    }
+
+    [Fact]
     public void Level_and_headless_are_read()
     {
         var result = CommandLine.Parse(["--headless", "--level", "3", "--frames", "5"]);
@@ -70,6 +78,10 @@ public class CommandLineTests
     [InlineData("--scene needs a NAME", "--scene", "--headless")]
     [InlineData("--autoplay plays the mission", "--autoplay", "--scene", "showcase")]
     [InlineData("--autoplay takes no value", "--autoplay=1")]
+    [InlineData("--render-audio renders without a sound device", "--render-audio", "a.wav", "--frames", "10")]
+    [InlineData("--render-audio needs --frames", "--headless", "--render-audio", "a.wav")]
+    [InlineData("--render-audio records at most 600 s", "--headless", "--render-audio", "a.wav", "--frames", "40000")]
+    [InlineData("--render-audio needs a FILE", "--headless", "--frames", "10", "--render-audio")]
     public void Bad_command_lines_say_what_is_wrong(string error, params string[] args)
     {
         var result = CommandLine.Parse(args);

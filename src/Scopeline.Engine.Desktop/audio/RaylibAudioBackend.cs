@@ -3,24 +3,24 @@ using Raylib_cs;
 namespace Scopeline.Engine.Desktop;
 
 /// <summary>
-/// The runtime's sources on the sound device: a <see cref="SoftwareMixer"/> feeding one Raylib
-/// audio stream, refilled at the end of each frame. When no device opens it says so once and
+/// The runtime's sources on the sound device: the engine's <see cref="SoftwareMixer"/> feeding one
+/// Raylib audio stream, refilled at the end of each frame. When no device opens it says so once and
 /// stays silent; the game's clock drives the sources either way, so nothing else changes.
 /// </summary>
-public sealed unsafe class RaylibAudioBackend : IAudioBackend
+public sealed unsafe class RaylibAudioBackend : MixedAudioBackend
 {
     public const int OutputRate = 44100;
 
     /// <summary>Frames per refill: about 46 ms, small enough for shots to feel immediate.</summary>
     public const int FramesPerBuffer = 2048;
 
-    private readonly SoftwareMixer _mixer = new(OutputRate);
     private readonly short[] _buffer = new short[FramesPerBuffer * 2];
     private AudioStream _stream;
     private bool _deviceOpen;
 
     /// <summary>Opens the device unless <paramref name="tryDevice"/> is false.</summary>
     public RaylibAudioBackend(bool tryDevice = true)
+        : base(OutputRate)
     {
         if (!tryDevice)
         {
@@ -51,26 +51,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         Raylib.PlayAudioStream(_stream);
     }
 
-    public bool IsSilent => !_deviceOpen;
+    public override bool IsSilent => !_deviceOpen;
 
-    internal SoftwareMixer Mixer => _mixer;
-
-    public void OnPlay(AudioSource source, AudioClip clip, float offsetSeconds) => _mixer.PlayMain(source, clip, offsetSeconds);
-
-    public void OnStop(AudioSource source) => _mixer.Stop(source);
-
-    public void OnPause(AudioSource source, bool paused) => _mixer.Pause(source, paused);
-
-    public void OnOneShot(AudioSource source, AudioClip clip, float volumeScale) => _mixer.PlayOneShot(source, clip, volumeScale);
-
-    public void OnSourceChanged(AudioSource source)
-    {
-        // The mixer reads volume, pitch, mute and loop from the source as it mixes.
-    }
-
-    public void OnListenerChanged(bool paused, float volume) => _mixer.SetListener(paused, volume);
-
-    public void Update()
+    public override void Update()
     {
         if (!_deviceOpen)
         {
@@ -80,7 +63,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         // Both halves of the stream may be free after a long frame.
         for (var i = 0; i < 2 && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
-            _mixer.Mix(_buffer);
+            Mixer.Mix(_buffer);
             fixed (short* samples = _buffer)
             {
                 Raylib.UpdateAudioStream(_stream, samples, FramesPerBuffer);
@@ -88,16 +71,16 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        if (!_deviceOpen)
+        if (_deviceOpen)
         {
-            return;
+            _deviceOpen = false;
+            Raylib.StopAudioStream(_stream);
+            Raylib.UnloadAudioStream(_stream);
+            Raylib.CloseAudioDevice();
         }
 
-        _deviceOpen = false;
-        Raylib.StopAudioStream(_stream);
-        Raylib.UnloadAudioStream(_stream);
-        Raylib.CloseAudioDevice();
+        base.Dispose(disposing);
     }
 }

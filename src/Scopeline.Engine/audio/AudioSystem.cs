@@ -2,9 +2,10 @@ namespace Scopeline.Engine;
 
 /// <summary>
 /// Keeps the audio clock and hands every source event to the <see cref="Backend"/>. At the end of
-/// each frame it advances each enabled source by the frame's unscaled delta (see
-/// <see cref="AudioSource"/>), holding them while <see cref="AudioListener.Pause"/> is set, reports
-/// listener changes, then lets the backend update. Get it with
+/// each frame it reports listener changes, lets the backend render the frame that just ran, then
+/// advances each enabled source by the frame's unscaled delta (see <see cref="AudioSource"/>),
+/// holding them while <see cref="AudioListener.Pause"/> is set. Rendering first means a clip that
+/// ends inside the frame is heard to its last sample before the clock calls it finished. Get it with
 /// <c>Runtime.Current.GetSystem&lt;AudioSystem&gt;()</c> (or <see cref="Current"/>).
 /// </summary>
 public sealed class AudioSystem : IFrameSystem, IDisposable
@@ -61,6 +62,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
             _backend.OnListenerChanged(paused, volume);
         }
 
+        _backend.Update();
         var dt = Time.UnscaledDeltaTime;
         _stepping = true;
         try
@@ -85,8 +87,6 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
             _holes = false;
             _sources.RemoveAll(static s => s is null);
         }
-
-        _backend.Update();
     }
 
     public void Dispose()

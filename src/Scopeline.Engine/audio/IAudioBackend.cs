@@ -48,6 +48,9 @@ public interface IAudioBackend : IDisposable
     /// <summary><see cref="AudioListener.Pause"/> or <see cref="AudioListener.Volume"/> changed.</summary>
     void OnListenerChanged(bool paused, float volume);
 
-    /// <summary>Once per frame, after every source has advanced: stream, recycle finished voices.</summary>
+    /// <summary>
+    /// Once per frame, before the sources' clocks move past it: stream or render the frame's sound,
+    /// recycle finished voices. Sounds started during the frame have been reported already.
+    /// </summary>
     void Update();
 }

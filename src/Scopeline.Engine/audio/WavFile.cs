@@ -87,9 +87,16 @@ public static class WavFile
     }
 
     /// <summary>Writes the clip as 16-bit PCM (samples outside [−1, 1] are clipped).</summary>
-    public static void Write(Stream stream, AudioClip clip)
+    public static void Write(Stream stream, AudioClip clip) => WritePcm16(stream, clip.ToPcm16(), clip.Channels, clip.SampleRate);
+
+    /// <summary>Writes interleaved 16-bit samples as a WAV file.</summary>
+    public static void WritePcm16(Stream stream, ReadOnlySpan<short> pcm, int channels, int sampleRate)
     {
-        var pcm = clip.ToPcm16();
+        if (channels is not (1 or 2))
+        {
+            throw new ArgumentOutOfRangeException(nameof(channels), channels, "a WAV file here has 1 or 2 channels");
+        }
+
         var dataBytes = pcm.Length * 2;
         var header = new byte[44];
         "RIFF"u8.CopyTo(header);
@@ -98,10 +105,10 @@ public static class WavFile
         "fmt "u8.CopyTo(header.AsSpan(12));
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(16), 16);
         BinaryPrimitives.WriteUInt16LittleEndian(header.AsSpan(20), FormatPcm);
-        BinaryPrimitives.WriteUInt16LittleEndian(header.AsSpan(22), (ushort)clip.Channels);
-        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(24), clip.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(28), clip.SampleRate * clip.Channels * 2);
-        BinaryPrimitives.WriteUInt16LittleEndian(header.AsSpan(32), (ushort)(clip.Channels * 2));
+        BinaryPrimitives.WriteUInt16LittleEndian(header.AsSpan(22), (ushort)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(24), sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(28), sampleRate * channels * 2);
+        BinaryPrimitives.WriteUInt16LittleEndian(header.AsSpan(32), (ushort)(channels * 2));
         BinaryPrimitives.WriteUInt16LittleEndian(header.AsSpan(34), 16);
         "data"u8.CopyTo(header.AsSpan(36));
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(40), dataBytes);

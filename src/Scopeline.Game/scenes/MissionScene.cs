@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Audio;
 using Scopeline.Game.Content;
 using Scopeline.Game.Play;
 using Scopeline.Game.Player.Rig;
@@ -60,6 +61,7 @@ public sealed partial class MissionScene
         // The player first: the level's environment moves it into place when it is created.
         var rig = PlayerRig.Build(null, _ingamePanel.Transform);
         _gui.FireButton = rig.FireButton.GameObject;
+        SoundRig.BuildMission(rig, _startPanel);
 
         var clock = new GameObject("mission_clock");
         clock.AddComponent<MissionClock>();
@@ -96,6 +98,7 @@ public sealed partial class MissionScene
         starter.TimeLimitLabel = _startTexts.TimeLimit;
 
         _startButton.OnClick.AddListener(starter.StartMission);
+        _startButton.OnClick.AddListener(Cues.ButtonClick);
         _rewardOk.OnClick.AddListener(_gui.CloseReward);
         _likeYes.OnClick.AddListener(() => _gui.AnswerLikeQuestion(1));
         _likeNo.OnClick.AddListener(() => _gui.AnswerLikeQuestion(0));

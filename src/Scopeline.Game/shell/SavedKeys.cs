@@ -39,6 +39,9 @@ public static class SavedKeys
     public static readonly IntKey Language = new("language_selected", 1);
     public static readonly StringKey MusicMuted = new("Music");
     public static readonly StringKey SoundMuted = new("Audio");
+
+    /// <summary>"no" when the player turned the voice lines' subtitles off; missing or anything else: on.</summary>
+    public static readonly StringKey Subtitles = new("subtitles");
     public static readonly IntKey TutorialDone = new("tutorial", 0);
 
     // Prompts, promotion and advertising.
@@ -117,6 +120,7 @@ public static class SavedKeys
         ReleaseReached, AdsRemoved, NextLevelStartToReport, AdCount("admob"), AdCount("unity"), AdCount("home"), AdCount("reward"),
         Consent, LoadingTimeFactor, EndFrameRate, FirstPlay, Grenades, Rockets, SpareTutorialFlag,
         MusicVolume, SoundVolume, VideoWatched,
+        Subtitles,
     ];
 
     /// <summary>Decimal, no leading zeros, invariant: the way numbers enter key names.</summary>

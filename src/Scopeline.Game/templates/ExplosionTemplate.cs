@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Audio;
 
 namespace Scopeline.Game.Templates;
 
@@ -35,6 +36,7 @@ public static class ExplosionTemplate
         burst.PlayOnAwake = true;
         burst.DestroyWhenFinished = true;
         burst.Material = AssetCache.GetOrCreate("board_splinter_material", () => new Material("board_splinter", Color.White) { Transparent = true, Unlit = true });
+        RandomImpactSound.AddTo(root, EffectSounds.BoardBursts, 0.8f);
         return root;
     }
 }

@@ -9,6 +9,7 @@ internal static class SandboxScenes
     {
         SceneManager.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         SceneManager.Register(BenchScene.Name, BenchScene.Build);
+        SceneManager.Register(MenuSoundScene.Name, MenuSoundScene.Build);
         MissionSandboxes.Register();
     }
 }

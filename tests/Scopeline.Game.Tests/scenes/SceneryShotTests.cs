@@ -63,7 +63,7 @@ public sealed class SceneryShotTests
         public List<string> Lines { get; } = new();
 
         public static WarningRecorder Place() =>
-            new GameObject("voice") { Tag = Tags.RadioVoice }.AddComponent<WarningRecorder>();
+            (GameObject.FindWithTag(Tags.RadioVoice) ?? new GameObject("voice") { Tag = Tags.RadioVoice }).AddComponent<WarningRecorder>();
 
         public void SayDontWasteBullets() => Lines.Add(Rifle.SayDontWasteBullets);
     }

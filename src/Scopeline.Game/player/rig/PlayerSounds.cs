@@ -50,7 +50,7 @@ public static class PlayerSounds
         }
 
         var hum = SoundSynth.Tone(Waveform.Triangle, 330f, seconds, amplitude: 0.12f);
-        return Finish("golden_whoosh", SoundSynth.Mix(air, hum), 0.6f, fadeSeconds: 0.005f);
+        return Finish("golden_whoosh", SoundSynth.Mix(air, hum), 0.18f, fadeSeconds: 0.005f);
     });
 
     public static AudioClip GoldenImpact => SoundLibrary.GetOrCreate("golden_impact", () =>

@@ -1,23 +1,43 @@
-namespace Scopeline.Engine.Desktop;
+namespace Scopeline.Engine;
 
 /// <summary>
 /// Mixes the runtime's sources into one stereo stream: each source's main clip (with loop, seek
 /// and pause) and any number of overlapping one-shots, at the source's pitch (resampled) and
 /// loudness, read live from the source as each block is mixed. Pure arithmetic on the main
-/// thread, so it is the same with or without a device; nothing is allocated while mixing.
+/// thread, so the sound device and an offline render hear the same; nothing is allocated while mixing.
+/// A change of loudness glides instead of stepping (a full swing from silent to full in
+/// <see cref="GainGlideSeconds"/>), so ducking and muting do not click. The sum passes a peak
+/// limiter: when many sounds meet, the whole is turned down at once to <see cref="LimitLevel"/> and
+/// recovers over <see cref="LimitReleaseSeconds"/>, instead of clipping.
 /// </summary>
-internal sealed class SoftwareMixer
+public sealed class SoftwareMixer
 {
     public const int MaxVoices = 48;
 
+    /// <summary>Long enough to hide the step of a volume change, short enough to keep a shot's attack.</summary>
+    public const float GainGlideSeconds = 0.01f;
+
+    /// <summary>No mixed sample goes beyond this.</summary>
+    public const float LimitLevel = 0.95f;
+
+    public const float LimitReleaseSeconds = 0.15f;
+
+    private const int BlockFrames = 1024;
+
     private readonly Voice[] _voices = new Voice[MaxVoices];
+    private readonly float _glideStep;
+    private readonly float _limitRelease;
+    private float _limitPeak;
     private long _started;
     private bool _listenerPaused;
     private float _listenerVolume = 1f;
 
     public SoftwareMixer(int outputRate)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(outputRate);
         OutputRate = outputRate;
+        _glideStep = 1f / MathF.Max(1f, GainGlideSeconds * outputRate);
+        _limitRelease = MathF.Exp(-1f / (LimitReleaseSeconds * outputRate));
         for (var i = 0; i < _voices.Length; i++)
         {
             _voices[i] = new Voice();
@@ -86,32 +106,61 @@ internal sealed class SoftwareMixer
         _listenerVolume = volume;
     }
 
-    /// <summary>Fills <paramref name="output"/> (interleaved left, right) with the next stretch of sound.</summary>
+    /// <summary>How far the limiter holds the sum down now: 1 when it does nothing.</summary>
+    public float LimiterGain => _limitPeak > LimitLevel ? LimitLevel / _limitPeak : 1f;
+
+    /// <summary>Fills <paramref name="output"/> (interleaved left, right) with the next stretch of sound, within ±<see cref="LimitLevel"/>.</summary>
+    public void Mix(Span<float> output)
+    {
+        output.Clear();
+        var frames = output.Length / 2;
+        foreach (var v in _voices)
+        {
+            if (v.Active)
+            {
+                MixVoice(v, output, frames);
+            }
+        }
+
+        Limit(output, frames);
+    }
+
+    /// <summary>The next stretch of sound as 16-bit samples (interleaved left, right), clipped to their range.</summary>
     public void Mix(Span<short> output)
     {
-        var frames = output.Length / 2;
-        Span<float> block = stackalloc float[Math.Min(frames, 4096) * 2];
+        Span<float> block = stackalloc float[BlockFrames * 2];
         var done = 0;
-        while (done < frames)
+        while (done < output.Length)
         {
-            var n = Math.Min(frames - done, block.Length / 2);
-            var part = block[..(n * 2)];
-            part.Clear();
-            foreach (var v in _voices)
+            var n = Math.Min(output.Length - done, block.Length);
+            var part = block[..n];
+            Mix(part);
+            for (var i = 0; i < n; i++)
             {
-                if (v.Active)
-                {
-                    MixVoice(v, part, n);
-                }
-            }
-
-            for (var i = 0; i < n * 2; i++)
-            {
-                output[(done * 2) + i] = (short)MathF.Round(Math.Clamp(part[i], -1f, 1f) * short.MaxValue);
+                output[done + i] = (short)MathF.Round(Math.Clamp(part[i], -1f, 1f) * short.MaxValue);
             }
 
             done += n;
         }
+    }
+
+    /// <summary>A peak follower over both channels with an instant attack; the gain follows it down and back.</summary>
+    private void Limit(Span<float> block, int frames)
+    {
+        var peak = _limitPeak;
+        for (var f = 0; f < frames; f++)
+        {
+            var level = MathF.Max(MathF.Abs(block[f * 2]), MathF.Abs(block[(f * 2) + 1]));
+            peak = MathF.Max(level, peak * _limitRelease);
+            if (peak > LimitLevel)
+            {
+                var gain = LimitLevel / peak;
+                block[f * 2] *= gain;
+                block[(f * 2) + 1] *= gain;
+            }
+        }
+
+        _limitPeak = peak;
     }
 
     private void Start(AudioSource source, AudioClip clip, bool main, float offsetSeconds, float volumeScale)
@@ -123,6 +172,7 @@ internal sealed class SoftwareMixer
         voice.Clip = clip;
         voice.Paused = false;
         voice.VolumeScale = volumeScale;
+        voice.Gain = float.NaN;
         voice.Position = Math.Clamp(offsetSeconds, 0f, clip.LengthSeconds) * (double)clip.SampleRate;
         voice.Order = ++_started;
     }
@@ -169,7 +219,10 @@ internal sealed class SoftwareMixer
             return;
         }
 
-        var gain = source.AudibleVolume * _listenerVolume * v.VolumeScale;
+        var target = source.AudibleVolume * _listenerVolume * v.VolumeScale;
+        var gain = float.IsNaN(v.Gain) ? target : v.Gain;
+        var glide = (target - gain) * _glideStep / MathF.Max(1e-6f, MathF.Abs(target - gain));
+        var gliding = gain != target;
         var step = pitch * clip.SampleRate / (double)OutputRate;
         var loop = v.Main && source.Loop;
         var samples = clip.Samples;
@@ -187,6 +240,16 @@ internal sealed class SoftwareMixer
                 }
 
                 position %= length;
+            }
+
+            if (gliding)
+            {
+                gain += glide;
+                if ((glide > 0f && gain >= target) || (glide < 0f && gain <= target))
+                {
+                    gain = target;
+                    gliding = false;
+                }
             }
 
             var i0 = (int)position;
@@ -209,6 +272,7 @@ internal sealed class SoftwareMixer
         }
 
         v.Position = position;
+        v.Gain = gain;
     }
 
     private sealed class Voice
@@ -220,6 +284,9 @@ internal sealed class SoftwareMixer
         public AudioClip? Clip;
         public double Position;
         public float VolumeScale;
+
+        /// <summary>The loudness reached so far; NaN until the voice is first mixed, when it starts at its target.</summary>
+        public float Gain;
         public long Order;
     }
 }

@@ -1,4 +1,4 @@
-namespace Scopeline.Engine.Desktop.Tests;
+namespace Scopeline.Engine.Tests;
 
 public sealed class SoftwareMixerTests : IDisposable
 {
@@ -97,6 +97,31 @@ public sealed class SoftwareMixerTests : IDisposable
         _mixer.SetListener(listenerPaused, listenerVolume);
         _mixer.PlayMain(_source, Constant(0.8f, frames: 4), 0f);
         Assert.Equal(expected, Left(Mix(1))[0], 4);
+    }
+
+    [Fact]
+    public void A_volume_change_glides_to_its_new_level_instead_of_stepping()
+    {
+        _mixer.PlayMain(_source, Constant(0.9f, frames: 100), 0f);
+        Assert.Equal(0.9f, Left(Mix(1))[0], 3);
+
+        // At 1,000 frames a second a full swing takes 10 frames.
+        _source.Volume = 0.5f;
+        Assert.Equal([0.81f, 0.72f, 0.63f, 0.54f, 0.45f, 0.45f, 0.45f], Left(Mix(7)), Close);
+    }
+
+    [Fact]
+    public void Sounds_that_meet_beyond_full_scale_are_turned_down_together_and_recover()
+    {
+        var loud = Constant(0.8f, frames: 400);
+        _mixer.PlayMain(_source, loud, 0f);
+        _mixer.PlayOneShot(_source, Constant(0.8f, frames: 20), 1f);
+
+        var left = Left(Mix(400));
+        Assert.All(left, s => Assert.True(s <= SoftwareMixer.LimitLevel + 1e-4f));
+        Assert.Equal(SoftwareMixer.LimitLevel, left[0], 3);
+        Assert.True(left[30] < 0.8f, "the gain recovers gradually after the peak");
+        Assert.Equal(0.8f, left[399], 2);
     }
 
     [Fact]

@@ -1,0 +1,31 @@
+using Scopeline.Game.Shell;
+
+namespace Scopeline.Game.Audio;
+
+/// <summary>
+/// The player's switch for the voice lines' subtitles, kept in the saved state ("subtitles": "no"
+/// turns them off; on by default). A settings panel binds its switch to <see cref="Toggle"/>.
+/// </summary>
+public static class SubtitleSetting
+{
+    public const string Off = "no";
+    public const string On = "yes";
+
+    /// <summary>Rises at every change, so a shown subtitle can notice a switch without reading the store each frame.</summary>
+    public static int Version { get; private set; }
+
+    public static bool IsOn => SavedKeys.Subtitles.Get(On) != Off;
+
+    public static void Set(bool on)
+    {
+        SavedKeys.Subtitles.Set(on ? On : Off);
+        Version++;
+    }
+
+    /// <summary>Flips the switch and says where it is now.</summary>
+    public static bool Toggle()
+    {
+        Set(!IsOn);
+        return IsOn;
+    }
+}
