@@ -27,5 +27,9 @@ internal sealed class LaunchOptions
 
     public bool Autoplay { get; set; }
 
+    public int? Campaign { get; set; }
+
+    public string? InputScriptPath { get; set; }
+
     public bool Help { get; set; }
 }

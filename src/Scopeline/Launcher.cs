@@ -98,9 +98,17 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         return Ok;
     }
 
-    /// <summary>The bot plays the mission to its end (or the frame limit) and one report line is printed.</summary>
+    /// <summary>
+    /// The bot plays the mission of --level to its end (or the frame limit) and one report line is printed;
+    /// without a level it plays through the menus, a line per mission, for --campaign missions.
+    /// </summary>
     private int RunHeadlessBot(int seed)
     {
+        if (options.Level == null)
+        {
+            return RunHeadlessCampaign(seed);
+        }
+
         MissionReport report;
         try
         {
@@ -118,6 +126,27 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         }
 
         output.WriteLine(report.ToLine());
+        return Ok;
+    }
+
+    private int RunHeadlessCampaign(int seed)
+    {
+        try
+        {
+            HeadlessCampaign.Run(
+                options.Campaign ?? 0,
+                seed,
+                options.FixedDeltaSeconds ?? HeadlessHost.DefaultFrameSeconds,
+                options.Frames ?? long.MaxValue,
+                SavedState.Store,
+                output);
+        }
+        catch (LevelDataException e)
+        {
+            error.WriteLine($"{CommandLine.Program}: level data: {e.Message}");
+            return BadLevelData;
+        }
+
         return Ok;
     }
 
@@ -149,16 +178,48 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
                 return start.Code;
             }
 
+            List<string[]>? script = null;
+            if (options.InputScriptPath != null && ReadScript(options.InputScriptPath, out script) is { } fault)
+            {
+                error.WriteLine($"{CommandLine.Program}: {fault}");
+                return BadCommandLine;
+            }
+
             SceneManager.LoadScene(start.Scene!);
-            if (options.Autoplay)
+            if (options.Autoplay && options.Level != null)
             {
                 AutoplayBot.AttachTo();
+            }
+            else if (options.Autoplay)
+            {
+                CampaignBot.Attach(options.Campaign, output);
+            }
+
+            if (script != null)
+            {
+                InputScript.Attach(script, host.RequestScreenshot, output);
             }
 
             host.Run(options.Frames, options.ScreenshotPath);
         }
 
         return Ok;
+    }
+
+    private static string? ReadScript(string path, out List<string[]> lines)
+    {
+        lines = new List<string[]>();
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"--input-script cannot read {LogText.Echo(path)}: {LogText.Echo(e.Message)}";
+        }
+
+        return InputScript.Parse(text, out lines) is { } fault ? $"--input-script {LogText.Echo(path)}: {fault}" : null;
     }
 
     /// <summary>The game prepares itself and names its start scene; --scene overrides it with any registered scene.</summary>
