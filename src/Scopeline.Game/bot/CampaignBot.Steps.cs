@@ -2,6 +2,7 @@ using Scopeline.Engine;
 using Scopeline.Game.Content;
 using Scopeline.Game.Frontend;
 using Scopeline.Game.Play;
+using Scopeline.Game.Ui;
 
 namespace Scopeline.Game.Bot;
 
@@ -79,9 +80,19 @@ public sealed partial class CampaignBot
             return;
         }
 
-        // The small panels over the end panel first, then the way on.
-        if (PressIfShown("reward_panel/card/ok_button") || PressIfShown("rate_us_check/card/no_button") || PressIfShown("rate_us_panel/card/close_button"))
+        // The small panels over the end panel first, the top one first, as a player sees them; then the way on.
+        var top = PanelKeys.Top;
+        if (top != null && top.GameObject != hud.SuccessPanel && top.GameObject != hud.FailurePanel)
         {
+            if (top.GameObject == hud.LikeQuestionPanel)
+            {
+                PressIfShown("rate_us_check/card/no_button");
+            }
+            else
+            {
+                Press(top.Back);
+            }
+
             return;
         }
 

@@ -4,8 +4,7 @@ namespace Scopeline.Game.Ui;
 
 /// <summary>
 /// What the keyboard does on a panel: Esc presses <see cref="Back"/>, Enter presses the focused button or
-/// <see cref="Primary"/>. Open panels are kept in the order they were shown; the last one shown and still
-/// open is the one the keyboard drives.
+/// <see cref="Primary"/>. Of the open panels the keyboard drives the one drawn on top.
 /// </summary>
 public sealed class PanelKeys : Behaviour
 {
@@ -14,25 +13,39 @@ public sealed class PanelKeys : Behaviour
     public Button? Back;
     public Button? Primary;
 
+    private Graphic? _first;
+
     static PanelKeys() => RunReset.Register(static () => Open.Clear());
 
-    /// <summary>The panel shown last of those still open, or null.</summary>
+    /// <summary>The open panel drawn on top of the others (its first graphic drawn last), or null.</summary>
     public static PanelKeys? Top
     {
         get
         {
-            for (var i = Open.Count - 1; i >= 0; i--)
+            var graphics = UiSystem.Current.World.Graphics;
+            PanelKeys? top = null;
+            var topOrder = int.MinValue;
+            for (var i = 0; i < Open.Count; i++)
             {
                 var panel = Open[i];
-                if (panel && panel.IsActiveAndEnabled)
+                if (!panel || !panel.IsActiveAndEnabled)
                 {
-                    return panel;
+                    continue;
+                }
+
+                var order = DrawOrder(graphics, panel.FirstGraphic);
+                if (order >= topOrder)
+                {
+                    topOrder = order;
+                    top = panel;
                 }
             }
 
-            return null;
+            return top;
         }
     }
+
+    private Graphic? FirstGraphic => _first != null && !_first.IsDestroyed ? _first : _first = GameObject.GetComponentInChildren<Graphic>();
 
     protected override void OnEnable()
     {
@@ -41,4 +54,23 @@ public sealed class PanelKeys : Behaviour
     }
 
     protected override void OnDisable() => Open.Remove(this);
+
+    /// <summary>Where a graphic comes in the drawing order of the last layout; -1 when it was not drawn.</summary>
+    private static int DrawOrder(IReadOnlyList<Graphic> graphics, Graphic? graphic)
+    {
+        if (graphic == null)
+        {
+            return -1;
+        }
+
+        for (var i = graphics.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(graphics[i], graphic))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 }
