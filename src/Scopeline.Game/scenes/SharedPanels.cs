@@ -76,6 +76,7 @@ internal static class SharedPanels
         var root = MenuKit.Modal(canvas.Transform, "store_panel", new Vector2(1040f, 600f), out var card, dim: 0.6f);
         root.Tag = MainMenu.StoreTag;
         var store = root.AddComponent<Store>();
+        root.AddComponent<StoreDefaults>();
         store.CoinShortfallPanel = shortfall.GameObject;
         var back = MenuKit.IconButton(card, "back_button", UiIcons.ChevronLeft, UiKit.TopLeft, MenuKit.BackButtonSize, new Vector2(UiTheme.Margin, -UiTheme.Margin), primary: false);
         MenuKit.Icon(card, "icon", UiIcons.Cart, UiKit.TopLeft, 36f, new Vector2(100f, -34f), UiTheme.Accent);
