@@ -48,7 +48,7 @@ internal sealed class InputScript : Behaviour
                 "until" => words.Length is 2 or 3 && (words.Length == 2 || IsCount(words[2])) ? null : "until takes an object and an optional number of frames",
                 "press" => words.Length == 2 ? null : "press takes one object",
                 "click" => words.Length == 3 && IsCount(words[1]) && IsCount(words[2]) ? null : "click takes x and y in window pixels",
-                "key" => words.Length == 2 && Enum.TryParse<KeyCode>(words[1], out _) ? null : "key takes a key name (Escape, Return, Tab, UpArrow...)",
+                "key" => words.Length == 2 && !char.IsDigit(words[1][0]) && Enum.TryParse<KeyCode>(words[1], out _) ? null : "key takes a key name (Escape, Return, Tab, UpArrow...)",
                 "shot" => words.Length == 2 ? null : "shot takes a file name",
                 "quit" => words.Length == 1 ? null : "quit takes nothing",
                 _ => $"unknown command '{LogText.Echo(words[0])}'",

@@ -70,6 +70,11 @@ public class CommandLineTests
     [InlineData("--scene needs a NAME", "--scene", "--headless")]
     [InlineData("--autoplay plays the mission", "--autoplay", "--scene", "showcase")]
     [InlineData("--autoplay takes no value", "--autoplay=1")]
+    [InlineData("--campaign is how many missions the bot plays; it needs --autoplay", "--campaign", "3")]
+    [InlineData("--campaign plays through the menus", "--autoplay", "--campaign", "3", "--level", "2")]
+    [InlineData("--campaign must be between 1 and", "--autoplay", "--campaign", "0")]
+    [InlineData("--input-script plays into the window", "--headless", "--input-script", "a.txt")]
+    [InlineData("--input-script plays into the window", "--autoplay", "--input-script", "a.txt")]
     public void Bad_command_lines_say_what_is_wrong(string error, params string[] args)
     {
         var result = CommandLine.Parse(args);
