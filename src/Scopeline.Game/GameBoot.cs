@@ -32,6 +32,19 @@ public static class GameBoot
     private static int _startLevel;
 
     /// <summary>
+    /// Reads and checks the game's data files (levels, weapons, store, tips), once. It touches nothing
+    /// else, so the executable may call it on another thread while the window opens, and wait for it.
+    /// </summary>
+    public static LevelCatalog LoadData()
+    {
+        var catalog = LevelCatalog.LoadShipped();
+        _ = FrontendData.Weapons;
+        _ = FrontendData.Store;
+        _ = FrontendData.Tips;
+        return catalog;
+    }
+
+    /// <summary>
     /// The game opens on the start-up scene, or straight on the mission scene when a level is asked for.
     /// That level becomes the run's level number, and stays so when the run starts after this call (a new
     /// run resets class-wide values); without one the run starts at level 1 until the menu chooses.
@@ -40,10 +53,7 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(options);
         RunState.EnsureRegistered();
-        var catalog = LevelCatalog.LoadShipped();
-        _ = FrontendData.Weapons;
-        _ = FrontendData.Store;
-        _ = FrontendData.Tips;
+        var catalog = LoadData();
         lock (Gate)
         {
             if (!_registered)

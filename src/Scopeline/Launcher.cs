@@ -21,9 +21,22 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
     public const int AlreadyRunning = 4;
 
     private readonly Func<StartOptions, string> _prepare = prepare ?? GameBoot.Prepare;
+    private Task _data = Task.CompletedTask;
 
     public int Run()
     {
+        // The data files are read while the folder, the save file and the window open; a fault in them is
+        // met again, and reported, when the game prepares itself.
+        _data = Task.Run(static () =>
+        {
+            try
+            {
+                GameBoot.LoadData();
+            }
+            catch (LevelDataException)
+            {
+            }
+        });
         var dataDir = SavedState.DataDirectory(options.DataDir);
 
         // Taken before anything in the folder is touched, and let go only after the save file is closed.
@@ -201,6 +214,10 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             }
 
             host.Run(options.Frames, options.ScreenshotPath);
+            if (host.TimeToFirstFrame is { } first)
+            {
+                Log.Info($"first frame drawn {first.TotalMilliseconds:F0} ms after the process started");
+            }
         }
 
         return Ok;
@@ -228,6 +245,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         string scene;
         try
         {
+            _data.Wait();
             scene = _prepare(new StartOptions { Level = options.Level });
         }
         catch (LevelDataException e)

@@ -38,6 +38,8 @@ public sealed partial class MenuScene
 
     private List<Action> Steps() =>
     [
+        // Nothing is built at the end of the frame that asks for the load, so that frame draws at once.
+        static () => { },
         BuildBackground,
         BuildMainPanels,
         BuildCampaignPanel,
