@@ -103,7 +103,7 @@ public sealed partial class MenuScene
     {
         var panel = MenuKit.Screen(_canvas.Transform, "setting_menu_panel");
         back = MenuKit.Header(panel.Transform, "SETTINGS", "Look speed, music, sound and language", out _);
-        var card = UiKit.Panel(panel.Transform, "card", UiKit.Centre, new Vector2(680f, 420f), new Vector2(0f, -30f), UiTheme.Panel).Transform;
+        var card = UiKit.Panel(panel.Transform, "card", UiKit.Centre, new Vector2(680f, 360f), new Vector2(0f, -30f), UiTheme.Panel).Transform;
         card.GameObject.AddComponent<PanelPop>();
 
         UiKit.Label(card, "sensitivity_caption", "LOOK SENSITIVITY", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -36f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
@@ -125,7 +125,7 @@ public sealed partial class MenuScene
         var language = MenuKit.IconCaptionButton(card, "language_button", UiIcons.ChevronRight, "ENGLISH", UiKit.TopRight, new Vector2(220f, 52f), new Vector2(-28f, -292f), primary: false);
         language.OnClick.AddListener(_menu.OpenLanguages);
 
-        var privacy = UiKit.Button(card, "privacy_button", "PRIVACY", UiKit.BottomLeft, new Vector2(180f, 44f), new Vector2(32f, 24f), primary: false);
+        var privacy = UiKit.Button(panel.Transform, "privacy_button", "PRIVACY", UiKit.Bottom, new Vector2(180f, 44f), new Vector2(0f, 60f), primary: false);
         privacy.GameObject.AddComponent<LinkButton>().Link = LinkKind.Privacy;
         privacy.OnClick.AddListener(_menu.OpenPrivacyPolicy);
         return panel;

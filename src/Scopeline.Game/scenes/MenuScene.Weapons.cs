@@ -53,7 +53,7 @@ public sealed partial class MenuScene
         camera.ClearFlags = CameraClearFlags.Depth;
         camera.CullingMask = 1 << StageLayer;
         camera.Enabled = false;
-        eye.Transform.Position = StagePoint + new Vector3(0f, 0.22f, -1.25f);
+        eye.Transform.Position = StagePoint + new Vector3(0f, 0.26f, -1.5f);
         eye.Transform.Rotation = Quaternion.Euler(9f, 0f, 0f);
         var fit = stage.AddComponent<ViewportOfRect>();
         fit.View = camera;
@@ -89,8 +89,9 @@ public sealed partial class MenuScene
         var root = UiKit.Fill(panel, "rifle_" + rifle.Number);
         var display = root.AddComponent<RifleDisplay>();
         display.WeaponNumber = rifle.Number;
-        UiKit.Label(root.Transform, "name", rifle.Name, UiKit.TopLeft, new Vector2(700f, 52f), new Vector2(UiTheme.Margin + 16f, -516f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UiKit.Label(root.Transform, "caption", rifle.Caption, UiKit.TopLeft, new Vector2(740f, 30f), new Vector2(UiTheme.Margin + 18f, -568f), UiTheme.Body, UiTheme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Panel(root.Transform, "name_card", UiKit.TopLeft, new Vector2(StageSize.X, 104f), new Vector2(UiTheme.Margin + 8f, -500f), UiTheme.Card).RaycastTarget = false;
+        UiKit.Label(root.Transform, "name", rifle.Name, UiKit.TopLeft, new Vector2(700f, 52f), new Vector2(UiTheme.Margin + 28f, -510f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        UiKit.Label(root.Transform, "caption", rifle.Caption, UiKit.TopLeft, new Vector2(720f, 30f), new Vector2(UiTheme.Margin + 30f, -562f), UiTheme.Body, UiTheme.Muted, TextAnchor.MiddleLeft);
 
         // The column's two looks sit over the column card, inside this rifle's display.
         var owned = UiKit.Node(root.Transform, "owned", UiKit.TopRight, ColumnSize, new Vector2(-UiTheme.Margin, -120f));
@@ -111,8 +112,8 @@ public sealed partial class MenuScene
         MenuKit.Icon(locked.Transform, "lock", UiIcons.Lock, UiKit.Top, 72f, new Vector2(0f, -48f), UiTheme.Text);
         UiKit.Label(locked.Transform, "title", "NOT YOURS YET", UiKit.Top, new Vector2(400f, 48f), new Vector2(0f, -136f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         UiKit.Label(locked.Transform, "text", "Buy it to take it into missions.", UiKit.Top, new Vector2(400f, 30f), new Vector2(0f, -186f), UiTheme.Body, UiTheme.Muted);
-        var price = UiKit.Label(locked.Transform, "price", NumberFormat.Int(rifle.Price), UiKit.Top, new Vector2(220f, 72f), new Vector2(-24f, -260f), UiTheme.BigNumber, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
-        MenuKit.Icon(locked.Transform, "coin", UiIcons.Coin, UiKit.Top, 48f, new Vector2(110f, -272f), UiTheme.Accent);
+        var price = UiKit.Label(locked.Transform, "price", NumberFormat.Int(rifle.Price), UiKit.Top, new Vector2(220f, 72f), new Vector2(-36f, -260f), UiTheme.BigNumber, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
+        MenuKit.Icon(locked.Transform, "coin", UiIcons.Coin, UiKit.Top, 48f, new Vector2(108f, -272f), UiTheme.Accent);
         var buy = MenuKit.IconCaptionButton(locked.Transform, "buy_button", UiIcons.Cart, "BUY", UiKit.Bottom, new Vector2(ColumnSize.X - 48f, 68f), new Vector2(0f, UiTheme.Margin));
         buy.OnClick.AddListener(() => _shop.BuyRifle(price));
 

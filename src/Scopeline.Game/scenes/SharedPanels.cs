@@ -17,7 +17,7 @@ internal static class SharedPanels
     public const int StoreOrder = 20;
     public const int FocusOrder = 60;
 
-    private static readonly Vector2 OfferSize = new(264f, 250f);
+    private static readonly Vector2 OfferSize = new(264f, 236f);
 
     /// <summary>The loading screen on a canvas of its own over everything, hidden until a scene change.</summary>
     public static LoadingScreen Loading(string name = "loading_screen")
@@ -73,7 +73,9 @@ internal static class SharedPanels
         var canvas = UiKit.Canvas(name, StoreOrder);
         var shortfall = Shortfall(canvas.Transform);
 
-        var root = MenuKit.Modal(canvas.Transform, "store_panel", new Vector2(1040f, 600f), out var card, dim: 0.6f);
+        // Below the menu's counters strip, which stays readable over the dimmed screen.
+        var root = MenuKit.Modal(canvas.Transform, "store_panel", new Vector2(1040f, 560f), out var card, dim: 0.6f);
+        card.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -24f);
         root.Tag = MainMenu.StoreTag;
         var store = root.AddComponent<Store>();
         root.AddComponent<StoreDefaults>();
@@ -89,7 +91,7 @@ internal static class SharedPanels
         store.Tabs.Add(null);
         Button? firstBuy = null;
         var pages = FrontendData.Store.Pages;
-        const float tabWidth = 250f;
+        const float tabWidth = 270f;
         var tabLeft = -((pages.Count * tabWidth) + ((pages.Count - 1) * 12f)) * 0.5f;
         for (var p = 0; p < pages.Count; p++)
         {
@@ -97,12 +99,13 @@ internal static class SharedPanels
             var number = p + 1;
             var x = tabLeft + (p * (tabWidth + 12f)) + (tabWidth * 0.5f);
             var tab = MenuKit.IconCaptionButton(card, "tab_" + number, IconOf(page.Item), page.Title, UiKit.Top, new Vector2(tabWidth, 56f), new Vector2(x, -100f), primary: false);
+            tab.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = UiTheme.Body;
             tab.OnClick.AddListener(() => store.ShowPage(number));
             var marker = UiKit.Panel(card, "tab_marker_" + number, UiKit.Top, new Vector2(tabWidth - 32f, 5f), new Vector2(x, -160f), UiTheme.Accent);
             marker.RaycastTarget = false;
             store.Tabs.Add(marker.GameObject);
 
-            var content = UiKit.Node(card, "page_" + number, UiKit.Top, new Vector2(1000f, 400f), new Vector2(0f, -180f));
+            var content = UiKit.Node(card, "page_" + number, UiKit.Top, new Vector2(1000f, 360f), new Vector2(0f, -176f));
             UiKit.Label(content.Transform, "caption", page.Caption, UiKit.Top, new Vector2(960f, 32f), new Vector2(0f, -4f), UiTheme.Body, UiTheme.Muted);
             var left = -((page.Offers.Count * OfferSize.X) + ((page.Offers.Count - 1) * 24f)) * 0.5f;
             for (var o = 0; o < page.Offers.Count; o++)
@@ -129,11 +132,13 @@ internal static class SharedPanels
         var amount = source.Item == FrontendData.Armour ? "BODY ARMOUR" : "× " + NumberFormat.Int(offer.Count);
         UiKit.Label(card, "count", amount, UiKit.Top, new Vector2(240f, 40f), new Vector2(0f, -120f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
 
-        var buy = UiKit.Button(card, "buy_button", string.Empty, UiKit.Bottom, new Vector2(200f, 56f), new Vector2(0f, 18f));
+        // As the upgrade buttons: a quiet button with the price in the accent beside its coin.
+        var buy = UiKit.Button(card, "buy_button", string.Empty, UiKit.Bottom, new Vector2(200f, 56f), new Vector2(0f, 18f), primary: false);
         var price = buy.GetComponentInChildren<Text>(includeInactive: true)!;
         price.RectTransform!.SizeDelta = new Vector2(120f, 56f);
         price.RectTransform.AnchoredPosition = new Vector2(-16f, 0f);
-        MenuKit.Icon(buy.Transform, "coin", UiIcons.Coin, MenuKit.RightMiddle, 26f, new Vector2(-34f, 0f), UiTheme.AccentText);
+        price.Color = UiTheme.Accent;
+        MenuKit.Icon(buy.Transform, "coin", UiIcons.Coin, MenuKit.RightMiddle, 26f, new Vector2(-34f, 0f), UiTheme.Accent);
         var meta = buy.GameObject.AddComponent<PackOffer>();
         meta.Count = offer.Count;
         meta.Price = offer.Price;
