@@ -34,4 +34,10 @@ public sealed class MessageRecorder : Behaviour
     public void PlayAirStrikeRequest() => Messages.Add(nameof(PlayAirStrikeRequest));
 
     public void SteadyAim() => Messages.Add(nameof(SteadyAim));
+
+    public void PlayPanelOpen() => Messages.Add(nameof(PlayPanelOpen));
+
+    public void PlayCoins() => Messages.Add(nameof(PlayCoins));
+
+    public void PlayStars(int count) => Messages.Add(nameof(PlayStars) + " " + count);
 }

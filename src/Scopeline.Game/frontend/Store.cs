@@ -103,6 +103,7 @@ public sealed class Store : Behaviour
                 SavedKeys.ArmourEquipped.Set(1);
             });
             Refresh();
+            InterfaceCues.CoinsChanged();
         }
 
         Cues.ButtonClick();
@@ -144,6 +145,7 @@ public sealed class Store : Behaviour
                 countKey.Set(owned);
             });
             Refresh();
+            InterfaceCues.CoinsChanged();
         }
 
         Cues.ButtonClick();

@@ -98,6 +98,7 @@ public sealed class UpgradeRow : Behaviour
             });
             ShowLevel();
             ShopPanel()?.SendMessage(nameof(WeaponShop.RefreshCoins));
+            InterfaceCues.CoinsChanged();
         }
         else
         {

@@ -117,6 +117,7 @@ public sealed class WeaponShop : Behaviour
             HideAllRifles();
             ShowSelectedRifle();
             RefreshCoins();
+            InterfaceCues.CoinsChanged();
         }
         else
         {

@@ -174,6 +174,7 @@ public sealed partial class MissionHud
         MissionCoins *= 2;
         SetText(DoubledCoinsLabel, NumberFormat.Int(MissionCoins));
         SetText(EndCoinsLabel, NumberFormat.Int(MissionCoins));
+        InterfaceCues.CoinsChanged();
     }
 
     public void ShareForBonus()
@@ -191,6 +192,7 @@ public sealed partial class MissionHud
         SavedKeys.Coins.Add(ShareBonusCoins);
         MissionCoins += ShareBonusCoins;
         SetText(EndCoinsLabel, NumberFormat.Int(MissionCoins));
+        InterfaceCues.CoinsChanged();
     }
 
     /// <summary>Sharing needs the phone's share sheet; on the desktop it is the click alone.</summary>

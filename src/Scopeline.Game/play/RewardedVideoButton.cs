@@ -105,6 +105,7 @@ public sealed class RewardedVideoButton : Behaviour
             }
 
             SavedKeys.Coins.Add(gift);
+            InterfaceCues.CoinsChanged();
         }
     }
 

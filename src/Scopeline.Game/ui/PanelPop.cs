@@ -19,6 +19,7 @@ public sealed class PanelPop : Behaviour
     {
         _elapsedSeconds = 0f;
         Apply(0f);
+        Audio.InterfaceCues.PanelOpened();
     }
 
     protected override void Update()

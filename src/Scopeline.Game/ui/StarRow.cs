@@ -36,6 +36,7 @@ public sealed class StarRow : Behaviour
         }
 
         LightStars(Source.StarsEarned);
+        Audio.InterfaceCues.StarsShown(Source.StarsEarned);
     }
 
     /// <summary>Star k (from 0) is lit exactly when <paramref name="count"/> is at least k + 1.</summary>

@@ -21,6 +21,16 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public void A_purchase_and_an_opening_panel_are_sounded_through_the_main_camera()
+    {
+        using var menu = OpenStore(100, medicPacks: 0);
+        var sounds = MessageRecorder.Tagged(Game.Play.Tags.MainCamera);
+        menu.Press(ThreeMedicPacks);
+        menu.Press("store_panel/card/page_1/offer_1/buy_button");
+        Assert.Equal(["PlayCoins", "PlayClick", "PlayPanelOpen", "PlayClick"], sounds.Messages);
+    }
+
+    [Fact]
     public void A_coin_short_opens_the_not_enough_coins_panel_in_the_store_s_place_and_ok_brings_it_back()
     {
         using var menu = OpenStore(99, medicPacks: 2);

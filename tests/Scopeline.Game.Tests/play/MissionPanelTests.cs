@@ -136,6 +136,19 @@ public sealed class MissionPanelTests
     }
 
     [Fact]
+    public void The_stars_of_a_win_are_sounded_once_with_their_number()
+    {
+        using var mission = MissionFixture.Start(1);
+        var sounds = MessageRecorder.Tagged(Tags.MainCamera);
+        mission.StartMission();
+        mission.Hud.EndMission(true);
+        mission.SettleEnd();
+        var stars = mission.Hud.SuccessPanel!.GetComponent<SuccessSummary>()!.StarsEarned;
+        Assert.Single(sounds.Messages, m => m.StartsWith("PlayStars", StringComparison.Ordinal));
+        Assert.Contains("PlayStars " + stars, sounds.Messages);
+    }
+
+    [Fact]
     public void The_failure_panel_s_store_comes_back_to_the_failure_panel()
     {
         using var mission = MissionFixture.Start(1);
