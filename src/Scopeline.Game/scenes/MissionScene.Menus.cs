@@ -120,7 +120,11 @@ public sealed partial class MissionScene
         _winReplay.OnClick.AddListener(_gui.Restart);
         _winNext.OnClick.AddListener(_gui.NextLevel);
         _doubleCoins.OnClick.AddListener(reward.WatchVideo);
-        _share.OnClick.AddListener(() => _gui.SharePanel?.SetActive(true));
+        _share.OnClick.AddListener(() =>
+        {
+            Audio.Cues.ButtonClick();
+            _gui.SharePanel?.SetActive(true);
+        });
         _resume.OnClick.AddListener(_gui.Resume);
         _pauseRestart.OnClick.AddListener(_gui.Restart);
         _pauseHome.OnClick.AddListener(_gui.GoHome);
