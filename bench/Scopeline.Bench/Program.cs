@@ -18,10 +18,14 @@ internal static class Program
             case "audio":
                 AudioBench.Run();
                 return 0;
+            case "startup":
+                return StartupBench.Run();
+            case "mission_load":
+                return MissionLoadBench.Run();
             case "mission_render":
                 return MissionRenderBench.Run(args.Length > 1 ? args[1..] : []);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}'; known: runtime, render, mission, mission_render, audio");
+                Console.Error.WriteLine($"unknown benchmark '{which}'; known: runtime, render, mission, mission_render, audio, startup, mission_load");
                 return 2;
         }
     }

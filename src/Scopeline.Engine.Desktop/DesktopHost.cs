@@ -81,6 +81,9 @@ public sealed class DesktopHost : IDisposable
 
     public int FrameCount { get; private set; }
 
+    /// <summary>From the start of the process to the end of the first frame drawn; null before it.</summary>
+    public TimeSpan? TimeToFirstFrame { get; private set; }
+
     /// <summary>What the last frame drew.</summary>
     public RenderStats Stats { get; } = new();
 
@@ -203,6 +206,11 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.EndDrawing();
+        if (FrameCount == 0)
+        {
+            TimeToFirstFrame = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        }
+
         FrameCount++;
         if (FrameCount % SweepEveryFrames == 0)
         {

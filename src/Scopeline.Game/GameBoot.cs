@@ -24,20 +24,36 @@ public sealed class LevelDataException(string message) : Exception(message);
 public static class GameBoot
 {
     public const string MissionScene = Scenes.MissionScene.Name;
+    public const string StartupScene = Scenes.StartupScene.Name;
+    public const string MenuScene = Scenes.MenuScene.Name;
 
     private static readonly object Gate = new();
     private static bool _registered;
     private static int _startLevel;
 
     /// <summary>
-    /// Until the menus exist the game opens on the mission scene. The level asked for becomes the run's
-    /// level number, and stays so when the run starts after this call (a new run resets class-wide values).
+    /// Reads and checks the game's data files (levels, weapons, store, tips), once. It touches nothing
+    /// else, so the executable may call it on another thread while the window opens, and wait for it.
+    /// </summary>
+    public static LevelCatalog LoadData()
+    {
+        var catalog = LevelCatalog.LoadShipped();
+        _ = FrontendData.Weapons;
+        _ = FrontendData.Store;
+        _ = FrontendData.Tips;
+        return catalog;
+    }
+
+    /// <summary>
+    /// The game opens on the start-up scene, or straight on the mission scene when a level is asked for.
+    /// That level becomes the run's level number, and stays so when the run starts after this call (a new
+    /// run resets class-wide values); without one the run starts at level 1 until the menu chooses.
     /// </summary>
     public static string Prepare(StartOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         RunState.EnsureRegistered();
-        var catalog = LevelCatalog.LoadShipped();
+        var catalog = LoadData();
         lock (Gate)
         {
             if (!_registered)
@@ -46,6 +62,8 @@ public static class GameBoot
                 Enemies.Boards.MovingBoards.RegisterAll();
                 LevelEnvironmentTemplates.Register(catalog);
                 Scenes.MissionScene.Register(catalog);
+                Scenes.StartupScene.Register();
+                Scenes.MenuScene.Register(catalog);
                 RunReset.Register(static () => Mission.LevelNumber = _startLevel);
                 _registered = true;
             }
@@ -53,6 +71,6 @@ public static class GameBoot
 
         _startLevel = options.Level ?? 1;
         Mission.LevelNumber = _startLevel;
-        return MissionScene;
+        return options.Level != null ? MissionScene : StartupScene;
     }
 }

@@ -35,8 +35,10 @@ internal static class CommandLine
         CommandLineFlag.Int("--width", "PIXELS", "window width", 320, 16384, static (o, v) => o.Width = v),
         CommandLineFlag.Int("--height", "PIXELS", "window height", 240, 16384, static (o, v) => o.Height = v),
         CommandLineFlag.Switch("--fullscreen", "start in fullscreen (F11 switches)", static o => o.Fullscreen = true),
-        CommandLineFlag.Switch("--autoplay", "let the built-in bot play the mission", static o => o.Autoplay = true),
+        CommandLineFlag.Switch("--autoplay", "let the built-in bot play: the mission of --level, or through the menus level after level", static o => o.Autoplay = true),
         CommandLineFlag.Text("--render-audio", "FILE", "mix the run's sound through the game's mixer into a WAV file (with --headless and --frames)", static (o, v) => o.RenderAudioPath = v),
+        CommandLineFlag.Int("--campaign", "N", "with --autoplay: play N missions through the menus, one report line each, then exit", 1, 100000, static (o, v) => o.Campaign = v),
+        CommandLineFlag.Text("--input-script", "FILE", "play a script of clicks, keys and screenshots into the window", static (o, v) => o.InputScriptPath = v),
         CommandLineFlag.Switch("--help", "show this help", static o => o.Help = true),
     ];
 
@@ -171,6 +173,21 @@ internal static class CommandLine
         if (o.RenderAudioPath != null && o.Frames * (double)(o.FixedDeltaSeconds ?? HeadlessHost.DefaultFrameSeconds) > MaxRenderSeconds)
         {
             return $"--render-audio records at most {MaxRenderSeconds} s; give fewer --frames or a shorter --fixed-dt";
+        }
+
+        if (o.Campaign != null && !o.Autoplay)
+        {
+            return "--campaign is how many missions the bot plays; it needs --autoplay";
+        }
+
+        if (o.Campaign != null && o.Level != null)
+        {
+            return "--campaign plays through the menus from level 1; it cannot be used with --level";
+        }
+
+        if (o.InputScriptPath != null && (o.Headless || o.Autoplay))
+        {
+            return "--input-script plays into the window; it cannot be used with --headless or --autoplay";
         }
 
         return null;

@@ -29,5 +29,9 @@ internal sealed class LaunchOptions
 
     public string? RenderAudioPath { get; set; }
 
+    public int? Campaign { get; set; }
+
+    public string? InputScriptPath { get; set; }
+
     public bool Help { get; set; }
 }

@@ -22,9 +22,22 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
     public const int CannotWriteSound = 5;
 
     private readonly Func<StartOptions, string> _prepare = prepare ?? GameBoot.Prepare;
+    private Task _data = Task.CompletedTask;
 
     public int Run()
     {
+        // The data files are read while the folder, the save file and the window open; a fault in them is
+        // met again, and reported, when the game prepares itself.
+        _data = Task.Run(static () =>
+        {
+            try
+            {
+                GameBoot.LoadData();
+            }
+            catch (LevelDataException)
+            {
+            }
+        });
         var dataDir = SavedState.DataDirectory(options.DataDir);
 
         // Taken before anything in the folder is touched, and let go only after the save file is closed.
@@ -100,9 +113,17 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         return SaveRecording(recorder);
     }
 
-    /// <summary>The bot plays the mission to its end (or the frame limit) and one report line is printed.</summary>
+    /// <summary>
+    /// The bot plays the mission of --level to its end (or the frame limit) and one report line is printed;
+    /// without a level it plays through the menus, a line per mission, for --campaign missions.
+    /// </summary>
     private int RunHeadlessBot(int seed)
     {
+        if (options.Level == null)
+        {
+            return RunHeadlessCampaign(seed);
+        }
+
         MissionReport report;
         var saved = Ok;
         try
@@ -181,6 +202,27 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         return Ok;
     }
 
+    private int RunHeadlessCampaign(int seed)
+    {
+        try
+        {
+            HeadlessCampaign.Run(
+                options.Campaign ?? 0,
+                seed,
+                options.FixedDeltaSeconds ?? HeadlessHost.DefaultFrameSeconds,
+                options.Frames ?? long.MaxValue,
+                SavedState.Store,
+                output);
+        }
+        catch (LevelDataException e)
+        {
+            error.WriteLine($"{CommandLine.Program}: level data: {e.Message}");
+            return BadLevelData;
+        }
+
+        return Ok;
+    }
+
     private int RunDesktop(GameSettings settings)
     {
         DesktopHost host;
@@ -209,16 +251,52 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
                 return start.Code;
             }
 
+            List<string[]>? script = null;
+            if (options.InputScriptPath != null && ReadScript(options.InputScriptPath, out script) is { } fault)
+            {
+                error.WriteLine($"{CommandLine.Program}: {fault}");
+                return BadCommandLine;
+            }
+
             SceneManager.LoadScene(start.Scene!);
-            if (options.Autoplay)
+            if (options.Autoplay && options.Level != null)
             {
                 AutoplayBot.AttachTo();
             }
+            else if (options.Autoplay)
+            {
+                CampaignBot.Attach(options.Campaign, output);
+            }
+
+            if (script != null)
+            {
+                InputScript.Attach(script, host.RequestScreenshot, output);
+            }
 
             host.Run(options.Frames, options.ScreenshotPath);
+            if (host.TimeToFirstFrame is { } first)
+            {
+                Log.Info($"first frame drawn {first.TotalMilliseconds:F0} ms after the process started");
+            }
         }
 
         return Ok;
+    }
+
+    private static string? ReadScript(string path, out List<string[]> lines)
+    {
+        lines = new List<string[]>();
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"--input-script cannot read {LogText.Echo(path)}: {LogText.Echo(e.Message)}";
+        }
+
+        return InputScript.Parse(text, out lines) is { } fault ? $"--input-script {LogText.Echo(path)}: {fault}" : null;
     }
 
     /// <summary>The game prepares itself and names its start scene; --scene overrides it with any registered scene.</summary>
@@ -227,6 +305,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         string scene;
         try
         {
+            _data.Wait();
             scene = _prepare(new StartOptions { Level = options.Level });
         }
         catch (LevelDataException e)

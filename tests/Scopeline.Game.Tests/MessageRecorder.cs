@@ -26,4 +26,18 @@ public sealed class MessageRecorder : Behaviour
     public void ReloadCounts() => Messages.Add(nameof(ReloadCounts));
 
     public void FetchNextInterstitial() => Messages.Add(nameof(FetchNextInterstitial));
+
+    public void PlayLocked() => Messages.Add(nameof(PlayLocked));
+
+    public void PlayClick() => Messages.Add(nameof(PlayClick));
+
+    public void PlayAirStrikeRequest() => Messages.Add(nameof(PlayAirStrikeRequest));
+
+    public void SteadyAim() => Messages.Add(nameof(SteadyAim));
+
+    public void PlayPanelOpen() => Messages.Add(nameof(PlayPanelOpen));
+
+    public void PlayCoins() => Messages.Add(nameof(PlayCoins));
+
+    public void PlayStars(int count) => Messages.Add(nameof(PlayStars) + " " + count);
 }

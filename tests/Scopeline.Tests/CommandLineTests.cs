@@ -82,6 +82,11 @@ public class CommandLineTests
     [InlineData("--render-audio needs --frames", "--headless", "--render-audio", "a.wav")]
     [InlineData("--render-audio records at most 600 s", "--headless", "--render-audio", "a.wav", "--frames", "40000")]
     [InlineData("--render-audio needs a FILE", "--headless", "--frames", "10", "--render-audio")]
+    [InlineData("--campaign is how many missions the bot plays; it needs --autoplay", "--campaign", "3")]
+    [InlineData("--campaign plays through the menus", "--autoplay", "--campaign", "3", "--level", "2")]
+    [InlineData("--campaign must be between 1 and", "--autoplay", "--campaign", "0")]
+    [InlineData("--input-script plays into the window", "--headless", "--input-script", "a.txt")]
+    [InlineData("--input-script plays into the window", "--autoplay", "--input-script", "a.txt")]
     public void Bad_command_lines_say_what_is_wrong(string error, params string[] args)
     {
         var result = CommandLine.Parse(args);

@@ -75,6 +75,29 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void The_headless_bot_plays_through_the_menus_a_line_per_mission_and_exits()
+    {
+        var (code, output, err) = ScopelineProcess.Run(
+            Limit, "--headless", "--autoplay", "--campaign", "3", "--seed", "1", "--fixed-dt", "0.0166667", "--data-dir", _data.Path);
+        Assert.True(code == 0, err);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var reports = lines.Where(l => l.StartsWith("level ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(3, reports.Length);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Matches($@"^level {i + 1}: (won|lost) score \d+/\d+ stars [0-4] coins \d+ time_left \d+$", reports[i]);
+        }
+    }
+
+    [Fact]
+    public void Without_a_level_the_game_starts_in_the_start_up_scene()
+    {
+        var (code, output, err) = ScopelineProcess.Run(Limit, "--headless", "--frames", "3", "--data-dir", _data.Path);
+        Assert.True(code == 0, err);
+        Assert.Contains("starting in scene 'Startup'", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_exits_with_zero()
     {
         var (code, output, _) = ScopelineProcess.Run(Limit, "--help");

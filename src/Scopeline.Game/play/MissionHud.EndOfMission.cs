@@ -38,7 +38,11 @@ public sealed partial class MissionHud
         [45] = (1, 1),
     };
 
-    internal static void ResetStatics() => LastMissionCoins = 0;
+    internal static void ResetStatics()
+    {
+        LastMissionCoins = 0;
+        RatePromptCount = 1;
+    }
 
     /// <summary>The end report from <see cref="Mission"/>; only the first one counts.</summary>
     public void EndMission(bool won)

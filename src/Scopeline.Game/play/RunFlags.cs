@@ -7,6 +7,7 @@ namespace Scopeline.Game.Play;
 public sealed class RunFlags : Behaviour
 {
     public const string Muted = "yes";
+    public const string NotMuted = "no";
 
     public static bool MusicMuted;
     public static bool SoundMuted;
@@ -23,7 +24,7 @@ public sealed class RunFlags : Behaviour
 
     protected override void Awake()
     {
-        MusicMuted = SavedKeys.MusicMuted.Get("no") == Muted;
-        SoundMuted = SavedKeys.SoundMuted.Get("no") == Muted;
+        MusicMuted = SavedKeys.MusicMuted.Get(NotMuted) == Muted;
+        SoundMuted = SavedKeys.SoundMuted.Get(NotMuted) == Muted;
     }
 }

@@ -6,6 +6,15 @@ public interface IAdMediation
     /// <summary>False once ads are removed.</summary>
     bool CanShowAds { get; }
 
+    /// <summary>True once a consent answer has been recorded on this device.</summary>
+    bool ConsentRecorded { get; }
+
+    /// <summary>Records the player's consent and applies it to the networks.</summary>
+    void SetUserConsent(bool accepted);
+
+    /// <summary>Starts loading ads; requests may come before loading ends.</summary>
+    void Initialise();
+
     /// <summary>Shows an interstitial of the named advertiser, or of the service's choice when null.</summary>
     void ShowInterstitial(string? advertiser);
 

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Frontend;
 using Scopeline.Game.Play;
 using Scopeline.Game.Promotion;
 using Scopeline.Game.Ui;
@@ -11,18 +12,25 @@ public sealed partial class MissionScene
 
     /// <summary>
     /// The modal panels, each over a dimmed screen and hidden until its moment except the start panel:
-    /// start, success (with its stars), failure, level reward, the like-the-game question and rate-us.
-    /// Later panels draw over earlier ones.
+    /// start, success (with its stars), failure, pause, level reward, the like-the-game question, rate-us,
+    /// share and the small coin notices. Later panels draw over earlier ones.
     /// </summary>
     private void BuildPanels()
     {
         BuildStartPanel();
         BuildSuccessPanel();
 
-        var fail = Modal("level_fail_panel", new Vector2(560f, 250f), out var failCard);
+        var fail = Modal("level_fail_panel", new Vector2(640f, 330f), out var failCard);
         UiKit.Label(failCard, "title", "MISSION FAILED", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -36f), UiTheme.Title, UiTheme.Warning, TextAnchor.MiddleCenter, FontStyle.Bold);
         UiKit.Label(failCard, "subtitle", "The target score was not reached.", UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -120f), UiTheme.Body, UiTheme.Muted);
         _gui.FailurePanel = fail;
+        var failButtons = ButtonRow(failCard, 600f);
+        _failHome = MenuKit.IconCaptionButton(failButtons, "home_button", UiIcons.Home, "HOME", UiKit.BottomLeft, new Vector2(170f, UiTheme.ButtonHeight), Vector2.Zero, primary: false);
+        _failStore = MenuKit.IconCaptionButton(failButtons, "store_button", UiIcons.Cart, "STORE", UiKit.Bottom, new Vector2(180f, UiTheme.ButtonHeight), new Vector2(-20f, 0f), primary: false);
+        _failRetry = MenuKit.IconCaptionButton(failButtons, "retry_button", UiIcons.Restart, "RETRY", UiKit.BottomRight, new Vector2(200f, UiTheme.ButtonHeight), Vector2.Zero);
+        MenuKit.Keys(fail, _failHome, _failRetry);
+
+        BuildPausePanel();
 
         var reward = Modal("reward_panel", new Vector2(480f, 330f), out var rewardCard);
         UiKit.Label(rewardCard, "title", "LEVEL REWARD", UiKit.Top, new Vector2(440f, 60f), new Vector2(0f, -28f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
@@ -30,12 +38,15 @@ public sealed partial class MissionScene
         _gui.RewardAirStrikesLabel = UiKit.Row(rewardCard, "item_2_reward", "Air strikes", 480f, -160f);
         _rewardOk = UiKit.Button(rewardCard, "ok_button", "OK", UiKit.Bottom, ButtonSize, new Vector2(0f, UiTheme.Margin));
         _gui.RewardPanel = reward;
+        MenuKit.Keys(reward, _rewardOk, _rewardOk);
 
         var like = Modal("rate_us_check", new Vector2(560f, 250f), out var likeCard);
         UiKit.Label(likeCard, "question", "Do you like the game?", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -40f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         _likeYes = UiKit.Button(likeCard, "yes_button", "YES", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(-115f, UiTheme.Margin));
         _likeNo = UiKit.Button(likeCard, "no_button", "NO", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(115f, UiTheme.Margin), primary: false);
+        _likeClose = MenuKit.IconButton(likeCard, "close_button", UiIcons.ChevronLeft, UiKit.TopLeft, 44f, new Vector2(14f, -14f), primary: false);
         _gui.LikeQuestionPanel = like;
+        MenuKit.Keys(like, _likeClose, _likeYes);
 
         var rate = Modal("rate_us_panel", new Vector2(560f, 260f), out var rateCard);
         UiKit.Label(rateCard, "title", "THANK YOU!", UiKit.Top, new Vector2(520f, 60f), new Vector2(0f, -28f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
@@ -43,6 +54,9 @@ public sealed partial class MissionScene
         _rateClose = UiKit.Button(rateCard, "close_button", "CLOSE", UiKit.Bottom, ButtonSize, new Vector2(0f, UiTheme.Margin), primary: false);
         _ratePanel = rate.AddComponent<RatePanelButtons>();
         _gui.RatePanel = rate;
+        MenuKit.Keys(rate, _rateClose, _rateClose);
+
+        BuildSmallPanels();
     }
 
     private void BuildStartPanel()
@@ -58,13 +72,18 @@ public sealed partial class MissionScene
         var timeLimit = UiKit.Row(card, "remaining_time", "Time limit (seconds)", width, -342f);
         UiKit.Label(card, "hint", "Shots of 9, 10 and 11 save 1, 2 and 3 bullets.", UiKit.Top, new Vector2(width - 40f, 36f), new Vector2(0f, -398f), UiTheme.Caption, UiTheme.Muted);
         _startButton = UiKit.Button(card, "start_button", "START", UiKit.Bottom, new Vector2(280f, UiTheme.ButtonHeight), new Vector2(0f, UiTheme.Margin + 4f));
+        // After the start button, so it stays the first button of the panel.
+        _startHome = MenuKit.IconButton(card, "home_button", UiIcons.Home, UiKit.TopLeft, 52f, new Vector2(UiTheme.Margin - 6f, -UiTheme.Margin + 6f), primary: false);
         _startTexts = new StartPanelTexts(level, requireScore, goodShots, ringValue, saveBullets, timeLimit);
+        MenuKit.Keys(_startPanel, _startHome, _startButton);
     }
 
     private void BuildSuccessPanel()
     {
-        const float width = 640f;
-        var panel = Modal("level_success_panel", new Vector2(width, 600f), out var card);
+        const float width = 900f;
+        const float column = 408f;
+        // It pops in by its own clip, which the level reward waits for.
+        var panel = MenuKit.Modal(_hud.Transform, "level_success_panel", new Vector2(width, 600f), out var card, pop: false);
         var success = panel.AddComponent<SuccessSummary>();
         UiKit.Label(card, "title", "MISSION COMPLETE", UiKit.Top, new Vector2(width - 40f, 60f), new Vector2(0f, -22f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
 
@@ -84,14 +103,30 @@ public sealed partial class MissionScene
             stars.Stars.Add(icon);
         }
 
-        success.ScoreLabel = UiKit.Row(card, "total_scores", "Score", width, -184f);
-        success.CoinsLabel = UiKit.Row(card, "coins", "Coins earned", width, -232f);
-        UiKit.Label(card, "targets_caption", "LEVEL TARGETS", UiKit.Top, new Vector2(width - 48f, 32f), new Vector2(0f, -292f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
-        success.RequiredScoreLabel = UiKit.Row(card, "score_req_text", "Score to reach", width, -326f, UiTheme.Heading);
-        success.GoodShotsLabel = UiKit.Row(card, "more_than_rings_text", "Good shots", width, -370f, UiTheme.Heading);
-        success.GoodShotRingLabel = UiKit.Row(card, "more_than_rings_no_text", "A good shot scores at least", width, -414f, UiTheme.Heading);
-        success.SavedBulletsLabel = UiKit.Row(card, "miss_bullets_text", "Bullets to save", width, -458f, UiTheme.Heading);
-        success.StarTimeLabel = UiKit.Row(card, "remaining_time", "Star time left", width, -502f, UiTheme.Heading);
+        // The result on the left, the level's targets on the right.
+        var result = UiKit.Node(card, "result", UiKit.TopLeft, new Vector2(column, 260f), new Vector2(UiTheme.Margin, -184f)).Transform;
+        success.ScoreLabel = UiKit.Row(result, "total_scores", "Score", column + (2f * UiTheme.Margin), 0f);
+        success.CoinsLabel = UiKit.Row(result, "coins", "Coins earned", column + (2f * UiTheme.Margin), -52f);
+        _gui.EndCoinsLabel = success.CoinsLabel;
+        _doubleCoins = UiKit.Button(result, "double_coins_button", "WATCH VIDEO", UiKit.Top, new Vector2(column, 52f), new Vector2(0f, -120f), primary: false);
+        _share = UiKit.Button(result, "share_button", "SHARE FOR 100 COINS", UiKit.Top, new Vector2(column, 52f), new Vector2(0f, -184f), primary: false);
+        _share.GameObject.AddComponent<ShownOnPhones>();
+
+        var targets = UiKit.Node(card, "targets", UiKit.TopRight, new Vector2(column, 300f), new Vector2(-UiTheme.Margin, -184f)).Transform;
+        var inner = column + (2f * UiTheme.Margin);
+        UiKit.Label(targets, "targets_caption", "LEVEL TARGETS", UiKit.Top, new Vector2(column, 28f), new Vector2(0f, 0f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        success.RequiredScoreLabel = UiKit.Row(targets, "score_req_text", "Score to reach", inner, -34f, UiTheme.Heading);
+        success.GoodShotsLabel = UiKit.Row(targets, "more_than_rings_text", "Good shots", inner, -78f, UiTheme.Heading);
+        success.GoodShotRingLabel = UiKit.Row(targets, "more_than_rings_no_text", "A good shot scores at least", inner, -122f, UiTheme.Heading);
+        success.SavedBulletsLabel = UiKit.Row(targets, "miss_bullets_text", "Bullets to save", inner, -166f, UiTheme.Heading);
+        success.StarTimeLabel = UiKit.Row(targets, "remaining_time", "Star time left", inner, -210f, UiTheme.Heading);
+
+        var buttons = ButtonRow(card, width - 48f);
+        buttons.GameObject.AddComponent<AfterEntrance>();
+        _winHome = MenuKit.IconCaptionButton(buttons, "home_button", UiIcons.Home, "HOME", UiKit.BottomLeft, new Vector2(190f, UiTheme.ButtonHeight), Vector2.Zero, primary: false);
+        _winReplay = MenuKit.IconCaptionButton(buttons, "replay_button", UiIcons.Restart, "REPLAY", UiKit.BottomLeft, new Vector2(210f, UiTheme.ButtonHeight), new Vector2(206f, 0f), primary: false);
+        _winNext = MenuKit.IconCaptionButton(buttons, "next_button", UiIcons.ChevronRight, "NEXT LEVEL", UiKit.BottomRight, new Vector2(300f, UiTheme.ButtonHeight), Vector2.Zero);
+        MenuKit.Keys(panel, _winHome, _winNext);
 
         // The entrance pop; the level reward waits until it has played.
         var entrance = card.GameObject.AddComponent<Animation>();
@@ -104,16 +139,11 @@ public sealed partial class MissionScene
         _gui.SuccessPanel = panel;
     }
 
-    /// <summary>A dimmed full-screen root with a centred card; the root is what shows and hides.</summary>
-    private GameObject Modal(string name, Vector2 size, out Transform card, bool hidden = true)
-    {
-        var root = UiKit.Shade(_hud.Transform, name, UiTheme.Dim).GameObject;
-        card = UiKit.Panel(root.Transform, "card", UiKit.Centre, size, Vector2.Zero, UiTheme.Panel).Transform;
-        if (hidden)
-        {
-            root.SetActive(false);
-        }
+    /// <summary>A row along the bottom of a card for its buttons.</summary>
+    private static Transform ButtonRow(Transform card, float width) =>
+        UiKit.Node(card, "buttons", UiKit.Bottom, new Vector2(width, UiTheme.ButtonHeight), new Vector2(0f, UiTheme.Margin)).Transform;
 
-        return root;
-    }
+    /// <summary>A dimmed full-screen root with a centred card; the root is what shows and hides.</summary>
+    private GameObject Modal(string name, Vector2 size, out Transform card, bool hidden = true) =>
+        MenuKit.Modal(_hud.Transform, name, size, out card, hidden);
 }

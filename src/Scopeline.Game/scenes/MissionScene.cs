@@ -52,6 +52,7 @@ public sealed partial class MissionScene
         steps.Add(BuildHud);
         steps.Add(BuildPanels);
         steps.Add(BuildMission);
+        steps.Add(BuildMenus);
         return steps;
     }
 

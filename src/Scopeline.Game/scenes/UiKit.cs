@@ -77,11 +77,16 @@ internal static class UiKit
         return label;
     }
 
-    /// <summary>A rounded button with a centred caption; primary buttons wear the accent colour. Bind it with OnClick.</summary>
+    /// <summary>
+    /// A rounded button with a centred caption; primary buttons wear the accent colour. It sinks while
+    /// pressed and grows a little under the mouse. Bind it with OnClick.
+    /// </summary>
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position, bool primary = true)
     {
         var background = Panel(parent, name, anchor, size, position, primary ? UiTheme.Accent : UiTheme.Quiet);
         var button = background.GameObject.AddComponent<Button>();
+        button.Colors = UiTheme.ButtonTints;
+        background.GameObject.AddComponent<Ui.PressLook>();
         var text = Label(background.Transform, "caption", caption, Centre, size, Vector2.Zero, UiTheme.Heading, primary ? UiTheme.AccentText : UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         text.RaycastTarget = false;
         return button;

@@ -18,6 +18,15 @@ public static class UiTheme
     public static readonly Color Caution = Color.FromHex("#f4d03f");
     public static readonly Color StarOff = new(1f, 1f, 1f, 0.18f);
 
+    /// <summary>Pressed buttons darken clearly; disabled ones fade.</summary>
+    public static readonly ColorBlock ButtonTints = new()
+    {
+        NormalColor = Color.White,
+        HighlightedColor = new Color(1f, 0.97f, 0.92f),
+        PressedColor = new Color(0.7f, 0.68f, 0.64f),
+        DisabledColor = new Color(0.75f, 0.75f, 0.75f, 0.45f),
+    };
+
     public const int Title = 44;
     public const int Heading = 30;
     public const int Body = 24;

@@ -1,5 +1,6 @@
 using Scopeline.Engine;
 using Scopeline.Game.Enemies;
+using Scopeline.Game.Frontend;
 using Scopeline.Game.Play;
 using Scopeline.Game.Player;
 using Scopeline.Game.Promotion;
@@ -32,5 +33,11 @@ public static class RunState
         RunReset.Register(SingleInstance<SelectedWeapon>.ResetInstance);
         RunReset.Register(SingleInstance<KillCamSettings>.ResetInstance);
         RunReset.Register(AdMediation.Reset);
+        RunReset.Register(StoreLinks.ResetStatics);
+        RunReset.Register(ReleaseDateCheck.ResetStatics);
+        RunReset.Register(StartupSequence.ResetStatics);
+        RunReset.Register(LoadingScreen.ResetStatics);
+        RunReset.Register(MainMenu.ResetStatics);
+        RunReset.Register(WeaponShop.ResetStatics);
     }
 }

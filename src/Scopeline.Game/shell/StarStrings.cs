@@ -41,4 +41,26 @@ public static class StarStrings
 
         return stars.PadRight(Math.Max(SavedKeys.StarStringLength, index + 1), '0');
     }
+
+    /// <summary>
+    /// The sum of the digits at indices 1 to <paramref name="levelsPerString"/> of all three strings, read
+    /// now; a character that is not a digit counts −1.
+    /// </summary>
+    public static int Total(int levelsPerString = LevelsPerString)
+    {
+        var total = 0;
+        foreach (var key in SavedKeys.StarsByCampaign)
+        {
+            var stars = key.Get();
+            for (var i = 1; i <= levelsPerString && i < stars.Length; i++)
+            {
+                total += (int)char.GetNumericValue(stars[i]);
+            }
+        }
+
+        return total;
+    }
+
+    /// <summary>The best stars recorded for a level, read now.</summary>
+    public static int Of(int levelNumber) => DigitAt(KeyFor(levelNumber).Get(), IndexFor(levelNumber));
 }

@@ -3,7 +3,10 @@ using Scopeline.Game.Play;
 
 namespace Scopeline.Game.Ui;
 
-/// <summary>The success panel's stars: as many lit as the win earned (<see cref="SuccessSummary.StarsEarned"/>).</summary>
+/// <summary>
+/// A row of stars, the first n lit: on the success panel as many as the win earned
+/// (<see cref="SuccessSummary.StarsEarned"/>), elsewhere as many as <see cref="LightStars"/> was given.
+/// </summary>
 public sealed class StarRow : Behaviour
 {
     public SuccessSummary? Source;
@@ -16,16 +19,29 @@ public sealed class StarRow : Behaviour
     /// <summary>How many stars are lit now.</summary>
     public int LitCount => _shown < 0 ? 0 : _shown;
 
-    protected override void OnEnable() => _shown = -1;
+    protected override void OnEnable()
+    {
+        // The success panel lights its row afresh each time it shows.
+        if (Source != null)
+        {
+            _shown = -1;
+        }
+    }
 
     protected override void LateUpdate()
     {
-        var count = Source != null ? Source.StarsEarned : 0;
-        if (count == _shown)
+        if (Source == null || Source.StarsEarned == _shown)
         {
             return;
         }
 
+        LightStars(Source.StarsEarned);
+        Audio.InterfaceCues.StarsShown(Source.StarsEarned);
+    }
+
+    /// <summary>Star k (from 0) is lit exactly when <paramref name="count"/> is at least k + 1.</summary>
+    public void LightStars(int count)
+    {
         _shown = count;
         for (var i = 0; i < Stars.Count; i++)
         {

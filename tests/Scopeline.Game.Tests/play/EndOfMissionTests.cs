@@ -93,11 +93,12 @@ public sealed class EndOfMissionTests
     {
         using var mission = MissionFixture.Start(level, store: () => SavedKeys.LevelsUnlocked.Set(unlocked));
         mission.StartMission();
+        var packs = SavedKeys.MedicPacks.Get();
         var hud = Win(mission, 30, 0, 0, 40f);
         mission.Host.StepSeconds(1f);
 
         Assert.Equal(unlocked, SavedKeys.LevelsUnlocked.Get());
-        Assert.False(SavedKeys.MedicPacks.Exists);
+        Assert.Equal(packs, SavedKeys.MedicPacks.Get());
         Assert.False(hud.RewardPanel!.ActiveSelf);
         Assert.True(hud.MissionCoins > 0);
         Assert.NotEqual(SavedKeys.EmptyStars, SavedKeys.StarsByCampaign[0].Get());
@@ -113,6 +114,7 @@ public sealed class EndOfMissionTests
             SavedKeys.StarsByCampaign[0].Set(SavedKeys.EmptyStars);
         });
         mission.StartMission();
+        var packs = SavedKeys.MedicPacks.Get();
         var hud = mission.Hud;
         hud.Score = 3;
         mission.Manager.ReportLoss();
@@ -122,7 +124,7 @@ public sealed class EndOfMissionTests
         Assert.Equal(50, SavedKeys.Coins.Get());
         Assert.Equal(4, SavedKeys.LevelsUnlocked.Get());
         Assert.Equal(SavedKeys.EmptyStars, SavedKeys.StarsByCampaign[0].Get());
-        Assert.False(SavedKeys.MedicPacks.Exists);
+        Assert.Equal(packs, SavedKeys.MedicPacks.Get());
         Assert.True(hud.FailurePanel!.ActiveSelf);
         Assert.False(hud.SuccessPanel!.ActiveSelf);
         Assert.False(hud.ControlsPanel!.ActiveSelf);

@@ -205,6 +205,7 @@ public sealed class MissionLifecycleTests
     {
         MessageRecorder? controller = null;
         using var mission = MissionFixture.Start(1, beforeFirstFrame: () => controller = MessageRecorder.Tagged(Tags.Consumables));
+        controller!.Messages.Clear();
         mission.Manager.SendMessage(nameof(MissionHud.ReloadConsumables));
         Assert.Equal(["ReloadCounts"], controller!.Messages);
     }

@@ -22,7 +22,7 @@ public sealed class RateUsTests
 
         Assert.Equal(shown, mission.Hud.RatePanel!.ActiveSelf);
         Assert.False(mission.Hud.LikeQuestionPanel!.ActiveSelf);
-        Assert.Null(mission.Hud.SharePanel);
+        Assert.False(mission.Hud.SharePanel!.ActiveSelf);
     }
 
     [Theory]
@@ -72,7 +72,8 @@ public sealed class RateUsTests
         using var mission = MissionFixture.Start(4, store: () => SavedKeys.LikesGame.Set(1));
         mission.StartMission();
         mission.Hud.EndMission(true);
-        MissionFixture.ButtonNamed("close_button").SimulateClick();
-        Assert.False(mission.Hud.RatePanel!.ActiveSelf);
+        Assert.True(mission.Hud.RatePanel!.ActiveSelf);
+        SceneFixture.ButtonAt("rate_us_panel/card/close_button").SimulateClick();
+        Assert.False(mission.Hud.RatePanel.ActiveSelf);
     }
 }

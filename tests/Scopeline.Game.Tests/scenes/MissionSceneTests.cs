@@ -92,9 +92,12 @@ public sealed class MissionSceneTests
             }
         }
 
-        // Start, reward OK, like yes/no, rate-us close, and the rifle's shoot and zoom.
-        Assert.Equal(7, buttons.Count);
         Assert.All(buttons, b => Assert.True(b.OnClick.ListenerCount > 0, b.Name));
+        var names = buttons.ConvertAll(b => b.Name);
+        foreach (var name in (string[])["start_button", "pause_button", "resume_button", "restart_button", "next_button", "retry_button", "home_button", "air_strike_button", "medic_pack_button", "double_coins_button", "shoot_btn", "zoom_btn"])
+        {
+            Assert.Contains(name, names);
+        }
     }
 
     [Fact]

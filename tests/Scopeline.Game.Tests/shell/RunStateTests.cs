@@ -1,8 +1,10 @@
 using Scopeline.Engine;
 using Scopeline.Game.Enemies;
+using Scopeline.Game.Frontend;
 using Scopeline.Game.Play;
 using Scopeline.Game.Player;
 using Scopeline.Game.Promotion;
+using Scopeline.Game.Shell;
 
 namespace Scopeline.Game.Tests.Shell;
 
@@ -28,6 +30,11 @@ public sealed class RunStateTests
             WaveSpawner.RocketAllowance = 4;
             KillCam.Running = true;
             AdMediation.Service = new RecordingAds();
+            StoreLinks.RatePage = "https://example.org/rate";
+            ReleaseDateCheck.Released = true;
+            StartupSequence.CountryIgnored = true;
+            MainMenu.CampaignIndex = 2;
+            MissionHud.RatePromptCount = 5;
             SelectedWeapon.Instance.ZoomLevel = 3;
             dataHolder = SelectedWeapon.Instance.GameObject;
         }
@@ -46,6 +53,11 @@ public sealed class RunStateTests
             Assert.Equal(0, WaveSpawner.RocketAllowance);
             Assert.False(KillCam.Running);
             Assert.IsType<NoAdMediation>(AdMediation.Service);
+            Assert.Equal(string.Empty, StoreLinks.RatePage);
+            Assert.False(ReleaseDateCheck.Released);
+            Assert.False(StartupSequence.CountryIgnored);
+            Assert.Equal(0, MainMenu.CampaignIndex);
+            Assert.Equal(1, MissionHud.RatePromptCount);
             Assert.NotSame(dataHolder, SelectedWeapon.Instance.GameObject);
             Assert.Equal(1, SelectedWeapon.Instance.ZoomLevel);
         }

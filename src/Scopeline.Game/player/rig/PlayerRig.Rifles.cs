@@ -123,6 +123,13 @@ public static partial class PlayerRig
         return controller;
     }
 
+    /// <summary>The model of rifle <paramref name="number"/> (1-based) as a mission holds it; numbers past the last show the first.</summary>
+    internal static Mesh ModelOf(int number)
+    {
+        var kind = number == 2 ? RifleKind.Marksman : RifleKind.Hunter;
+        return RifleLook.Model(kind.Name, kind.Stock, kind.Metal, kind.BarrelLength);
+    }
+
     /// <summary>How the two rifles differ to the eye.</summary>
     private sealed record RifleKind(string Name, Color Stock, Color Metal, float BarrelLength)
     {

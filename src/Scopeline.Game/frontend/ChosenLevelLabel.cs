@@ -1,0 +1,18 @@
+using Scopeline.Engine;
+using Scopeline.Game.Play;
+
+namespace Scopeline.Game.Frontend;
+
+/// <summary>"LEVEL n" for the run's level number, written each time its panel shows.</summary>
+public sealed class ChosenLevelLabel : Behaviour
+{
+    public Text? Label;
+
+    protected override void OnEnable()
+    {
+        if (Label != null)
+        {
+            Label.Value = "LEVEL " + NumberFormat.Int(Mission.LevelNumber);
+        }
+    }
+}

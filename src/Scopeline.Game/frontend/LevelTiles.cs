@@ -1,0 +1,77 @@
+using Scopeline.Engine;
+using Scopeline.Game.Shell;
+using Scopeline.Game.Ui;
+
+namespace Scopeline.Game.Frontend;
+
+/// <summary>
+/// The level grid's faces for the chosen campaign, read when the panel opens: each tile's level number
+/// and its best stars from the star strings, and the campaign's title and star total.
+/// </summary>
+public sealed class LevelTiles : Behaviour
+{
+    /// <summary>By button number, 1 to 30; entry 0 is not used.</summary>
+    public List<Text?> Numbers = new();
+    public List<StarRow?> StarRows = new();
+    public Text? TitleLabel;
+    public Text? StarsLabel;
+
+    /// <summary>The campaigns' names, by campaign index.</summary>
+    public List<string> CampaignNames = new();
+
+    /// <summary>The level buttons by number; Enter presses the newest open one.</summary>
+    public List<Button?> Buttons = new();
+    public PanelKeys? Keys;
+
+    protected override void OnEnable() => Refresh();
+
+    public void Refresh()
+    {
+        var campaign = MainMenu.CampaignIndex;
+        var total = 0;
+        for (var i = 1; i < Numbers.Count || i < StarRows.Count; i++)
+        {
+            var level = MainMenu.LevelNumberOf(campaign, i);
+            var stars = StarStrings.Of(level);
+            total += stars;
+            if (i < Numbers.Count && Numbers[i] != null)
+            {
+                Numbers[i]!.Value = NumberFormat.Int(level);
+            }
+
+            if (i < StarRows.Count)
+            {
+                StarRows[i]?.LightStars(stars);
+            }
+        }
+
+        var open = GetComponent<LevelLocks>()?.OpenCount ?? 0;
+        if (Keys != null && open >= 1 && open < Buttons.Count)
+        {
+            Keys.Primary = Buttons[open];
+        }
+
+        if (TitleLabel != null)
+        {
+            var name = campaign < CampaignNames.Count ? " · " + CampaignNames[campaign] : string.Empty;
+            TitleLabel.Value = "MISSION " + NumberFormat.Int(campaign + 1) + name;
+        }
+
+        if (StarsLabel != null)
+        {
+            StarsLabel.Value = NumberFormat.Int(total) + " / " + NumberFormat.Int(4 * MainMenu.LevelsPerCampaign);
+        }
+    }
+
+    /// <summary>The stars earned on one campaign's levels.</summary>
+    public static int StarsOf(int campaign)
+    {
+        var total = 0;
+        for (var i = 1; i <= MainMenu.LevelsPerCampaign; i++)
+        {
+            total += StarStrings.Of(MainMenu.LevelNumberOf(campaign, i));
+        }
+
+        return total;
+    }
+}

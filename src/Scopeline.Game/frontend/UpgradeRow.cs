@@ -1,0 +1,121 @@
+using Scopeline.Engine;
+using Scopeline.Game.Audio;
+using Scopeline.Game.Shell;
+
+namespace Scopeline.Game.Frontend;
+
+/// <summary>
+/// One upgrade of one rifle (magazine, damage or zoom): a bar filled a fifth per level, the price of the
+/// next level on its button, and the upgrade, paid in coins. At the top level the button goes and the
+/// label reads "UPGRADE".
+/// </summary>
+public sealed class UpgradeRow : Behaviour
+{
+    public const string TopLevelText = "UPGRADE";
+    public const float FillPerLevel = 0.2f;
+
+    public string Attribute = string.Empty;
+    public int WeaponNumber = 1;
+    public int FirstLevel = 1;
+    public int TopLevel = 3;
+    public Text? PriceLabel;
+    public GameObject? UpgradeButton;
+    public Image? LevelBar;
+
+    /// <summary>Price of each level, indexed by the level bought (entries 0 and 1 are not charged).</summary>
+    public List<int> Prices = new();
+    public GameObject? NotEnoughCoinsNotice;
+
+    /// <summary>Also shown with the level, for the numbers beside the bar.</summary>
+    public Text? LevelLabel;
+
+    /// <summary>Shown in the button's place at the top level.</summary>
+    public GameObject? TopLevelBadge;
+
+    private string _key = string.Empty;
+    private int _nextLevel;
+
+    public int Level => SavedState.GetInt(_key);
+
+    protected override void Awake() => WriteFirstRunValues();
+
+    protected override void OnEnable() => ShowLevel();
+
+    public void WriteFirstRunValues()
+    {
+        _key = SavedKeys.WeaponUpgrade(WeaponNumber, Attribute).Name;
+        if (!SavedState.HasKey(_key))
+        {
+            SavedState.SetInt(_key, FirstLevel);
+        }
+    }
+
+    public void ShowLevel()
+    {
+        var a = SavedState.GetInt(_key);
+        if (LevelBar != null)
+        {
+            LevelBar.FillAmount = a * FillPerLevel;
+        }
+
+        if (LevelLabel != null)
+        {
+            LevelLabel.Value = NumberFormat.Int(a) + " / " + NumberFormat.Int(TopLevel);
+        }
+
+        TopLevelBadge?.SetActive(a >= TopLevel);
+        if (a < TopLevel)
+        {
+            UpgradeButton?.SetActive(true);
+            a++;
+            SetPrice(a < Prices.Count ? NumberFormat.Int(Prices[a]) : string.Empty);
+        }
+        else
+        {
+            UpgradeButton?.SetActive(false);
+            SetPrice(TopLevelText);
+            if (PriceLabel != null)
+            {
+                PriceLabel.Term = TopLevelText;
+            }
+        }
+
+        _nextLevel = a;
+    }
+
+    /// <summary>Pays the price on the label and raises the level, or shows the not-enough-coins notice.</summary>
+    public void Upgrade()
+    {
+        var coins = SavedKeys.Coins.Get(0);
+        var price = WeaponShop.PriceOf(PriceLabel);
+        if (coins >= price)
+        {
+            var level = _nextLevel;
+            SavedState.WriteTogether(() =>
+            {
+                SavedState.SetInt(_key, level);
+                SavedKeys.Coins.Set(coins - price);
+            });
+            ShowLevel();
+            ShopPanel()?.SendMessage(nameof(WeaponShop.RefreshCoins));
+            InterfaceCues.CoinsChanged();
+        }
+        else
+        {
+            NotEnoughCoinsNotice?.SetActive(true);
+        }
+
+        Cues.ButtonClick();
+    }
+
+    /// <summary>The object named after the weapon panel directly under the root of the row's hierarchy.</summary>
+    private GameObject? ShopPanel() => Transform.Root.Find(WeaponShop.ObjectName)?.GameObject;
+
+    private void SetPrice(string text)
+    {
+        if (PriceLabel != null)
+        {
+            PriceLabel.Value = text;
+        }
+    }
+}

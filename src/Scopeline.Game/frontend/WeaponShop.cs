@@ -1,0 +1,163 @@
+using Scopeline.Engine;
+using Scopeline.Game.Audio;
+using Scopeline.Game.Player;
+using Scopeline.Game.Promotion;
+using Scopeline.Game.Scenes;
+using Scopeline.Game.Shell;
+
+namespace Scopeline.Game.Frontend;
+
+/// <summary>
+/// The weapon panel: browses the rifles one at a time, buys a locked one with coins, and on Next hands the
+/// shown rifle and its upgrade levels to <see cref="SelectedWeapon"/> and loads the mission scene through
+/// the loading screen. The rifle's own lock display decides which controls a player sees.
+/// </summary>
+public sealed class WeaponShop : Behaviour
+{
+    /// <summary>The panel's object name, by which an upgrade row finds it.</summary>
+    public const string ObjectName = "WeaponShop";
+
+    /// <summary>Never set by the game; read only by the test harness.</summary>
+    public static bool IsOpen;
+
+    public int RifleCount = 2;
+
+    /// <summary>Rifle displays by rifle number; entry 0 is not used.</summary>
+    public List<GameObject?> RifleDisplays = new();
+    public GameObject? NotEnoughCoinsNotice;
+    public GameObject? LevelPanel;
+    public GameObject? LoadingPanel;
+
+    /// <summary>The scene Next loads; the level itself travels in the run's level number.</summary>
+    public string MissionScene = Scenes.MissionScene.Name;
+
+    private int _shownRifle;
+
+    static WeaponShop() => RunState.EnsureRegistered();
+
+    internal static void ResetStatics() => IsOpen = false;
+
+    public int ShownRifle => _shownRifle;
+
+    protected override void OnEnable()
+    {
+        RefreshCoins();
+        ShowSelectedRifle();
+        HandOverRifle();
+    }
+
+    /// <summary>Answers "show_total_coins": the coin displays read again.</summary>
+    public void RefreshCoins() => CountDisplay.RefreshAll();
+
+    public void ShowSelectedRifle()
+    {
+        var selected = SelectedWeapon.Instance.LoadWeaponNumber();
+        for (var i = 1; i < RifleDisplays.Count; i++)
+        {
+            RifleDisplays[i]?.SetActive(i == selected);
+        }
+
+        _shownRifle = selected;
+    }
+
+    /// <summary>The shown rifle becomes the selected one with its saved upgrade levels (0 for a level never written).</summary>
+    public void HandOverRifle()
+    {
+        var n = _shownRifle;
+        var data = SelectedWeapon.Instance;
+        data.SaveWeaponNumber(n);
+        data.MagazineSize = SavedKeys.WeaponUpgrade(n, SavedKeys.MagazineSizeAttribute).Get();
+        data.DamageLevel = SavedKeys.WeaponUpgrade(n, SavedKeys.DamageAttribute).Get();
+        data.ZoomLevel = SavedKeys.WeaponUpgrade(n, SavedKeys.ZoomAttribute).Get();
+    }
+
+    public void HideAllRifles()
+    {
+        for (var i = 1; i < RifleDisplays.Count; i++)
+        {
+            RifleDisplays[i]?.SetActive(false);
+        }
+    }
+
+    public void NextRifle()
+    {
+        Show(_shownRifle, false);
+        _shownRifle++;
+        if (_shownRifle > RifleCount)
+        {
+            _shownRifle = 1;
+        }
+
+        Show(_shownRifle, true);
+        Cues.ButtonClick();
+    }
+
+    public void PreviousRifle()
+    {
+        Show(_shownRifle, false);
+        _shownRifle = _shownRifle == 1 || _shownRifle - 1 < 0 ? RifleCount : _shownRifle - 1;
+        Show(_shownRifle, true);
+        Cues.ButtonClick();
+    }
+
+    /// <summary>Buys the shown rifle at the price its label reads, or shows the not-enough-coins notice.</summary>
+    public void BuyRifle(Text priceLabel)
+    {
+        var coins = SavedKeys.Coins.Get(0);
+        var price = PriceOf(priceLabel);
+        if (coins >= price)
+        {
+            var bought = _shownRifle;
+            SavedState.WriteTogether(() =>
+            {
+                SavedKeys.WeaponOwned(bought).Set(1);
+                SelectedWeapon.Instance.SaveWeaponNumber(bought);
+                SavedKeys.Coins.Set(coins - price);
+            });
+            HideAllRifles();
+            ShowSelectedRifle();
+            RefreshCoins();
+            InterfaceCues.CoinsChanged();
+        }
+        else
+        {
+            NotEnoughCoinsNotice?.SetActive(true);
+        }
+
+        Cues.ButtonClick();
+    }
+
+    /// <summary>Next: the shown rifle goes into the mission behind the loading screen.</summary>
+    public void GoToMission()
+    {
+        HandOverRifle();
+        GameObject.SetActive(false);
+        LoadingPanel?.SetActive(true);
+        LoadingPanel?.SendMessage(nameof(LoadingScreen.BeginLoading), MissionScene);
+        Cues.ButtonClick();
+    }
+
+    public void Back()
+    {
+        HideBanner();
+        GameObject.SetActive(false);
+        LevelPanel?.SetActive(true);
+        Cues.ButtonClick();
+    }
+
+    public void HideBanner() => AdMediation.Service.HideBanner();
+
+    /// <summary>The whole number a price label shows; a label without one reads as a price no balance reaches.</summary>
+    public static int PriceOf(Text? label) =>
+        label != null && int.TryParse(label.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var price)
+            ? price
+            : int.MaxValue;
+
+    private void Show(int rifle, bool shown)
+    {
+        if (rifle >= 1 && rifle < RifleDisplays.Count)
+        {
+            RifleDisplays[rifle]?.SetActive(shown);
+        }
+    }
+}

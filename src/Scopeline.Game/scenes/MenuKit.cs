@@ -1,0 +1,182 @@
+using Scopeline.Engine;
+using Scopeline.Game.Frontend;
+using Scopeline.Game.Player.Rig;
+using Scopeline.Game.Ui;
+
+namespace Scopeline.Game.Scenes;
+
+/// <summary>
+/// The composite pieces of the menus and the in-mission panels, in the HUD's visual language: modal
+/// cards over a dimmed screen, headers with a back button, icon buttons, counters, sliders and switches.
+/// Sizes and positions are reference pixels (1280×720) from the anchor, which is also the pivot.
+/// </summary>
+internal static class MenuKit
+{
+    public static readonly Vector2 LeftMiddle = new(0f, 0.5f);
+    public static readonly Vector2 RightMiddle = new(1f, 0.5f);
+    public const float BackButtonSize = 56f;
+
+    /// <summary>A panel's keys: Esc presses <paramref name="back"/>, Enter the focused button or <paramref name="primary"/>.</summary>
+    public static PanelKeys Keys(GameObject panel, Button? back, Button? primary)
+    {
+        var keys = panel.GetComponent<PanelKeys>() ?? panel.AddComponent<PanelKeys>();
+        keys.Back = back;
+        keys.Primary = primary;
+        return keys;
+    }
+
+    /// <summary>A full-screen dimmed root (what shows and hides) with a centred card that pops in.</summary>
+    public static GameObject Modal(Transform parent, string name, Vector2 size, out Transform card, bool hidden = true, float dim = 0.55f, bool pop = true)
+    {
+        var root = UiKit.Shade(parent, name, new Color(0f, 0f, 0f, dim)).GameObject;
+        var panel = UiKit.Panel(root.Transform, "card", UiKit.Centre, size, Vector2.Zero, UiTheme.Panel);
+        if (pop)
+        {
+            panel.GameObject.AddComponent<PanelPop>();
+        }
+
+        card = panel.Transform;
+        if (hidden)
+        {
+            root.SetActive(false);
+        }
+
+        return root;
+    }
+
+    /// <summary>A full-screen panel root that takes no pointer itself (what lies beneath stays pressable around its cards).</summary>
+    public static GameObject Screen(Transform parent, string name, bool hidden = true)
+    {
+        var root = UiKit.Fill(parent, name);
+        if (hidden)
+        {
+            root.SetActive(false);
+        }
+
+        return root;
+    }
+
+    /// <summary>A panel's header: a round back button at the top left, the title beside it, an optional subtitle under it.</summary>
+    public static Button Header(Transform panel, string title, string? subtitle, out Text titleLabel)
+    {
+        var back = IconButton(panel, "back_button", UiIcons.ChevronLeft, UiKit.TopLeft, BackButtonSize, new Vector2(UiTheme.Margin + 8f, -UiTheme.Margin - 8f), primary: false);
+        titleLabel = UiKit.Label(panel, "title", title, UiKit.TopLeft, new Vector2(640f, 48f), new Vector2(112f, -26f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        if (subtitle != null)
+        {
+            UiKit.Label(panel, "subtitle", subtitle, UiKit.TopLeft, new Vector2(640f, 28f), new Vector2(114f, -76f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        }
+
+        return back;
+    }
+
+    /// <summary>A round button showing an icon.</summary>
+    public static Button IconButton(Transform parent, string name, Sprite icon, Vector2 anchor, float size, Vector2 position, bool primary = true)
+    {
+        var node = UiKit.Node(parent, name, anchor, new Vector2(size, size), position);
+        var face = node.AddComponent<Image>();
+        face.Sprite = ScopeLook.DiscSprite;
+        face.Color = primary ? UiTheme.Accent : UiTheme.Panel;
+        face.AlphaHitTest = true;
+        var button = node.AddComponent<Button>();
+        button.Colors = UiTheme.ButtonTints;
+        node.AddComponent<PressLook>();
+        Icon(node.Transform, "icon", icon, UiKit.Centre, size * 0.46f, Vector2.Zero, primary ? UiTheme.AccentText : UiTheme.Text);
+        return button;
+    }
+
+    /// <summary>A wide button with an icon before its caption.</summary>
+    public static Button IconCaptionButton(Transform parent, string name, Sprite icon, string caption, Vector2 anchor, Vector2 size, Vector2 position, bool primary = true)
+    {
+        var button = UiKit.Button(parent, name, caption, anchor, size, position, primary);
+        var text = button.GetComponentInChildren<Text>(includeInactive: true)!;
+        var ink = primary ? UiTheme.AccentText : UiTheme.Text;
+        var iconSize = MathF.Min(size.Y * 0.46f, 30f);
+        Icon(button.Transform, "icon", icon, LeftMiddle, iconSize, new Vector2(UiTheme.Margin, 0f), ink);
+        text.Alignment = TextAnchor.MiddleLeft;
+        var rect = text.RectTransform!;
+        rect.SizeDelta = new Vector2(size.X - UiTheme.Margin - iconSize - 16f, size.Y);
+        rect.SetAnchors(LeftMiddle);
+        rect.AnchoredPosition = new Vector2(UiTheme.Margin + iconSize + 16f, 0f);
+        return button;
+    }
+
+    public static Image Icon(Transform parent, string name, Sprite sprite, Vector2 anchor, float size, Vector2 position, Color colour)
+    {
+        var image = UiKit.Node(parent, name, anchor, new Vector2(size, size), position).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = colour;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A pill showing a count (coins, stars, packs) with its icon; returns its display.</summary>
+    public static CountDisplay Counter(Transform parent, string name, CountKind kind, Sprite icon, Color iconColour, Vector2 anchor, Vector2 position, float width = 132f)
+    {
+        var pill = UiKit.Panel(parent, name, anchor, new Vector2(width, 48f), position, UiTheme.Card).Transform;
+        Icon(pill, "icon", icon, LeftMiddle, 28f, new Vector2(12f, 0f), iconColour);
+        var label = UiKit.Label(pill, "value", "0", LeftMiddle, new Vector2(width - 52f, 44f), new Vector2(46f, 0f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var display = pill.GameObject.AddComponent<CountDisplay>();
+        display.Kind = kind;
+        display.Label = label;
+        return display;
+    }
+
+    /// <summary>A horizontal slider 0 to 1 with a round knob; its track fills with the accent up to the knob.</summary>
+    public static Slider Slider(Transform parent, string name, Vector2 anchor, float width, Vector2 position)
+    {
+        var node = UiKit.Node(parent, name, anchor, new Vector2(width, 14f), position);
+        var track = node.AddComponent<Image>();
+        track.Sprite = UiTheme.RoundedSprite;
+        track.Type = ImageType.Sliced;
+        track.Color = UiTheme.Quiet;
+
+        var fill = UiKit.Fill(node.Transform, "fill").AddComponent<Image>();
+        fill.Sprite = UiTheme.RoundedSprite;
+        fill.Type = ImageType.Sliced;
+        fill.Color = UiTheme.Accent;
+        fill.RaycastTarget = false;
+
+        var handle = UiKit.Node(node.Transform, "handle", UiKit.Centre, new Vector2(36f, 0f), Vector2.Zero);
+        var knob = UiKit.Node(handle.Transform, "knob", UiKit.Centre, new Vector2(36f, 36f), Vector2.Zero).AddComponent<Image>();
+        knob.Sprite = ScopeLook.DiscSprite;
+        knob.Color = UiTheme.Text;
+
+        var slider = node.AddComponent<Slider>();
+        slider.Direction = SliderDirection.LeftToRight;
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle.GetComponent<RectTransform>();
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        return slider;
+    }
+
+    /// <summary>A level bar: a quiet track and an accent fill from the left.</summary>
+    public static Image Bar(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var track = UiKit.Panel(parent, name, anchor, size, position, UiTheme.Quiet);
+        track.RaycastTarget = false;
+        var fill = UiKit.Fill(track.Transform, "fill").AddComponent<Image>();
+        fill.Sprite = UiTheme.WhiteSprite;
+        fill.Color = UiTheme.Accent;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+
+    /// <summary>A row of <paramref name="count"/> stars laid out from the left; the row lights the first n.</summary>
+    public static StarRow Stars(Transform parent, string name, Vector2 anchor, int count, float size, float gap, Vector2 position)
+    {
+        var row = UiKit.Node(parent, name, anchor, new Vector2((count * size) + ((count - 1) * gap), size), position);
+        var stars = row.AddComponent<StarRow>();
+        stars.LitColour = UiTheme.Accent;
+        stars.UnlitColour = UiTheme.StarOff;
+        for (var i = 0; i < count; i++)
+        {
+            var icon = Icon(row.Transform, "star_" + (i + 1), UiTheme.StarSprite, UiKit.TopLeft, size, new Vector2(i * (size + gap), 0f), UiTheme.StarOff);
+            stars.Stars.Add(icon);
+        }
+
+        return stars;
+    }
+}

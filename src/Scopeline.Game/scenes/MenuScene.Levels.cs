@@ -1,0 +1,154 @@
+using Scopeline.Engine;
+using Scopeline.Game.Content;
+using Scopeline.Game.Frontend;
+using Scopeline.Game.Ui;
+
+namespace Scopeline.Game.Scenes;
+
+public sealed partial class MenuScene
+{
+    private const int GridColumns = 6;
+    private static readonly Vector2 TileSize = new(124f, 88f);
+    private const float TileGap = 16f;
+    private static readonly Vector2 CardSize = new(360f, 440f);
+
+    /// <summary>The three missions as large cards with their pictures, star totals and locks by total stars.</summary>
+    private void BuildCampaignPanel()
+    {
+        var panel = MenuKit.Screen(_canvas.Transform, "mission_selection_panel");
+        var back = MenuKit.Header(panel.Transform, "CHOOSE A MISSION", "Stars you earn open the next missions", out _);
+        var locks = panel.AddComponent<CampaignLocks>();
+        Button? first = null;
+        for (var c = 0; c < Campaigns; c++)
+        {
+            var campaign = c;
+            var x = (c - 1) * (CardSize.X + 32f);
+            var slot = UiKit.Node(panel.Transform, "mission_" + (c + 1), UiKit.Centre, CardSize, new Vector2(x, -40f));
+            var look = EnvironmentLooks.All[c % EnvironmentLooks.Count];
+            var art = CampaignArt.For(c, look, SkyTops[c]);
+
+            // The open card is the button; the locked card in its place plays the lock sound.
+            var open = CampaignCard(slot.Transform, "open", c, art, locked: false);
+            var locked = CampaignCard(slot.Transform, "locked", c, art, locked: true);
+            open.OnClick.AddListener(() => _menu.ChooseCampaign(campaign));
+            locked.OnClick.AddListener(_menu.PlayLockedSound);
+            locks.OpenButtons.Add(open.GameObject);
+            locks.LockedLooks.Add(locked.GameObject);
+            first ??= open;
+        }
+
+        _menu.CampaignPanel = panel;
+        back.OnClick.AddListener(_menu.BackFromCampaigns);
+        MenuKit.Keys(panel, back, first);
+    }
+
+    private Button CampaignCard(Transform slot, string name, int campaign, Sprite art, bool locked)
+    {
+        var button = UiKit.Button(slot, name, string.Empty, UiKit.Centre, CardSize, Vector2.Zero, primary: false);
+        var face = button.GetComponent<Image>()!;
+        face.Color = locked ? new Color(0.04f, 0.05f, 0.06f, 0.9f) : UiTheme.Panel;
+        var card = button.Transform;
+
+        var picture = UiKit.Node(card, "picture", UiKit.Top, new Vector2(CardSize.X - 32f, 184f), new Vector2(0f, -16f)).AddComponent<Image>();
+        picture.Sprite = art;
+        picture.RaycastTarget = false;
+        picture.Color = locked ? new Color(0.35f, 0.35f, 0.38f) : Color.White;
+
+        UiKit.Label(card, "number", "MISSION " + NumberFormat.Int(campaign + 1), UiKit.TopLeft, new Vector2(300f, 28f), new Vector2(24f, -216f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
+        UiKit.Label(card, "name", CampaignNames[campaign], UiKit.TopLeft, new Vector2(320f, 44f), new Vector2(24f, -244f), UiTheme.Heading + 4, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var first = MainMenu.LevelNumberOf(campaign, 1);
+        var last = MainMenu.LevelNumberOf(campaign, MainMenu.LevelsPerCampaign);
+        UiKit.Label(card, "levels", "LEVELS " + NumberFormat.Int(first) + "–" + NumberFormat.Int(last), UiKit.TopLeft, new Vector2(320f, 28f), new Vector2(24f, -292f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+
+        if (locked)
+        {
+            MenuKit.Icon(card, "lock", UiIcons.Lock, UiKit.Top, 64f, new Vector2(0f, -76f), UiTheme.Text);
+            var needed = CampaignLocks.DefaultStarsToUnlock[campaign];
+            MenuKit.Icon(card, "star", UiTheme.StarSprite, UiKit.BottomLeft, 30f, new Vector2(24f, 34f), UiTheme.Accent);
+            UiKit.Label(card, "needed", NumberFormat.Int(needed) + " STARS TO OPEN", UiKit.BottomLeft, new Vector2(300f, 36f), new Vector2(64f, 31f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        }
+        else
+        {
+            MenuKit.Icon(card, "star", UiTheme.StarSprite, UiKit.BottomLeft, 30f, new Vector2(24f, 34f), UiTheme.Accent);
+            var stars = UiKit.Label(card, "stars", "0 / 120", UiKit.BottomLeft, new Vector2(200f, 36f), new Vector2(64f, 31f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+            var total = card.GameObject.AddComponent<CampaignStars>();
+            total.Campaign = campaign;
+            total.Label = stars;
+            var go = UiKit.Panel(card, "play", UiKit.BottomRight, new Vector2(96f, 44f), new Vector2(-24f, 28f), UiTheme.Accent);
+            go.RaycastTarget = false;
+            UiKit.Label(go.Transform, "caption", "PLAY", UiKit.Centre, new Vector2(96f, 44f), Vector2.Zero, UiTheme.Body, UiTheme.AccentText, TextAnchor.MiddleCenter, FontStyle.Bold);
+        }
+
+        return button;
+    }
+
+    /// <summary>The 30-level grid of the chosen mission: numbers, stars, locks and the newest level's glow.</summary>
+    private void BuildLevelPanel()
+    {
+        var panel = MenuKit.Screen(_canvas.Transform, "level_selection_panel");
+        var back = MenuKit.Header(panel.Transform, "MISSION 1", "Choose a level", out var title);
+        var starIcon = MenuKit.Icon(panel.Transform, "stars_icon", UiTheme.StarSprite, UiKit.TopLeft, 26f, new Vector2(114f, -118f), UiTheme.Accent);
+        _ = starIcon;
+        var starsLabel = UiKit.Label(panel.Transform, "stars", "0 / 120", UiKit.TopLeft, new Vector2(200f, 30f), new Vector2(146f, -116f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var locks = panel.AddComponent<LevelLocks>();
+        var tiles = panel.AddComponent<LevelTiles>();
+        locks.LevelsAvailable = _catalog.Count;
+        tiles.TitleLabel = title;
+        tiles.StarsLabel = starsLabel;
+        tiles.CampaignNames.AddRange(CampaignNames);
+        foreach (var list in new[] { locks.Glows, locks.Icons, locks.OpenLooks, locks.LockedLooks })
+        {
+            list.Add(null);
+        }
+
+        tiles.Numbers.Add(null);
+        tiles.StarRows.Add(null);
+        tiles.Buttons.Add(null);
+
+        var gridWidth = (GridColumns * TileSize.X) + ((GridColumns - 1) * TileGap);
+        var grid = UiKit.Node(panel.Transform, "grid", UiKit.Top, new Vector2(gridWidth, 520f), new Vector2(0f, -164f));
+        Button? first = null;
+        for (var i = 1; i <= MainMenu.LevelsPerCampaign; i++)
+        {
+            var button = i;
+            var col = (i - 1) % GridColumns;
+            var row = (i - 1) / GridColumns;
+            var slot = UiKit.Node(grid.Transform, "level_" + i, UiKit.TopLeft, TileSize, new Vector2(col * (TileSize.X + TileGap), -row * (TileSize.Y + TileGap)));
+
+            var glow = UiKit.Panel(slot.Transform, "glow", UiKit.Centre, TileSize + new Vector2(14f, 14f), Vector2.Zero, UiTheme.Accent.WithAlpha(0.55f));
+            glow.RaycastTarget = false;
+
+            var open = UiKit.Button(slot.Transform, "level_button_" + i, string.Empty, UiKit.Centre, TileSize, Vector2.Zero, primary: false);
+            open.GetComponent<Image>()!.Color = UiTheme.Panel;
+            var number = open.GetComponentInChildren<Text>(includeInactive: true)!;
+            number.FontSize = UiTheme.Heading;
+            var numberRect = number.RectTransform!;
+            numberRect.SetAnchors(UiKit.Top);
+            numberRect.SizeDelta = new Vector2(TileSize.X, 44f);
+            numberRect.AnchoredPosition = new Vector2(0f, -8f);
+            var stars = MenuKit.Stars(open.Transform, "stars", UiKit.Bottom, 4, 18f, 5f, new Vector2(0f, 14f));
+            open.OnClick.AddListener(() => _menu.ChooseLevel(button));
+
+            var locked = UiKit.Button(slot.Transform, "locked_" + i, string.Empty, UiKit.Centre, TileSize, Vector2.Zero, primary: false);
+            locked.GetComponent<Image>()!.Color = new Color(0.03f, 0.04f, 0.05f, 0.78f);
+            MenuKit.Icon(locked.Transform, "lock", UiIcons.Lock, UiKit.Centre, 34f, Vector2.Zero, UiTheme.Muted);
+            locked.OnClick.AddListener(_menu.PlayLockedSound);
+
+            locks.Glows.Add(glow.GameObject);
+            locks.Icons.Add(number.GameObject);
+            locks.OpenLooks.Add(open.GameObject);
+            locks.LockedLooks.Add(locked.GameObject);
+            tiles.Numbers.Add(number);
+            tiles.StarRows.Add(stars);
+            tiles.Buttons.Add(open);
+            first ??= open;
+        }
+
+        _menu.LevelPanel = panel;
+        back.OnClick.AddListener(_menu.BackFromLevels);
+        tiles.Keys = MenuKit.Keys(panel, back, first);
+    }
+
+    /// <summary>The sky colour of each mission's picture.</summary>
+    private static readonly Color[] SkyTops = [Color.FromHex("#7fb6e8"), Color.FromHex("#8c9ea8"), Color.FromHex("#13306e")];
+}

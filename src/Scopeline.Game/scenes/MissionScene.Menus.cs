@@ -1,0 +1,149 @@
+using Scopeline.Engine;
+using Scopeline.Game.Frontend;
+using Scopeline.Game.Play;
+using Scopeline.Game.Player;
+using Scopeline.Game.Ui;
+
+namespace Scopeline.Game.Scenes;
+
+public sealed partial class MissionScene
+{
+    private Button _startHome = null!;
+    private Button _likeClose = null!;
+    private Button _failHome = null!;
+    private Button _failStore = null!;
+    private Button _failRetry = null!;
+    private Button _winHome = null!;
+    private Button _winReplay = null!;
+    private Button _winNext = null!;
+    private Button _doubleCoins = null!;
+    private Button _share = null!;
+    private Button _resume = null!;
+    private Button _pauseRestart = null!;
+    private Button _pauseHome = null!;
+    private Button _shareNow = null!;
+    private Button _shareClose = null!;
+    private Button _doubledOk = null!;
+    private Button _shareBonusOk = null!;
+    private Button _addedOk = null!;
+
+    /// <summary>Paused: the level, the look sensitivity, and the way back in or out.</summary>
+    private void BuildPausePanel()
+    {
+        var pause = Modal("pause_panel", new Vector2(560f, 430f), out var card);
+        MenuKit.Icon(card, "icon", UiIcons.Pause, UiKit.Top, 40f, new Vector2(0f, -28f), UiTheme.Accent);
+        UiKit.Label(card, "title", "PAUSED", UiKit.Top, new Vector2(520f, 56f), new Vector2(0f, -72f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var level = UiKit.Label(card, "level", "LEVEL 1", UiKit.Top, new Vector2(520f, 28f), new Vector2(0f, -126f), UiTheme.Caption, UiTheme.Muted);
+        pause.AddComponent<ChosenLevelLabel>().Label = level;
+
+        UiKit.Label(card, "sensitivity_caption", "LOOK SENSITIVITY", UiKit.TopLeft, new Vector2(240f, 32f), new Vector2(UiTheme.Margin + 8f, -176f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var slider = MenuKit.Slider(card, "sen_slider", UiKit.TopLeft, 180f, new Vector2(256f, -186f));
+        var value = UiKit.Label(card, "sensitivity_value", "100%", UiKit.TopRight, new Vector2(80f, 32f), new Vector2(-UiTheme.Margin - 4f, -176f), UiTheme.Body, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
+        var sensitivity = slider.GameObject.AddComponent<SensitivitySlider>();
+        sensitivity.SliderControl = slider;
+        sensitivity.ValueLabel = value;
+        slider.OnValueChanged.AddListener(_ => sensitivity.SliderMoved());
+
+        _resume = MenuKit.IconCaptionButton(card, "resume_button", UiIcons.PlayArrow, "RESUME", UiKit.Bottom, new Vector2(512f, 68f), new Vector2(0f, 104f));
+        _pauseRestart = MenuKit.IconCaptionButton(card, "restart_button", UiIcons.Restart, "RESTART", UiKit.BottomLeft, new Vector2(248f, UiTheme.ButtonHeight), new Vector2(UiTheme.Margin, UiTheme.Margin), primary: false);
+        _pauseHome = MenuKit.IconCaptionButton(card, "home_button", UiIcons.Home, "HOME", UiKit.BottomRight, new Vector2(248f, UiTheme.ButtonHeight), new Vector2(-UiTheme.Margin, UiTheme.Margin), primary: false);
+        _gui.PausePanel = pause;
+        MenuKit.Keys(pause, _resume, _resume);
+    }
+
+    /// <summary>Share (phones only), and the notices of coins doubled, a share bonus and coins added.</summary>
+    private void BuildSmallPanels()
+    {
+        var share = Modal("share_us_panel", new Vector2(520f, 280f), out var shareCard);
+        UiKit.Label(shareCard, "title", "SHARE THE GAME", UiKit.Top, new Vector2(480f, 56f), new Vector2(0f, -30f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(shareCard, "text", "Share Scopeline and earn 100 coins.", UiKit.Top, new Vector2(480f, 32f), new Vector2(0f, -100f), UiTheme.Body, UiTheme.Muted);
+        _shareNow = UiKit.Button(shareCard, "share_button", "SHARE", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(-110f, UiTheme.Margin));
+        _shareClose = UiKit.Button(shareCard, "close_button", "LATER", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(110f, UiTheme.Margin), primary: false);
+        _gui.SharePanel = share;
+        MenuKit.Keys(share, _shareClose, _shareNow);
+
+        _gui.DoubledNotice = Notice("doubled_panel", "COINS DOUBLED", out var doubledLabel, out _doubledOk);
+        _gui.DoubledCoinsLabel = doubledLabel;
+        _gui.ShareBonusNotice = Notice("share_added_coins", "100 COINS ADDED", out _, out _shareBonusOk);
+        _gui.AddedCoinsNotice = Notice("added_coins_panel", "COINS ADDED", out _, out _addedOk);
+    }
+
+    private GameObject Notice(string name, string title, out Text amount, out Button ok)
+    {
+        var panel = Modal(name, new Vector2(440f, 260f), out var card);
+        UiKit.Label(card, "title", title, UiKit.Top, new Vector2(400f, 48f), new Vector2(0f, -24f), UiTheme.Heading, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
+        MenuKit.Icon(card, "coin", UiIcons.Coin, UiKit.Top, 44f, new Vector2(-70f, -88f), UiTheme.Accent);
+        amount = UiKit.Label(card, "coins", string.Empty, UiKit.Top, new Vector2(200f, 60f), new Vector2(30f, -80f), UiTheme.BigNumber, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        ok = UiKit.Button(card, "ok_button", "OK", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(0f, UiTheme.Margin));
+        MenuKit.Keys(panel, ok, ok);
+        return panel;
+    }
+
+    /// <summary>
+    /// The pause button and the two consumable buttons on the in-mission controls, the consumables, the
+    /// store with its not-enough-coins panel, the loading screen, the keyboard, and every panel's bindings.
+    /// </summary>
+    private void BuildMenus()
+    {
+        // Objects.
+        var pause = MenuKit.IconButton(_ingamePanel.Transform, "pause_button", UiIcons.Pause, UiKit.TopRight, 64f, new Vector2(-UiTheme.Margin - 300f - CardGap, -UiTheme.Margin - 20f), primary: false);
+        var items = _ingamePanel.Transform.Find("items_card");
+        var airStrike = items != null ? ItemButton(items, "air_strike_button", UiKit.BottomLeft, UiIcons.Jet, 70f) : null;
+        var medicPack = items != null ? ItemButton(items, "medic_pack_button", UiKit.BottomRight, UiIcons.Medic, -70f) : null;
+        var consumables = new GameObject("store_item_controller") { Tag = Tags.Consumables }.AddComponent<Consumables>();
+        var store = SharedPanels.Store();
+        var loading = SharedPanels.Loading();
+        var keyboard = SharedPanels.Keyboard();
+        var reward = _doubleCoins.GameObject.AddComponent<RewardedVideoButton>();
+
+        // Values.
+        _hud.AddComponent<StoreDefaults>().InMission = true;
+        _ = consumables;
+        _gui.StorePanel = store.Store;
+        _gui.LoadingPanel = loading.GameObject;
+        reward.DoublesCoins = true;
+        reward.Caption = _doubleCoins.GetComponentInChildren<Text>(includeInactive: true);
+        reward.OfferText = "WATCH VIDEO: DOUBLE COINS";
+        keyboard.EscapeWithoutPanel = _gui.Pause;
+        keyboard.EscapeAllowed = () => _gui.Mode == 0 && !KillCam.Running && !GuidedShot.Running;
+
+        // Bindings.
+        pause.OnClick.AddListener(_gui.Pause);
+        airStrike?.OnClick.AddListener(_gui.UseAirStrike);
+        medicPack?.OnClick.AddListener(_gui.UseMedicPack);
+        _startHome.OnClick.AddListener(_gui.GoHome);
+        _likeClose.OnClick.AddListener(_gui.CloseLikeQuestion);
+        _failHome.OnClick.AddListener(_gui.GoHome);
+        _failStore.OnClick.AddListener(_gui.OpenStoreFromFailure);
+        _failRetry.OnClick.AddListener(_gui.Restart);
+        _winHome.OnClick.AddListener(_gui.GoHome);
+        _winReplay.OnClick.AddListener(_gui.Restart);
+        _winNext.OnClick.AddListener(_gui.NextLevel);
+        _doubleCoins.OnClick.AddListener(reward.WatchVideo);
+        _share.OnClick.AddListener(() =>
+        {
+            Audio.Cues.ButtonClick();
+            _gui.SharePanel?.SetActive(true);
+        });
+        _resume.OnClick.AddListener(_gui.Resume);
+        _pauseRestart.OnClick.AddListener(_gui.Restart);
+        _pauseHome.OnClick.AddListener(_gui.GoHome);
+        _shareNow.OnClick.AddListener(_gui.ShareForBonus);
+        _shareClose.OnClick.AddListener(_gui.CloseSharePanel);
+        _doubledOk.OnClick.AddListener(_gui.CloseDoubledNotice);
+        _shareBonusOk.OnClick.AddListener(_gui.CloseShareBonusNotice);
+        _addedOk.OnClick.AddListener(_gui.CloseAddedCoinsNotice);
+    }
+
+    /// <summary>One half of the consumables card as a button: a soft highlight that answers the press, and the item's icon.</summary>
+    private static Button ItemButton(Transform card, string name, Vector2 anchor, Sprite icon, float iconX)
+    {
+        var face = UiKit.Panel(card, name, anchor, new Vector2(140f, 88f), Vector2.Zero, UiTheme.Quiet.WithAlpha(0.05f));
+        var button = face.GameObject.AddComponent<Button>();
+        button.Colors = UiTheme.ButtonTints;
+        face.GameObject.AddComponent<PressLook>();
+        var iconAnchor = anchor == UiKit.BottomLeft ? UiKit.BottomLeft : UiKit.BottomRight;
+        MenuKit.Icon(face.Transform, "icon", icon, iconAnchor, 30f, new Vector2(iconX > 0f ? iconX - 10f : iconX + 10f, 14f), UiTheme.Muted);
+        return button;
+    }
+}

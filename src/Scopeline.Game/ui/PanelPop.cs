@@ -1,0 +1,47 @@
+using Scopeline.Engine;
+
+namespace Scopeline.Game.Ui;
+
+/// <summary>A panel's entrance: each time it shows it grows from a little smaller and fades in, in real time.</summary>
+public sealed class PanelPop : Behaviour
+{
+    public const float DurationSeconds = 0.16f;
+    public const float StartScale = 0.94f;
+
+    private CanvasGroup? _group;
+    private float _elapsedSeconds = DurationSeconds;
+
+    public bool Finished => _elapsedSeconds >= DurationSeconds;
+
+    protected override void Awake() => _group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+
+    protected override void OnEnable()
+    {
+        _elapsedSeconds = 0f;
+        Apply(0f);
+        Audio.InterfaceCues.PanelOpened();
+    }
+
+    protected override void Update()
+    {
+        if (_elapsedSeconds >= DurationSeconds)
+        {
+            return;
+        }
+
+        _elapsedSeconds += Time.UnscaledDeltaTime;
+        Apply(Mathf.Clamp01(_elapsedSeconds / DurationSeconds));
+    }
+
+    private void Apply(float t)
+    {
+        // Ease out: quick at first, settling into place.
+        var e = 1f - ((1f - t) * (1f - t));
+        var s = Mathf.Lerp(StartScale, 1f, e);
+        Transform.LocalScale = new Vector3(s, s, 1f);
+        if (_group != null)
+        {
+            _group.Alpha = Mathf.Lerp(0.2f, 1f, e);
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using Scopeline.Engine;
+using Scopeline.Game.Shell;
+using Scopeline.Game.Ui;
+
+namespace Scopeline.Game.Tests.Ui;
+
+public sealed class KeyboardNavigationTests
+{
+    [Fact]
+    public void Enter_presses_the_primary_button_and_esc_goes_back_one_panel()
+    {
+        using var menu = Menu(out var keys);
+        Tap(menu, keys, KeyCode.Return);
+        Assert.True(menu.Menu.CampaignPanel!.ActiveSelf);
+        Tap(menu, keys, KeyCode.Return);
+        Assert.True(menu.Menu.LevelPanel!.ActiveSelf);
+        Tap(menu, keys, KeyCode.Escape);
+        Assert.True(menu.Menu.CampaignPanel.ActiveSelf);
+        Tap(menu, keys, KeyCode.Escape);
+        Assert.True(menu.Menu.MainPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Tab_shows_the_focus_ring_and_moves_it_and_enter_presses_the_focused_button()
+    {
+        using var menu = Menu(out var keys);
+        var navigation = EngineObject.FindObjectOfType<KeyboardNavigation>()!;
+        Assert.False(navigation.RingShown);
+
+        Tap(menu, keys, KeyCode.Tab);
+        Assert.True(navigation.RingShown);
+        Assert.Equal("play_button", navigation.Focused!.Name);
+        Assert.True(navigation.FocusRing!.Enabled);
+
+        Tap(menu, keys, KeyCode.DownArrow);
+        Assert.Equal("store_button", navigation.Focused.Name);
+        Tap(menu, keys, KeyCode.DownArrow);
+        Assert.Equal("settings_button", navigation.Focused.Name);
+        var ring = navigation.FocusRing.RectTransform!.ScreenRect;
+        var button = navigation.Focused.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(ring.Contains(button.Center) && ring.Width > button.Width, $"ring {ring} round {button}");
+
+        Tap(menu, keys, KeyCode.Return);
+        Assert.True(menu.Menu.SettingsPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Esc_on_the_main_panel_asks_the_way_out()
+    {
+        using var menu = Menu(out var keys);
+        Tap(menu, keys, KeyCode.Escape);
+        Assert.True(menu.Menu.LikeQuestionPanel!.ActiveSelf);
+        Tap(menu, keys, KeyCode.Escape);
+        Assert.False(menu.Menu.LikeQuestionPanel.ActiveSelf);
+        Assert.False(Application.QuitRequested);
+    }
+
+    private static SceneFixture Menu(out ScriptedInput keys)
+    {
+        var menu = SceneFixture.MenuScene(() =>
+        {
+            SavedKeys.Language.Set(1);
+            SavedKeys.LikesGame.Set(-1);
+        });
+        keys = new ScriptedInput();
+        Input.Source = keys;
+        return menu;
+    }
+
+    private static void Tap(SceneFixture menu, ScriptedInput keys, KeyCode key)
+    {
+        keys.Tap(key);
+        menu.Host.StepFrames(3);
+    }
+}

@@ -1,0 +1,35 @@
+namespace Scopeline.Tests;
+
+public sealed class InputScriptTests
+{
+    [Fact]
+    public void A_script_of_every_command_reads_and_comments_and_blank_lines_are_skipped()
+    {
+        const string script = """
+            # the whole loop
+            until main_menu_panel/play_button 600
+            press main_menu_panel/play_button
+
+            wait 30
+            click 640 360
+            key Escape
+            shot /tmp/a.png
+            quit
+            """;
+        Assert.Null(InputScript.Parse(script, out var lines));
+        Assert.Equal(["until", "press", "wait", "click", "key", "shot", "quit"], lines.Select(l => l[0]));
+    }
+
+    [Theory]
+    [InlineData("wait", "line 1: wait takes a number of frames")]
+    [InlineData("wait -3", "line 1: wait takes a number of frames")]
+    [InlineData("press", "line 1: press takes one object")]
+    [InlineData("click 10", "line 1: click takes x and y")]
+    [InlineData("key Banana", "line 1: key takes a key name")]
+    [InlineData("\nfire now", "line 2: unknown command 'fire'")]
+    [InlineData("quit now", "line 1: quit takes nothing")]
+    public void A_bad_line_is_named_with_its_number(string script, string fault)
+    {
+        Assert.StartsWith(fault, InputScript.Parse(script, out _), StringComparison.Ordinal);
+    }
+}
