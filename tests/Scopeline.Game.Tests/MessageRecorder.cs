@@ -37,7 +37,7 @@ public sealed class MessageRecorder : Behaviour
 
     public void PlayPanelOpen() => Messages.Add(nameof(PlayPanelOpen));
 
-    public void PlayCoins() => Messages.Add(nameof(PlayCoins));
+    public void PlayCoinTick() => Messages.Add(nameof(PlayCoinTick));
 
-    public void PlayStars(int count) => Messages.Add(nameof(PlayStars) + " " + count);
+    public void PlayStar() => Messages.Add(nameof(PlayStar));
 }

@@ -136,16 +136,15 @@ public sealed class MissionPanelTests
     }
 
     [Fact]
-    public void The_stars_of_a_win_are_sounded_once_with_their_number()
+    public void The_stars_of_a_win_are_sounded_once()
     {
         using var mission = MissionFixture.Start(1);
         var sounds = MessageRecorder.Tagged(Tags.MainCamera);
         mission.StartMission();
         mission.Hud.EndMission(true);
         mission.SettleEnd();
-        var stars = mission.Hud.SuccessPanel!.GetComponent<SuccessSummary>()!.StarsEarned;
-        Assert.Single(sounds.Messages, m => m.StartsWith("PlayStars", StringComparison.Ordinal));
-        Assert.Contains("PlayStars " + stars, sounds.Messages);
+        Assert.True(mission.Hud.SuccessPanel!.GetComponent<SuccessSummary>()!.StarsEarned > 0);
+        Assert.Single(sounds.Messages, m => m == "PlayStar");
     }
 
     [Fact]
