@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Scenes;
 
 namespace Scopeline.Game.Content;
 
@@ -34,7 +35,7 @@ public static class SkyPresets
         }
 
         var clouds = AssetCache.GetOrCreate("sky_clouds_" + name, () =>
-            TextureFactory.Noise(256, 7, 4, sky.Cloud.WithAlpha(0f), sky.Cloud.WithAlpha(sky.CloudCover), 5, "sky_clouds_" + name));
+            PaintedOnce.Texture("sky_clouds_" + name, () => TextureFactory.Noise(256, 7, 4, sky.Cloud.WithAlpha(0f), sky.Cloud.WithAlpha(sky.CloudCover), 5, "sky_clouds_" + name)));
         return SkyMaterial.Create("sky_" + name, sky.Top, sky.Horizon, sky.Bottom, clouds, sky.Sharpness);
     }
 

@@ -41,7 +41,7 @@ public static class UiTheme
     });
 
     public static Sprite StarSprite => AssetCache.GetOrCreate("ui_star_sprite", () =>
-        Sprite.FromTexture(AssetCache.GetOrCreate("ui_star_texture", () => TextureFactory.Icon(IconShape.Star, 96, Color.White, "ui_star"))));
+        Sprite.FromTexture(AssetCache.GetOrCreate("ui_star_texture", () => PaintedOnce.Texture("ui_star", () => TextureFactory.Icon(IconShape.Star, 96, Color.White, "ui_star")))));
 
     /// <summary>A white ring (the per-shot clock fills it round).</summary>
     public static Sprite RingSprite => AssetCache.GetOrCreate("ui_ring_sprite", () =>

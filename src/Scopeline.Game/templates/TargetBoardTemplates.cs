@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Scenes;
 using Scopeline.Game.Content;
 using Scopeline.Game.Play;
 
@@ -73,7 +74,7 @@ public static class TargetBoardTemplates
     }
 
     private static Material FaceMaterial => AssetCache.GetOrCreate("board_face_material", () =>
-        new Material("board_face", Color.White, AssetCache.GetOrCreate("board_face_texture", () => TextureFactory.TargetBoard(256, true, "board_face"))) { Unlit = true });
+        new Material("board_face", Color.White, AssetCache.GetOrCreate("board_face_texture", () => PaintedOnce.Texture("board_face", () => TextureFactory.TargetBoard(256, true, "board_face")))) { Unlit = true });
 
     private static Material FrameMaterial => AssetCache.GetOrCreate("board_frame_material", () => new Material("board_frame", Color.White));
 

@@ -1,11 +1,12 @@
 using Scopeline.Engine;
+using Scopeline.Game.Scenes;
 
 namespace Scopeline.Game.Player.Rig;
 
 /// <summary>
 /// The pictures of the player's screen: the scope's black mask with its clean round lens, faint
 /// vignette and thin reticle with mil marks, the small unscoped crosshair, round buttons and the
-/// magazine's cartridge icon. Made once per run and cached.
+/// magazine's cartridge icon. Painted once per process, each run's textures copied from them.
 /// </summary>
 public static class ScopeLook
 {
@@ -14,15 +15,11 @@ public static class ScopeLook
 
     public static readonly Color ReticleColour = new(0.02f, 0.02f, 0.02f, 0.95f);
 
-    // The scope's picture takes a noticeable moment to paint; its pixels never change, so it is
-    // painted once per process and each run gets its own texture from it. The reticle is painted
-    // into the mask: one full-screen blend a frame instead of two.
-    private static readonly Lazy<Texture2D> MaskPixels = new(() => WithReticle(
+    /// <summary>The black mask with its lens, and the reticle with its mil marks drawn in it.</summary>
+    /// <remarks>The reticle is painted into the mask: one full-screen blend a frame instead of two.</remarks>
+    public static Sprite MaskSprite => Cached("scope_mask", () => WithReticle(
         TextureFactory.ScopeMask(ScopeTextureSize, lensFraction: 0.97f, vignette: 0.4f, name: "scope_mask"),
         TextureFactory.Reticle(ScopeTextureSize, thickness: 1.6f, ReticleMilMarks, Color.White, "scope_reticle")));
-
-    /// <summary>The black mask with its lens, and the reticle with its mil marks drawn in it.</summary>
-    public static Sprite MaskSprite => Cached("scope_mask", () => CopyOf(MaskPixels.Value));
 
     public static Sprite CrosshairSprite => Cached("crosshair", Crosshair);
 
@@ -31,7 +28,7 @@ public static class ScopeLook
     public static Sprite CartridgeSprite => Cached("ui_cartridge", () => TextureFactory.Icon(IconShape.Bullet, 64, Color.White, "ui_cartridge"));
 
     private static Sprite Cached(string name, Func<Texture2D> paint) =>
-        AssetCache.GetOrCreate(name + "_sprite", () => Sprite.FromTexture(AssetCache.GetOrCreate(name + "_texture", paint)));
+        AssetCache.GetOrCreate(name + "_sprite", () => Sprite.FromTexture(AssetCache.GetOrCreate(name + "_texture", () => PaintedOnce.Texture(name, paint))));
 
     /// <summary>The reticle's strokes, tinted <see cref="ReticleColour"/>, laid over the mask.</summary>
     private static Texture2D WithReticle(Texture2D mask, Texture2D reticle)
@@ -61,9 +58,6 @@ public static class ScopeLook
         mask.Apply();
         return mask;
     }
-
-    private static Texture2D CopyOf(Texture2D painted) =>
-        Texture2D.FromRgba(painted.Width, painted.Height, painted.Pixels, name: painted.Name);
 
     /// <summary>Four short white strokes around an open centre, with a dark edge so they read on snow and sky alike.</summary>
     private static Texture2D Crosshair()
