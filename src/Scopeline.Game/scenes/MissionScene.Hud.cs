@@ -1,5 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Game.Play;
+using Scopeline.Game.Player;
+using Scopeline.Game.Player.Rig;
 using Scopeline.Game.Ui;
 
 namespace Scopeline.Game.Scenes;
@@ -12,7 +14,8 @@ public sealed partial class MissionScene
 
     /// <summary>
     /// The HUD object tagged "MissionHud" (the HUD, the game manager and the run's mute flags) on its
-    /// canvas: the damage overlay, then the in-mission controls, hidden until the start button.
+    /// canvas, with the in-mission controls hidden until the start button and during a kill cam; and
+    /// the damage overlay on a canvas of its own under the scope's mask, so its tint never covers the mask.
     /// </summary>
     private void BuildHud()
     {
@@ -22,7 +25,8 @@ public sealed partial class MissionScene
         _hud.AddComponent<Mission>();
         _hud.AddComponent<RunFlags>();
 
-        var overlay = UiKit.Shade(_hud.Transform, "damage_overlay", Color.White);
+        var tint = UiKit.Canvas("damage_overlay_canvas", PlayerRig.OverlaySortingOrder - 1);
+        var overlay = UiKit.Shade(tint.Transform, "damage_overlay", Color.White);
         overlay.GameObject.Tag = Tags.DamageOverlay;
         overlay.Sprite = UiTheme.VignetteSprite;
         overlay.RaycastTarget = false;
@@ -36,6 +40,7 @@ public sealed partial class MissionScene
         pulse.Enabled = false;
 
         _ingamePanel = UiKit.Fill(_hud.Transform, "ingame_panel");
+        _ingamePanel.AddComponent<KillCamScreen>().Group = _ingamePanel.AddComponent<CanvasGroup>();
 
         // Score, top left.
         var score = UiKit.Panel(_ingamePanel.Transform, "score_card", UiKit.TopLeft, CardSize, new Vector2(UiTheme.Margin, -UiTheme.Margin), UiTheme.Card).Transform;
