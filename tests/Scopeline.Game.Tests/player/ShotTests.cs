@@ -29,6 +29,29 @@ public sealed class ShotTests : IDisposable
         Assert.False(KillCam.Running);
     }
 
+    /// <summary>After a resize (or F11) the shot still goes through the middle of the window as it is then.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1000, 800)]
+    public void The_shot_goes_through_the_screen_centre_as_it_is_when_fired(int width, int height)
+    {
+        _range = RangeFixture.Start(boards: RangeFixture.BoardOnRay(80f, RangeFixture.OffsetForScore(6)));
+        try
+        {
+            Screen.SetSize(width, height);
+            _range.Step();
+            _range.Fire();
+            _range.Step();
+            Assert.Equal(6, _range.Hud.Score);
+            Assert.Equal(width / 2, _range.Gun.ScreenCentreX);
+            Assert.Equal(height / 2, _range.Gun.ScreenCentreY);
+        }
+        finally
+        {
+            Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        }
+    }
+
     [Theory]
     [InlineData(10)]
     [InlineData(11)]
