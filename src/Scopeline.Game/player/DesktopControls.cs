@@ -6,7 +6,8 @@ namespace Scopeline.Game.Player;
 /// <summary>
 /// Keyboard and mouse shortcuts for the mission's on-screen controls: Space fires, the right button
 /// or Z toggles the scope, the wheel moves the zoom slider. Each calls what its control calls, and
-/// only while that control could be pressed (shown, while the mission is playing).
+/// only while that control could be pressed (shown, while the mission is playing). Esc pauses the
+/// playing mission and resumes the paused one, through the HUD's pause and resume.
 /// </summary>
 /// <remarks>
 /// Turning the view needs nothing here: the desktop counts as a touch platform, the left mouse
@@ -35,6 +36,11 @@ public sealed class DesktopControls : Behaviour
 
     protected override void Update()
     {
+        if (_gui != null && Input.GetKeyDown(KeyCode.Escape) && TogglePause(_gui))
+        {
+            return;
+        }
+
         if (Buttons == null || (_gui != null && _gui.Mode != 0))
         {
             return;
@@ -54,6 +60,22 @@ public sealed class DesktopControls : Behaviour
         if (wheel != 0f && ZoomSlider != null && ZoomSlider.IsActiveAndEnabled && ZoomSlider.Interactable)
         {
             ZoomSlider.Value += wheel * WheelStep;
+        }
+    }
+
+    /// <summary>Pauses while playing, resumes while paused; false in the other modes (start panel, ended).</summary>
+    private static bool TogglePause(MissionHud hud)
+    {
+        switch (hud.Mode)
+        {
+            case 0:
+                hud.Pause();
+                return true;
+            case 1:
+                hud.Resume();
+                return true;
+            default:
+                return false;
         }
     }
 

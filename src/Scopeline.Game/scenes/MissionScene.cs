@@ -50,6 +50,7 @@ public sealed partial class MissionScene
 
         steps.Add(BuildHud);
         steps.Add(BuildPanels);
+        steps.Add(BuildPauseOverlay);
         steps.Add(BuildMission);
         return steps;
     }
