@@ -29,6 +29,11 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopHostOptions? options = null)
     {
         _options = options ?? new DesktopHostOptions();
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            throw new DesktopUnavailableException(problem);
+        }
+
         Runtime = Runtime.StartNew(new RuntimeOptions { Seed = _options.Seed });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

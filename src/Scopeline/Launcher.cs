@@ -161,6 +161,21 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         return Ok;
     }
 
+    /// <summary>The registered scenes, the game's own apart from the developer sandboxes, each under its heading.</summary>
+    internal static string SceneList()
+    {
+        var game = new List<string>();
+        var sandboxes = new List<string>();
+        foreach (var name in SceneManager.Names)
+        {
+            (SandboxScenes.Names.Contains(name) ? sandboxes : game).Add(name);
+        }
+
+        game.Sort(StringComparer.Ordinal);
+        sandboxes.Sort(StringComparer.Ordinal);
+        return $"game scenes: {string.Join(", ", game)}\ndeveloper sandboxes: {string.Join(", ", sandboxes)}\n";
+    }
+
     /// <summary>The game prepares itself and names its start scene; --scene overrides it with any registered scene.</summary>
     private (int Code, string? Scene) StartScene()
     {
@@ -177,19 +192,18 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
 
         if (options.Scene == null)
         {
-            output.WriteLine($"starting in scene '{scene}'");
+            Log.Info($"starting in scene '{scene}'");
             return (Ok, scene);
         }
 
         if (!SceneManager.Contains(options.Scene))
         {
-            var known = new List<string>(SceneManager.Names);
-            known.Sort(StringComparer.Ordinal);
-            error.WriteLine($"{CommandLine.Program}: unknown scene '{LogText.Echo(options.Scene)}'; known scenes: {string.Join(", ", known)}");
+            error.WriteLine($"{CommandLine.Program}: unknown scene '{LogText.Echo(options.Scene)}'");
+            error.Write(SceneList());
             return (BadCommandLine, null);
         }
 
-        output.WriteLine($"starting in scene '{options.Scene}'");
+        Log.Info($"starting in scene '{options.Scene}'");
         return (Ok, options.Scene);
     }
 }

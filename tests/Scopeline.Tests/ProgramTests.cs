@@ -59,7 +59,8 @@ public sealed class ProgramTests : IDisposable
     {
         var (code, output, err) = ScopelineProcess.Run(Limit, "--headless", "--frames", "5", "--data-dir", _data.Path);
         Assert.True(code == 0, err);
-        Assert.Contains("starting in scene", output, StringComparison.Ordinal);
+        Assert.Contains("starting in scene", err, StringComparison.Ordinal);
+        Assert.Empty(output);
         Assert.True(File.Exists(_data.File("save.db")));
     }
 
@@ -69,9 +70,29 @@ public sealed class ProgramTests : IDisposable
         var (code, output, err) = ScopelineProcess.Run(
             Limit, "--headless", "--level", "1", "--autoplay", "--seed", "1", "--fixed-dt", "0.0166667", "--data-dir", _data.Path);
         Assert.True(code == 0, err);
-        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        var report = Assert.Single(lines, l => l.StartsWith("level ", StringComparison.Ordinal));
+        var report = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         Assert.Matches(@"^level 1: won score \d+/15 stars [1-4] coins \d+ time_left \d+$", report);
+        Assert.Contains("tut_manager not found", err, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_headless_bot_run_cut_short_by_the_frame_limit_is_unfinished()
+    {
+        var (code, output, err) = ScopelineProcess.Run(
+            Limit, "--headless", "--level", "2", "--autoplay", "--frames", "200", "--seed", "1", "--fixed-dt", "0.0166667", "--data-dir", _data.Path);
+        Assert.True(code == 0, err);
+        Assert.Matches(@"^level 2: unfinished score \d+/15 stars 0 coins 0 time_left \d+$", output.Trim());
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":917")]
+    public void Without_a_display_the_window_is_not_tried_and_one_line_says_so(string? display)
+    {
+        var (code, output, err) = ScopelineProcess.Run(Limit, new Dictionary<string, string?> { ["DISPLAY"] = display }, "--level", "1", "--frames", "5", "--data-dir", _data.Path);
+        Assert.Equal(1, code);
+        Assert.Equal("scopeline: no display found: set DISPLAY or use --headless\n", err);
+        Assert.Empty(output);
     }
 
     [Fact]

@@ -37,7 +37,7 @@ internal static class MissionSandboxes
         Add(Tour, TourLevel, MissionShot.Tour);
     }
 
-    private static void Add(string name, int level, MissionShot shot) => SceneManager.Register(name, () =>
+    private static void Add(string name, int level, MissionShot shot) => SandboxScenes.Add(name, () =>
     {
         // The level is read when the mission's set-up wakes, during the last of the scene's steps.
         var steps = new List<Action> { () => Mission.LevelNumber = level };

@@ -98,7 +98,8 @@ public sealed class MissionWindowTests : IDisposable
             "--seed", "1", "--data-dir", _data.Path, "--screenshot", png, "--width", "1280", "--height", "720");
 
         Assert.True(code == 0, err);
-        Assert.Contains($"mission director: {shot} held from frame", output, StringComparison.Ordinal);
+        Assert.Contains($"mission director: {shot} held from frame", err, StringComparison.Ordinal);
+        Assert.Empty(output);
         var picture = SavedPicture.Load(png);
         Assert.Equal((Width, Height), (picture.Width, picture.Height));
         return picture;
