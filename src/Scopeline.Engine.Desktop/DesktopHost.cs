@@ -37,18 +37,15 @@ public sealed class DesktopHost : IDisposable
         Runtime = Runtime.StartNew(new RuntimeOptions { Seed = _options.Seed });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (_options.Multisampling)
+        Multisampling = _options.Multisampling ?? true;
+        OpenWindow();
+        var renderer = GlDriver.Renderer();
+        if (_options.Multisampling == null && Multisampling && GlDriver.IsSoftware(renderer))
         {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Runtime.Dispose();
-            throw new DesktopUnavailableException("no window could be opened (is there a display? run with --headless without one)");
+            // The samples are asked for when the window is made: a software driver gets a window without them.
+            Raylib.CloseWindow();
+            Multisampling = false;
+            OpenWindow();
         }
 
         try
@@ -76,7 +73,27 @@ public sealed class DesktopHost : IDisposable
 
         RenderBackend.ReleaseHandle = static handle => (handle as GpuResource)?.Release();
         WireRun();
-        Log.Info($"window {Screen.Width}x{Screen.Height}, OpenGL {Rlgl.GetVersion()}");
+        Log.Info($"window {Screen.Width}x{Screen.Height}, OpenGL {Rlgl.GetVersion()} ({renderer ?? "renderer unknown"}), multisampling {(Multisampling ? "4x" : "off")}");
+    }
+
+    /// <summary>Whether the window was made with 4× multisampling.</summary>
+    public bool Multisampling { get; private set; }
+
+    private void OpenWindow()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (Multisampling)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Runtime.Dispose();
+            throw new DesktopUnavailableException("no window could be opened (is there a display? run with --headless without one)");
+        }
     }
 
     public Runtime Runtime { get; private set; }

@@ -95,6 +95,17 @@ public sealed class ProgramTests : IDisposable
         Assert.Empty(output);
     }
 
+    /// <summary>The window says which driver draws it; a software one gets no multisampling, a real one 4×.</summary>
+    [WindowFact]
+    public void Multisampling_is_off_by_default_on_a_software_gl_driver()
+    {
+        var (code, _, err) = ScopelineProcess.Run(Limit, "--scene", "showcase", "--frames", "3", "--data-dir", _data.Path);
+        Assert.True(code == 0, err);
+        var window = Assert.Single(err.Split('\n'), l => l.StartsWith("window ", StringComparison.Ordinal));
+        var software = window.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || window.Contains("softpipe", StringComparison.OrdinalIgnoreCase);
+        Assert.EndsWith(software ? "multisampling off" : "multisampling 4x", window, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Help_prints_the_usage_and_exits_with_zero()
     {
