@@ -16,6 +16,7 @@ internal static class MissionSandboxes
     public const string ScopeUp = "mission_scope_up";
     public const string KillCam = "mission_kill_cam";
     public const string Tour = "mission_tour";
+    public const string AfterKillCam = "mission_after_kill_cam";
 
     /// <summary>The level the held sandboxes play: three large boards at 40 m, the middle one straight ahead.</summary>
     public const int HeldLevel = 1;
@@ -28,6 +29,7 @@ internal static class MissionSandboxes
 
     public const int ScopeUpFrames = 140;
     public const int KillCamFrames = 180;
+    public const int AfterKillCamFrames = 300;
 
     public static void Register()
     {
@@ -35,6 +37,7 @@ internal static class MissionSandboxes
         Add(ScopeUp, HeldLevel, MissionShot.ScopeUp);
         Add(KillCam, HeldLevel, MissionShot.KillCam);
         Add(Tour, TourLevel, MissionShot.Tour);
+        Add(AfterKillCam, HeldLevel, MissionShot.AfterKillCam);
     }
 
     private static void Add(string name, int level, MissionShot shot) => SandboxScenes.Add(name, () =>

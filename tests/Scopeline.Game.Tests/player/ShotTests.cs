@@ -200,11 +200,25 @@ public sealed class ShotTests : IDisposable
 
         _range.Fire();
         Assert.False(_range.Rig.ScopeOverlay.ActiveSelf);
-        Assert.True(_range.SettleKillCam());
+        var aim = _range.Gun.Transform.Find("aim")!;
+        var nearPlane = _range.Rig.WeaponCamera.NearClipPlane;
 
+        // Whenever the weapon camera draws the rifle, the rifle is at the hip, not on its way down from the eye.
+        for (var frame = 0; frame < 1000 && (KillCam.Running || frame < 30); frame++)
+        {
+            _range.Step();
+            if (_range.Rig.WeaponCamera.Enabled)
+            {
+                Assert.True(aim.LocalPosition.Magnitude < 0.005f, $"rifle drawn {aim.LocalPosition} off the hip in frame {frame}");
+            }
+        }
+
+        Assert.False(KillCam.Running);
         Assert.False(Rifle.Scoped);
         Assert.False(_range.Rig.ScopeOverlay.ActiveSelf);
         Assert.True(_range.Rig.NormalOverlay.ActiveSelf);
+        Assert.True(_range.Rig.WeaponCamera.Enabled);
+        Assert.Equal(nearPlane, _range.Rig.WeaponCamera.NearClipPlane);
     }
 
     [Fact]
