@@ -1,6 +1,7 @@
 using System.Text;
 using Scopeline.Engine;
 using Scopeline.Game;
+using Scopeline.Game.Bot;
 using Scopeline.Game.Content;
 
 namespace Scopeline;
@@ -33,6 +34,8 @@ internal static class CommandLine
         CommandLineFlag.Int("--height", "PIXELS", "window height", 240, 16384, static (o, v) => o.Height = v),
         CommandLineFlag.Switch("--fullscreen", "start in fullscreen (F11 switches)", static o => o.Fullscreen = true),
         CommandLineFlag.Switch("--autoplay", "let the built-in bot play the mission", static o => o.Autoplay = true),
+        CommandLineFlag.Choice("--bot-skill", "SKILL", "how the bot plays: perfect (the default) or human", [.. BotSkillNames()], static (o, v) => o.BotSkill = BotSkill.Named(v)),
+        CommandLineFlag.Int("--seeds", "N", "with --headless --autoplay: play N seeds from --seed on and add a line of wins and stars", 1, 10_000, static (o, v) => o.Seeds = v),
         CommandLineFlag.Switch("--help", "show this help", static o => o.Help = true),
     ];
 
@@ -119,6 +122,14 @@ internal static class CommandLine
         return text.ToString();
     }
 
+    private static IEnumerable<string> BotSkillNames()
+    {
+        foreach (var skill in BotSkill.All)
+        {
+            yield return skill.Name;
+        }
+    }
+
     private static CommandLineFlag? Find(string name)
     {
         foreach (var flag in Flags)
@@ -152,6 +163,16 @@ internal static class CommandLine
         if (o.Autoplay && o.Scene != null)
         {
             return "--autoplay plays the mission; it cannot be used with --scene";
+        }
+
+        if (o.BotSkill != null && !o.Autoplay)
+        {
+            return "--bot-skill chooses how the bot plays; it needs --autoplay";
+        }
+
+        if (o.Seeds != null && !(o.Headless && o.Autoplay))
+        {
+            return "--seeds plays many headless games; it needs --headless and --autoplay";
         }
 
         return null;

@@ -98,18 +98,32 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         return Ok;
     }
 
-    /// <summary>The bot plays the mission to its end (or the frame limit) and one report line is printed.</summary>
+    /// <summary>
+    /// The bot plays the mission to its end (or the frame limit) and one report line is printed; with
+    /// --seeds, once per seed from the seed on, each on a fresh save, and a line of wins and stars after.
+    /// </summary>
     private int RunHeadlessBot(int seed)
     {
-        MissionReport report;
+        var skill = options.BotSkill ?? BotSkill.Perfect;
+        var level = options.Level ?? 1;
+        var summary = new SeedReport(level, skill);
+        var count = options.Seeds ?? 1;
         try
         {
-            report = HeadlessMission.Run(
-                options.Level ?? 1,
-                seed,
-                options.FixedDeltaSeconds ?? HeadlessHost.DefaultFrameSeconds,
-                options.Frames ?? HeadlessMission.DefaultMaxFrames,
-                SavedState.Store);
+            for (var i = 0; i < count; i++)
+            {
+                // One game on the data folder's save; the games of a report each start from a fresh one.
+                var store = options.Seeds == null ? SavedState.Store : new MemoryStore();
+                var report = HeadlessMission.Run(
+                    level,
+                    unchecked(seed + i),
+                    options.FixedDeltaSeconds ?? HeadlessHost.DefaultFrameSeconds,
+                    options.Frames ?? HeadlessMission.DefaultMaxFrames,
+                    store,
+                    skill);
+                output.WriteLine(report.ToLine());
+                summary.Add(report);
+            }
         }
         catch (LevelDataException e)
         {
@@ -117,7 +131,11 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             return BadLevelData;
         }
 
-        output.WriteLine(report.ToLine());
+        if (options.Seeds != null)
+        {
+            output.WriteLine(summary.ToLine());
+        }
+
         return Ok;
     }
 
@@ -152,7 +170,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             SceneManager.LoadScene(start.Scene!);
             if (options.Autoplay)
             {
-                AutoplayBot.AttachTo();
+                AutoplayBot.AttachTo(skill: options.BotSkill);
             }
 
             host.Run(options.Frames, options.ScreenshotPath);

@@ -76,6 +76,18 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void The_human_bot_over_many_seeds_prints_a_line_per_game_and_one_of_wins_and_stars()
+    {
+        var (code, output, err) = ScopelineProcess.Run(
+            Limit, "--headless", "--level", "1", "--autoplay", "--bot-skill", "human", "--seed", "4", "--seeds", "3", "--fixed-dt", "0.0166667", "--data-dir", _data.Path);
+        Assert.True(code == 0, err);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(4, lines.Length);
+        Assert.All(lines[..3], l => Assert.Matches(@"^level 1: (won|lost) score \d+/15 stars [0-4] coins \d+ time_left \d+$", l));
+        Assert.Matches(@"^level 1: human won [0-3] of 3 \(\d+%\) mean_stars \d\.\d\d$", lines[3]);
+    }
+
+    [Fact]
     public void A_headless_bot_run_cut_short_by_the_frame_limit_is_unfinished()
     {
         var (code, output, err) = ScopelineProcess.Run(
