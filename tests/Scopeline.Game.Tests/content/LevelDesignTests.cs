@@ -65,16 +65,18 @@ public sealed class LevelDesignTests
         Assert.True(first.BulletBudget >= 2 * first.Elements.Count);
 
         Assert.True(last.Elements.Count >= 8);
-        Assert.Contains(last.PlacementPoints, p => p.Magnitude > 320f);
-        Assert.All(last.PlacementPoints, p => Assert.True(p.Magnitude <= 355f));
         Assert.All(last.Elements, e => Assert.True(e == LevelElements.SmallBoard || e >= LevelElements.FirstMovingBoard, $"element {e}"));
         Assert.True(last.Elements.Count(e => e >= LevelElements.FirstMovingBoard) >= 3);
         Assert.True(last.BulletBudget <= last.Elements.Count + 1);
 
+        // The boards come smaller in the scope from level to level (at most a tenth back up now and then):
+        // farther off, and then smaller boards, until the last levels sit at the least the scope must show.
         for (var n = 2; n <= 30; n++)
         {
-            Assert.True(Farthest(Catalog().Get(n)!) >= Farthest(Catalog().Get(n - 1)!), $"level {n} comes closer than level {n - 1}");
+            Assert.True(SmallestAngle(Catalog().Get(n)!) <= 1.1f * SmallestAngle(Catalog().Get(n - 1)!), $"level {n} shows its boards larger than level {n - 1}");
         }
+
+        Assert.True(SmallestAngle(last) < 0.5f * SmallestAngle(first));
     }
 
     [Fact]
@@ -96,15 +98,17 @@ public sealed class LevelDesignTests
         Assert.Equal(Enumerable.Range(LevelElements.FirstMovingBoard, LevelElements.TemplateNames.Count - LevelElements.FirstMovingBoard), used.Order());
     }
 
-    private static float Farthest(LevelRecord r)
+    /// <summary>The smallest board's size as seen from the firing position: its diameter over its distance.</summary>
+    private static float SmallestAngle(LevelRecord r)
     {
-        var far = 0f;
-        foreach (var p in r.PlacementPoints)
+        var least = float.MaxValue;
+        for (var i = 0; i < r.PlacementPoints.Count; i++)
         {
-            far = MathF.Max(far, p.Magnitude);
+            var distance = (r.PlacementPoints[i] - r.PlayerStart).Magnitude;
+            least = MathF.Min(least, 2f * LevelElements.BoardRadius(r.Elements[i]) / distance);
         }
 
-        return far;
+        return least;
     }
 
     private static int Bonus(int ring) => ring > 10 ? 3 : ring == 10 ? 2 : ring == 9 ? 1 : 0;
