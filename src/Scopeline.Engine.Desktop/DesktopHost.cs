@@ -29,23 +29,26 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopHostOptions? options = null)
     {
         _options = options ?? new DesktopHostOptions();
-        if (DisplayProbe.Problem() is { } problem)
+        string? renderer;
+        using (var display = DisplayProbe.Open())
         {
-            throw new DesktopUnavailableException(problem);
-        }
+            if (display.Problem is { } problem)
+            {
+                throw new DesktopUnavailableException(problem);
+            }
 
-        Runtime = Runtime.StartNew(new RuntimeOptions { Seed = _options.Seed });
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Multisampling = _options.Multisampling ?? true;
-        OpenWindow();
-        var renderer = GlDriver.Renderer();
-        if (_options.Multisampling == null && Multisampling && GlDriver.IsSoftware(renderer))
-        {
-            // The samples are asked for when the window is made: a software driver gets a window without them.
-            Raylib.CloseWindow();
-            Multisampling = false;
+            Runtime = Runtime.StartNew(new RuntimeOptions { Seed = _options.Seed });
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Multisampling = _options.Multisampling ?? true;
             OpenWindow();
+            renderer = GlDriver.Renderer();
+            if (_options.Multisampling == null && Multisampling && GlDriver.IsSoftware(renderer))
+            {
+                // The samples are asked for when the window is made: a software driver gets a window without them.
+                Raylib.CloseWindow();
+                Multisampling = false;
+                OpenWindow();
+            }
         }
 
         try
