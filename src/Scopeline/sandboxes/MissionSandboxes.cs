@@ -29,7 +29,7 @@ internal static class MissionSandboxes
 
     public const int ScopeUpFrames = 140;
     public const int KillCamFrames = 180;
-    public const int AfterKillCamFrames = 300;
+    public const int AfterKillCamFrames = 225;
 
     public static void Register()
     {

@@ -79,6 +79,35 @@ public sealed class LevelDesignTests
         Assert.True(SmallestAngle(last) < 0.5f * SmallestAngle(first));
     }
 
+    /// <summary>
+    /// Levels of one environment look different: no two share their sky, their sun (time of day) and the
+    /// heading the view opens on, and the next level always changes at least two of the three.
+    /// </summary>
+    [Fact]
+    public void Levels_that_share_an_environment_differ_in_sky_time_of_day_and_where_the_boards_stand()
+    {
+        var seen = new HashSet<(int, string, string, float)>();
+        for (var n = 1; n <= 30; n++)
+        {
+            var r = Catalog().Get(n)!;
+            var look = (r.EnvironmentIndex, string.Join("+", r.Look.Skies), SunOf(r), r.YawLimits.Z);
+            Assert.True(seen.Add(look), $"level {n} looks like an earlier level of its environment");
+            if (n > 1 && Catalog().Get(n - 1)!.EnvironmentIndex == r.EnvironmentIndex)
+            {
+                var before = Catalog().Get(n - 1)!;
+                var changes = (string.Join("+", before.Look.Skies) != look.Item2 ? 1 : 0) + (SunOf(before) != look.Item3 ? 1 : 0) + (before.YawLimits.Z != look.Z ? 1 : 0);
+                Assert.True(changes >= 2, $"level {n} changes only {changes} of sky, sun and heading from level {n - 1}");
+            }
+        }
+
+        // Level 8 plays the desert of level 1 at another time of day, facing another part of it.
+        var first = Catalog().Get(1)!;
+        var eighth = Catalog().Get(8)!;
+        Assert.Equal(first.EnvironmentIndex, eighth.EnvironmentIndex);
+        Assert.True(MathF.Abs(eighth.YawLimits.Z - first.YawLimits.Z) >= 20f);
+        Assert.True(MathF.Abs(eighth.Look.Sun!.Angles.X - first.Look.Sun!.Angles.X) >= 20f);
+    }
+
     [Fact]
     public void Moving_boards_come_in_the_second_half_and_each_kind_is_used()
     {
@@ -110,6 +139,8 @@ public sealed class LevelDesignTests
 
         return least;
     }
+
+    private static string SunOf(LevelRecord r) => r.Look.Sun is { } s ? $"{s.Angles} {s.Colour} {s.Intensity}" : "environment";
 
     private static int Bonus(int ring) => ring > 10 ? 3 : ring == 10 ? 2 : ring == 9 ? 1 : 0;
 
