@@ -66,7 +66,7 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("1", lines[1].Split(": ")[1].Split(", "));
         Assert.DoesNotContain("showcase", lines[1], StringComparison.Ordinal);
         Assert.StartsWith("developer sandboxes: ", lines[2], StringComparison.Ordinal);
-        Assert.Equal(["benchscene", "mission_after_kill_cam", "mission_kill_cam", "mission_scope_down", "mission_scope_up", "mission_tour", "showcase"], lines[2].Split(": ")[1].Split(", "));
+        Assert.Equal(["benchscene", "mission_after_kill_cam", "mission_kill_cam", "mission_paused", "mission_scope_down", "mission_scope_up", "mission_tour", "showcase"], lines[2].Split(": ")[1].Split(", "));
     }
 
     public static TheoryData<string> HostileSceneNames() => ["\u001b[2J\u001b[31mgone", new string('s', 100_000)];

@@ -21,6 +21,9 @@ internal enum MissionShot
 
     /// <summary>A scoped kill cam played to its end, time stopped a few frames after the camera is back.</summary>
     AfterKillCam,
+
+    /// <summary>Playing, then paused as Esc pauses it: the pause's overlay over frozen time.</summary>
+    Paused,
 }
 
 /// <summary>
@@ -225,7 +228,7 @@ internal sealed partial class MissionDirector : Behaviour
                 Tour(inPhase);
                 break;
             case Phase.Holding:
-                if (Shot is not (MissionShot.KillCam or MissionShot.AfterKillCam))
+                if (Shot is not (MissionShot.KillCam or MissionShot.AfterKillCam or MissionShot.Paused))
                 {
                     AimAtBoard();
                 }
@@ -250,6 +253,11 @@ internal sealed partial class MissionDirector : Behaviour
             case MissionShot.ScopeUp:
                 _controls!.ScopePressed();
                 Enter(Phase.Raising);
+                break;
+            case MissionShot.Paused:
+                LiftFinger();
+                GameObject.FindWithTag(Tags.MissionHud)?.GetComponent<MissionHud>()?.Pause();
+                Hold();
                 break;
             case MissionShot.KillCam or MissionShot.AfterKillCam:
                 LiftFinger();

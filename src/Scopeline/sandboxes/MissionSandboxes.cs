@@ -17,6 +17,7 @@ internal static class MissionSandboxes
     public const string KillCam = "mission_kill_cam";
     public const string Tour = "mission_tour";
     public const string AfterKillCam = "mission_after_kill_cam";
+    public const string Paused = "mission_paused";
 
     /// <summary>The level the held sandboxes play: three large boards at 40 m, the middle one straight ahead.</summary>
     public const int HeldLevel = 1;
@@ -38,6 +39,7 @@ internal static class MissionSandboxes
         Add(KillCam, HeldLevel, MissionShot.KillCam);
         Add(Tour, TourLevel, MissionShot.Tour);
         Add(AfterKillCam, HeldLevel, MissionShot.AfterKillCam);
+        Add(Paused, HeldLevel, MissionShot.Paused);
     }
 
     private static void Add(string name, int level, MissionShot shot) => SandboxScenes.Add(name, () =>
