@@ -16,7 +16,8 @@ namespace Scopeline.Bench;
 /// clock's yellow and red warning over the screen in its last third). Besides the frame times it prints the frames with the scope up
 /// and down apart, what they drew, and the runtime's step alone, so that a miss can be placed:
 /// logic, draw calls, or the fill of the full-screen mask. Names after the benchmark's name leave
-/// those objects' meshes out ("sky" leaves the sky out), to weigh one part of the picture; with
+/// those objects' meshes out ("sky" leaves the sky out), to weigh one part of the picture. The window
+/// has the game's own settings (multisampling off on a software GL driver), and says which; with
 /// SCOPELINE_FRAME_TIMES set to a file, every measured frame's time is written there.
 /// </summary>
 internal static class MissionRenderBench
@@ -42,7 +43,6 @@ internal static class MissionRenderBench
                 FixedDeltaSeconds = FrameSeconds,
                 Seed = Seed,
                 Audio = false,
-                Multisampling = false,
                 Title = "Scopeline mission benchmark",
             });
         }
@@ -118,7 +118,7 @@ internal static class MissionRenderBench
                 $"step_median_ms={FrameStats.Percentile(steps, 0.5):F2} step_p99_ms={FrameStats.Percentile(steps, 0.99):F2} " +
                 $"bytes_per_frame={bytesPerFrame} draw_calls={drawCalls / MeasuredFrames} triangles={triangles / MeasuredFrames} " +
                 $"scope_up_triangles={scopedTriangles / Math.Max(1, scoped.Count)} " +
-                $"ui_graphics={uiGraphics / MeasuredFrames} scope_up_frames={scoped.Count} collections={collections}"));
+                $"ui_graphics={uiGraphics / MeasuredFrames} scope_up_frames={scoped.Count} collections={collections} multisampling={(host.Multisampling ? "4x" : "off")}"));
             if (host.Runtime.ExceptionCount > 0)
             {
                 Console.Error.WriteLine($"warning: {host.Runtime.ExceptionCount} exceptions during the run");

@@ -8,7 +8,8 @@ namespace Scopeline.Bench;
 /// <summary>
 /// The renderer's cost: the benchscene at 1280×720 through the desktop host (step, scene walk,
 /// culling, sorting, particles, drawing), then, in the same run and window, a bare Raylib loop
-/// drawing the same meshes with the same shader. Both unpaced; 600 measured frames each.
+/// drawing the same meshes with the same shader. Both unpaced; 600 measured frames each, in a window
+/// with the game's own settings (multisampling off on a software GL driver).
 /// </summary>
 internal static class RenderBench
 {
@@ -28,7 +29,6 @@ internal static class RenderBench
                 DefaultFrameRate = 0,
                 FixedDeltaSeconds = 1f / 60f,
                 Audio = false,
-                Multisampling = false,
                 Title = "Scopeline render benchmark",
             });
         }
@@ -72,7 +72,7 @@ internal static class RenderBench
             var bareMedian = bareStats.Median / 1000.0;
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"render median_ms={median:F2} p99_ms={rendered.P99 / 1000.0:F2} bare_median_ms={bareMedian:F2} ratio={median / bareMedian:F2} bytes_per_frame={rendered.BytesPerFrame} draw_calls={drawCalls} bare_meshes={baseline.MeshCount}"));
+                $"render median_ms={median:F2} p99_ms={rendered.P99 / 1000.0:F2} bare_median_ms={bareMedian:F2} ratio={median / bareMedian:F2} bytes_per_frame={rendered.BytesPerFrame} draw_calls={drawCalls} bare_meshes={baseline.MeshCount} multisampling={(host.Multisampling ? "4x" : "off")}"));
         }
 
         return 0;

@@ -29,21 +29,26 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopHostOptions? options = null)
     {
         _options = options ?? new DesktopHostOptions();
-        Runtime = Runtime.StartNew(new RuntimeOptions { Seed = _options.Seed });
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (_options.Multisampling)
+        string? renderer;
+        using (var display = DisplayProbe.Open())
         {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
+            if (display.Problem is { } problem)
+            {
+                throw new DesktopUnavailableException(problem);
+            }
 
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Runtime.Dispose();
-            throw new DesktopUnavailableException("no window could be opened (is there a display? run with --headless without one)");
+            Runtime = Runtime.StartNew(new RuntimeOptions { Seed = _options.Seed });
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Multisampling = _options.Multisampling ?? true;
+            OpenWindow();
+            renderer = GlDriver.Renderer();
+            if (_options.Multisampling == null && Multisampling && GlDriver.IsSoftware(renderer))
+            {
+                // The samples are asked for when the window is made: a software driver gets a window without them.
+                Raylib.CloseWindow();
+                Multisampling = false;
+                OpenWindow();
+            }
         }
 
         try
@@ -71,7 +76,27 @@ public sealed class DesktopHost : IDisposable
 
         RenderBackend.ReleaseHandle = static handle => (handle as GpuResource)?.Release();
         WireRun();
-        Log.Info($"window {Screen.Width}x{Screen.Height}, OpenGL {Rlgl.GetVersion()}");
+        Log.Info($"window {Screen.Width}x{Screen.Height}, OpenGL {Rlgl.GetVersion()} ({renderer ?? "renderer unknown"}), multisampling {(Multisampling ? "4x" : "off")}");
+    }
+
+    /// <summary>Whether the window was made with 4× multisampling.</summary>
+    public bool Multisampling { get; private set; }
+
+    private void OpenWindow()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (Multisampling)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Runtime.Dispose();
+            throw new DesktopUnavailableException("no window could be opened (is there a display? run with --headless without one)");
+        }
     }
 
     public Runtime Runtime { get; private set; }

@@ -23,8 +23,11 @@ public sealed class DesktopHostOptions
     /// <summary>Frames per second when game code asks for none; 0 runs as fast as it can.</summary>
     public int DefaultFrameRate { get; init; } = 60;
 
-    /// <summary>Smooth edges with 4× multisampling.</summary>
-    public bool Multisampling { get; init; } = true;
+    /// <summary>
+    /// Smooth edges with 4× multisampling. Null, the game's own setting: on, except on a software GL
+    /// driver, where it multiplies the fill that the CPU has to do.
+    /// </summary>
+    public bool? Multisampling { get; init; }
 
     /// <summary>Try the sound device (the game runs silent without one either way).</summary>
     public bool Audio { get; init; } = true;

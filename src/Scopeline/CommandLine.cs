@@ -1,6 +1,7 @@
 using System.Text;
 using Scopeline.Engine;
 using Scopeline.Game;
+using Scopeline.Game.Bot;
 using Scopeline.Game.Content;
 
 namespace Scopeline;
@@ -39,6 +40,8 @@ internal static class CommandLine
         CommandLineFlag.Text("--render-audio", "FILE", "mix the run's sound through the game's mixer into a WAV file (with --headless and --frames)", static (o, v) => o.RenderAudioPath = v),
         CommandLineFlag.Int("--campaign", "N", "with --autoplay: play N missions through the menus, one report line each, then exit", 1, 100000, static (o, v) => o.Campaign = v),
         CommandLineFlag.Text("--input-script", "FILE", "play a script of clicks, keys and screenshots into the window", static (o, v) => o.InputScriptPath = v),
+        CommandLineFlag.Choice("--bot-skill", "SKILL", "how the bot plays: perfect (the default) or human", [.. BotSkillNames()], static (o, v) => o.BotSkill = BotSkill.Named(v)),
+        CommandLineFlag.Int("--seeds", "N", "with --headless --autoplay: play N seeds from --seed on and add a line of wins and stars", 1, 10_000, static (o, v) => o.Seeds = v),
         CommandLineFlag.Switch("--help", "show this help", static o => o.Help = true),
     ];
 
@@ -125,6 +128,14 @@ internal static class CommandLine
         return text.ToString();
     }
 
+    private static IEnumerable<string> BotSkillNames()
+    {
+        foreach (var skill in BotSkill.All)
+        {
+            yield return skill.Name;
+        }
+    }
+
     private static CommandLineFlag? Find(string name)
     {
         foreach (var flag in Flags)
@@ -188,6 +199,16 @@ internal static class CommandLine
         if (o.InputScriptPath != null && (o.Headless || o.Autoplay))
         {
             return "--input-script plays into the window; it cannot be used with --headless or --autoplay";
+        }
+
+        if (o.BotSkill != null && !o.Autoplay)
+        {
+            return "--bot-skill chooses how the bot plays; it needs --autoplay";
+        }
+
+        if (o.Seeds != null && !(o.Headless && o.Autoplay))
+        {
+            return "--seeds plays many headless games; it needs --headless and --autoplay";
         }
 
         return null;

@@ -30,6 +30,22 @@ internal sealed record CommandLineFlag(string Name, string? ValueName, string He
             return null;
         });
 
+    /// <summary>A value that must be one of <paramref name="choices"/>, spelt exactly.</summary>
+    public static CommandLineFlag Choice(string name, string valueName, string help, IReadOnlyList<string> choices, Action<LaunchOptions, string> set) =>
+        new(name, valueName, help, (o, v) =>
+        {
+            foreach (var choice in choices)
+            {
+                if (string.Equals(choice, v, StringComparison.Ordinal))
+                {
+                    set(o, v);
+                    return null;
+                }
+            }
+
+            return $"{name} must be one of {string.Join(", ", choices)}, not '{LogText.Echo(v)}'";
+        });
+
     public static CommandLineFlag Int(string name, string valueName, string help, int min, int max, Action<LaunchOptions, int> set) =>
         new(name, valueName, help, (o, v) =>
         {

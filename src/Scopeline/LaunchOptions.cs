@@ -33,5 +33,11 @@ internal sealed class LaunchOptions
 
     public string? InputScriptPath { get; set; }
 
+    /// <summary>How the bot plays; null is the perfect bot.</summary>
+    public Scopeline.Game.Bot.BotSkill? BotSkill { get; set; }
+
+    /// <summary>Headless bot games over this many seeds, from the seed on.</summary>
+    public int? Seeds { get; set; }
+
     public bool Help { get; set; }
 }

@@ -114,8 +114,9 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
     }
 
     /// <summary>
-    /// The bot plays the mission of --level to its end (or the frame limit) and one report line is printed;
-    /// without a level it plays through the menus, a line per mission, for --campaign missions.
+    /// The bot plays the mission of --level to its end (or the frame limit) and one report line is printed; with
+    /// --seeds, once per seed from the seed on, each on a fresh save, and a line of wins and stars after.
+    /// Without a level it plays through the menus, a line per mission, for --campaign missions.
     /// </summary>
     private int RunHeadlessBot(int seed)
     {
@@ -124,22 +125,30 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             return RunHeadlessCampaign(seed);
         }
 
-        MissionReport report;
-        var saved = Ok;
+        if (options.RenderAudioPath != null)
+        {
+            return RunHeadlessBotRecording(seed);
+        }
+
+        var skill = options.BotSkill ?? BotSkill.Perfect;
+        var level = options.Level.Value;
+        var summary = new SeedReport(level, skill);
+        var count = options.Seeds ?? 1;
         try
         {
-            if (options.RenderAudioPath != null)
+            for (var i = 0; i < count; i++)
             {
-                (report, saved) = RunHeadlessBotRecording(seed);
-            }
-            else
-            {
-                report = HeadlessMission.Run(
-                    options.Level ?? 1,
-                    seed,
+                // One game on the data folder's save; the games of a report each start from a fresh one.
+                var store = options.Seeds == null ? SavedState.Store : new MemoryStore();
+                var report = HeadlessMission.Run(
+                    level,
+                    unchecked(seed + i),
                     options.FixedDeltaSeconds ?? HeadlessHost.DefaultFrameSeconds,
                     options.Frames ?? HeadlessMission.DefaultMaxFrames,
-                    SavedState.Store);
+                    store,
+                    skill);
+                output.WriteLine(report.ToLine());
+                summary.Add(report);
             }
         }
         catch (LevelDataException e)
@@ -148,22 +157,44 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             return BadLevelData;
         }
 
-        output.WriteLine(report.ToLine());
-        return saved;
+        if (options.Seeds != null)
+        {
+            output.WriteLine(summary.ToLine());
+        }
+
+        return Ok;
     }
 
     /// <summary>The bot's mission heard to the last of its frames: the sound goes on past the end panels.</summary>
-    private (MissionReport Report, int Code) RunHeadlessBotRecording(int seed)
+    private int RunHeadlessBotRecording(int seed)
     {
-        using var run = HeadlessMission.Start(
-            options.Level ?? 1, seed, options.FixedDeltaSeconds ?? HeadlessHost.DefaultFrameSeconds, SavedState.Store);
-        var recorder = StartRecording();
-        while (run.Host.FrameCount < options.Frames)
+        MissionReport report;
+        int code;
+        try
         {
-            run.Host.Step();
+            using var run = HeadlessMission.Start(
+                options.Level ?? 1,
+                seed,
+                options.FixedDeltaSeconds ?? HeadlessHost.DefaultFrameSeconds,
+                SavedState.Store,
+                options.BotSkill ?? BotSkill.Perfect);
+            var recorder = StartRecording();
+            while (run.Host.FrameCount < options.Frames)
+            {
+                run.Host.Step();
+            }
+
+            report = run.Report();
+            code = SaveRecording(recorder);
+        }
+        catch (LevelDataException e)
+        {
+            error.WriteLine($"{CommandLine.Program}: level data: {e.Message}");
+            return BadLevelData;
         }
 
-        return (run.Report(), SaveRecording(recorder));
+        output.WriteLine(report.ToLine());
+        return code;
     }
 
     /// <summary>With --render-audio, the run's sound goes to a recorder instead of nowhere.</summary>
@@ -261,7 +292,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             SceneManager.LoadScene(start.Scene!);
             if (options.Autoplay && options.Level != null)
             {
-                AutoplayBot.AttachTo();
+                AutoplayBot.AttachTo(skill: options.BotSkill);
             }
             else if (options.Autoplay)
             {
@@ -299,6 +330,21 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         return InputScript.Parse(text, out lines) is { } fault ? $"--input-script {LogText.Echo(path)}: {fault}" : null;
     }
 
+    /// <summary>The registered scenes, the game's own apart from the developer sandboxes, each under its heading.</summary>
+    internal static string SceneList()
+    {
+        var game = new List<string>();
+        var sandboxes = new List<string>();
+        foreach (var name in SceneManager.Names)
+        {
+            (SandboxScenes.Names.Contains(name) ? sandboxes : game).Add(name);
+        }
+
+        game.Sort(StringComparer.Ordinal);
+        sandboxes.Sort(StringComparer.Ordinal);
+        return $"game scenes: {string.Join(", ", game)}\ndeveloper sandboxes: {string.Join(", ", sandboxes)}\n";
+    }
+
     /// <summary>The game prepares itself and names its start scene; --scene overrides it with any registered scene.</summary>
     private (int Code, string? Scene) StartScene()
     {
@@ -316,19 +362,18 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
 
         if (options.Scene == null)
         {
-            output.WriteLine($"starting in scene '{scene}'");
+            Log.Info($"starting in scene '{scene}'");
             return (Ok, scene);
         }
 
         if (!SceneManager.Contains(options.Scene))
         {
-            var known = new List<string>(SceneManager.Names);
-            known.Sort(StringComparer.Ordinal);
-            error.WriteLine($"{CommandLine.Program}: unknown scene '{LogText.Echo(options.Scene)}'; known scenes: {string.Join(", ", known)}");
+            error.WriteLine($"{CommandLine.Program}: unknown scene '{LogText.Echo(options.Scene)}'");
+            error.Write(SceneList());
             return (BadCommandLine, null);
         }
 
-        output.WriteLine($"starting in scene '{options.Scene}'");
+        Log.Info($"starting in scene '{options.Scene}'");
         return (Ok, options.Scene);
     }
 }

@@ -56,6 +56,23 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("human", "human")]
+    [InlineData("perfect", "perfect")]
+    [InlineData(null, null)]
+    public void The_bot_skill_is_perfect_unless_asked_for_human(string? given, string? chosen)
+    {
+        string[] args = given == null ? ["--headless", "--autoplay"] : ["--headless", "--autoplay", "--bot-skill", given, "--seeds", "20"];
+        var result = CommandLine.Parse(args);
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(chosen, result.Options.BotSkill?.Name);
+        Assert.Equal(given == null ? null : 20, result.Options.Seeds);
+    }
+
+    [Theory]
+    [InlineData("--bot-skill must be one of perfect, human, not 'expert'", "--autoplay", "--bot-skill", "expert")]
+    [InlineData("--bot-skill chooses how the bot plays; it needs --autoplay", "--headless", "--bot-skill", "human")]
+    [InlineData("--seeds plays many headless games; it needs --headless and --autoplay", "--autoplay", "--seeds", "5")]
+    [InlineData("--seeds must be between 1 and 10000, not 0", "--headless", "--autoplay", "--seeds", "0")]
     [InlineData("unknown option '--autopilot'", "--autopilot")]
     [InlineData("unexpected argument 'showcase'", "showcase")]
     [InlineData("--frames needs a N", "--frames")]

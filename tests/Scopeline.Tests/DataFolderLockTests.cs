@@ -44,7 +44,8 @@ public sealed class DataFolderLockTests : IDisposable
         else
         {
             Assert.True(code == Launcher.Ok, err);
-            Assert.Contains("starting in scene 'showcase'", output, StringComparison.Ordinal);
+            Assert.Contains("starting in scene 'showcase'", err, StringComparison.Ordinal);
+            Assert.Empty(output);
         }
     }
 }

@@ -21,7 +21,9 @@ public sealed class LauncherTests : IDisposable
         var code = Launch(new LaunchOptions { Headless = true, Frames = 5, Scene = "showcase", DataDir = _data.Path, FixedDeltaSeconds = 0.05f });
 
         Assert.Equal(Launcher.Ok, code);
-        Assert.Contains("starting in scene 'showcase'", _out.ToString(), StringComparison.Ordinal);
+        Assert.True(Log.Contains("starting in scene 'showcase'"));
+        Assert.Empty(_out.ToString());
+        Assert.Contains("starting in scene 'showcase'", File.ReadAllText(_data.File("scopeline.log")), StringComparison.Ordinal);
         Assert.True(File.Exists(_data.File("save.db")));
         Assert.True(File.Exists(_data.File("scopeline.log")));
     }
@@ -49,18 +51,22 @@ public sealed class LauncherTests : IDisposable
 
         Assert.Equal(Launcher.Ok, code);
         Assert.Equal(12, seen?.Level);
-        Assert.Contains("starting in scene 'showcase'", _out.ToString(), StringComparison.Ordinal);
+        Assert.True(Log.Contains("starting in scene 'showcase'"));
     }
 
     [Fact]
-    public void An_unknown_scene_is_a_command_line_error_that_lists_the_known_ones()
+    public void An_unknown_scene_is_a_command_line_error_that_lists_the_game_scenes_and_the_sandboxes_apart()
     {
-        var code = Launch(new LaunchOptions { Headless = true, Frames = 1, Scene = "nowhere", DataDir = _data.Path });
+        var code = Launch(new LaunchOptions { Headless = true, Frames = 1, Scene = "nowhere", DataDir = _data.Path }, GameBoot.Prepare);
 
         Assert.Equal(Launcher.BadCommandLine, code);
-        Assert.Contains("unknown scene 'nowhere'", _err.ToString(), StringComparison.Ordinal);
-        Assert.Contains("showcase", _err.ToString(), StringComparison.Ordinal);
-        Assert.Contains("benchscene", _err.ToString(), StringComparison.Ordinal);
+        var lines = _err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("scopeline: unknown scene 'nowhere'", lines[0]);
+        Assert.StartsWith("game scenes: ", lines[1], StringComparison.Ordinal);
+        Assert.Contains("1", lines[1].Split(": ")[1].Split(", "));
+        Assert.DoesNotContain("showcase", lines[1], StringComparison.Ordinal);
+        Assert.StartsWith("developer sandboxes: ", lines[2], StringComparison.Ordinal);
+        Assert.Equal(["benchscene", "menu_sound", "mission_after_kill_cam", "mission_kill_cam", "mission_paused", "mission_scope_down", "mission_scope_up", "mission_tour", "showcase"], lines[2].Split(": ")[1].Split(", "));
     }
 
     public static TheoryData<string> HostileSceneNames() => ["\u001b[2J\u001b[31mgone", new string('s', 100_000)];
@@ -72,9 +78,9 @@ public sealed class LauncherTests : IDisposable
         var code = Launch(new LaunchOptions { Headless = true, Frames = 1, Scene = scene, DataDir = _data.Path });
 
         Assert.Equal(Launcher.BadCommandLine, code);
-        var error = _err.ToString().TrimEnd('\n');
-        Assert.Contains($"unknown scene '{LogText.Echo(scene)}'", error, StringComparison.Ordinal);
-        Assert.DoesNotContain(error, char.IsControl);
+        var error = _err.ToString().Split('\n')[0];
+        Assert.Equal($"scopeline: unknown scene '{LogText.Echo(scene)}'", error);
+        Assert.DoesNotContain(_err.ToString().Replace("\n", string.Empty, StringComparison.Ordinal), char.IsControl);
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class MenuWindowTests : IDisposable
         var (code, output, err) = ScopelineProcess.Run(
             Limit, "--input-script", script, "--fixed-dt", "0.0166667", "--seed", "1", "--data-dir", _data.Path, "--width", "1280", "--height", "720");
         Assert.True(code == 0, err);
-        Assert.Contains("starting in scene 'Startup'", output, StringComparison.Ordinal);
+        Assert.Contains("starting in scene 'Startup'", err, StringComparison.Ordinal);
         Assert.DoesNotContain("did not show", output, StringComparison.Ordinal);
 
         Startup(SavedPicture.Load(startup));

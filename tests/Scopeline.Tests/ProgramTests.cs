@@ -59,7 +59,8 @@ public sealed class ProgramTests : IDisposable
     {
         var (code, output, err) = ScopelineProcess.Run(Limit, "--headless", "--frames", "5", "--data-dir", _data.Path);
         Assert.True(code == 0, err);
-        Assert.Contains("starting in scene", output, StringComparison.Ordinal);
+        Assert.Contains("starting in scene", err, StringComparison.Ordinal);
+        Assert.Empty(output);
         Assert.True(File.Exists(_data.File("save.db")));
     }
 
@@ -69,9 +70,52 @@ public sealed class ProgramTests : IDisposable
         var (code, output, err) = ScopelineProcess.Run(
             Limit, "--headless", "--level", "1", "--autoplay", "--seed", "1", "--fixed-dt", "0.0166667", "--data-dir", _data.Path);
         Assert.True(code == 0, err);
-        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        var report = Assert.Single(lines, l => l.StartsWith("level ", StringComparison.Ordinal));
+        var report = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         Assert.Matches(@"^level 1: won score \d+/15 stars [1-4] coins \d+ time_left \d+$", report);
+        Assert.Contains("tut_manager not found", err, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_human_bot_over_many_seeds_prints_a_line_per_game_and_one_of_wins_and_stars()
+    {
+        var (code, output, err) = ScopelineProcess.Run(
+            Limit, "--headless", "--level", "1", "--autoplay", "--bot-skill", "human", "--seed", "4", "--seeds", "3", "--fixed-dt", "0.0166667", "--data-dir", _data.Path);
+        Assert.True(code == 0, err);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(4, lines.Length);
+        Assert.All(lines[..3], l => Assert.Matches(@"^level 1: (won|lost) score \d+/15 stars [0-4] coins \d+ time_left \d+$", l));
+        Assert.Matches(@"^level 1: human won [0-3] of 3 \(\d+%\) mean_stars \d\.\d\d$", lines[3]);
+    }
+
+    [Fact]
+    public void A_headless_bot_run_cut_short_by_the_frame_limit_is_unfinished()
+    {
+        var (code, output, err) = ScopelineProcess.Run(
+            Limit, "--headless", "--level", "2", "--autoplay", "--frames", "200", "--seed", "1", "--fixed-dt", "0.0166667", "--data-dir", _data.Path);
+        Assert.True(code == 0, err);
+        Assert.Matches(@"^level 2: unfinished score \d+/15 stars 0 coins 0 time_left \d+$", output.Trim());
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":917")]
+    public void Without_a_display_the_window_is_not_tried_and_one_line_says_so(string? display)
+    {
+        var (code, output, err) = ScopelineProcess.Run(Limit, new Dictionary<string, string?> { ["DISPLAY"] = display }, "--level", "1", "--frames", "5", "--data-dir", _data.Path);
+        Assert.Equal(1, code);
+        Assert.Equal("scopeline: no display found: set DISPLAY or use --headless\n", err);
+        Assert.Empty(output);
+    }
+
+    /// <summary>The window says which driver draws it; a software one gets no multisampling, a real one 4×.</summary>
+    [WindowFact]
+    public void Multisampling_is_off_by_default_on_a_software_gl_driver()
+    {
+        var (code, _, err) = ScopelineProcess.Run(Limit, "--scene", "showcase", "--frames", "3", "--data-dir", _data.Path);
+        Assert.True(code == 0, err);
+        var window = Assert.Single(err.Split('\n'), l => l.StartsWith("window ", StringComparison.Ordinal));
+        var software = window.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || window.Contains("softpipe", StringComparison.OrdinalIgnoreCase);
+        Assert.EndsWith(software ? "multisampling off" : "multisampling 4x", window, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -94,7 +138,7 @@ public sealed class ProgramTests : IDisposable
     {
         var (code, output, err) = ScopelineProcess.Run(Limit, "--headless", "--frames", "3", "--data-dir", _data.Path);
         Assert.True(code == 0, err);
-        Assert.Contains("starting in scene 'Startup'", output, StringComparison.Ordinal);
+        Assert.Contains("starting in scene 'Startup'", err, StringComparison.Ordinal);
     }
 
     [Fact]

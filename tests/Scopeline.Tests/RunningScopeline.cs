@@ -10,34 +10,40 @@ internal sealed class RunningScopeline : IDisposable
     private readonly Process _process;
     private readonly BlockingCollection<string> _lines = new();
     private readonly StringBuilder _errors = new();
+    private int _closedStreams;
 
     public RunningScopeline(ProcessStartInfo info)
     {
         _process = new Process { StartInfo = info };
-        _process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data == null)
-            {
-                _lines.CompleteAdding();
-            }
-            else
-            {
-                _lines.Add(e.Data);
-            }
-        };
+        _process.OutputDataReceived += (_, e) => Take(e.Data);
         _process.ErrorDataReceived += (_, e) =>
         {
             lock (_errors)
             {
                 _errors.AppendLine(e.Data);
             }
+
+            Take(e.Data);
         };
         _process.Start();
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
     }
 
-    /// <summary>Returns once a line of standard output contains <paramref name="text"/>.</summary>
+    /// <summary>Both streams' lines go into one queue, closed once both streams have ended.</summary>
+    private void Take(string? line)
+    {
+        if (line != null)
+        {
+            _lines.Add(line);
+        }
+        else if (Interlocked.Increment(ref _closedStreams) == 2)
+        {
+            _lines.CompleteAdding();
+        }
+    }
+
+    /// <summary>Returns once a line of standard output or of the log on standard error contains <paramref name="text"/>.</summary>
     public void WaitForLine(string text, TimeSpan limit)
     {
         var waited = Stopwatch.StartNew();

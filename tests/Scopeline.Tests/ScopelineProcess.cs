@@ -24,9 +24,27 @@ internal static class ScopelineProcess
         }
     }
 
-    public static (int Code, string Out, string Err) Run(TimeSpan limit, params string[] args)
+    public static (int Code, string Out, string Err) Run(TimeSpan limit, params string[] args) => Run(limit, null, args);
+
+    /// <param name="limit">How long the program may run.</param>
+    /// <param name="environment">Variables to set (null removes one) for the program only.</param>
+    /// <param name="args">The program's arguments.</param>
+    public static (int Code, string Out, string Err) Run(TimeSpan limit, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
-        using var process = Process.Start(StartInfo(args)) ?? throw new InvalidOperationException("dotnet did not start");
+        var info = StartInfo(args);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
+        }
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(limit))

@@ -5,7 +5,8 @@ namespace Scopeline.Engine.Desktop;
 
 /// <summary>
 /// A texture as uploaded to Raylib. Rows go up as they are kept (bottom row first), so texture
-/// coordinate v = 0 is the picture's bottom, as the runtime's uv are.
+/// coordinate v = 0 is the picture's bottom, as the runtime's uv are. A trilinear texture gets its
+/// mipmaps made on the device and 4× anisotropic filtering over them.
 /// </summary>
 internal sealed unsafe class GpuTexture : GpuResource
 {
@@ -66,6 +67,11 @@ internal sealed unsafe class GpuTexture : GpuResource
             FilterMode.Trilinear => TextureFilter.Trilinear,
             _ => TextureFilter.Bilinear,
         });
+        if (trilinear)
+        {
+            // On top of the mipmaps (this keeps the trilinear minification): a board turned away keeps its rings.
+            Raylib.SetTextureFilter(_texture, TextureFilter.Anisotropic4X);
+        }
         Raylib.SetTextureWrap(_texture, s.WrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 

@@ -55,7 +55,8 @@ public static class Log
 
             if (ToConsole)
             {
-                (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine(line);
+                // Standard output belongs to what the program reports (a bot's result, the help).
+                Console.Error.WriteLine(line);
             }
 
             _file?.WriteLine(line);

@@ -7,7 +7,7 @@ namespace Scopeline.Engine;
 /// Named messages: a message calls every public method of that name on the object's behaviours
 /// (disabled ones included) that takes no parameter, or one parameter that accepts the argument.
 /// Methods are looked up once per behaviour type and called through typed delegates, so a message
-/// with an argument of the method's own parameter type does not allocate.
+/// with an argument of the method's own parameter type, or of a class derived from it, does not allocate.
 /// </summary>
 internal static class Messages
 {
@@ -55,7 +55,15 @@ internal static class Messages
                 else if (argument is not null && method.ParameterType.IsInstanceOfType(argument))
                 {
                     received = true;
-                    Runtime.Current.GuardReflective(method.Method, b, argument);
+                    if (!typeof(T).IsValueType && method.ObjectCall != null)
+                    {
+                        // A reference passed as an object is not boxed.
+                        Runtime.Current.Guard(method.ObjectCall, b, (object)argument);
+                    }
+                    else
+                    {
+                        Runtime.Current.GuardReflective(method.Method, b, argument);
+                    }
                 }
             }
         }
@@ -91,6 +99,11 @@ internal sealed class MessageMethod
         {
             TypedCall = typeof(MessageMethod).GetMethod(nameof(MakeCall1), BindingFlags.NonPublic | BindingFlags.Static)!
                 .MakeGenericMethod(method.DeclaringType!, ParameterType).Invoke(null, [method]);
+            if (!ParameterType.IsValueType)
+            {
+                ObjectCall = (Action<Component, object>)typeof(MessageMethod).GetMethod(nameof(MakeObjectCall), BindingFlags.NonPublic | BindingFlags.Static)!
+                    .MakeGenericMethod(method.DeclaringType!, ParameterType).Invoke(null, [method])!;
+            }
         }
     }
 
@@ -102,6 +115,9 @@ internal sealed class MessageMethod
 
     /// <summary>An Action&lt;Component, TParameter&gt;, or null when only reflection can call it.</summary>
     public object? TypedCall { get; }
+
+    /// <summary>For a reference-type parameter: a call taking any argument the parameter accepts (a derived class).</summary>
+    public Action<Component, object>? ObjectCall { get; }
 
     /// <summary>A delegate calling a parameterless instance method; non-void methods go through reflection.</summary>
     public static Action<Component> CreateCall0(MethodInfo method) =>
@@ -115,6 +131,14 @@ internal sealed class MessageMethod
     {
         var call = method.CreateDelegate<Action<TOwner>>();
         return c => call((TOwner)c);
+    }
+
+    private static Action<Component, object> MakeObjectCall<TOwner, TArg>(MethodInfo method)
+        where TOwner : Component
+        where TArg : class
+    {
+        var call = method.CreateDelegate<Action<TOwner, TArg>>();
+        return (c, a) => call((TOwner)c, (TArg)a);
     }
 
     private static Action<Component, TArg> MakeCall1<TOwner, TArg>(MethodInfo method)

@@ -62,6 +62,7 @@ public sealed partial class AutoplayBot
         _target.Set(board, centre);
         _ring = 0;
         _aimSince = Time.Now;
+        _human?.NewBoard(Time.Now);
         Enter(BotPhase.Aim);
     }
 
@@ -80,8 +81,13 @@ public sealed partial class AutoplayBot
             return;
         }
 
+        if (_human != null && _human.Reacting(Time.Now))
+        {
+            return;
+        }
+
         WidenRingWhenSlow();
-        var aimPoint = _target.IsMoving ? _target.Ahead(LeadSeconds) : _target.Centre;
+        var aimPoint = AimPointOf(camera, _target.IsMoving ? _target.Ahead(LeadSeconds) : _target.Centre);
         var error = ScreenAim.Measure(camera, aimPoint, AimPixel);
         if (!Rifle.Scoped && error.Magnitude < ScopeRaiseDegrees && Reachable(_zoomButton))
         {
@@ -110,7 +116,7 @@ public sealed partial class AutoplayBot
     /// </summary>
     private bool ReadyToHold(Camera camera, AimError error)
     {
-        var within = RingAngle(camera) * AimShare;
+        var within = _human != null ? HumanAim.Degrees(camera, _human.Skill.HoldPixels) : RingAngle(camera) * AimShare;
         if (!_target.IsMoving)
         {
             return error.Magnitude < within;
@@ -123,13 +129,13 @@ public sealed partial class AutoplayBot
     /// <summary>How the bull's eye passes the line of the shot if the view holds still from now on.</summary>
     private Crossing PredictCrossing(Camera camera)
     {
-        var now = ScreenAim.Measure(camera, _target.Centre, AimPixel);
+        var now = ScreenAim.Measure(camera, AimPointOf(camera, _target.Centre), AimPixel);
         if (!_target.IsMoving)
         {
             return Crossing.Of(now, default);
         }
 
-        var later = ScreenAim.Measure(camera, _target.Ahead(RateProbeSeconds), AimPixel);
+        var later = ScreenAim.Measure(camera, AimPointOf(camera, _target.Ahead(RateProbeSeconds)), AimPixel);
         var rate = new AimError((later.Yaw - now.Yaw) / RateProbeSeconds, (later.Pitch - now.Pitch) / RateProbeSeconds);
         return Crossing.Of(now, rate);
     }
@@ -183,6 +189,12 @@ public sealed partial class AutoplayBot
             _pointer.Release();
         }
     }
+
+    /// <summary>Where the shot is meant to go: the bull's eye, or for a human hand where its aim lands near it.</summary>
+    private Vector3 AimPointOf(Camera camera, Vector3 bullsEye) => _human != null ? _human.AimPoint(camera, bullsEye) : bullsEye;
+
+    /// <summary>How close the aim must be for the shot: a share of the ring, or for a human hand a few pixels.</summary>
+    private float FireAngle(Camera camera) => _human != null ? HumanAim.Degrees(camera, _human.Skill.FirePixels) : RingAngle(camera) * FireShare;
 
     /// <summary>The angle of the chosen ring's radius at the board's range.</summary>
     private float RingAngle(Camera camera)

@@ -44,11 +44,15 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        var fireAt = RingAngle(camera) * FireShare;
+        var fireAt = FireAngle(camera);
         var crossing = PredictCrossing(camera);
         if (crossing.MissDegrees > fireAt || GoneBy(camera, crossing, fireAt))
         {
             Enter(BotPhase.Aim);
+        }
+        else if (_human != null && _phaseFrames * Time.DeltaTime < _human.Skill.SettleSeconds)
+        {
+            // A person holds still a moment before pressing; the sway goes on meanwhile.
         }
         else if (crossing.SecondsToClosest <= CrossingLeadFrames * Time.DeltaTime && RifleReady && BoardOpen(camera) && PressFire())
         {
@@ -58,7 +62,7 @@ public sealed partial class AutoplayBot
 
     /// <summary>The bull's eye has passed its closest point and is outside the ring.</summary>
     private bool GoneBy(Camera camera, Crossing crossing, float fireAt) =>
-        crossing.SecondsToClosest < -Time.DeltaTime && ScreenAim.Measure(camera, _target.Centre, AimPixel).Magnitude > fireAt;
+        crossing.SecondsToClosest < -Time.DeltaTime && ScreenAim.Measure(camera, AimPointOf(camera, _target.Centre), AimPixel).Magnitude > fireAt;
 
     private bool PressFire()
     {
@@ -80,9 +84,9 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        var fireAt = RingAngle(camera) * FireShare;
+        var fireAt = FireAngle(camera);
         var crossing = PredictCrossing(camera);
-        var error = ScreenAim.Measure(camera, _target.Centre, AimPixel).Magnitude;
+        var error = ScreenAim.Measure(camera, AimPointOf(camera, _target.Centre), AimPixel).Magnitude;
         if (error <= fireAt && crossing.SecondsToClosest <= 0.5f * Time.DeltaTime && RifleReady && BoardOpen(camera))
         {
             if (_pointer!.Release())
@@ -131,6 +135,7 @@ public sealed partial class AutoplayBot
                 Misses++;
             }
 
+            _human?.NewShot();
             Enter(BotPhase.Pick);
         }
         else if (_phaseFrames > ShotSeenFrames)

@@ -24,6 +24,7 @@ public sealed partial class AutoplayBot : Behaviour
     private readonly BoardPicker _picker = new();
     private readonly BoardTarget _target = new();
     private BotPointer? _pointer;
+    private HumanAim? _human;
     private BotPhase _phase = BotPhase.StartPanel;
     private int _phaseFrames;
 
@@ -40,6 +41,9 @@ public sealed partial class AutoplayBot : Behaviour
     private Slider? _slider;
 
     public BotPhase Phase => _phase;
+
+    /// <summary>How the bot plays: perfect, or as a person does.</summary>
+    public BotSkill Skill => _human?.Skill ?? BotSkill.Perfect;
 
     /// <summary>The board being aimed at (empty between boards).</summary>
     public BoardTarget Target => _target;
@@ -69,19 +73,20 @@ public sealed partial class AutoplayBot : Behaviour
     /// Puts a bot into the running scene and makes <paramref name="input"/> (a fresh one by default) the
     /// run's input source. Call it after the mission scene has loaded; the bot goes with the scene.
     /// </summary>
-    public static AutoplayBot AttachTo(ScriptedInput? input = null)
+    public static AutoplayBot AttachTo(ScriptedInput? input = null, BotSkill? skill = null)
     {
         input ??= new ScriptedInput();
         Input.Source = input;
         var bot = new GameObject(ObjectName).AddComponent<AutoplayBot>();
-        bot.Drive(input);
+        bot.Drive(input, skill);
         return bot;
     }
 
-    /// <summary>The input the bot plays through; it must be the run's input source.</summary>
-    public void Drive(ScriptedInput input)
+    /// <summary>The input the bot plays through (it must be the run's input source), and how well it plays.</summary>
+    public void Drive(ScriptedInput input, BotSkill? skill = null)
     {
         _pointer = new BotPointer(input);
+        _human = skill is { IsPerfect: false } ? new HumanAim(skill) : null;
     }
 
     protected override void LateUpdate()

@@ -19,9 +19,10 @@ public static class HeadlessMission
     /// <param name="maxFrames">The run stops here if the mission has not ended.</param>
     /// <param name="store">The saved state to play against; a fresh in-memory store when null. It becomes
     /// the process's saved state (replacing, and disposing, the one before unless it is the same).</param>
-    public static MissionReport Run(int level, int seed, float fixedDtSeconds, int maxFrames, IKeyValueStore? store = null)
+    /// <param name="skill">How the bot plays; perfect when null.</param>
+    public static MissionReport Run(int level, int seed, float fixedDtSeconds, int maxFrames, IKeyValueStore? store = null, BotSkill? skill = null)
     {
-        using var run = Start(level, seed, fixedDtSeconds, store);
+        using var run = Start(level, seed, fixedDtSeconds, store, skill);
         while (run.Host.FrameCount < maxFrames && !run.Ended)
         {
             run.Host.Step();
@@ -31,13 +32,13 @@ public static class HeadlessMission
     }
 
     /// <summary>A run with the level's mission loaded and the bot attached, not yet stepped.</summary>
-    public static MissionRun Start(int level, int seed, float fixedDtSeconds, IKeyValueStore? store = null)
+    public static MissionRun Start(int level, int seed, float fixedDtSeconds, IKeyValueStore? store = null, BotSkill? skill = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(fixedDtSeconds, Time.MinimumDeltaTime);
         SavedState.Use(store ?? new MemoryStore());
         var scene = GameBoot.Prepare(new StartOptions { Level = level });
         var host = new HeadlessHost(new RuntimeOptions { Seed = seed }, fixedDtSeconds);
-        var run = new MissionRun(host, scene);
+        var run = new MissionRun(host, scene, skill ?? BotSkill.Perfect);
         run.Restart();
         return run;
     }

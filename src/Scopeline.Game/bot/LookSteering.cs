@@ -5,11 +5,11 @@ namespace Scopeline.Game.Bot;
 
 /// <summary>
 /// How far to drag for the next step of the look, on one axis, from the angle the view still has to turn.
-/// A moved touch turns the look's target by dx × fov / 700 × sensitivity degrees plus its sway; the look's
-/// current angle then closes a third of the way to the target (times the time scale), and the view
-/// closes 9 × the step length of the way to the current angle. Working back from the view change wanted
-/// in this step gives the drag, so a steady hand lands the view where it should be in a few steps
-/// instead of winding the target up and waiting for the view to catch up.
+/// The first physics step after a frame's movement turns the look's target by dx × fov / 700 × sensitivity
+/// degrees plus its sway; on every step the look's current angle closes a third of the way to the target
+/// (times the time scale), and the view closes 9 × the step length of the way to the current angle.
+/// Working back from the view change wanted over the next frame's steps gives the drag, so a steady hand
+/// lands the view where it should be in a few steps instead of winding the target up.
 /// </summary>
 public static class LookSteering
 {
@@ -31,9 +31,9 @@ public static class LookSteering
         fieldOfViewDegrees / DragLook.PixelsPerFieldOfView * sensitivity;
 
     /// <summary>
-    /// The change of the look's target angle, per physics step, that turns the view by <see cref="Gain"/> of
+    /// The change of the look's target angle that turns the view by <see cref="Gain"/> of
     /// <paramref name="errorDegrees"/> per step over the <paramref name="steps"/> steps of the next frame
-    /// (a frame's drag is seen by every physics step of that frame). 0 when no step will run.
+    /// (the frame's drag is taken by its first step; every step eases). 0 when no step will run.
     /// </summary>
     /// <param name="errorDegrees">How far the view still has to turn; positive is right or up.</param>
     /// <param name="viewDegrees">Where the view points now on this axis.</param>
@@ -70,7 +70,11 @@ public static class LookSteering
     {
         for (var i = 0; i < steps; i++)
         {
-            target += change + sway;
+            if (i == 0)
+            {
+                target += change + sway;
+            }
+
             current += follow * (target - current);
             view += viewFollow * (current - view);
         }

@@ -41,8 +41,11 @@ public sealed record MissionReport
 
     public required int BoardsHidden { get; init; }
 
-    /// <summary>"level N: won|lost score S/R stars K coins C time_left T"; a mission cut off by the frame limit is lost.</summary>
+    /// <summary>"won", "lost", or "unfinished" for a mission cut off by the frame limit before its end.</summary>
+    public string Outcome => !Ended ? "unfinished" : Won ? "won" : "lost";
+
+    /// <summary>"level N: won|lost|unfinished score S/R stars K coins C time_left T".</summary>
     public string ToLine() => string.Create(
         CultureInfo.InvariantCulture,
-        $"level {Level}: {(Won ? "won" : "lost")} score {Score}/{RequiredScore} stars {Stars} coins {CoinsEarned} time_left {TimeLeftSeconds}");
+        $"level {Level}: {Outcome} score {Score}/{RequiredScore} stars {Stars} coins {CoinsEarned} time_left {TimeLeftSeconds}");
 }

@@ -7,11 +7,13 @@ namespace Scopeline.Game.Bot;
 public sealed class MissionRun : IDisposable
 {
     private readonly string _scene;
+    private readonly BotSkill _skill;
 
-    internal MissionRun(HeadlessHost host, string scene)
+    internal MissionRun(HeadlessHost host, string scene, BotSkill skill)
     {
         Host = host;
         _scene = scene;
+        _skill = skill;
     }
 
     public HeadlessHost Host { get; }
@@ -27,7 +29,7 @@ public sealed class MissionRun : IDisposable
     public void Restart()
     {
         Host.LoadScene(_scene);
-        Bot = AutoplayBot.AttachTo();
+        Bot = AutoplayBot.AttachTo(skill: _skill);
         Hud = GameObject.FindWithTag(Tags.MissionHud)!.GetComponent<MissionHud>()!;
     }
 

@@ -87,7 +87,10 @@ public static class LevelFile
                 FogRule = look.Enum<FogRule>("fogRule"),
                 FogDensityMin = look.Float("fogDensityMin"),
                 FogDensityMax = look.Float("fogDensityMax"),
+                Sun = look.Has("sun") ? Sun(look.Object("sun")) : null,
             },
         };
     }
+
+    private static LevelSun Sun(RecordReader sun) => new(sun.Vector("angles"), sun.Colour("colour"), sun.Float("intensity"));
 }

@@ -63,4 +63,10 @@ public sealed class LevelLook
     public required float FogDensityMin { get; init; }
 
     public required float FogDensityMax { get; init; }
+
+    /// <summary>The level's own time of day, when it has one; otherwise the environment's sun shines.</summary>
+    public LevelSun? Sun { get; init; }
 }
+
+/// <summary>A level's sun: where it stands (the light's pitch below the horizon and heading) and its light.</summary>
+public sealed record LevelSun(Vector3 Angles, Color Colour, float Intensity);

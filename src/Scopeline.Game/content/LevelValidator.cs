@@ -164,6 +164,11 @@ public static class LevelValidator
             throw fault("look.ambientColours", $"needs a colour for each of the {skies} skies, has {look.AmbientColours.Count}");
         }
 
+        if (look.Sun is { } sun && !(sun.Intensity >= 0f && sun.Intensity <= 2f))
+        {
+            throw fault("look.sun.intensity", $"must be between 0 and 2, was {sun.Intensity}");
+        }
+
         for (var i = 0; i < look.SkyByLevel.Count; i++)
         {
             var a = look.SkyByLevel[i];

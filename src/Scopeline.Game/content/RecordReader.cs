@@ -34,6 +34,9 @@ internal readonly struct RecordReader
         return new RecordReader(value, _where, Prefix + field + ".");
     }
 
+    /// <summary>Whether the record has the field at all (optional fields).</summary>
+    public bool Has(string field) => _record.TryGetProperty(field, out _);
+
     public int Int(string field)
     {
         var value = Required(field);
@@ -125,6 +128,17 @@ internal readonly struct RecordReader
         }
 
         return result;
+    }
+
+    public Color Colour(string field)
+    {
+        var value = Required(field);
+        if (value.ValueKind != JsonValueKind.String || !Color.TryFromHex(value.GetString()!, out var colour))
+        {
+            throw Fault(field, $"must be a colour written #RRGGBB, was {Describe(value)}");
+        }
+
+        return colour;
     }
 
     public IReadOnlyList<Color> Colors(string field)

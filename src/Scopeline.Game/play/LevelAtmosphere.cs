@@ -2,7 +2,10 @@ using Scopeline.Engine;
 
 namespace Scopeline.Game.Play;
 
-/// <summary>The environment look of a level: sky, ambient light and fog, chosen before the first frame.</summary>
+/// <summary>
+/// The environment look of a level: sky, ambient light and fog, chosen before the first frame, and
+/// the level's own sun when it has one, so that levels sharing an environment differ in their time of day.
+/// </summary>
 public sealed class LevelAtmosphere : Behaviour
 {
     public List<Material?> Skies = new();
@@ -15,6 +18,12 @@ public sealed class LevelAtmosphere : Behaviour
     public FogRule FogRule = FogRule.Apply;
     public Light? SunLight;
 
+    /// <summary>The level's own sun (its time of day) over the environment's, when set.</summary>
+    public bool OwnSun;
+    public Vector3 SunAngles;
+    public Color SunColour = Color.White;
+    public float SunIntensity = 1f;
+
     public void PickFogDensity()
     {
         if (FogRule == FogRule.Apply)
@@ -24,6 +33,17 @@ public sealed class LevelAtmosphere : Behaviour
     }
 
     protected override void Start()
+    {
+        ChooseSkyAndFog();
+        if (OwnSun && SunLight != null)
+        {
+            SunLight.Transform.Rotation = Quaternion.Euler(SunAngles);
+            SunLight.Color = SunColour;
+            SunLight.Intensity = SunIntensity;
+        }
+    }
+
+    private void ChooseSkyAndFog()
     {
         var level = Mission.LevelNumber;
         var a = Rng.Range(0, Skies.Count);

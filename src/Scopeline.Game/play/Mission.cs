@@ -21,6 +21,9 @@ public sealed class Mission : Behaviour
     public bool IsOver => _endStarted;
     internal bool Won;
 
+    /// <summary>What the last loss report gave as its reason; later reports overwrite it, as they do the outcome.</summary>
+    public MissionLoss Loss { get; private set; }
+
     static Mission() => RunState.EnsureRegistered();
 
     internal static void ResetStatics()
@@ -30,15 +33,12 @@ public sealed class Mission : Behaviour
         WavesCompleted = false;
     }
 
-    public void PlayerDied()
-    {
-        Won = false;
-        BeginEnd();
-    }
+    public void PlayerDied() => ReportLoss(MissionLoss.PlayerKilled);
 
-    public void ReportLoss()
+    public void ReportLoss(MissionLoss reason = MissionLoss.ScoreNotReached)
     {
         Won = false;
+        Loss = reason;
         BeginEnd();
     }
 
@@ -68,5 +68,6 @@ public sealed class Mission : Behaviour
         WavesCompleted = false;
         _endStarted = false;
         Won = false;
+        Loss = MissionLoss.ScoreNotReached;
     }
 }

@@ -4,7 +4,9 @@ namespace Scopeline.Game.Play;
 
 /// <summary>
 /// The mission clock: counts the level's time limit down in scaled time (so it stands still while time
-/// is frozen) and hands the remaining time to the HUD each time it passes below a whole second.
+/// is frozen) and hands the remaining time to the HUD each time it passes below a whole second, and
+/// always in the frame the time runs out: a limit with a fraction (92.5 s) has its last tick at
+/// 0.5 s, and the HUD must still hear of zero to end the mission.
 /// </summary>
 public sealed class MissionClock : Behaviour
 {
@@ -38,12 +40,7 @@ public sealed class MissionClock : Behaviour
         EndTime += seconds;
         var r = EndTime - Time.Now;
         SecondsLeft = r;
-        if (_hud != null)
-        {
-            _hud.TimeLeft = r;
-            _hud.RefreshTime();
-        }
-
+        HandOver(r);
         NextTick = r - 1f;
     }
 
@@ -72,20 +69,31 @@ public sealed class MissionClock : Behaviour
 
         var r = EndTime - Time.Now;
         SecondsLeft = r;
+        var handed = false;
         if (r <= NextTick)
         {
-            if (_hud != null)
-            {
-                _hud.TimeLeft = r;
-                _hud.RefreshTime();
-            }
-
+            HandOver(r);
+            handed = true;
             NextTick -= 1f;
         }
 
         if (r <= 0f)
         {
+            if (!handed)
+            {
+                HandOver(r);
+            }
+
             Stopped = true;
+        }
+    }
+
+    private void HandOver(float secondsLeft)
+    {
+        if (_hud != null)
+        {
+            _hud.TimeLeft = secondsLeft;
+            _hud.RefreshTime();
         }
     }
 }

@@ -24,6 +24,7 @@ public sealed partial class MissionHud
     public GameObject? PausePanel;
     public GameObject? RewardPanel;
     public GameObject? LikeQuestionPanel;
+    public Text? FailureReasonLabel;
     public Text? RewardMedicPacksLabel;
     public Text? RewardAirStrikesLabel;
 
@@ -70,6 +71,7 @@ public sealed partial class MissionHud
             ShowBanner();
             ControlsPanel?.SetActive(false);
             PausePanel?.SetActive(false);
+            SetText(FailureReasonLabel, MissionLossText.Of(_mission != null ? _mission.Loss : MissionLoss.ScoreNotReached));
             FailurePanel?.SetActive(true);
             return;
         }

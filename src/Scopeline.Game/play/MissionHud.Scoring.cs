@@ -59,7 +59,7 @@ public sealed partial class MissionHud
     {
         if (!GameObject.FindWithTag(Tags.TargetBoard) && Score < RequiredScore)
         {
-            _mission?.ReportLoss();
+            _mission?.ReportLoss(MissionLoss.NoBoardLeft);
         }
     }
 
@@ -73,14 +73,14 @@ public sealed partial class MissionHud
         var r = BulletsLeft;
         if (d / 10 >= r && d % 10 > 0)
         {
-            _mission?.ReportLoss();
+            _mission?.ReportLoss(MissionLoss.ScoreOutOfReach);
         }
 
         if (r <= 0)
         {
             if (Score < RequiredScore)
             {
-                _mission?.ReportLoss();
+                _mission?.ReportLoss(MissionLoss.BulletsRanOut);
             }
             else
             {
@@ -106,7 +106,7 @@ public sealed partial class MissionHud
         SetText(ShotTimeLabel, ClockText.Format(ShotTimeLeft));
         if (TimeLeft <= 0f)
         {
-            _mission?.ReportLoss();
+            _mission?.ReportLoss(MissionLoss.TimeRanOut);
         }
 
         if (TimeLeft <= TimeWarningSeconds && TimeLeftLabel != null)

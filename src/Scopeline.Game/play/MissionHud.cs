@@ -111,6 +111,9 @@ public sealed partial class MissionHud : Behaviour
         BulletsLeft = BulletBudget;
         ClockText.Warm(TimeLeft);
         RefreshCounters();
+
+        // The time card reads the limit from the first frame; the clock's first tick comes a second in.
+        SetText(TimeLeftLabel, ClockText.Format(TimeLeft));
     }
 
     /// <summary>Fire is allowed a moment after the start button, so the press itself does not shoot.</summary>

@@ -5,9 +5,10 @@ using Scopeline.Game.Player;
 namespace Scopeline.Game.Play;
 
 /// <summary>
-/// The per-shot clock: a short countdown that restarts whenever its object is enabled. It fills a ring,
-/// warns yellow at half time and red at a quarter (ring and damage overlay), switches the breathing
-/// sound, keeps the music down while it runs, and tells the player when the time is up.
+/// The per-shot clock: a short countdown that restarts whenever its object is enabled, and again at every
+/// shot fired, so each shot has its own run. It fills a ring, warns yellow at half time and red at a
+/// quarter (ring and damage overlay), switches the breathing sound, keeps the music down while it
+/// runs, and tells the player when the time is up. While a kill cam runs it stands still and its tint is off.
 /// </summary>
 public sealed class ShotClock : Behaviour
 {
@@ -33,6 +34,9 @@ public sealed class ShotClock : Behaviour
     private Image? _overlay;
     private Animation? _overlayAnimation;
     private bool _overlayLooked;
+    private MissionHud? _hud;
+    private int _bulletsAtRun = int.MaxValue;
+    private bool _tintHeldBack;
 
     /// <summary>Shot time in seconds for a level: 15 − 0.083 × level, worked in double and kept as a float.</summary>
     public static float ShotSecondsFor(int level) => (float)(15.0 + (-0.083 * level));
@@ -57,7 +61,8 @@ public sealed class ShotClock : Behaviour
         Cues.ToTagged(Tags.Breathing, nameof(Breathing.BreatheCalm));
         Cues.ToTagged(Tags.MissionMusic, Cues.LowerVolume);
         LookUpOverlay();
-        OverlayColour = _overlay != null ? _overlay.Color : OverlayColour;
+        var hud = GameObject.FindWithTag(Tags.MissionHud);
+        _hud = hud ? hud!.GetComponent<MissionHud>() : null;
         _levelNumber = Mission.LevelNumber;
         ShotSeconds = ShotSecondsFor(_levelNumber);
         StartRun();
@@ -83,11 +88,31 @@ public sealed class ShotClock : Behaviour
         }
     }
 
+    /// <summary>A new run from full time, with the cues of a fresh start: the clock is switched off and on again.</summary>
+    public void Restart()
+    {
+        Enabled = false;
+        Enabled = true;
+    }
+
     protected override void Update()
     {
         if (KillCam.Running)
         {
+            HoldTintBack();
             return;
+        }
+
+        if (_tintHeldBack)
+        {
+            _tintHeldBack = false;
+            SetOverlayOn(true);
+        }
+
+        if (_hud != null && _hud.BulletsLeft < _bulletsAtRun)
+        {
+            // A shot was fired since this run began: the next shot's clock starts now.
+            Restart();
         }
 
         var r = EndTime - Time.Now;
@@ -146,13 +171,29 @@ public sealed class ShotClock : Behaviour
     protected override void OnDisable()
     {
         Cues.ToTagged(Tags.MissionMusic, Cues.RaiseVolume);
+        _tintHeldBack = false;
         SetOverlayOn(false);
         Cues.ToTagged(Tags.Breathing, nameof(Breathing.StopBreathing));
+    }
+
+    /// <summary>The kill cam shows the shot, not the warning: a shown tint goes until the camera is back.</summary>
+    private void HoldTintBack()
+    {
+        if (_overlay != null && _overlay.Enabled)
+        {
+            _tintHeldBack = true;
+            SetOverlayOn(false);
+        }
     }
 
     private void StartRun()
     {
         _startTime = Time.Now;
+        if (_hud != null)
+        {
+            _bulletsAtRun = _hud.BulletsLeft;
+        }
+
         EndTime = Time.Now + ShotSeconds;
         RedAt = ShotSeconds / 100f * 25f;
         YellowAt = ShotSeconds / 100f * 50f;
@@ -182,5 +223,11 @@ public sealed class ShotClock : Behaviour
         var damage = GameObject.FindWithTag(Tags.DamageOverlay);
         _overlay = damage ? damage!.GetComponent<Image>() : null;
         _overlayAnimation = damage ? damage!.GetComponent<Animation>() : null;
+
+        // The colour to come back to is the overlay's own, taken before this clock first tints it.
+        if (_overlay != null)
+        {
+            OverlayColour = _overlay.Color;
+        }
     }
 }

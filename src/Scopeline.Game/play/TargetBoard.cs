@@ -11,6 +11,9 @@ public sealed class TargetBoard : Behaviour
     public Template? Explosion;
     public Transform? Centre;
 
+    /// <summary>The burst starts this far in front of the face, so the face does not hide its first spray.</summary>
+    public const float BurstInFrontMetres = 0.05f;
+
     private BoardRings? _rings;
 
     /// <summary>The ring score of a world-space point; the board stays as it is.</summary>
@@ -28,7 +31,10 @@ public sealed class TargetBoard : Behaviour
         gui?.BookShot(score);
         if (Explosion != null)
         {
-            Instantiate(Explosion, Transform.Position, Transform.Rotation);
+            // Centred on the bull's eye and thrown out of the face towards the shooter, where the kill cam looks from.
+            var facing = -Transform.Forward;
+            var centre = Centre != null ? Centre.Position : Transform.Position;
+            Instantiate(Explosion, centre + (facing * BurstInFrontMetres), Quaternion.LookRotation(facing, Transform.Up));
         }
 
         Destroy(GameObject);

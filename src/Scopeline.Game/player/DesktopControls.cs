@@ -6,7 +6,8 @@ namespace Scopeline.Game.Player;
 /// <summary>
 /// Keyboard and mouse shortcuts for the mission's on-screen controls: Space fires, the right button
 /// or Z toggles the scope, the wheel moves the zoom slider. Each calls what its control calls, and
-/// only while that control could be pressed (shown, while the mission is playing).
+/// only while that control could be pressed (shown, while the mission is playing). (Esc is the
+/// keyboard navigation's: it opens the pause panel and closes it again.)
 /// </summary>
 /// <remarks>
 /// Turning the view needs nothing here: the desktop counts as a touch platform, the left mouse

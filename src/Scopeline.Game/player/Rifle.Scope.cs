@@ -8,6 +8,15 @@ public sealed partial class Rifle
     public const string ZoomingParameter = "zooming";
     public const string ZoomState = "zoom";
 
+    /// <summary>The scope's state machine at rest: the rifle at the hip.</summary>
+    public const string RestState = "hip";
+
+    /// <summary>
+    /// Share of the raise after which the held rifle is no longer drawn: the eyepiece comes so close to
+    /// the eye that the scope's tube would cover the view in black blocks until the overlay shows.
+    /// </summary>
+    public const float RaiseHidesRifleAt = 0.5f;
+
     /// <summary>Field of view of the scope with the slider at its low end.</summary>
     public const float ScopeWidestFieldOfView = 40f;
 
@@ -37,7 +46,10 @@ public sealed partial class Rifle
         ShowNormalOverlay();
     }
 
-    /// <summary>Drops the scope at once (the kill cam's end, a reload).</summary>
+    /// <summary>
+    /// Drops the scope at once (the kill cam's end, a reload): the rifle is back at the hip in the same
+    /// frame, so the weapon camera, shown again, never draws it on its way down from the eye.
+    /// </summary>
     public void LowerScope()
     {
         Scoped = false;
@@ -46,6 +58,10 @@ public sealed partial class Rifle
         _overlayShown = false;
         _sliderZoom = false;
         _animator?.SetBool(ZoomingParameter, false);
+        if (_animator != null && _animator.HasState(0, RestState))
+        {
+            _animator.Play(RestState);
+        }
     }
 
     private bool CameraEnabled => ViewCamera != null && ViewCamera.Enabled;
@@ -64,6 +80,11 @@ public sealed partial class Rifle
             if (_animator != null && !_overlayShown)
             {
                 var state = _animator.GetCurrentAnimatorStateInfo(0);
+                if (hidesGun && state.IsName(ZoomState) && state.NormalizedTime >= RaiseHidesRifleAt)
+                {
+                    FirstPerson!.WeaponCameraVisible = false;
+                }
+
                 if (state.IsName(ZoomState) && state.NormalizedTime >= 1f)
                 {
                     if (hidesGun)

@@ -89,7 +89,8 @@ public sealed partial class Rifle
             return null;
         }
 
-        var ray = camera.ScreenPointToRay(new Vector3(_screenCentreX, _screenCentreY, 0f));
+        // Taken now, not at start: after a resize or F11 the middle of the window has moved.
+        var ray = camera.ScreenPointToRay(new Vector3(ScreenCentreX, ScreenCentreY, 0f));
         if (!Physics.Raycast(ray, out var hit, RayLength, RayLayers))
         {
             return null;

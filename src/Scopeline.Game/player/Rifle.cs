@@ -67,12 +67,10 @@ public sealed partial class Rifle : Behaviour
     public string BoltClip = "Bolt";
     public GameObject? ScopeOverlay;
     public GameObject? NormalOverlay;
-    private float _screenCentreX;
+    /// <summary>The pixel the shot goes through: the screen's centre in whole pixels, as the window is now.</summary>
+    public float ScreenCentreX => Screen.Width / 2;
 
-    public float ScreenCentreX => _screenCentreX;
-    private float _screenCentreY;
-
-    public float ScreenCentreY => _screenCentreY;
+    public float ScreenCentreY => Screen.Height / 2;
     private MissionHud? _hud;
     public int Misses;
     public Transform? GoldenBulletMuzzle;
@@ -156,8 +154,6 @@ public sealed partial class Rifle : Behaviour
         var data = SelectedWeapon.Instance;
         _magazineSize = data.MagazineSize;
         CartridgesLoaded = _magazineSize;
-        _screenCentreX = Screen.Width / 2;
-        _screenCentreY = Screen.Height / 2;
         if (_hud == null)
         {
             var hud = GameObject.FindWithTag(Tags.MissionHud);

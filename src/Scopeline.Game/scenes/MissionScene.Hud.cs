@@ -1,5 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Game.Play;
+using Scopeline.Game.Player;
+using Scopeline.Game.Player.Rig;
 using Scopeline.Game.Ui;
 
 namespace Scopeline.Game.Scenes;
@@ -9,10 +11,16 @@ public sealed partial class MissionScene
     private static readonly Vector2 CardSize = new(280f, 104f);
     private const float CardGap = 12f;
     private const float TimeCardTop = UiTheme.Margin + 104f + CardGap;
+    private const float AmmoCardWidth = 300f;
+    private const float ShotClockSize = 76f;
+
+    /// <summary>A pop-up rises this far as it fades, staying on the card it adds to.</summary>
+    private const float PopupRisePixels = 14f;
 
     /// <summary>
     /// The HUD object tagged "MissionHud" (the HUD, the game manager and the run's mute flags) on its
-    /// canvas: the damage overlay, then the in-mission controls, hidden until the start button.
+    /// canvas, with the in-mission controls hidden until the start button and during a kill cam; and
+    /// the damage overlay on a canvas of its own under the scope's mask, so its tint never covers the mask.
     /// </summary>
     private void BuildHud()
     {
@@ -22,7 +30,8 @@ public sealed partial class MissionScene
         _hud.AddComponent<Mission>();
         _hud.AddComponent<RunFlags>();
 
-        var overlay = UiKit.Shade(_hud.Transform, "damage_overlay", Color.White);
+        var tint = UiKit.Canvas("damage_overlay_canvas", PlayerRig.OverlaySortingOrder - 1);
+        var overlay = UiKit.Shade(tint.Transform, "damage_overlay", Color.White);
         overlay.GameObject.Tag = Tags.DamageOverlay;
         overlay.Sprite = UiTheme.VignetteSprite;
         overlay.RaycastTarget = false;
@@ -36,41 +45,44 @@ public sealed partial class MissionScene
         pulse.Enabled = false;
 
         _ingamePanel = UiKit.Fill(_hud.Transform, "ingame_panel");
+        _ingamePanel.AddComponent<KillCamScreen>().Group = _ingamePanel.AddComponent<CanvasGroup>();
 
         // Score, top left.
-        var score = UiKit.Panel(_ingamePanel.Transform, "score_card", UiKit.TopLeft, CardSize, new Vector2(UiTheme.Margin, -UiTheme.Margin), UiTheme.Card).Transform;
+        var score = UiKit.EdgedPanel(_ingamePanel.Transform, "score_card", UiKit.TopLeft, CardSize, new Vector2(UiTheme.Margin, -UiTheme.Margin), UiTheme.Card).Transform;
         UiKit.Label(score, "caption", "SCORE", UiKit.TopLeft, new Vector2(240f, 28f), new Vector2(20f, -12f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         var scoreText = UiKit.Label(score, "score_reqscore_text", "0/0", UiKit.TopLeft, new Vector2(240f, 56f), new Vector2(20f, -38f), UiTheme.Number, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
 
         // Mission time under the score: the corners stay clear of the scope's lens, the top centre would not.
-        var time = UiKit.Panel(_ingamePanel.Transform, "time_card", UiKit.TopLeft, CardSize, new Vector2(UiTheme.Margin, -TimeCardTop), UiTheme.Card).Transform;
+        var time = UiKit.EdgedPanel(_ingamePanel.Transform, "time_card", UiKit.TopLeft, CardSize, new Vector2(UiTheme.Margin, -TimeCardTop), UiTheme.Card).Transform;
         UiKit.Label(time, "caption", "TIME", UiKit.TopLeft, new Vector2(240f, 28f), new Vector2(20f, -12f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         var timeText = UiKit.Label(time, "time_remain_text", "--:--", UiKit.TopLeft, new Vector2(240f, 56f), new Vector2(20f, -38f), UiTheme.Number, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
 
         // Bullets left and saved bullets, top right.
-        var ammo = UiKit.Panel(_ingamePanel.Transform, "ammo_card", UiKit.TopRight, new Vector2(300f, 104f), new Vector2(-UiTheme.Margin, -UiTheme.Margin), UiTheme.Card).Transform;
+        var ammo = UiKit.EdgedPanel(_ingamePanel.Transform, "ammo_card", UiKit.TopRight, new Vector2(AmmoCardWidth, 104f), new Vector2(-UiTheme.Margin, -UiTheme.Margin), UiTheme.Card).Transform;
         UiKit.Label(ammo, "bullets_caption", "BULLETS", UiKit.TopLeft, new Vector2(130f, 28f), new Vector2(20f, -12f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         var bulletsText = UiKit.Label(ammo, "remain_bullets_text", "0", UiKit.TopLeft, new Vector2(130f, 56f), new Vector2(20f, -38f), UiTheme.Number, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
         UiKit.Label(ammo, "saved_caption", "SAVED", UiKit.TopRight, new Vector2(130f, 28f), new Vector2(-20f, -12f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleRight);
         var savedText = UiKit.Label(ammo, "add_bullets_text", "0", UiKit.TopRight, new Vector2(130f, 56f), new Vector2(-20f, -38f), UiTheme.Number, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
 
         // Health and consumables, bottom left.
-        var health = UiKit.Panel(_ingamePanel.Transform, "health_card", UiKit.BottomLeft, new Vector2(CardSize.X, 88f), new Vector2(UiTheme.Margin, UiTheme.Margin), UiTheme.Card).Transform;
+        var health = UiKit.EdgedPanel(_ingamePanel.Transform, "health_card", UiKit.BottomLeft, new Vector2(CardSize.X, 88f), new Vector2(UiTheme.Margin, UiTheme.Margin), UiTheme.Card).Transform;
         UiKit.Label(health, "caption", "HEALTH", UiKit.TopLeft, new Vector2(170f, 26f), new Vector2(18f, -10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         var healthText = UiKit.Label(health, "health_value_count", "100", UiKit.TopLeft, new Vector2(170f, 46f), new Vector2(18f, -34f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
         // Consumables above the health: beside it they would reach into the lens.
-        var items = UiKit.Panel(_ingamePanel.Transform, "items_card", UiKit.BottomLeft, new Vector2(CardSize.X, 88f), new Vector2(UiTheme.Margin, UiTheme.Margin + 88f + CardGap), UiTheme.Card).Transform;
+        var items = UiKit.EdgedPanel(_ingamePanel.Transform, "items_card", UiKit.BottomLeft, new Vector2(CardSize.X, 88f), new Vector2(UiTheme.Margin, UiTheme.Margin + 88f + CardGap), UiTheme.Card).Transform;
         UiKit.Label(items, "air_caption", "AIR STRIKES", UiKit.TopLeft, new Vector2(140f, 26f), new Vector2(18f, -10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         var airText = UiKit.Label(items, "air_strike_count", "0", UiKit.TopLeft, new Vector2(140f, 46f), new Vector2(18f, -34f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
         UiKit.Label(items, "medic_caption", "MEDIC PACKS", UiKit.TopRight, new Vector2(140f, 26f), new Vector2(-18f, -10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleRight);
         var medicText = UiKit.Label(items, "medi_kit_count", "0", UiKit.TopRight, new Vector2(140f, 46f), new Vector2(-18f, -34f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleRight, FontStyle.Bold);
 
-        // The per-shot clock, bottom centre: a ring that empties as the shot time runs down.
-        var ringBack = UiKit.Node(_ingamePanel.Transform, "shot_clock_back", UiKit.Bottom, new Vector2(76f, 76f), new Vector2(0f, UiTheme.Margin)).AddComponent<Image>();
+        // The per-shot clock beside the health card: a ring that empties as the shot time runs down. Off
+        // the middle, where the scope's reticle runs, and clear of the lens.
+        var ringAt = new Vector2(UiTheme.Margin + CardSize.X + 8f, UiTheme.Margin + 6f);
+        var ringBack = UiKit.Node(_ingamePanel.Transform, "shot_clock_back", UiKit.BottomLeft, new Vector2(ShotClockSize, ShotClockSize), ringAt).AddComponent<Image>();
         ringBack.Sprite = UiTheme.RingSprite;
         ringBack.Color = UiTheme.Quiet;
         ringBack.RaycastTarget = false;
-        var ring = UiKit.Node(_ingamePanel.Transform, "shot_clock", UiKit.Bottom, new Vector2(76f, 76f), new Vector2(0f, UiTheme.Margin)).AddComponent<Image>();
+        var ring = UiKit.Node(_ingamePanel.Transform, "shot_clock", UiKit.BottomLeft, new Vector2(ShotClockSize, ShotClockSize), ringAt).AddComponent<Image>();
         ring.Sprite = UiTheme.RingSprite;
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
@@ -82,10 +94,12 @@ public sealed partial class MissionScene
         shotClock.YellowColour = UiTheme.Caution;
         shotClock.RedColour = UiTheme.Warning;
 
-        // Pop-ups: the shot's score in the middle, the bonus numbers under the time and saved-bullet cards.
-        var scorePopup = Popup(_ingamePanel.Transform, "score_popup", UiKit.Centre, new Vector2(260f, 96f), new Vector2(0f, 130f), UiTheme.BigNumber, UiTheme.Accent);
-        var timePopup = Popup(_ingamePanel.Transform, "time_popup", UiKit.TopLeft, new Vector2(160f, 44f), new Vector2(UiTheme.Margin + CardSize.X + CardGap, -TimeCardTop - 30f), UiTheme.Heading, UiTheme.Good);
-        var bulletPopup = Popup(_ingamePanel.Transform, "bullet_popup", UiKit.TopRight, new Vector2(130f, 44f), new Vector2(-44f, -136f), UiTheme.Heading, UiTheme.Accent);
+        // Pop-ups on the cards they add to: the shot's score and the time bonus on the right of the score
+        // and time cards, the saved bullets between the two counts of the ammo card. So none of them
+        // crosses the scope's lens or reticle, or the zoom slider's caption.
+        var scorePopup = Popup(_ingamePanel.Transform, "score_popup", UiKit.TopLeft, new Vector2(120f, 60f), new Vector2(UiTheme.Margin + CardSize.X - 126f, -UiTheme.Margin - 36f), UiTheme.Number, UiTheme.Accent);
+        var timePopup = Popup(_ingamePanel.Transform, "time_popup", UiKit.TopLeft, new Vector2(120f, 60f), new Vector2(UiTheme.Margin + CardSize.X - 126f, -TimeCardTop - 36f), UiTheme.Heading, UiTheme.Good);
+        var bulletPopup = Popup(_ingamePanel.Transform, "bullet_popup", UiKit.TopRight, new Vector2(100f, 60f), new Vector2(-UiTheme.Margin - 90f, -UiTheme.Margin - 36f), UiTheme.Heading, UiTheme.Accent);
 
         _gui.ScoreLabel = scoreText;
         _gui.TimeLeftLabel = timeText;
@@ -106,7 +120,9 @@ public sealed partial class MissionScene
     private static GameObject Popup(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, int fontSize, Color colour)
     {
         var label = UiKit.Label(parent, name, string.Empty, anchor, size, position, fontSize, colour, TextAnchor.MiddleCenter, FontStyle.Bold);
-        label.GameObject.AddComponent<PopupNumber>().Label = label;
+        var popup = label.GameObject.AddComponent<PopupNumber>();
+        popup.Label = label;
+        popup.RisePixels = PopupRisePixels;
         label.GameObject.SetActive(false);
         return label.GameObject;
     }

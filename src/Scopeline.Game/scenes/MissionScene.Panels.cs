@@ -22,7 +22,7 @@ public sealed partial class MissionScene
 
         var fail = Modal("level_fail_panel", new Vector2(640f, 330f), out var failCard);
         UiKit.Label(failCard, "title", "MISSION FAILED", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -36f), UiTheme.Title, UiTheme.Warning, TextAnchor.MiddleCenter, FontStyle.Bold);
-        UiKit.Label(failCard, "subtitle", "The target score was not reached.", UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -120f), UiTheme.Body, UiTheme.Muted);
+        _gui.FailureReasonLabel = UiKit.Label(failCard, "subtitle", MissionLossText.Of(MissionLoss.ScoreNotReached), UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -120f), UiTheme.Body, UiTheme.Muted);
         _gui.FailurePanel = fail;
         var failButtons = ButtonRow(failCard, 600f);
         _failHome = MenuKit.IconCaptionButton(failButtons, "home_button", UiIcons.Home, "HOME", UiKit.BottomLeft, new Vector2(170f, UiTheme.ButtonHeight), Vector2.Zero, primary: false);

@@ -24,30 +24,57 @@ internal static class RangeScenery
     /// <summary>The soft glow round the harbour lamps, added onto the dusk.</summary>
     public static Material Halo => AssetCache.GetOrCreate("range_halo_material", () => new Material("range_halo", Color.White) { Unlit = true, Additive = true });
 
-    public static GameObject Build(Transform parent, EnvironmentLook look, int index, SightLines keepClear) =>
-        Build(parent, look, index, keepClear, out _);
+    // Plans by environment and lines of sight, made once per process: every mission load of a run,
+    // and every run of a test process or a bot report, attaches the same plan.
+    private static readonly Dictionary<(string Look, int Index, ulong Lines), SceneryPlan> Plans = new();
 
-    /// <param name="builder">The props as gathered, for a look at what was left out.</param>
+    /// <summary>The environment's scenery under <paramref name="parent"/>, from a plan shared across runs.</summary>
+    public static GameObject Build(Transform parent, EnvironmentLook look, int index, SightLines keepClear)
+    {
+        var key = (look.Name, index, keepClear.Signature());
+        SceneryPlan? plan;
+        lock (Plans)
+        {
+            if (!Plans.TryGetValue(key, out plan))
+            {
+                plan = Gather(look, index, keepClear).Plan();
+                Plans[key] = plan;
+            }
+        }
+
+        return Attach(parent, look, index, plan);
+    }
+
+    /// <param name="builder">The props as gathered, for a look at what was left out; always gathered afresh.</param>
     public static GameObject Build(Transform parent, EnvironmentLook look, int index, SightLines keepClear, out SceneryBuilder builder)
     {
-        var layout = Layouts[index];
-        var root = new GameObject(look.Name, parent);
+        builder = Gather(look, index, keepClear);
+        return Attach(parent, look, index, builder.Plan());
+    }
 
+    private static SceneryBuilder Gather(EnvironmentLook look, int index, SightLines keepClear)
+    {
         // The ground goes into the props' cells, last: it is lit the same way, a cell drawn together is
         // one draw, and drawn after the props the ground under them fails the depth test unshaded.
-        builder = new SceneryBuilder(look, keepClear);
+        var layout = Layouts[index];
+        var builder = new SceneryBuilder(look, keepClear);
         layout.Populate(builder);
-        var ground = AssetCache.GetOrCreate("range_ground_" + look.Name, () =>
-            GradedGround.Build(layout.XLines(), layout.ZLines(), layout.Height, (x, y, z, up) => layout.GroundColour(look, x, y, z, up), "range_ground"));
+        var ground = GradedGround.Build(layout.XLines(), layout.ZLines(), layout.Height, (x, y, z, up) => layout.GroundColour(look, x, y, z, up), "range_ground");
         builder.AddBackdrop(ground, glow: false);
-        builder.Build(root.Transform, Lit, Unlit, Halo);
         if (builder.Dropped.Count > 0)
         {
             Log.Debug($"{look.Name}: {builder.Dropped.Count} props left out of the lines of sight");
         }
 
+        return builder;
+    }
+
+    private static GameObject Attach(Transform parent, EnvironmentLook look, int index, SceneryPlan plan)
+    {
+        var root = new GameObject(look.Name, parent);
+        plan.Attach(root.Transform, Lit, Unlit, Halo);
         var sun = root.AddComponent<EnvironmentSun>();
-        (sun.Angles, sun.Colour, sun.Intensity) = layout.Sun;
+        (sun.Angles, sun.Colour, sun.Intensity) = Layouts[index].Sun;
         return root;
     }
 }

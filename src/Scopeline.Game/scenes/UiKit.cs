@@ -46,6 +46,18 @@ internal static class UiKit
         return image;
     }
 
+    /// <summary>A card with the theme's light edge round it, so it keeps its shape over black as over the world.</summary>
+    public static Image EdgedPanel(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color colour)
+    {
+        var card = Panel(parent, name, anchor, size, position, colour);
+        var edge = Fill(card.Transform, "edge").AddComponent<Image>();
+        edge.Sprite = UiTheme.OutlineSprite;
+        edge.Type = ImageType.Sliced;
+        edge.Color = UiTheme.Edge;
+        edge.RaycastTarget = false;
+        return card;
+    }
+
     /// <summary>A full-screen tint behind a modal panel.</summary>
     public static Image Shade(Transform parent, string name, Color colour)
     {

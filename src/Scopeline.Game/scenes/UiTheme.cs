@@ -27,6 +27,9 @@ public static class UiTheme
         DisabledColor = new Color(0.75f, 0.75f, 0.75f, 0.45f),
     };
 
+    /// <summary>The faint light edge round the HUD's cards and buttons: it keeps their shape on the scope's black mask.</summary>
+    public static readonly Color Edge = new(1f, 1f, 1f, 0.3f);
+
     public const int Title = 44;
     public const int Heading = 30;
     public const int Body = 24;
@@ -49,8 +52,18 @@ public static class UiTheme
         };
     });
 
+    /// <summary>The outline of <see cref="RoundedSprite"/>, two pixels wide, sliced the same way.</summary>
+    public static Sprite OutlineSprite => AssetCache.GetOrCreate("ui_outline_sprite", () =>
+    {
+        var texture = AssetCache.GetOrCreate("ui_outline_texture", () => PaintedOnce.Texture("ui_outline", () => RoundedOutline(64, CornerPixels, 2f)));
+        return new Sprite(texture, new Rect(0f, 0f, 64f, 64f), new Vector2(0.5f, 0.5f), "ui_outline")
+        {
+            Border = new Vector4(CornerPixels + 2f, CornerPixels + 2f, CornerPixels + 2f, CornerPixels + 2f),
+        };
+    });
+
     public static Sprite StarSprite => AssetCache.GetOrCreate("ui_star_sprite", () =>
-        Sprite.FromTexture(AssetCache.GetOrCreate("ui_star_texture", () => TextureFactory.Icon(IconShape.Star, 96, Color.White, "ui_star"))));
+        Sprite.FromTexture(AssetCache.GetOrCreate("ui_star_texture", () => PaintedOnce.Texture("ui_star", () => TextureFactory.Icon(IconShape.Star, 96, Color.White, "ui_star")))));
 
     /// <summary>A white ring (the per-shot clock fills it round).</summary>
     public static Sprite RingSprite => AssetCache.GetOrCreate("ui_ring_sprite", () =>
@@ -71,6 +84,30 @@ public static class UiTheme
         });
         return Sprite.FromTexture(texture);
     });
+
+    /// <summary>A white rounded rectangle's edge, <paramref name="widthPixels"/> wide inside its outline, smoothed over a pixel.</summary>
+    private static Texture2D RoundedOutline(int size, float cornerPixels, float widthPixels)
+    {
+        var texture = new Texture2D(size, size, "ui_outline");
+        var half = size * 0.5f;
+        var inner = half - cornerPixels;
+        for (var j = 0; j < size; j++)
+        {
+            for (var i = 0; i < size; i++)
+            {
+                // Signed distance to the rounded rectangle's outline: negative inside.
+                var qx = MathF.Abs(i + 0.5f - half) - inner;
+                var qy = MathF.Abs(j + 0.5f - half) - inner;
+                var outside = MathF.Sqrt((MathF.Max(qx, 0f) * MathF.Max(qx, 0f)) + (MathF.Max(qy, 0f) * MathF.Max(qy, 0f)));
+                var d = outside + MathF.Min(MathF.Max(qx, qy), 0f) - cornerPixels;
+                var coverage = Mathf.Clamp01(0.5f - d) * Mathf.Clamp01(d + widthPixels + 0.5f);
+                texture.SetPixel(i, j, Color.White.WithAlpha(coverage));
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
 
     /// <summary>A square white texture whose alpha is a function of the distance from the centre (1 at the edge midpoints).</summary>
     private static Texture2D Paint(int size, string name, Func<float, float> alphaAtDistance)

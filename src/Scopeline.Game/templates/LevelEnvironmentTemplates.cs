@@ -80,6 +80,13 @@ public static class LevelEnvironmentTemplates
         look.FogDensityMin = r.Look.FogDensityMin;
         look.FogDensityMax = r.Look.FogDensityMax;
         look.SunLight = EngineObject.FindObjectOfType<Light>();
+        if (r.Look.Sun is { } sun)
+        {
+            look.OwnSun = true;
+            look.SunAngles = sun.Angles;
+            look.SunColour = sun.Colour;
+            look.SunIntensity = sun.Intensity;
+        }
         return root;
     }
 }

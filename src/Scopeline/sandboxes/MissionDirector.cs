@@ -18,6 +18,12 @@ internal enum MissionShot
 
     /// <summary>No hold: the view sweeps the range for ever, the scope going up and down.</summary>
     Tour,
+
+    /// <summary>A scoped kill cam played to its end, time stopped a few frames after the camera is back.</summary>
+    AfterKillCam,
+
+    /// <summary>Playing, then paused as Esc pauses it: the pause's overlay over frozen time.</summary>
+    Paused,
 }
 
 /// <summary>
@@ -48,6 +54,9 @@ internal sealed partial class MissionDirector : Behaviour
 
     /// <summary>Share of its flight the golden bullet has flown when the kill cam is held.</summary>
     public const float KillCamHoldShare = 0.5f;
+
+    /// <summary>Frames after the kill cam's end at which the picture is held.</summary>
+    public const int AfterKillCamFrames = 3;
 
     /// <summary>The tour's sweep: this far either side of the level's heading, this fast.</summary>
     public const float TourYawDegrees = 35f;
@@ -96,6 +105,7 @@ internal sealed partial class MissionDirector : Behaviour
         Raising,
         Settling,
         Shooting,
+        Returned,
         Touring,
         Holding,
     }
@@ -188,6 +198,22 @@ internal sealed partial class MissionDirector : Behaviour
                 }
 
                 break;
+            case Phase.Shooting when Shot == MissionShot.AfterKillCam:
+                _bullet ??= EngineObject.FindObjectOfType<KillCam>();
+                if (_bullet != null && !KillCam.Running)
+                {
+                    Enter(Phase.Returned);
+                }
+
+                break;
+            case Phase.Returned:
+                if (inPhase >= AfterKillCamFrames)
+                {
+                    Time.TimeScale = 0f;
+                    Hold();
+                }
+
+                break;
             case Phase.Shooting:
                 _bullet ??= EngineObject.FindObjectOfType<KillCam>();
                 if (_bullet != null && _bullet.FlightProgress >= KillCamHoldShare)
@@ -202,7 +228,7 @@ internal sealed partial class MissionDirector : Behaviour
                 Tour(inPhase);
                 break;
             case Phase.Holding:
-                if (Shot != MissionShot.KillCam)
+                if (Shot is not (MissionShot.KillCam or MissionShot.AfterKillCam or MissionShot.Paused))
                 {
                     AimAtBoard();
                 }
@@ -228,7 +254,12 @@ internal sealed partial class MissionDirector : Behaviour
                 _controls!.ScopePressed();
                 Enter(Phase.Raising);
                 break;
-            case MissionShot.KillCam:
+            case MissionShot.Paused:
+                LiftFinger();
+                GameObject.FindWithTag(Tags.MissionHud)?.GetComponent<MissionHud>()?.Pause();
+                Hold();
+                break;
+            case MissionShot.KillCam or MissionShot.AfterKillCam:
                 LiftFinger();
                 _guided?.TakeShot();
                 Enter(Phase.Shooting);

@@ -16,6 +16,8 @@ internal static class MissionSandboxes
     public const string ScopeUp = "mission_scope_up";
     public const string KillCam = "mission_kill_cam";
     public const string Tour = "mission_tour";
+    public const string AfterKillCam = "mission_after_kill_cam";
+    public const string Paused = "mission_paused";
 
     /// <summary>The level the held sandboxes play: three large boards at 40 m, the middle one straight ahead.</summary>
     public const int HeldLevel = 1;
@@ -28,6 +30,7 @@ internal static class MissionSandboxes
 
     public const int ScopeUpFrames = 140;
     public const int KillCamFrames = 180;
+    public const int AfterKillCamFrames = 225;
 
     public static void Register()
     {
@@ -35,9 +38,11 @@ internal static class MissionSandboxes
         Add(ScopeUp, HeldLevel, MissionShot.ScopeUp);
         Add(KillCam, HeldLevel, MissionShot.KillCam);
         Add(Tour, TourLevel, MissionShot.Tour);
+        Add(AfterKillCam, HeldLevel, MissionShot.AfterKillCam);
+        Add(Paused, HeldLevel, MissionShot.Paused);
     }
 
-    private static void Add(string name, int level, MissionShot shot) => SceneManager.Register(name, () =>
+    private static void Add(string name, int level, MissionShot shot) => SandboxScenes.Add(name, () =>
     {
         // The level is read when the mission's set-up wakes, during the last of the scene's steps.
         var steps = new List<Action> { () => Mission.LevelNumber = level };

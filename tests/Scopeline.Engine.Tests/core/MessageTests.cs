@@ -27,6 +27,8 @@ public sealed class MessageTests : IDisposable
         public void status(bool won) => Last = won;
 
         public void anything(object value) => Last = value;
+
+        public void took(Component value) => Last = value;
     }
 
     [Fact]
@@ -107,6 +109,26 @@ public sealed class MessageTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(999, obj.GetComponent<Receiver>()!.Score);
+    }
+
+    [Fact]
+    public void An_argument_of_a_class_derived_from_the_parameter_type_arrives_and_allocates_nothing_once_warm()
+    {
+        var obj = new GameObject("o");
+        var r = obj.AddComponent<Receiver>();
+        var sent = obj.Transform;
+        obj.SendMessage("took", sent);
+        Assert.Same(sent, r.Last);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            obj.SendMessage("took", sent);
+            obj.SendMessage("anything", r);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(r, r.Last);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class HeadlessMissionTests
     public HeadlessMissionTests() => Log.ToConsole = false;
 
     [Fact]
-    public void A_run_cut_off_by_the_frame_limit_is_reported_lost_and_unfinished()
+    public void A_run_cut_off_by_the_frame_limit_is_reported_unfinished()
     {
         var report = HeadlessMission.Run(3, seed: 5, Frame, maxFrames: 40);
 
@@ -20,7 +20,7 @@ public sealed class HeadlessMissionTests
         Assert.Equal(40, report.Frames);
         Assert.Equal(0, report.Stars);
         Assert.Equal(0, report.CoinsEarned);
-        Assert.StartsWith("level 3: lost score 0/16 ", report.ToLine());
+        Assert.StartsWith("level 3: unfinished score 0/16 ", report.ToLine());
     }
 
     [Fact]

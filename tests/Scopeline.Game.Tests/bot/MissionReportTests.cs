@@ -5,15 +5,16 @@ namespace Scopeline.Game.Tests.Bot;
 public sealed class MissionReportTests
 {
     [Theory]
-    [InlineData(1, true, 22, 15, 4, 96, 82, "level 1: won score 22/15 stars 4 coins 96 time_left 82")]
-    [InlineData(30, false, 11, 85, 0, 0, 0, "level 30: lost score 11/85 stars 0 coins 0 time_left 0")]
-    [InlineData(12, false, 0, 32, 0, 0, 150, "level 12: lost score 0/32 stars 0 coins 0 time_left 150")]
-    public void The_line_names_the_outcome_and_the_numbers(int level, bool won, int score, int required, int stars, int coins, int timeLeft, string expected)
+    [InlineData(1, true, true, 22, 15, 4, 96, 82, "level 1: won score 22/15 stars 4 coins 96 time_left 82")]
+    [InlineData(30, true, false, 11, 85, 0, 0, 0, "level 30: lost score 11/85 stars 0 coins 0 time_left 0")]
+    [InlineData(12, true, false, 0, 32, 0, 0, 150, "level 12: lost score 0/32 stars 0 coins 0 time_left 150")]
+    [InlineData(12, false, false, 9, 32, 0, 0, 120, "level 12: unfinished score 9/32 stars 0 coins 0 time_left 120")]
+    public void The_line_names_the_outcome_and_the_numbers(int level, bool ended, bool won, int score, int required, int stars, int coins, int timeLeft, string expected)
     {
         var report = new MissionReport
         {
             Level = level,
-            Ended = true,
+            Ended = ended,
             Won = won,
             Score = score,
             RequiredScore = required,

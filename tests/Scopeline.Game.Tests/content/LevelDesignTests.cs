@@ -65,16 +65,47 @@ public sealed class LevelDesignTests
         Assert.True(first.BulletBudget >= 2 * first.Elements.Count);
 
         Assert.True(last.Elements.Count >= 8);
-        Assert.Contains(last.PlacementPoints, p => p.Magnitude > 320f);
-        Assert.All(last.PlacementPoints, p => Assert.True(p.Magnitude <= 355f));
         Assert.All(last.Elements, e => Assert.True(e == LevelElements.SmallBoard || e >= LevelElements.FirstMovingBoard, $"element {e}"));
         Assert.True(last.Elements.Count(e => e >= LevelElements.FirstMovingBoard) >= 3);
         Assert.True(last.BulletBudget <= last.Elements.Count + 1);
 
+        // The boards come smaller in the scope from level to level (at most a tenth back up now and then):
+        // farther off, and then smaller boards, until the last levels sit at the least the scope must show.
         for (var n = 2; n <= 30; n++)
         {
-            Assert.True(Farthest(Catalog().Get(n)!) >= Farthest(Catalog().Get(n - 1)!), $"level {n} comes closer than level {n - 1}");
+            Assert.True(SmallestAngle(Catalog().Get(n)!) <= 1.1f * SmallestAngle(Catalog().Get(n - 1)!), $"level {n} shows its boards larger than level {n - 1}");
         }
+
+        Assert.True(SmallestAngle(last) < 0.5f * SmallestAngle(first));
+    }
+
+    /// <summary>
+    /// Levels of one environment look different: no two share their sky, their sun (time of day) and the
+    /// heading the view opens on, and the next level always changes at least two of the three.
+    /// </summary>
+    [Fact]
+    public void Levels_that_share_an_environment_differ_in_sky_time_of_day_and_where_the_boards_stand()
+    {
+        var seen = new HashSet<(int, string, string, float)>();
+        for (var n = 1; n <= 30; n++)
+        {
+            var r = Catalog().Get(n)!;
+            var look = (r.EnvironmentIndex, string.Join("+", r.Look.Skies), SunOf(r), r.YawLimits.Z);
+            Assert.True(seen.Add(look), $"level {n} looks like an earlier level of its environment");
+            if (n > 1 && Catalog().Get(n - 1)!.EnvironmentIndex == r.EnvironmentIndex)
+            {
+                var before = Catalog().Get(n - 1)!;
+                var changes = (string.Join("+", before.Look.Skies) != look.Item2 ? 1 : 0) + (SunOf(before) != look.Item3 ? 1 : 0) + (before.YawLimits.Z != look.Z ? 1 : 0);
+                Assert.True(changes >= 2, $"level {n} changes only {changes} of sky, sun and heading from level {n - 1}");
+            }
+        }
+
+        // Level 8 plays the desert of level 1 at another time of day, facing another part of it.
+        var first = Catalog().Get(1)!;
+        var eighth = Catalog().Get(8)!;
+        Assert.Equal(first.EnvironmentIndex, eighth.EnvironmentIndex);
+        Assert.True(MathF.Abs(eighth.YawLimits.Z - first.YawLimits.Z) >= 20f);
+        Assert.True(MathF.Abs(eighth.Look.Sun!.Angles.X - first.Look.Sun!.Angles.X) >= 20f);
     }
 
     [Fact]
@@ -96,16 +127,20 @@ public sealed class LevelDesignTests
         Assert.Equal(Enumerable.Range(LevelElements.FirstMovingBoard, LevelElements.TemplateNames.Count - LevelElements.FirstMovingBoard), used.Order());
     }
 
-    private static float Farthest(LevelRecord r)
+    /// <summary>The smallest board's size as seen from the firing position: its diameter over its distance.</summary>
+    private static float SmallestAngle(LevelRecord r)
     {
-        var far = 0f;
-        foreach (var p in r.PlacementPoints)
+        var least = float.MaxValue;
+        for (var i = 0; i < r.PlacementPoints.Count; i++)
         {
-            far = MathF.Max(far, p.Magnitude);
+            var distance = (r.PlacementPoints[i] - r.PlayerStart).Magnitude;
+            least = MathF.Min(least, 2f * LevelElements.BoardRadius(r.Elements[i]) / distance);
         }
 
-        return far;
+        return least;
     }
+
+    private static string SunOf(LevelRecord r) => r.Look.Sun is { } s ? $"{s.Angles} {s.Colour} {s.Intensity}" : "environment";
 
     private static int Bonus(int ring) => ring > 10 ? 3 : ring == 10 ? 2 : ring == 9 ? 1 : 0;
 

@@ -10,6 +10,7 @@ public sealed class ShotClockTests : IDisposable
     private MessageRecorder _breath = null!;
     private MessageRecorder _music = null!;
     private MessageRecorder _player = null!;
+    private Color _sceneOverlayColour;
 
     public ShotClockTests()
     {
@@ -18,6 +19,7 @@ public sealed class ShotClockTests : IDisposable
             _breath = MessageRecorder.Tagged(Tags.Breathing);
             _music = MessageRecorder.Tagged(Tags.MissionMusic);
             _player = GameObject.FindWithTag(Tags.Player)!.AddComponent<MessageRecorder>();
+            _sceneOverlayColour = GameObject.FindWithTag(Tags.DamageOverlay)!.GetComponent<Image>()!.Color;
         });
         _mission.StartMission();
     }
@@ -61,7 +63,8 @@ public sealed class ShotClockTests : IDisposable
 
         StepUntil(() => clock.SecondsLeft <= 0f);
         Assert.True(clock.TimedOut);
-        Assert.Equal(clock.OverlayColour, Overlay.Color);
+        Assert.Equal(_sceneOverlayColour, clock.OverlayColour);
+        Assert.Equal(_sceneOverlayColour, Overlay.Color);
         Assert.False(Overlay.Enabled);
         Assert.Equal("StopBreathing", _breath.Messages[^1]);
         Assert.Equal("RaiseVolume", _music.Messages[^1]);
@@ -114,6 +117,68 @@ public sealed class ShotClockTests : IDisposable
         Assert.Equal(clock.GreenColour, clock.Ring!.Color);
         _mission.Host.Step();
         Assert.InRange(clock.Ring.FillAmount, 0.99f, 1f);
+    }
+
+    [Fact]
+    public void Every_shot_starts_a_new_run_even_after_a_run_timed_out()
+    {
+        var clock = Clock;
+        StepUntil(() => clock.TimedOut);
+        _mission.Host.StepSeconds(2f);
+        Assert.Equal(0f, clock.Ring!.FillAmount);
+
+        Fire();
+        Assert.False(clock.TimedOut);
+        Assert.InRange(clock.Ring.FillAmount, 0.99f, 1f);
+        Assert.Equal(clock.GreenColour, clock.Ring.Color);
+        Assert.Equal(["BreatheCalm", "BreatheCalm", "BreatheHeavy", "StopBreathing", "StopBreathing", "BreatheCalm"], _breath.Messages);
+        Assert.Equal("LowerVolume", _music.Messages[^1]);
+
+        StepUntil(() => clock.SecondsLeft <= clock.YellowAt);
+        Assert.Equal(clock.YellowColour, clock.Ring.Color);
+        Assert.True(Overlay.Enabled);
+    }
+
+    [Fact]
+    public void A_shot_in_the_middle_of_a_run_starts_the_next_one_from_full_time()
+    {
+        var clock = Clock;
+        _mission.Host.StepSeconds(9f);
+        Assert.True(clock.YellowGiven);
+
+        Fire();
+        Assert.False(clock.YellowGiven);
+        Assert.False(Overlay.Enabled);
+        Assert.Equal(_sceneOverlayColour, Overlay.Color);
+        Assert.InRange(clock.SecondsLeft, clock.ShotSeconds - 0.05f, clock.ShotSeconds);
+    }
+
+    [Fact]
+    public void The_warning_tint_is_off_while_a_kill_cam_runs_and_back_after()
+    {
+        var clock = Clock;
+        _mission.Host.StepSeconds(9f);
+        Assert.True(Overlay.Enabled);
+
+        KillCam.Running = true;
+        _mission.Host.Step();
+        Assert.False(Overlay.Enabled);
+        _mission.Host.StepSeconds(1f);
+        Assert.False(Overlay.Enabled);
+
+        KillCam.Running = false;
+        _mission.Host.Step();
+        Assert.True(Overlay.Enabled);
+        Assert.Equal(clock.YellowColour, Overlay.Color);
+    }
+
+    /// <summary>Clicks the fire button and lets the shot's frame pass.</summary>
+    private void Fire()
+    {
+        var bullets = _mission.Hud.BulletsLeft;
+        MissionFixture.ButtonNamed("shoot_btn").SimulateClick();
+        _mission.Host.Step();
+        Assert.Equal(bullets - 1, _mission.Hud.BulletsLeft);
     }
 
     private void StepUntil(Func<bool> condition) => Assert.True(_mission.Host.StepUntil(condition, 60 * 20));

@@ -70,13 +70,21 @@ public sealed class TargetBoardTests : IDisposable
     {
         var boards = GameObject.FindGameObjectsWithTag(Tags.TargetBoard).Length;
         var board = Board;
+        var centre = board.Centre!.Position;
+        var faceForward = board.Transform.Forward;
         board.GameObject.SendMessage(nameof(TargetBoard.BookHit), 7);
         _mission.Host.Step();
 
         Assert.False(board.GameObject);
         Assert.Equal(7, _mission.Hud.Score);
         Assert.Equal(boards - 1, GameObject.FindGameObjectsWithTag(Tags.TargetBoard).Length);
-        Assert.Single(EngineObject.FindObjectsOfType<ParticleEmitter>());
+        var burst = Assert.Single(EngineObject.FindObjectsOfType<ParticleEmitter>());
+
+        // Centred on the bull's eye, thrown out of the face, the side the player shot from.
+        Assert.True(Vector3.Distance(centre, burst.Transform.Position) < 0.1f, $"{centre} {burst.Transform.Position}");
+        var toPlayer = (GameObject.FindWithTag(Tags.Player)!.Transform.Position - centre).Normalized;
+        Assert.True(Vector3.Dot(burst.Transform.Forward, -faceForward) > 0.99f, $"{burst.Transform.Forward} {faceForward}");
+        Assert.True(Vector3.Dot(burst.Transform.Forward, toPlayer) > 0.5f, $"{burst.Transform.Forward} {toPlayer}");
         _mission.Host.StepSeconds(3f);
         Assert.Empty(EngineObject.FindObjectsOfType<ParticleEmitter>());
     }

@@ -49,6 +49,47 @@ public sealed class DragLookTests : IDisposable
         Assert.Equal(degrees, _look.TargetYaw - before, 4);
     }
 
+    /// <summary>
+    /// 700 px of drag at a 60° field of view turns the target by 60°; played over half a second at any
+    /// frame rate, the view settles there (no movement lost on a frame without a step, none counted twice).
+    /// </summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_same_drag_turns_the_view_the_same_angle_at_any_frame_rate(int framesPerSecond)
+    {
+        Open(openingYaw: 0f, yawLimit: 120f);
+        _host.FrameSeconds = 1f / framesPerSecond;
+        _camera.FieldOfView = 60f;
+        var frames = framesPerSecond / 2;
+        _input.MoveTo(100f, 300f).Press().Frame();
+        for (var i = 1; i <= frames; i++)
+        {
+            _input.MoveTo(100f + (700f * i / frames), 300f).Frame();
+        }
+
+        _input.Release().Frame();
+        _host.StepFrames(frames + 2);
+        _host.StepSeconds(1.5f);
+
+        Assert.Equal(60f, _look.TargetYaw, 60f * 0.02f);
+        Assert.Equal(60f, ViewYaw, 60f * 0.02f);
+    }
+
+    [Fact]
+    public void A_flick_followed_by_stillness_settles_on_its_target()
+    {
+        Open(openingYaw: 0f);
+        _input.MoveTo(300f, 300f).Press().Frame().MoveTo(480f, 300f).Frame();
+        _host.StepFrames(2);
+        _host.StepSeconds(1f);
+        Assert.Equal(_look.TargetYaw, ViewYaw, 0.05f);
+        Assert.Equal(_look.TargetYaw, _look.Yaw, 0.01f);
+        _input.Release().Frame();
+        _host.Step();
+    }
+
     [Fact]
     public void Where_touch_is_not_the_platform_the_look_leaves_the_view_alone()
     {
@@ -201,15 +242,17 @@ public sealed class DragLookTests : IDisposable
 
     private const float YawLimit = 60f;
 
-    /// <summary>The bare range; <paramref name="openingYaw"/> is the level's opening heading within ±60°.</summary>
-    private void Open(float openingYaw)
+    private float ViewYaw => Mathf.DeltaAngle(0f, _look.Transform.LocalRotation.EulerAngles.Y);
+
+    /// <summary>The bare range; <paramref name="openingYaw"/> is the level's opening heading within ±<paramref name="yawLimit"/>.</summary>
+    private void Open(float openingYaw, float yawLimit = YawLimit)
     {
         SceneManager.Register(SceneName, () =>
         {
             var hud = new GameObject("ingamegui") { Tag = Tags.MissionHud };
             _hud = hud.AddComponent<MissionHud>();
             var env = new GameObject("env") { Tag = Tags.LevelEnvironment };
-            env.AddComponent<LevelPlan>().YawLimits = new Vector3(YawLimit, -YawLimit, openingYaw);
+            env.AddComponent<LevelPlan>().YawLimits = new Vector3(yawLimit, -yawLimit, openingYaw);
 
             var player = new GameObject("Player") { Tag = Tags.Player };
             var eye = new GameObject("eye", player.Transform) { Tag = Tags.MainCamera };

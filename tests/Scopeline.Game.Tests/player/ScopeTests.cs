@@ -33,6 +33,27 @@ public sealed class ScopeTests : IDisposable
     }
 
     [Fact]
+    public void The_rifle_is_not_drawn_once_the_raise_has_brought_it_half_way_to_the_eye()
+    {
+        Open();
+        var aim = _range.Gun.Transform.Find("aim")!;
+        _range.Rig.ScopeButton.SimulateClick();
+        var drawn = new List<float>();
+        while (!_range.Rig.ScopeOverlay.ActiveSelf)
+        {
+            _range.Step();
+            if (_range.Rig.WeaponCamera.Enabled)
+            {
+                drawn.Add(aim.LocalPosition.Magnitude);
+            }
+        }
+
+        var atTheEye = aim.LocalPosition.Magnitude;
+        Assert.True(atTheEye > 0.1f);
+        Assert.All(drawn, d => Assert.True(d <= (Rifle.RaiseHidesRifleAt + 0.15f) * atTheEye, $"drawn at {d} of {atTheEye}"));
+    }
+
+    [Fact]
     public void While_the_scope_shows_the_main_camera_draws_only_the_square_behind_the_mask()
     {
         Open();

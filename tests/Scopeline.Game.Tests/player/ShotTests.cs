@@ -29,6 +29,29 @@ public sealed class ShotTests : IDisposable
         Assert.False(KillCam.Running);
     }
 
+    /// <summary>After a resize (or F11) the shot still goes through the middle of the window as it is then.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1000, 800)]
+    public void The_shot_goes_through_the_screen_centre_as_it_is_when_fired(int width, int height)
+    {
+        _range = RangeFixture.Start(boards: RangeFixture.BoardOnRay(80f, RangeFixture.OffsetForScore(6)));
+        try
+        {
+            Screen.SetSize(width, height);
+            _range.Step();
+            _range.Fire();
+            _range.Step();
+            Assert.Equal(6, _range.Hud.Score);
+            Assert.Equal(width / 2, _range.Gun.ScreenCentreX);
+            Assert.Equal(height / 2, _range.Gun.ScreenCentreY);
+        }
+        finally
+        {
+            Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        }
+    }
+
     [Theory]
     [InlineData(10)]
     [InlineData(11)]
@@ -177,11 +200,25 @@ public sealed class ShotTests : IDisposable
 
         _range.Fire();
         Assert.False(_range.Rig.ScopeOverlay.ActiveSelf);
-        Assert.True(_range.SettleKillCam());
+        var aim = _range.Gun.Transform.Find("aim")!;
+        var nearPlane = _range.Rig.WeaponCamera.NearClipPlane;
 
+        // Whenever the weapon camera draws the rifle, the rifle is at the hip, not on its way down from the eye.
+        for (var frame = 0; frame < 1000 && (KillCam.Running || frame < 30); frame++)
+        {
+            _range.Step();
+            if (_range.Rig.WeaponCamera.Enabled)
+            {
+                Assert.True(aim.LocalPosition.Magnitude < 0.005f, $"rifle drawn {aim.LocalPosition} off the hip in frame {frame}");
+            }
+        }
+
+        Assert.False(KillCam.Running);
         Assert.False(Rifle.Scoped);
         Assert.False(_range.Rig.ScopeOverlay.ActiveSelf);
         Assert.True(_range.Rig.NormalOverlay.ActiveSelf);
+        Assert.True(_range.Rig.WeaponCamera.Enabled);
+        Assert.Equal(nearPlane, _range.Rig.WeaponCamera.NearClipPlane);
     }
 
     [Fact]

@@ -55,6 +55,13 @@ public sealed class MissionWindowTests : IDisposable
             Assert.True(SavedPicture.Sum(picture.At(x, y)) > 250, $"lens at ({x}, {y}) is {picture.At(x, y)}");
         }
 
+        // On the mask the cards and the scope button keep their light edges, so they still read as controls.
+        foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(25, 76), (303, 192), (957, 76), (1019, 560)])
+        {
+            var (_, brightest) = picture.Range(x - 2, y - 2, x + 3, y + 3);
+            Assert.True(brightest > 120, $"the edge near ({x}, {y}) is no brighter than {brightest}");
+        }
+
         // The reticle's horizontal line on the centre row: a dark, colourless line over the lens on
         // both sides of the board (ticks cross it, but never reach 20 rows away).
         foreach (var x in new[] { Cx - (int)(0.3f * Height), Cx - (int)(0.15f * Height), Cx + (int)(0.15f * Height), Cx + (int)(0.3f * Height) })
@@ -81,11 +88,41 @@ public sealed class MissionWindowTests : IDisposable
         {
             Assert.True(SavedPicture.Sum(picture.At(x, y)) > 200, $"corner ({x}, {y}) is {picture.At(x, y)}");
         }
+
+        // No HUD card, slider or button over the picture: where they stand, the world shows, not their dark grey.
+        foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(164, 76), (164, 192), (1106, 76), (1165, 605), (1019, 612), (1186, 310), (164, 652)])
+        {
+            Assert.False(IsCardGrey(picture.At(x, y)), $"({x}, {y}) is {picture.At(x, y)}: a control is still shown");
+        }
+
+        // The bullet's bright streak behind it: near-white, warm pixels left of the middle.
+        var streak = picture.Count(0, Height / 3, Width / 2, Height, p => p.R > 235 && p.G > 225 && p.B > 150 && p.B < p.G);
+        Assert.True(streak > 400, $"{streak} streak pixels");
+    }
+
+    [WindowFact]
+    public void After_a_scoped_kill_cam_the_rifle_is_back_at_the_hip_and_the_controls_are_back()
+    {
+        var picture = Run(MissionSandboxes.AfterKillCam, MissionSandboxes.AfterKillCamFrames, "AfterKillCam");
+
+        // The middle of the view is the world, not the scope's tube held at the eye in black blocks.
+        var dark = picture.Count(Width / 4, Height / 4, 3 * Width / 4, 3 * Height / 4, p => SavedPicture.Sum(p) < 150);
+        Assert.True(dark < 2000, $"{dark} dark pixels across the middle of the view");
+
+        // The rifle at the hip, lower right; the fire button's amber and the score card are back.
+        var rifle = picture.Count(780, 520, 1000, 720, p => SavedPicture.Sum(p) < 150);
+        Assert.True(rifle > 5000, $"{rifle} dark rifle pixels at the hip");
+        var fire = picture.At(1165, 640);
+        Assert.True(fire.R > 200 && fire.G > 120 && fire.B < 110, $"fire button {fire}");
+        Assert.True(SavedPicture.Sum(picture.At(164, 76)) < 450, $"score card {picture.At(164, 76)}");
     }
 
     private static (int X, int Y)[] Corners => [(4, 4), (Width - 5, 4), (4, Height - 5), (Width - 5, Height - 5)];
 
     private static bool IsGolden((int R, int G, int B) p) => p.R > 140 && p.G > 0.6f * p.R && p.G < 0.9f * p.R && p.B < 0.3f * p.R;
+
+    /// <summary>The cards' and dark buttons' colour: a dim, nearly colourless grey.</summary>
+    private static bool IsCardGrey((int R, int G, int B) p) => SavedPicture.Sum(p) < 320 && Spread(p) < 30;
 
     private static int Spread((int R, int G, int B) p) => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B));
 
@@ -98,7 +135,8 @@ public sealed class MissionWindowTests : IDisposable
             "--seed", "1", "--data-dir", _data.Path, "--screenshot", png, "--width", "1280", "--height", "720");
 
         Assert.True(code == 0, err);
-        Assert.Contains($"mission director: {shot} held from frame", output, StringComparison.Ordinal);
+        Assert.Contains($"mission director: {shot} held from frame", err, StringComparison.Ordinal);
+        Assert.Empty(output);
         var picture = SavedPicture.Load(png);
         Assert.Equal((Width, Height), (picture.Width, picture.Height));
         return picture;

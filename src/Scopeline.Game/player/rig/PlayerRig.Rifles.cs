@@ -112,7 +112,7 @@ public static partial class PlayerRig
         controller.AddBool(Rifle.ZoomingParameter);
         var hip = new AnimationClip("aim_hip", WrapMode.Loop).SetPositionKeys("aim", new Vector3Key(0f, Vector3.Zero));
         hip.LengthSeconds = 1f;
-        var rest = controller.AddState("hip", hip);
+        var rest = controller.AddState(Rifle.RestState, hip);
         var raise = new AnimationClip("aim_raise").SetPositionKeys(
             "aim",
             new Vector3Key(0f, Vector3.Zero),

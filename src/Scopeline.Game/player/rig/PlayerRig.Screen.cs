@@ -61,6 +61,10 @@ public static partial class PlayerRig
         face.Sprite = ScopeLook.DiscSprite;
         face.Color = colour;
         face.AlphaHitTest = true;
+        var edge = UiKit.Fill(node.Transform, "edge").AddComponent<Image>();
+        edge.Sprite = ScopeLook.DiscEdgeSprite;
+        edge.Color = UiTheme.Edge;
+        edge.RaycastTarget = false;
         var button = node.AddComponent<Button>();
         UiKit.Label(node.Transform, "caption", caption, UiKit.Centre, new Vector2(size, size), Vector2.Zero, UiTheme.Body, textColour, TextAnchor.MiddleCenter, FontStyle.Bold);
         return button;

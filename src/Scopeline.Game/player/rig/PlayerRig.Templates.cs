@@ -58,15 +58,18 @@ public static partial class PlayerRig
         var audio = new GameObject("audio_player", root.Transform);
         var barrel = new GameObject("barrel_obj", root.Transform);
         var muzzle = new GameObject("muzzle", root.Transform);
+        var streak = new GameObject("streak", root.Transform);
 
         // Values.
         root.AddComponent<MeshFilter>().Mesh = RifleLook.GoldenBulletMesh;
         root.AddComponent<MeshRenderer>().SharedMaterial = RifleLook.GoldenMaterial;
+        streak.AddComponent<MeshFilter>().Mesh = RifleLook.StreakMesh;
+        streak.AddComponent<MeshRenderer>().SharedMaterial = RifleLook.StreakMaterial;
 
         var camera = cam.AddComponent<Camera>();
         camera.Depth = KillCamDepth;
         camera.FieldOfView = 45f;
-        camera.NearClipPlane = 0.02f;
+        camera.NearClipPlane = 0.08f;
         camera.FarClipPlane = ViewDistance;
         camera.CullingMask = ~(1 << WeaponLayer);
         var ride = cam.AddComponent<Animation>();
@@ -150,25 +153,25 @@ public static partial class PlayerRig
     }
 
     /// <summary>
-    /// The ride, in the bullet's space: from just behind it out to behind its right shoulder, turned a
-    /// little left, so that the bullet stays left of the middle and the board ahead right of it, both
-    /// well inside the picture and clear of the controls along the right edge. At three times speed
-    /// its first half spans the flight.
+    /// The ride, in the bullet's space: behind it and out past its right shoulder, turned a little left,
+    /// so that the bullet is seen from behind and the side (its point and its streak show, not only its
+    /// base) left of the middle, and the board ahead right of it, both well inside the picture. At
+    /// three times speed its first half spans the flight.
     /// </summary>
     private static AnimationClip RideClip()
     {
         var clip = new AnimationClip(KillCam.CamClip)
             .SetPositionKeys(
                 string.Empty,
-                new Vector3Key(0f, new Vector3(0.03f, 0.05f, -0.35f)),
-                new Vector3Key(CamClipSeconds * 0.25f, new Vector3(0.09f, 0.05f, -0.33f)),
-                new Vector3Key(CamClipSeconds * 0.5f, new Vector3(0.13f, 0.05f, -0.3f)),
-                new Vector3Key(CamClipSeconds, new Vector3(0.13f, 0.05f, -0.3f)))
+                new Vector3Key(0f, new Vector3(0.12f, 0.05f, -0.3f)),
+                new Vector3Key(CamClipSeconds * 0.25f, new Vector3(0.15f, 0.05f, -0.28f)),
+                new Vector3Key(CamClipSeconds * 0.5f, new Vector3(0.18f, 0.06f, -0.26f)),
+                new Vector3Key(CamClipSeconds, new Vector3(0.18f, 0.06f, -0.26f)))
             .SetEulerKeys(
                 string.Empty,
-                new Vector3Key(0f, new Vector3(4f, -3f, 0f)),
-                new Vector3Key(CamClipSeconds * 0.5f, new Vector3(3f, -10f, 0f)),
-                new Vector3Key(CamClipSeconds, new Vector3(3f, -10f, 0f)));
+                new Vector3Key(0f, new Vector3(6f, -13f, 0f)),
+                new Vector3Key(CamClipSeconds * 0.5f, new Vector3(7f, -17f, 0f)),
+                new Vector3Key(CamClipSeconds, new Vector3(7f, -17f, 0f)));
         clip.LengthSeconds = CamClipSeconds;
         return clip;
     }

@@ -65,8 +65,7 @@ public static class RifleLook
     public static Material TracerMaterial => AssetCache.GetOrCreate("rifle_tracer_material", () =>
         new Material("rifle_tracer", new Color(1f, 0.85f, 0.45f)) { Unlit = true });
 
-    /// <summary>The golden bullet: a pointed slug, larger than life so the kill cam reads it at a glance.</summary>
-    /// <summary>A rifle bullet 9 cm long along +z: a long pointed tip, a dark crimp groove, the body and a rounded base.</summary>
+    /// <summary>The golden bullet: a rifle bullet 9 cm long along +z, a long pointed tip, a dark crimp groove, the body and a rounded base.</summary>
     public static Mesh GoldenBulletMesh => AssetCache.GetOrCreate("golden_bullet_mesh", () =>
     {
         var forward = Quaternion.Euler(90f, 0f, 0f);
@@ -82,4 +81,44 @@ public static class RifleLook
 
     public static Material GoldenMaterial => AssetCache.GetOrCreate("golden_bullet_material", () =>
         new Material("golden_bullet", new Color(1f, 0.78f, 0.22f)));
+
+    /// <summary>How far the golden bullet's streak trails behind its base: short of the riding camera, which is a quarter metre back.</summary>
+    public const float StreakLength = 0.22f;
+
+    /// <summary>
+    /// The bright streak the golden bullet leaves: two crossed strips along -z from its base, as wide as
+    /// the bullet there and narrowing to nothing, their colour fading to black (which adds nothing).
+    /// </summary>
+    public static Mesh StreakMesh => AssetCache.GetOrCreate("golden_streak_mesh", () =>
+    {
+        const float halfWidth = 0.007f;
+        const int sections = 6;
+        var b = new MeshBuilder();
+        foreach (var across in (ReadOnlySpan<Vector3>)[Vector3.Right, Vector3.Up])
+        {
+            var normal = Vector3.Cross(across, Vector3.Forward);
+            var first = b.VertexCount;
+            for (var i = 0; i <= sections; i++)
+            {
+                var t = i / (float)sections;
+                var glow = (1f - t) * (1f - t);
+                var colour = new Color(0.9f * glow, 0.8f * glow, 0.5f * glow);
+                var at = new Vector3(0f, 0f, -0.03f - (t * StreakLength));
+                var half = across * (halfWidth * (1f - (0.85f * t)));
+                b.AddVertex(at - half, normal, new Vector2(0f, t), colour);
+                b.AddVertex(at + half, normal, new Vector2(1f, t), colour);
+            }
+
+            for (var i = 0; i < sections; i++)
+            {
+                var k = first + (2 * i);
+                b.AddQuad(k, k + 1, k + 3, k + 2);
+            }
+        }
+
+        return b.ToMesh("golden_streak");
+    });
+
+    public static Material StreakMaterial => AssetCache.GetOrCreate("golden_streak_material", () =>
+        new Material("golden_streak", new Color(1f, 0.92f, 0.7f)) { Unlit = true, Additive = true, DoubleSided = true });
 }

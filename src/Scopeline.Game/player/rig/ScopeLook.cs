@@ -1,11 +1,12 @@
 using Scopeline.Engine;
+using Scopeline.Game.Scenes;
 
 namespace Scopeline.Game.Player.Rig;
 
 /// <summary>
 /// The pictures of the player's screen: the scope's black mask with its clean round lens, faint
 /// vignette and thin reticle with mil marks, the small unscoped crosshair, round buttons and the
-/// magazine's cartridge icon. Made once per run and cached.
+/// magazine's cartridge icon. Painted once per process, each run's textures copied from them.
 /// </summary>
 public static class ScopeLook
 {
@@ -14,24 +15,23 @@ public static class ScopeLook
 
     public static readonly Color ReticleColour = new(0.02f, 0.02f, 0.02f, 0.95f);
 
-    // The scope's picture takes a noticeable moment to paint; its pixels never change, so it is
-    // painted once per process and each run gets its own texture from it. The reticle is painted
-    // into the mask: one full-screen blend a frame instead of two.
-    private static readonly Lazy<Texture2D> MaskPixels = new(() => WithReticle(
+    /// <summary>The black mask with its lens, and the reticle with its mil marks drawn in it.</summary>
+    /// <remarks>The reticle is painted into the mask: one full-screen blend a frame instead of two.</remarks>
+    public static Sprite MaskSprite => Cached("scope_mask", () => WithReticle(
         TextureFactory.ScopeMask(ScopeTextureSize, lensFraction: 0.97f, vignette: 0.4f, name: "scope_mask"),
         TextureFactory.Reticle(ScopeTextureSize, thickness: 1.6f, ReticleMilMarks, Color.White, "scope_reticle")));
-
-    /// <summary>The black mask with its lens, and the reticle with its mil marks drawn in it.</summary>
-    public static Sprite MaskSprite => Cached("scope_mask", () => CopyOf(MaskPixels.Value));
 
     public static Sprite CrosshairSprite => Cached("crosshair", Crosshair);
 
     public static Sprite DiscSprite => Cached("ui_disc", () => TextureFactory.Circle(128, Color.White, "ui_disc"));
 
+    /// <summary>The rim of <see cref="DiscSprite"/>, three of its 128 pixels wide: a round button's edge on the scope's black.</summary>
+    public static Sprite DiscEdgeSprite => Cached("ui_disc_edge", DiscEdge);
+
     public static Sprite CartridgeSprite => Cached("ui_cartridge", () => TextureFactory.Icon(IconShape.Bullet, 64, Color.White, "ui_cartridge"));
 
     private static Sprite Cached(string name, Func<Texture2D> paint) =>
-        AssetCache.GetOrCreate(name + "_sprite", () => Sprite.FromTexture(AssetCache.GetOrCreate(name + "_texture", paint)));
+        AssetCache.GetOrCreate(name + "_sprite", () => Sprite.FromTexture(AssetCache.GetOrCreate(name + "_texture", () => PaintedOnce.Texture(name, paint))));
 
     /// <summary>The reticle's strokes, tinted <see cref="ReticleColour"/>, laid over the mask.</summary>
     private static Texture2D WithReticle(Texture2D mask, Texture2D reticle)
@@ -62,14 +62,39 @@ public static class ScopeLook
         return mask;
     }
 
-    private static Texture2D CopyOf(Texture2D painted) =>
-        Texture2D.FromRgba(painted.Width, painted.Height, painted.Pixels, name: painted.Name);
+    private static Texture2D DiscEdge()
+    {
+        const int size = 128;
+        const float half = size * 0.5f;
+        var texture = new Texture2D(size, size, "ui_disc_edge");
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = x + 0.5f - half;
+                var dy = y + 0.5f - half;
+                var d = MathF.Sqrt((dx * dx) + (dy * dy)) - (half - 1f);
+                texture.SetPixel(x, y, Color.White.WithAlpha(Mathf.Clamp01(0.5f - d) * Mathf.Clamp01(d + 3.5f)));
+            }
+        }
 
-    /// <summary>Four short white strokes around an open centre, with a dark edge so they read on snow and sky alike.</summary>
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>
+    /// Four short white strokes around an open centre, each inside a dark outline all round (ends
+    /// included), so they read on sand, snow and sky alike. Edges are smoothed over a pixel.
+    /// </summary>
     private static Texture2D Crosshair()
     {
         const int size = 64;
         const float half = size * 0.5f;
+        const float strokeFrom = 9f;
+        const float strokeTo = 28f;
+        const float core = 1.6f;
+        const float outline = 3.6f;
+        var dark = new Color(0f, 0f, 0f, 0.8f);
         var texture = new Texture2D(size, size, "crosshair");
         for (var y = 0; y < size; y++)
         {
@@ -77,13 +102,16 @@ public static class ScopeLook
             {
                 var dx = MathF.Abs(x + 0.5f - half);
                 var dy = MathF.Abs(y + 0.5f - half);
+
+                // Distance to the nearest stroke, a segment on an axis from strokeFrom to strokeTo.
                 var along = MathF.Max(dx, dy);
                 var across = MathF.Min(dx, dy);
-                var onStroke = along is >= 9f and <= 28f;
-                var colour = onStroke && across <= 1.2f ? Color.White
-                    : onStroke && across <= 2.4f ? new Color(0f, 0f, 0f, 0.45f)
-                    : Color.Clear;
-                texture.SetPixel(x, y, colour);
+                var beyond = along < strokeFrom ? strokeFrom - along : along > strokeTo ? along - strokeTo : 0f;
+                var d = MathF.Sqrt((beyond * beyond) + (across * across));
+                var white = Mathf.Clamp01(core + 0.5f - d);
+                var shade = Mathf.Clamp01(outline + 0.5f - d) * dark.A;
+                var a = white + (shade * (1f - white));
+                texture.SetPixel(x, y, a > 0f ? new Color(white / a, white / a, white / a, a) : Color.Clear);
             }
         }
 

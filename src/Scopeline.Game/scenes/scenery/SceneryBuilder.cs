@@ -123,30 +123,23 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
     }
 
     /// <summary>The merged meshes under <paramref name="root"/> and the solids as blockers.</summary>
-    public void Build(Transform root, Material lit, Material glow, Material halo)
+    public void Build(Transform root, Material lit, Material glow, Material halo) => Plan().Attach(root, lit, glow, halo);
+
+    /// <summary>What the gathered props become: the merged cell meshes of each group and the solids.</summary>
+    public SceneryPlan Plan()
     {
-        Material[] materials = [lit, glow, halo];
+        var cells = new List<SceneryPlan.CellSet>();
         for (var surface = 0; surface < _parts.Length; surface++)
         {
             // Lights and glows are few triangles spread wide: their cells are wider.
-            Cells(root, GroupNames[surface], _parts[surface], materials[surface], sparse: surface != (int)Surface.Lit);
+            PlanCells(cells, surface, GroupNames[surface], _parts[surface], sparse: surface != (int)Surface.Lit);
         }
 
-        var blockers = new GameObject("blockers", root);
-        for (var i = 0; i < _solids.Count; i++)
-        {
-            var (name, centre, size, heading) = _solids[i];
-            var solid = new GameObject(name + "_" + i, blockers.Transform) { Tag = Rifle.ShotBlockerTag };
-            solid.Transform.Position = centre;
-            solid.Transform.Rotation = Quaternion.Euler(0f, heading, 0f);
-            solid.AddComponent<BoxCollider>().Size = size;
-        }
+        return new SceneryPlan(cells, [.. _solids], keepClear.Eye, ViewpointRadius);
     }
 
-    /// <summary>One object under <paramref name="root"/> holding a drawn mesh per scenery cell and size class.</summary>
-    private void Cells(Transform root, string name, List<MeshPart>[] bySize, Material material, bool sparse)
+    private void PlanCells(List<SceneryPlan.CellSet> cells, int surface, string name, List<MeshPart>[] bySize, bool sparse)
     {
-        GameObject? group = null;
         for (var k = 0; k < bySize.Length; k++)
         {
             if (bySize[k].Count == 0)
@@ -154,22 +147,13 @@ internal sealed class SceneryBuilder(EnvironmentLook look, SightLines keepClear)
                 continue;
             }
 
-            group ??= new GameObject(name, root);
             var fine = k < DetailSizes.Length;
             var key = "range_" + name + (fine ? "_fine" + k : string.Empty);
-            var meshes = AssetCache.GetOrCreate(key + "_" + Look.Name, () => SceneryCells.Merge(bySize[k], key, sparse));
-            var cells = SceneryCells.Attach(group.Transform, fine ? "fine" + k + "_" : "cell_", meshes, material, fine ? DetailSizes[k] : 0f);
-            if (keepClear.Eye is { } eye)
-            {
-                // From the firing position no box shows its back: those faces are left out there.
-                var facing = AssetCache.GetOrCreate(key + "_facing_" + Look.Name, () => Array.ConvertAll(meshes, m => Meshes.FacingFrom(m, eye, ViewpointRadius)));
-                for (var i = 0; i < cells.Length; i++)
-                {
-                    cells[i].ViewpointMesh = facing[i];
-                    cells[i].Viewpoint = eye;
-                    cells[i].ViewpointRadius = ViewpointRadius;
-                }
-            }
+            var meshes = SceneryCells.Merge(bySize[k], key, sparse);
+
+            // From the firing position no box shows its back: those faces are left out there.
+            var facing = keepClear.Eye is { } eye ? Array.ConvertAll(meshes, m => Meshes.FacingFrom(m, eye, ViewpointRadius)) : null;
+            cells.Add(new SceneryPlan.CellSet(surface, name, fine ? "fine" + k + "_" : "cell_", meshes, facing, fine ? DetailSizes[k] : 0f));
         }
     }
 

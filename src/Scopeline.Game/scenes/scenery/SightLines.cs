@@ -94,6 +94,21 @@ internal sealed class SightLines
         }
     }
 
+    /// <summary>A hash of every line's two ends: equal lines give equal scenery.</summary>
+    public ulong Signature()
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var (from, to) in _lines)
+        {
+            foreach (var v in (ReadOnlySpan<float>)[from.X, from.Y, from.Z, to.X, to.Y, to.Z])
+            {
+                hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(v)) * 1099511628211UL;
+            }
+        }
+
+        return (hash ^ (ulong)_lines.Count) * 1099511628211UL;
+    }
+
     public void Add(Vector3 eye, Vector3 board)
     {
         _lines.Add((eye, board));

@@ -1,0 +1,59 @@
+using System.Runtime.InteropServices;
+
+namespace Scopeline.Engine.Desktop;
+
+/// <summary>
+/// Which OpenGL driver draws the window. A software driver (Mesa's llvmpipe under Xvfb or in a
+/// virtual machine) rasterises on the CPU, where four samples a pixel cost four times the fill.
+/// </summary>
+internal static partial class GlDriver
+{
+    private const uint GlRenderer = 0x1F01;
+
+    private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "swiftshader", "lavapipe", "software rasterizer", "basic render driver"];
+
+    /// <summary>Whether a renderer's name (GL_RENDERER) is one of the drivers that draw on the CPU.</summary>
+    public static bool IsSoftware(string? renderer)
+    {
+        if (string.IsNullOrEmpty(renderer))
+        {
+            return false;
+        }
+
+        foreach (var name in SoftwareNames)
+        {
+            if (renderer.Contains(name, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The current context's GL_RENDERER, or null where it cannot be asked.</summary>
+    public static string? Renderer()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        try
+        {
+            var text = glGetString(GlRenderer);
+            return text == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(text);
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial IntPtr glGetString(uint name);
+}

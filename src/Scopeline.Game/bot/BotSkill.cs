@@ -1,0 +1,56 @@
+namespace Scopeline.Game.Bot;
+
+/// <summary>
+/// How well the bot plays. <see cref="Perfect"/> aims at the bull's eye until the view is still and
+/// fires then; <see cref="Human"/> plays as a person does: a reaction time before the first drag, an
+/// aim that lands a few pixels off where it meant to at the current zoom, and a shot that goes
+/// before the sway has quite settled, so that it misses now and then.
+/// </summary>
+/// <param name="Name">The name on the command line ("perfect", "human").</param>
+/// <param name="ReactionSeconds">From seeing a board to the first drag, at the least...</param>
+/// <param name="ReactionSpreadSeconds">...and up to this much longer, drawn at random.</param>
+/// <param name="AimSpreadPixels">Standard deviation of where the aim lands, per axis, in screen pixels.</param>
+/// <param name="FlinchChance">Share of shots where the hand jerks: the aim lands several times further off.</param>
+/// <param name="HoldPixels">The view stops moving once the aim is this close to where the hand meant.</param>
+/// <param name="FirePixels">The shot goes once the aim is this close...</param>
+/// <param name="SettleSeconds">...and the hand has held still this long, whatever the sway still does.</param>
+public sealed record BotSkill(
+    string Name,
+    float ReactionSeconds,
+    float ReactionSpreadSeconds,
+    float AimSpreadPixels,
+    float FlinchChance,
+    float HoldPixels,
+    float FirePixels,
+    float SettleSeconds)
+{
+    public static readonly BotSkill Perfect = new("perfect", 0f, 0f, 0f, 0f, 0f, 0f, 0f);
+
+    public static readonly BotSkill Human = new(
+        "human",
+        ReactionSeconds: 0.3f,
+        ReactionSpreadSeconds: 0.25f,
+        AimSpreadPixels: 2.2f,
+        FlinchChance: 0.06f,
+        HoldPixels: 1.5f,
+        FirePixels: 3f,
+        SettleSeconds: 0.12f);
+
+    public static IReadOnlyList<BotSkill> All { get; } = [Perfect, Human];
+
+    public bool IsPerfect => ReferenceEquals(this, Perfect);
+
+    /// <summary>The skill of that name, or null.</summary>
+    public static BotSkill? Named(string name)
+    {
+        foreach (var skill in All)
+        {
+            if (string.Equals(skill.Name, name, StringComparison.Ordinal))
+            {
+                return skill;
+            }
+        }
+
+        return null;
+    }
+}
