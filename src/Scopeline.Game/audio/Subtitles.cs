@@ -9,8 +9,8 @@ namespace Scopeline.Game.Audio;
 /// in real time, so the captions count real time too, and hold while the listener is paused. The
 /// words carry a localisation term, so they follow the chosen language once it has translations.
 /// The panel is sized to the words; it is off while nothing is said or the setting is off. It sits
-/// <see cref="Rise"/> above the bottom, or <see cref="LowRise"/> while <see cref="LowWhileShown"/> is
-/// up (a panel that covers the usual place and hides what the strip normally clears).
+/// <see cref="Rise"/> above the bottom, or <see cref="LowRise"/> while one of <see cref="LowWhileShown"/>
+/// is up (panels that cover the usual place and hide what the strip normally clears).
 /// </summary>
 public sealed class Subtitles : Behaviour
 {
@@ -26,7 +26,7 @@ public sealed class Subtitles : Behaviour
 
     public RectTransform? Panel;
     public Text? Label;
-    public GameObject? LowWhileShown;
+    public List<GameObject> LowWhileShown = new();
 
     private readonly Caption[] _lines = new Caption[MaxLines];
     private int _count;
@@ -103,11 +103,24 @@ public sealed class Subtitles : Behaviour
             return;
         }
 
-        var rise = LowWhileShown != null && LowWhileShown.ActiveInHierarchy ? LowRise : Rise;
+        var rise = AnyLowPanelShown() ? LowRise : Rise;
         if (Panel.AnchoredPosition.Y != rise)
         {
             Panel.AnchoredPosition = new Vector2(Panel.AnchoredPosition.X, rise);
         }
+    }
+
+    private bool AnyLowPanelShown()
+    {
+        for (var i = 0; i < LowWhileShown.Count; i++)
+        {
+            if (LowWhileShown[i] != null && LowWhileShown[i].ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Refresh()

@@ -29,7 +29,7 @@ internal static class MenuKit
     public static GameObject Modal(Transform parent, string name, Vector2 size, out Transform card, bool hidden = true, float dim = 0.55f, bool pop = true)
     {
         var root = UiKit.Shade(parent, name, new Color(0f, 0f, 0f, dim)).GameObject;
-        var panel = UiKit.Panel(root.Transform, "card", UiKit.Centre, size, Vector2.Zero, UiTheme.Panel);
+        var panel = UiKit.Panel(root.Transform, "card", UiKit.Centre, size, Vector2.Zero, UiTheme.ModalPanel);
         if (pop)
         {
             panel.GameObject.AddComponent<PanelPop>();

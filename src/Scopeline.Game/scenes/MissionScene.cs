@@ -62,7 +62,7 @@ public sealed partial class MissionScene
         // The player first: the level's environment moves it into place when it is created.
         var rig = PlayerRig.Build(null, _ingamePanel.Transform);
         _gui.FireButton = rig.FireButton.GameObject;
-        SoundRig.BuildMission(rig, _startPanel);
+        SoundRig.BuildMission(rig, _startPanel, _gui.SuccessPanel, _gui.FailurePanel);
 
         var clock = new GameObject("mission_clock");
         clock.AddComponent<MissionClock>();

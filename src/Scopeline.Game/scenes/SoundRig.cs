@@ -32,13 +32,13 @@ public static class SoundRig
     private const float SubtitleRise = UiTheme.Margin + 76f + 12f;
 
     /// <summary>Under a modal panel that leaves 80 px free at the bottom (the start panel).</summary>
-    private const float SubtitleLowRise = 16f;
+    private const float SubtitleLowRise = 4f;
 
     /// <summary>
     /// The mission's audio objects, on the player that <see cref="PlayerRig.Build"/> made; the subtitles
-    /// drop under <paramref name="startPanel"/> while it is up.
+    /// drop to the bottom edge while one of <paramref name="panelsOverCaptions"/> is up (the start and end panels).
     /// </summary>
-    public static void BuildMission(PlayerRigParts player, GameObject? startPanel = null)
+    public static void BuildMission(PlayerRigParts player, params GameObject?[] panelsOverCaptions)
     {
         // Objects.
         var voice = new GameObject("radio_voice") { Tag = Tags.RadioVoice };
@@ -94,7 +94,13 @@ public static class SoundRig
         // Bindings.
         radio.Captions = captions;
         effects.Captions = captions;
-        captions.LowWhileShown = startPanel;
+        foreach (var panel in panelsOverCaptions)
+        {
+            if (panel != null)
+            {
+                captions.LowWhileShown.Add(panel);
+            }
+        }
     }
 
     /// <summary>

@@ -6,6 +6,9 @@ namespace Scopeline.Game.Scenes;
 public static class UiTheme
 {
     public static readonly Color Panel = new(0.055f, 0.07f, 0.085f, 0.86f);
+
+    /// <summary>A modal's card: nearly opaque, since modals open over other panels whose texts must not show through.</summary>
+    public static readonly Color ModalPanel = new(0.055f, 0.07f, 0.085f, 0.97f);
     public static readonly Color Card = new(0.055f, 0.07f, 0.085f, 0.7f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     public static readonly Color Accent = Color.FromHex("#f2a33a");
