@@ -59,6 +59,13 @@ public static class LevelFile
 
         var placement = r.Object("placement");
         var look = r.Object("look");
+        var waves = WavePlan.None;
+        if (r.Has("waves"))
+        {
+            var w = r.Object("waves");
+            waves = new WavePlan(w.Int("count"), w.Int("largest"));
+        }
+
         return new LevelRecord
         {
             Level = level,
@@ -88,6 +95,7 @@ public static class LevelFile
                 FogDensityMin = look.Float("fogDensityMin"),
                 FogDensityMax = look.Float("fogDensityMax"),
             },
+            Waves = waves,
         };
     }
 }

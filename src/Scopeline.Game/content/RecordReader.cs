@@ -34,6 +34,9 @@ internal readonly struct RecordReader
         return new RecordReader(value, _where, Prefix + field + ".");
     }
 
+    /// <summary>Whether the record holds <paramref name="field"/> (a null counts as missing).</summary>
+    public bool Has(string field) => _record.TryGetProperty(field, out var value) && value.ValueKind != JsonValueKind.Null;
+
     public int Int(string field)
     {
         var value = Required(field);

@@ -59,12 +59,21 @@ public sealed partial class MissionHud : Behaviour
     public Text? TimeLeftLabel;
     public Text? ShotTimeLabel;
     public Text? HealthLabel;
+
+    /// <summary>The health bar's fill and the armour still worn (both optional).</summary>
+    public Image? HealthFill;
+    public Text? ArmourLabel;
     public Text? AirStrikesLabel;
     public Text? MedicPacksLabel;
     public GameObject? FireButton;
 
     /// <summary>The colour the mission clock turns at 10 s left.</summary>
     public Color TimeWarningColour = Color.Red;
+
+    /// <summary>The health bar's colours: above half, down to a quarter, below a quarter.</summary>
+    public Color HealthGoodColour = Color.Green;
+    public Color HealthCautionColour = Color.Yellow;
+    public Color HealthLowColour = Color.Red;
 
     static MissionHud() => RunState.EnsureRegistered();
 
@@ -144,6 +153,13 @@ public sealed partial class MissionHud : Behaviour
 
         Health = h;
         SetText(HealthLabel, NumberFormat.Int(Health));
+        if (HealthFill != null)
+        {
+            HealthFill.FillAmount = Health / 100f;
+            HealthFill.Color = Health > 50 ? HealthGoodColour : Health > 25 ? HealthCautionColour : HealthLowColour;
+        }
+
+        SetText(ArmourLabel, ArmourShown > 0 ? "+" + NumberFormat.Int(ArmourShown) : string.Empty);
     }
 
     public void ShowConsumables(int airStrikes, int medicPacks, int shields)

@@ -23,6 +23,7 @@ public sealed partial class MissionScene
     private GameObject _hud = null!;
     private MissionHud _gui = null!;
     private GameObject _ingamePanel = null!;
+    private Image _hurtOverlay = null!;
     private GameObject _startPanel = null!;
     private StartPanelTexts _startTexts = null!;
     private Button _startButton = null!;
@@ -60,6 +61,7 @@ public sealed partial class MissionScene
         // The player first: the level's environment moves it into place when it is created.
         var rig = PlayerRig.Build(null, _ingamePanel.Transform);
         _gui.FireButton = rig.FireButton.GameObject;
+        rig.Health.HurtOverlay = _hurtOverlay;
 
         var clock = new GameObject("mission_clock");
         clock.AddComponent<MissionClock>();
@@ -94,6 +96,7 @@ public sealed partial class MissionScene
         starter.GoodShotsLabel = _startTexts.GoodShots;
         starter.GoodShotRingLabel = _startTexts.RingValue;
         starter.TimeLimitLabel = _startTexts.TimeLimit;
+        BuildWaveSpawner();
 
         _startButton.OnClick.AddListener(starter.StartMission);
         _rewardOk.OnClick.AddListener(_gui.CloseReward);

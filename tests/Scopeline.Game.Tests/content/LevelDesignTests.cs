@@ -1,4 +1,5 @@
 using Scopeline.Game.Content;
+using Scopeline.Game.Enemies.Boards;
 
 namespace Scopeline.Game.Tests.Content;
 
@@ -93,7 +94,7 @@ public sealed class LevelDesignTests
             }
         }
 
-        Assert.Equal(Enumerable.Range(LevelElements.FirstMovingBoard, LevelElements.TemplateNames.Count - LevelElements.FirstMovingBoard), used.Order());
+        Assert.Equal(Enumerable.Range(LevelElements.FirstMovingBoard, MovingBoards.Names.Count), used.Order());
     }
 
     private static float Farthest(LevelRecord r)

@@ -35,7 +35,7 @@ public sealed class LevelFileTests
     [InlineData(10, "yawLimits", "[-20, 20, 0]", "yaw minimum")]
     [InlineData(11, "playerStart", "[0, 1.7]", "three numbers")]
     [InlineData(12, "lightestFog", "1", "true or false")]
-    [InlineData(13, "elements", "[0]", "elements[0]")]
+    [InlineData(13, "elements", "[99]", "elements[0]")]
     [InlineData(13, "elements", "[1, 42]", "elements[1]")]
     [InlineData(14, "placementPoints", "[[0, 1.5, 40]]", "6 elements need as many placement points, there are 1")]
     [InlineData(15, "elements", "[]", "at least one target board")]

@@ -1,0 +1,178 @@
+using Scopeline.Engine;
+using Scopeline.Game.Enemies;
+using Scopeline.Game.Player.Kit;
+
+namespace Scopeline.Game.Templates;
+
+/// <summary>
+/// What the enemies fire and leave behind: the bullet (a bright tracer), the rocket (with its exhaust
+/// and the kit's damage part, which leaves the explosion), the explosion (a fireball in a cloud of
+/// smoke) and the blood of a hit. All of them come again and again in a mission, so their copies are
+/// reused; each carries a kinematic body and a small trigger so the physics sweeps its flight.
+/// </summary>
+public static class EnemyFireTemplates
+{
+    public const string BulletName = "enemy_bullet";
+    public const string RocketName = "enemy_rocket";
+    public const string ExplosionName = "rocket_explosion";
+    public const string BloodName = "blood_spray";
+
+    /// <summary>Damage of a rocket that flies into the player: heavy enough to pass the recovery window.</summary>
+    public const float RocketDamage = 20f;
+
+    public const float ProjectileRadius = 0.1f;
+
+    public static readonly Color Tracer = Color.FromHex("#ffcf5a");
+
+    public static void Register()
+    {
+        Engine.Templates.Register(ExplosionName, Explosion).ReuseCopies();
+        Engine.Templates.Register(BloodName, Blood).ReuseCopies();
+        Engine.Templates.Register(BulletName, Bullet).ReuseCopies(root => ResetProjectile(root, EnemyProjectile.DefaultDamage));
+        Engine.Templates.Register(RocketName, Rocket).ReuseCopies(root => ResetProjectile(root, RocketDamage));
+    }
+
+    public static GameObject Bullet()
+    {
+        var root = new GameObject(BulletName);
+        root.AddComponent<MeshFilter>().Mesh = AssetCache.GetOrCreate("enemy_tracer_mesh", () => Meshes.Box(new Vector3(0.05f, 0.05f, 1.4f), "enemy_tracer"));
+        root.AddComponent<MeshRenderer>().SharedMaterial = AssetCache.GetOrCreate("enemy_tracer_material", () => new Material("enemy_tracer", Tracer) { Unlit = true });
+        Fly(root);
+        root.AddComponent<EnemyProjectile>();
+        return root;
+    }
+
+    public static GameObject Rocket()
+    {
+        // Objects.
+        var root = new GameObject(RocketName);
+        var exhaust = new GameObject("exhaust", root.Transform);
+        exhaust.Transform.LocalPosition = new Vector3(0f, 0f, -0.45f);
+        exhaust.Transform.LocalRotation = Quaternion.Euler(0f, 180f, 0f);
+
+        // Values.
+        root.AddComponent<MeshFilter>().Mesh = AssetCache.GetOrCreate("enemy_rocket_mesh", RocketMesh);
+        root.AddComponent<MeshRenderer>().SharedMaterial = AssetCache.GetOrCreate("enemy_rocket_material", () => new Material("enemy_rocket", Color.White));
+        var smoke = exhaust.AddComponent<ParticleEmitter>();
+        smoke.BurstCount = 0;
+        smoke.Loop = true;
+        smoke.RatePerSecond = 40f;
+        smoke.LifetimeSeconds = 0.7f;
+        smoke.StartSpeed = 2f;
+        smoke.SpreadAngle = 12f;
+        smoke.StartSize = 0.25f;
+        smoke.EndSize = 0.9f;
+        smoke.StartColor = new Color(1f, 0.7f, 0.35f, 0.9f);
+        smoke.EndColor = new Color(0.55f, 0.55f, 0.55f, 0f);
+        smoke.MaxParticles = 48;
+        smoke.Material = SmokeMaterial;
+        Fly(root);
+        var mover = root.AddComponent<EnemyProjectile>();
+        mover.IsRocket = true;
+        mover.Damage = RocketDamage;
+        var kit = root.AddComponent<ProjectileDamage>();
+        kit.ActiveOnHit = false;
+        kit.SelfDestructSeconds = 10f;
+        kit.Explosion = Engine.Templates.Get(ExplosionName);
+        return root;
+    }
+
+    /// <summary>A fireball flashing out of a cloud of dark smoke that rolls up and thins.</summary>
+    public static GameObject Explosion()
+    {
+        var root = new GameObject(ExplosionName);
+        var fire = new GameObject("fireball", root.Transform);
+        fire.Transform.LocalRotation = Quaternion.Euler(-90f, 0f, 0f);
+        root.Transform.LocalRotation = Quaternion.Identity;
+
+        var smoke = root.AddComponent<ParticleEmitter>();
+        smoke.BurstCount = 40;
+        smoke.LifetimeSeconds = 2.2f;
+        smoke.StartSpeed = 3.5f;
+        smoke.SpeedVariation = 2f;
+        smoke.SpreadAngle = 180f;
+        smoke.EmitRadius = 0.8f;
+        smoke.StartSize = 1.2f;
+        smoke.EndSize = 4.5f;
+        smoke.StartColor = new Color(0.28f, 0.25f, 0.22f, 0.85f);
+        smoke.EndColor = new Color(0.5f, 0.48f, 0.45f, 0f);
+        smoke.GravityModifier = -0.08f;
+        smoke.DurationSeconds = 0f;
+        smoke.DestroyWhenFinished = true;
+        smoke.Material = SmokeMaterial;
+
+        var flash = fire.AddComponent<ParticleEmitter>();
+        flash.BurstCount = 60;
+        flash.LifetimeSeconds = 0.7f;
+        flash.StartSpeed = 9f;
+        flash.SpeedVariation = 5f;
+        flash.SpreadAngle = 180f;
+        flash.EmitRadius = 0.4f;
+        flash.StartSize = 1.1f;
+        flash.EndSize = 0.3f;
+        flash.StartColor = new Color(1f, 0.85f, 0.4f, 1f);
+        flash.EndColor = new Color(1f, 0.3f, 0.05f, 0f);
+        flash.GravityModifier = 0.3f;
+        flash.DurationSeconds = 0f;
+        flash.Material = AssetCache.GetOrCreate("explosion_fire_material", () => new Material("explosion_fire", Color.White) { Unlit = true, Additive = true });
+        return root;
+    }
+
+    /// <summary>A short spray of dark red drops that fall.</summary>
+    public static GameObject Blood()
+    {
+        var root = new GameObject(BloodName);
+        var spray = root.AddComponent<ParticleEmitter>();
+        spray.BurstCount = 22;
+        spray.LifetimeSeconds = 0.6f;
+        spray.StartSpeed = 2.6f;
+        spray.SpeedVariation = 1.5f;
+        spray.SpreadAngle = 80f;
+        spray.EmitRadius = 0.08f;
+        spray.StartSize = 0.1f;
+        spray.EndSize = 0.05f;
+        spray.StartColor = new Color(0.62f, 0.03f, 0.03f, 1f);
+        spray.EndColor = new Color(0.35f, 0.01f, 0.01f, 0.6f);
+        spray.GravityModifier = 1f;
+        spray.DurationSeconds = 0f;
+        spray.DestroyWhenFinished = true;
+        spray.Material = AssetCache.GetOrCreate("blood_material", () => new Material("blood", Color.White) { Transparent = true, Unlit = true });
+        return root;
+    }
+
+    private static Material SmokeMaterial => AssetCache.GetOrCreate("explosion_smoke_material", () => new Material("explosion_smoke", Color.White) { Transparent = true, Unlit = true });
+
+    /// <summary>A kinematic body and a small trigger: the flight is moved by code and swept by the physics.</summary>
+    private static void Fly(GameObject root)
+    {
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.Radius = ProjectileRadius;
+        trigger.IsTrigger = true;
+    }
+
+    private static void ResetProjectile(GameObject root, float damage)
+    {
+        root.GetComponent<EnemyProjectile>()?.ResetForReuse(damage);
+        root.GetComponent<ProjectileDamage>()?.ResetForReuse();
+    }
+
+    private static Mesh RocketMesh()
+    {
+        var body = Meshes.Cylinder(0.5f, 1f, 8, true, "rocket_body");
+        var nose = Meshes.Cone(0.5f, 1f, 8, true, "rocket_nose");
+        var fin = Meshes.Box(1f, "rocket_fin");
+        var olive = Color.FromHex("#4d5638");
+        var glow = Color.FromHex("#ffb347");
+        return Meshes.Merge(
+        [
+            new MeshPart(body, Vector3.Zero, Quaternion.Euler(90f, 0f, 0f), new Vector3(0.12f, 0.8f, 0.12f), olive),
+            new MeshPart(nose, new Vector3(0f, 0f, 0.5f), Quaternion.Euler(90f, 0f, 0f), new Vector3(0.12f, 0.2f, 0.12f), olive * 0.8f),
+            new MeshPart(fin, new Vector3(0f, 0f, -0.35f), Quaternion.Identity, new Vector3(0.32f, 0.02f, 0.14f), olive * 0.7f),
+            new MeshPart(fin, new Vector3(0f, 0f, -0.35f), Quaternion.Identity, new Vector3(0.02f, 0.32f, 0.14f), olive * 0.7f),
+            new MeshPart(body, new Vector3(0f, 0f, -0.42f), Quaternion.Euler(90f, 0f, 0f), new Vector3(0.08f, 0.04f, 0.08f), glow),
+        ], "enemy_rocket");
+    }
+}
