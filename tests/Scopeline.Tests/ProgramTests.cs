@@ -71,7 +71,7 @@ public sealed class ProgramTests : IDisposable
         Assert.True(code == 0, err);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var report = Assert.Single(lines, l => l.StartsWith("level ", StringComparison.Ordinal));
-        Assert.Matches(@"^level 1: won score \d+/15 stars [1-4] coins \d+ time_left \d+$", report);
+        Assert.Matches(@"^level 1: won score \d+/15 stars [1-4] coins \d+ health \d+ time_left \d+$", report);
     }
 
     [Fact]

@@ -26,6 +26,9 @@ public sealed record MissionReport
 
     public required int TimeLeftSeconds { get; init; }
 
+    /// <summary>The health the HUD showed at the end, 0 to 100: what enemy fire left of the player (armour not counted).</summary>
+    public required int Health { get; init; }
+
     /// <summary>Frames the run took.</summary>
     public required int Frames { get; init; }
 
@@ -41,8 +44,8 @@ public sealed record MissionReport
 
     public required int BoardsHidden { get; init; }
 
-    /// <summary>"level N: won|lost score S/R stars K coins C time_left T"; a mission cut off by the frame limit is lost.</summary>
+    /// <summary>"level N: won|lost score S/R stars K coins C health H time_left T"; a mission cut off by the frame limit is lost.</summary>
     public string ToLine() => string.Create(
         CultureInfo.InvariantCulture,
-        $"level {Level}: {(Won ? "won" : "lost")} score {Score}/{RequiredScore} stars {Stars} coins {CoinsEarned} time_left {TimeLeftSeconds}");
+        $"level {Level}: {(Won ? "won" : "lost")} score {Score}/{RequiredScore} stars {Stars} coins {CoinsEarned} health {Health} time_left {TimeLeftSeconds}");
 }

@@ -45,6 +45,18 @@ public static class LevelElements
         ElementKind.Soldier, ElementKind.Gun, ElementKind.Gun,
     ];
 
+    /// <summary>
+    /// How far above its placement point an element is aimed at: a board at its centre (the point
+    /// itself), a soldier at his chest (a paratrooper lands a little below his point), a gun at its breech.
+    /// </summary>
+    public static float AimHeight(int element) => element switch
+    {
+        Soldier => 1.35f,
+        Paratrooper => 1.05f,
+        MachineGun or RocketGun => 1.1f,
+        _ => 0f,
+    };
+
     /// <summary>A moving or spinning board: its line of sight sweeps its whole path.</summary>
     public static bool IsMovingBoard(int element) =>
         element >= FirstMovingBoard && element - FirstMovingBoard < MovingBoards.Names.Count;

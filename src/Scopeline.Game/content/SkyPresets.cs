@@ -21,6 +21,10 @@ public static class SkyPresets
         // The harbour: deep blue overhead over a narrow sodium-orange band.
         ["sodium_dusk"] = new(Color.FromHex("#13306e"), Color.FromHex("#ff8a30"), Color.FromHex("#2b2530"), 2.6f, Color.FromHex("#263156"), 0.45f),
         ["steel_dusk"] = new(Color.FromHex("#1a3266"), Color.FromHex("#f08c4a"), Color.FromHex("#272b38"), 2.0f, Color.FromHex("#2c3658"), 0.4f),
+
+        // The pass: a deep cold blue that pales to a bright horizon over the snow, or a high grey veil.
+        ["cold_clear"] = new(Color.FromHex("#3f78bf"), Color.FromHex("#e8f0f6"), Color.FromHex("#c9d4df"), 1.7f, Color.FromHex("#ffffff"), 0.3f),
+        ["snow_veil"] = new(Color.FromHex("#8ea0b3"), Color.FromHex("#e4e9ee"), Color.FromHex("#bcc6d0"), 0.7f, Color.FromHex("#f3f5f7"), 0.65f),
     };
 
     public static IReadOnlyCollection<string> Names => Skies.Keys;

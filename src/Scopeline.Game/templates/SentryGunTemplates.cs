@@ -18,6 +18,9 @@ public static class SentryGunTemplates
 {
     public const float RangeMetres = 450f;
 
+    /// <summary>The part that turns to the player (what a marksman aims at).</summary>
+    public const string TurretName = "turret";
+
     /// <summary>Seconds between two of a gun's bullets.</summary>
     public const float IntervalSeconds = 0.5f;
 
@@ -38,7 +41,7 @@ public static class SentryGunTemplates
     {
         // Objects.
         var root = new GameObject(name) { Tag = Tags.SentryGun, Layer = Rifle.RayIgnoredLayer };
-        var turret = new GameObject("turret", root.Transform);
+        var turret = new GameObject(TurretName, root.Transform);
         turret.Transform.LocalPosition = new Vector3(0f, TurretHeight, 0f);
         var muzzle = new GameObject("muzzle", turret.Transform);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0.05f, 1.45f);

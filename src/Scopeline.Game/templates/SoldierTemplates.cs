@@ -21,8 +21,9 @@ public static class SoldierTemplates
     public const float TriggerRadius = 0.32f;
     public const float TriggerHeight = 1.9f;
 
-    /// <summary>The name of the chest point under the torso (what a marksman aims at).</summary>
+    /// <summary>The chest point under the torso (what a marksman aims at), and its path from the root.</summary>
     public const string ChestName = "chest";
+    public const string ChestPath = "pelvis/torso/" + ChestName;
 
     /// <summary>Copies made with the mission, so that the soldiers' first blood and bullets allocate nothing.</summary>
     public const int BloodReady = 6;

@@ -58,15 +58,19 @@ internal sealed class SightLines
         return lines;
     }
 
-    /// <summary>Where the eye and the boards of a level are in the world (its environment template may be placed and turned).</summary>
+    /// <summary>
+    /// Where the eye and the placements of a level are in the world (its environment template may be
+    /// placed and turned): each placement where it is aimed at, a board at its centre, a soldier at his chest.
+    /// </summary>
     public static (Vector3 Eye, List<Vector3> Boards) WorldPoints(LevelRecord record)
     {
         ArgumentNullException.ThrowIfNull(record);
         var place = Matrix4x4.TRS(record.PlacementPosition, Quaternion.Euler(record.PlacementRotation), Vector3.One);
         var boards = new List<Vector3>(record.PlacementPoints.Count);
-        foreach (var p in record.PlacementPoints)
+        for (var i = 0; i < record.PlacementPoints.Count; i++)
         {
-            boards.Add(place.MultiplyPoint3x4(p));
+            var element = i < record.Elements.Count ? record.Elements[i] : LevelElements.LargeBoard;
+            boards.Add(place.MultiplyPoint3x4(record.PlacementPoints[i] + new Vector3(0f, LevelElements.AimHeight(element), 0f)));
         }
 
         return (place.MultiplyPoint3x4(record.PlayerStart), boards);
