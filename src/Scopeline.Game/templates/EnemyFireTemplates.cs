@@ -142,9 +142,14 @@ public static class EnemyFireTemplates
 
     private static Material SmokeMaterial => AssetCache.GetOrCreate("explosion_smoke_material", () => new Material("explosion_smoke", Color.White) { Transparent = true, Unlit = true });
 
-    /// <summary>A kinematic body and a small trigger: the flight is moved by code and swept by the physics.</summary>
+    /// <summary>
+    /// A kinematic body and a small trigger: the flight is moved by code and swept by the physics. The
+    /// tag is the effects' one, which the player's projectiles pass through: a bullet fired back along
+    /// the line an enemy bullet comes in on must not be stopped by it.
+    /// </summary>
     private static void Fly(GameObject root)
     {
+        root.Tag = ProjectileDamage.ParticleEffectTag;
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
