@@ -169,7 +169,7 @@ public static class LevelValidator
 
         if (paratroopers < waves.LargestWave)
         {
-            throw fault("waves", $"a wave of {waves.LargestWave} drops onto as many paratrooper places, the level has {paratroopers}");
+            throw fault("waves.largest", $"a wave of {waves.LargestWave} drops onto as many paratrooper places, the level has {paratroopers}");
         }
     }
 

@@ -29,10 +29,11 @@ public sealed partial class EnemySoldier
 
     private readonly List<GameObject> _others = new();
 
-    /// <summary>A player projectile (tagged "PlayerBullet") entered the soldier; other colliders are ignored.</summary>
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => TakeProjectile(other.GameObject);
+
+    /// <summary>A player projectile (tagged "PlayerBullet") entered the soldier; anything else is ignored.</summary>
+    internal void TakeProjectile(GameObject projectile)
     {
-        var projectile = other.GameObject;
         if (!projectile.CompareTag(PlayerTags.PlayerBullet))
         {
             return;

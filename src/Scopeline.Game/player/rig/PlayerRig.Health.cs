@@ -15,7 +15,7 @@ public static partial class PlayerRig
     public const float HitBottom = -1.0f;
 
     /// <summary>The player's health on the player object, with the trigger enemy bullets pass through.</summary>
-    private static PlayerHealth BuildHealth(GameObject player)
+    internal static PlayerHealth BuildHealth(GameObject player)
     {
         var hit = player.AddComponent<CapsuleCollider>();
         hit.IsTrigger = true;
