@@ -86,14 +86,14 @@ public static class EnemyFireTemplates
         root.Transform.LocalRotation = Quaternion.Identity;
 
         var smoke = root.AddComponent<ParticleEmitter>();
-        smoke.BurstCount = 40;
-        smoke.LifetimeSeconds = 2.2f;
-        smoke.StartSpeed = 3.5f;
-        smoke.SpeedVariation = 2f;
+        smoke.BurstCount = 44;
+        smoke.LifetimeSeconds = 2.4f;
+        smoke.StartSpeed = 4f;
+        smoke.SpeedVariation = 2.5f;
         smoke.SpreadAngle = 180f;
-        smoke.EmitRadius = 0.8f;
-        smoke.StartSize = 1.2f;
-        smoke.EndSize = 4.5f;
+        smoke.EmitRadius = 1f;
+        smoke.StartSize = 2f;
+        smoke.EndSize = 6.5f;
         smoke.StartColor = new Color(0.28f, 0.25f, 0.22f, 0.85f);
         smoke.EndColor = new Color(0.5f, 0.48f, 0.45f, 0f);
         smoke.GravityModifier = -0.08f;
@@ -108,8 +108,8 @@ public static class EnemyFireTemplates
         flash.SpeedVariation = 5f;
         flash.SpreadAngle = 180f;
         flash.EmitRadius = 0.4f;
-        flash.StartSize = 1.1f;
-        flash.EndSize = 0.3f;
+        flash.StartSize = 2.2f;
+        flash.EndSize = 0.6f;
         flash.StartColor = new Color(1f, 0.85f, 0.4f, 1f);
         flash.EndColor = new Color(1f, 0.3f, 0.05f, 0f);
         flash.GravityModifier = 0.3f;
@@ -118,19 +118,19 @@ public static class EnemyFireTemplates
         return root;
     }
 
-    /// <summary>A short spray of dark red drops that fall.</summary>
+    /// <summary>A short spray of dark red that falls: large drops, so it shows through the scope at range.</summary>
     public static GameObject Blood()
     {
         var root = new GameObject(BloodName);
         var spray = root.AddComponent<ParticleEmitter>();
-        spray.BurstCount = 22;
-        spray.LifetimeSeconds = 0.6f;
-        spray.StartSpeed = 2.6f;
-        spray.SpeedVariation = 1.5f;
+        spray.BurstCount = 26;
+        spray.LifetimeSeconds = 0.7f;
+        spray.StartSpeed = 2.2f;
+        spray.SpeedVariation = 1.4f;
         spray.SpreadAngle = 80f;
-        spray.EmitRadius = 0.08f;
-        spray.StartSize = 0.1f;
-        spray.EndSize = 0.05f;
+        spray.EmitRadius = 0.1f;
+        spray.StartSize = 0.28f;
+        spray.EndSize = 0.12f;
         spray.StartColor = new Color(0.62f, 0.03f, 0.03f, 1f);
         spray.EndColor = new Color(0.35f, 0.01f, 0.01f, 0.6f);
         spray.GravityModifier = 1f;

@@ -65,7 +65,7 @@ public static class SentryGunTemplates
             Draw(pod, AssetCache.GetOrCreate("sentry_pod_mesh", PodMesh), SoldierLook.Material);
         }
 
-        Draw(bar, SoldierLook.Bar("back", 3.3f, 0.62f, SoldierLook.BarBack), SoldierLook.Flat);
+        Draw(bar, SoldierLook.Bar("back", SoldierTemplates.BarBackWidth, SoldierTemplates.BarBackHeight, SoldierLook.BarBack), SoldierLook.Flat);
         Draw(fill, SoldierLook.Bar("fill", SoldierHealthBar.FullWidth, 0.4f, SoldierLook.BarFill), SoldierLook.Flat);
 
         var trigger = root.AddComponent<BoxCollider>();
@@ -81,6 +81,8 @@ public static class SentryGunTemplates
 
         // Bindings.
         healthBar.Foreground = fill.Transform;
+        healthBar.WidthMetres = SoldierTemplates.BarBackWidth * SoldierTemplates.BarScale;
+        healthBar.HeightMetres = SoldierTemplates.BarBackHeight * SoldierTemplates.BarScale;
         health.HealthBar = healthBar;
         health.Wreck = Engine.Templates.Get(EnemyFireTemplates.ExplosionName);
         gun.Muzzle = muzzle.Transform;

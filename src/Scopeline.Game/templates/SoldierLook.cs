@@ -5,8 +5,10 @@ namespace Scopeline.Game.Templates;
 /// <summary>
 /// The soldier's parts, low-poly and flat-shaded, each a merged mesh about its own pivot: torso (with
 /// vest, belt and pelvis), head (with helmet), the two arms (the rifle merged into the right one, held
-/// at the shoulder when the arm is unturned), the two legs. Slate fatigues and a tan vest stand out
-/// against sand, pines, the quay and snow alike; the bar over his head is unlit so it reads at any range.
+/// at the shoulder when the arm is unturned), the two legs. Dark slate fatigues stand out against sand,
+/// pines, the quay and snow alike, and a tan vest breaks them up so he reads as a man and not a post;
+/// he is built broad, so his side view is as easy to find as his front. The bar over his head is
+/// unlit so it reads at any range.
 /// </summary>
 internal static class SoldierLook
 {
@@ -22,10 +24,10 @@ internal static class SoldierLook
     /// <summary>The muzzle in the right arm's space, at the rifle's end.</summary>
     public static readonly Vector3 MuzzlePoint = new(-0.1f, -0.06f, 0.98f);
 
-    public static readonly Color Fatigues = Color.FromHex("#3b4250");
-    public static readonly Color FatiguesDark = Color.FromHex("#2d333e");
-    public static readonly Color Vest = Color.FromHex("#8a7a52");
-    public static readonly Color Helmet = Color.FromHex("#46523a");
+    public static readonly Color Fatigues = Color.FromHex("#343a46");
+    public static readonly Color FatiguesDark = Color.FromHex("#282d36");
+    public static readonly Color Vest = Color.FromHex("#8c7b50");
+    public static readonly Color Helmet = Color.FromHex("#3d4631");
     public static readonly Color Skin = Color.FromHex("#c99b78");
     public static readonly Color Boots = Color.FromHex("#201e1b");
     public static readonly Color Gunmetal = Color.FromHex("#1c1e21");
@@ -46,28 +48,28 @@ internal static class SoldierLook
 
     public static Mesh Torso => AssetCache.GetOrCreate("soldier_torso_mesh", () => Meshes.Merge(
     [
-        Part(Cube, new Vector3(0f, 0.02f, 0f), new Vector3(0.34f, 0.2f, 0.22f), FatiguesDark),
-        Part(Cube, new Vector3(0f, 0.3f, 0f), new Vector3(0.4f, 0.42f, 0.24f), Fatigues),
-        Part(Cube, new Vector3(0f, 0.3f, 0.01f), new Vector3(0.43f, 0.34f, 0.27f), Vest),
-        Part(Cube, new Vector3(0f, 0.12f, 0.02f), new Vector3(0.38f, 0.06f, 0.26f), Boots),
-        Part(Cube, new Vector3(0.11f, 0.26f, 0.15f), new Vector3(0.1f, 0.12f, 0.05f), Vest * 0.85f),
-        Part(Cube, new Vector3(-0.11f, 0.26f, 0.15f), new Vector3(0.1f, 0.12f, 0.05f), Vest * 0.85f),
-        Part(Cube, new Vector3(0f, 0.33f, -0.15f), new Vector3(0.3f, 0.3f, 0.08f), Vest * 0.9f),
+        Part(Cube, new Vector3(0f, 0.02f, 0f), new Vector3(0.38f, 0.22f, 0.28f), FatiguesDark),
+        Part(Cube, new Vector3(0f, 0.3f, 0f), new Vector3(0.44f, 0.44f, 0.3f), Fatigues),
+        Part(Cube, new Vector3(0f, 0.3f, 0.01f), new Vector3(0.47f, 0.34f, 0.34f), Vest),
+        Part(Cube, new Vector3(0f, 0.12f, 0.02f), new Vector3(0.42f, 0.06f, 0.32f), Boots),
+        Part(Cube, new Vector3(0.11f, 0.26f, 0.18f), new Vector3(0.1f, 0.12f, 0.05f), Vest * 0.85f),
+        Part(Cube, new Vector3(-0.11f, 0.26f, 0.18f), new Vector3(0.1f, 0.12f, 0.05f), Vest * 0.85f),
+        Part(Cube, new Vector3(0f, 0.33f, -0.19f), new Vector3(0.32f, 0.32f, 0.12f), Vest * 0.9f),
     ], "soldier_torso"));
 
     public static Mesh Head => AssetCache.GetOrCreate("soldier_head_mesh", () => Meshes.Merge(
     [
         Part(Post, new Vector3(0f, 0.04f, 0f), new Vector3(0.11f, 0.08f, 0.11f), Skin * 0.9f),
-        Part(Ball, new Vector3(0f, 0.16f, 0.01f), new Vector3(0.19f, 0.23f, 0.21f), Skin),
-        Part(Ball, new Vector3(0f, 0.22f, 0f), new Vector3(0.28f, 0.2f, 0.3f), Helmet),
-        Part(Post, new Vector3(0f, 0.17f, 0f), new Vector3(0.3f, 0.03f, 0.32f), Helmet * 0.85f),
+        Part(Ball, new Vector3(0f, 0.16f, 0.01f), new Vector3(0.21f, 0.24f, 0.23f), Skin),
+        Part(Ball, new Vector3(0f, 0.22f, 0f), new Vector3(0.31f, 0.21f, 0.33f), Helmet),
+        Part(Post, new Vector3(0f, 0.17f, 0f), new Vector3(0.33f, 0.03f, 0.35f), Helmet * 0.85f),
     ], "soldier_head"));
 
     /// <summary>The right arm reaching to the grip, with the rifle along +z at the shoulder.</summary>
     public static Mesh RightArm => AssetCache.GetOrCreate("soldier_arm_r_mesh", () => Meshes.Merge(
     [
-        Limb(new Vector3(0.02f, 0f, 0f), new Vector3(0f, -0.26f, 0.1f), 0.1f, Fatigues),
-        Limb(new Vector3(0f, -0.26f, 0.1f), new Vector3(-0.07f, -0.1f, 0.3f), 0.085f, Fatigues),
+        Limb(new Vector3(0.02f, 0f, 0f), new Vector3(0f, -0.26f, 0.1f), 0.13f, Fatigues),
+        Limb(new Vector3(0f, -0.26f, 0.1f), new Vector3(-0.07f, -0.1f, 0.3f), 0.11f, Fatigues),
         Part(Cube, new Vector3(-0.08f, -0.09f, 0.33f), new Vector3(0.08f, 0.09f, 0.09f), Skin),
 
         // The rifle: stock at the shoulder, receiver, magazine, barrel.
@@ -82,16 +84,16 @@ internal static class SoldierLook
     /// <summary>The left arm reaching across to the rifle's fore-end.</summary>
     public static Mesh LeftArm => AssetCache.GetOrCreate("soldier_arm_l_mesh", () => Meshes.Merge(
     [
-        Limb(new Vector3(-0.02f, 0f, 0f), new Vector3(0.02f, -0.24f, 0.16f), 0.1f, Fatigues),
-        Limb(new Vector3(0.02f, -0.24f, 0.16f), new Vector3(0.3f, -0.1f, 0.58f), 0.085f, Fatigues),
+        Limb(new Vector3(-0.02f, 0f, 0f), new Vector3(0.02f, -0.24f, 0.16f), 0.13f, Fatigues),
+        Limb(new Vector3(0.02f, -0.24f, 0.16f), new Vector3(0.3f, -0.1f, 0.58f), 0.11f, Fatigues),
         Part(Cube, new Vector3(0.32f, -0.11f, 0.6f), new Vector3(0.08f, 0.09f, 0.09f), Skin),
     ], "soldier_arm_l"));
 
     public static Mesh Leg => AssetCache.GetOrCreate("soldier_leg_mesh", () => Meshes.Merge(
     [
-        Limb(new Vector3(0f, 0f, 0f), new Vector3(0f, -0.48f, 0.01f), 0.15f, Fatigues),
-        Limb(new Vector3(0f, -0.48f, 0.01f), new Vector3(0f, -0.86f, -0.02f), 0.12f, Fatigues),
-        Part(Cube, new Vector3(0f, -0.9f, 0.04f), new Vector3(0.12f, 0.12f, 0.28f), Boots),
+        Limb(new Vector3(0f, 0f, 0f), new Vector3(0f, -0.48f, 0.01f), 0.19f, Fatigues),
+        Limb(new Vector3(0f, -0.48f, 0.01f), new Vector3(0f, -0.86f, -0.02f), 0.16f, Fatigues),
+        Part(Cube, new Vector3(0f, -0.9f, 0.05f), new Vector3(0.15f, 0.13f, 0.3f), Boots),
     ], "soldier_leg"));
 
     /// <summary>A flat bar 3 units across (the bar's local width), for the back and the fill.</summary>

@@ -17,6 +17,10 @@ public static class SoldierTemplates
 {
     public const float BarHeight = 2.3f;
     public const float BarScale = 0.4f;
+
+    /// <summary>The bar's back in its own units; the fill inside it spans the bar's 3 units.</summary>
+    public const float BarBackWidth = 3.3f;
+    public const float BarBackHeight = 0.62f;
     public const float PointerHeight = 2.75f;
     public const float TriggerRadius = 0.32f;
     public const float TriggerHeight = 1.9f;
@@ -65,7 +69,7 @@ public static class SoldierTemplates
         Draw(rightLeg, SoldierLook.Leg, SoldierLook.Material);
         Draw(leftLeg, SoldierLook.Leg, SoldierLook.Material);
         bar.LocalScale = Vector3.One * BarScale;
-        Draw(bar, SoldierLook.Bar("back", 3.3f, 0.62f, SoldierLook.BarBack), SoldierLook.Flat);
+        Draw(bar, SoldierLook.Bar("back", BarBackWidth, BarBackHeight, SoldierLook.BarBack), SoldierLook.Flat);
         Draw(barFill, SoldierLook.Bar("fill", SoldierHealthBar.FullWidth, 0.4f, SoldierLook.BarFill), SoldierLook.Flat);
         Draw(pointer, SoldierLook.PointerMesh, SoldierLook.Flat);
         pointer.GameObject.SetActive(false);
@@ -97,6 +101,8 @@ public static class SoldierTemplates
 
         // Bindings.
         healthBar.Foreground = barFill;
+        healthBar.WidthMetres = BarBackWidth * BarScale;
+        healthBar.HeightMetres = BarBackHeight * BarScale;
         soldier.Clips = [.. slots];
         soldier.ClipPlayer = clips;
         soldier.BulletTemplate = Engine.Templates.Get(EnemyFireTemplates.BulletName);

@@ -18,6 +18,15 @@ internal enum MissionShot
 
     /// <summary>No hold: the view sweeps the range for ever, the scope going up and down.</summary>
     Tour,
+
+    /// <summary>The scope raised and zoomed on the soldier nearest ahead, his bar over his head.</summary>
+    SoldierInScope,
+
+    /// <summary>Through the scope, the soldier nearest ahead shot twice and held half a second into his fall.</summary>
+    SoldierDown,
+
+    /// <summary>Through the scope, the gun nearest ahead shot to pieces and held in the explosion it leaves.</summary>
+    GunDown,
 }
 
 /// <summary>
@@ -96,6 +105,7 @@ internal sealed partial class MissionDirector : Behaviour
         Raising,
         Settling,
         Shooting,
+        FiringAtEnemy,
         Touring,
         Holding,
     }
@@ -153,7 +163,7 @@ internal sealed partial class MissionDirector : Behaviour
                 // Turning before the swing is over would only be swung back.
                 if (inPhase >= SwingFrames && _look!.TargetYaw == _heading)
                 {
-                    Board = Shot == MissionShot.Tour ? null : BoardNearestAhead();
+                    Board = Shot == MissionShot.Tour ? null : IsEnemyShot ? EnemyNearestAhead() : BoardNearestAhead();
                     _tourElevation = Shot == MissionShot.Tour ? MeanBoardElevation() : 0f;
                     Enter(Shot == MissionShot.Tour ? Phase.Touring : Phase.Aiming);
                 }
@@ -184,9 +194,20 @@ internal sealed partial class MissionDirector : Behaviour
                 AimAtBoard();
                 if (inPhase >= ScopeSettleFrames && OnBoard())
                 {
-                    Hold();
+                    if (Shot is MissionShot.SoldierDown or MissionShot.GunDown)
+                    {
+                        Enter(Phase.FiringAtEnemy);
+                    }
+                    else
+                    {
+                        Hold();
+                    }
                 }
 
+                break;
+            case Phase.FiringAtEnemy:
+                AimAtBoard();
+                FireAtEnemy(inPhase);
                 break;
             case Phase.Shooting:
                 _bullet ??= EngineObject.FindObjectOfType<KillCam>();
@@ -202,7 +223,7 @@ internal sealed partial class MissionDirector : Behaviour
                 Tour(inPhase);
                 break;
             case Phase.Holding:
-                if (Shot != MissionShot.KillCam)
+                if (Shot is not (MissionShot.KillCam or MissionShot.SoldierDown or MissionShot.GunDown))
                 {
                     AimAtBoard();
                 }
@@ -224,7 +245,7 @@ internal sealed partial class MissionDirector : Behaviour
                 }
 
                 break;
-            case MissionShot.ScopeUp:
+            case MissionShot.ScopeUp or MissionShot.SoldierInScope or MissionShot.SoldierDown or MissionShot.GunDown:
                 _controls!.ScopePressed();
                 Enter(Phase.Raising);
                 break;

@@ -16,6 +16,15 @@ internal static class MissionSandboxes
     public const string ScopeUp = "mission_scope_up";
     public const string KillCam = "mission_kill_cam";
     public const string Tour = "mission_tour";
+    public const string SoldierInScope = "mission_soldier_scope";
+    public const string SoldierDown = "mission_soldier_down";
+    public const string GunDown = "mission_gun_down";
+
+    /// <summary>The soldier sandboxes play a level of the second mission: soldiers, a paratrooper and a machine gun.</summary>
+    public const int SoldierLevel = 45;
+
+    /// <summary>The gun sandbox plays a level with a gun that fires rockets.</summary>
+    public const int GunLevel = 62;
 
     /// <summary>The level the held sandboxes play: three large boards at 40 m, the middle one straight ahead.</summary>
     public const int HeldLevel = 1;
@@ -35,6 +44,9 @@ internal static class MissionSandboxes
         Add(ScopeUp, HeldLevel, MissionShot.ScopeUp);
         Add(KillCam, HeldLevel, MissionShot.KillCam);
         Add(Tour, TourLevel, MissionShot.Tour);
+        Add(SoldierInScope, SoldierLevel, MissionShot.SoldierInScope);
+        Add(SoldierDown, SoldierLevel, MissionShot.SoldierDown);
+        Add(GunDown, GunLevel, MissionShot.GunDown);
     }
 
     private static void Add(string name, int level, MissionShot shot) => SceneManager.Register(name, () =>

@@ -34,34 +34,45 @@ internal sealed class FrozenPass : RangeLayout
             return rise;
         }
 
-        // Slopes that steepen with height into ridges, with buttresses of rock along them.
+        // A snowy foot rising gently from the field, then slopes that steepen into ridges and peaks.
         var ridge = 0.5f + (0.5f * MathF.Sin((z * 0.011f) + (x * 0.004f) + (2f * MathF.Sin(x * 0.007f))));
-        var climb = (0.55f * o) + (90f * (1f - MathF.Exp(-o / 120f)) * (0.55f + (0.45f * ridge)));
+        var foot = Mathf.SmoothStep(0f, 1f, Mathf.Clamp01(o / 45f));
+        var climb = (0.18f * o) + (foot * ((0.4f * o) + (80f * (1f - MathF.Exp(-o / 140f)) * (0.55f + (0.45f * ridge)))));
+        var peaks = 70f * Mathf.Clamp01((o - 60f) / 200f) * Peak(x, z);
         var back = MathF.Max(0f, -z - 20f);
         var behind = (0.4f * back) + (16f * (1f - MathF.Exp(-back / 50f)));
-        return MathF.Max(rise, climb + (3f * Roll(x, z, 0.03f) * Mathf.Clamp01(o / 30f)) + behind);
+        return MathF.Max(rise, climb + peaks + (3f * Roll(x, z, 0.03f) * Mathf.Clamp01(o / 30f)) + behind);
     }
 
     public override Color GroundColour(EnvironmentLook look, float x, float y, float z, float up)
     {
         var d = MathF.Sqrt((x * x) + (z * z));
+        var grain = 0.94f + (0.08f * Roll(x, z, 0.09f));
         Color c;
-        if (up < 0.72f)
-        {
-            // Faces too steep to hold snow show their rock, darker the steeper.
-            c = look.Ridge * (0.8f + (0.35f * Mathf.Clamp01((up - 0.45f) / 0.27f)));
-        }
-        else if (y > 2f)
-        {
-            // Snow on the slopes, a little blue in the hollows.
-            c = Color.Lerp(look.GroundFar, look.Ground, Mathf.Clamp01((up - 0.72f) / 0.2f));
-        }
-        else
+        if (y <= 2f)
         {
             c = Color.Lerp(look.Ground, look.GroundFar, Mathf.Clamp01(d / 500f));
         }
+        else
+        {
+            // Snow lies on all but the steepest faces; streaks of rock show where the slope and the
+            // wind leave it thin, more of them lower down, and the peaks are white again.
+            var bare = Mathf.Clamp01((0.7f - up) / 0.25f) + (0.6f * Mathf.Clamp01((0.88f - up) / 0.2f) * Roll(x * 1.7f, z, 0.05f));
+            bare *= 1f - Mathf.Clamp01((y - 150f) / 60f);
+            var snow = Color.Lerp(look.GroundFar, look.Ground, Mathf.Clamp01((up - 0.7f) / 0.25f)) * grain;
+            var rock = look.Ridge * (0.85f + (0.3f * Roll(x, z * 1.3f, 0.04f)));
+            c = Color.Lerp(snow, rock, Mathf.Clamp01(bare));
+        }
 
         return Color.Lerp(c, look.Haze, Mathf.Clamp01((d - 300f) / 900f) * 0.45f);
+    }
+
+    /// <summary>Peaks some hundred metres across, about 0..1, sharp at the top.</summary>
+    private static float Peak(float x, float z)
+    {
+        var a = 0.5f + (0.5f * MathF.Sin((x * 0.013f) + 0.7f) * MathF.Sin((z * 0.009f) + 1.9f));
+        var c = 0.5f + (0.5f * MathF.Sin(((x - z) * 0.021f) + 2.3f));
+        return a * a * (0.6f + (0.4f * c));
     }
 
     public override void Populate(SceneryBuilder b)
