@@ -75,6 +75,7 @@ public sealed partial class EnemySoldier : Behaviour
     private int _frameCounter;
     private bool _deathHandled;
     private int _shotsFired;
+    private bool _landing;
 
     /// <summary>A paratrooper still on his way down (he cannot shoot yet).</summary>
     public bool IsDescending => IsParatrooper && _holdingFire && !IsDead;
@@ -100,6 +101,7 @@ public sealed partial class EnemySoldier : Behaviour
         _frameCounter = 0;
         _deathHandled = false;
         _shotsFired = 0;
+        _landing = false;
         if (ClipPlayer != null && Clips.Count > BlastDeathSlot)
         {
             ClipPlayer[Clips[BlastDeathSlot]].Speed = 1f;
@@ -209,8 +211,13 @@ public sealed partial class EnemySoldier : Behaviour
         Transform.LookAt(_playerPosition);
         if (distance <= LandedWithinMetres)
         {
-            // Each later fifth frame still down here starts the landing again; every start ends the same way.
-            Invoke(nameof(Land), LandingSeconds);
+            // Every start of the landing ends the same way, so the first one is all it takes.
+            if (!_landing)
+            {
+                _landing = true;
+                Invoke(nameof(Land), LandingSeconds);
+            }
+
             Parachute?.SetActive(false);
         }
     }

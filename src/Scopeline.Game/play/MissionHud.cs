@@ -159,7 +159,27 @@ public sealed partial class MissionHud : Behaviour
             HealthFill.Color = Health > 50 ? HealthGoodColour : Health > 25 ? HealthCautionColour : HealthLowColour;
         }
 
-        SetText(ArmourLabel, ArmourShown > 0 ? "+" + NumberFormat.Int(ArmourShown) : string.Empty);
+        SetText(ArmourLabel, ArmourShown > 0 ? ArmourText(ArmourShown) : string.Empty);
+    }
+
+    /// <summary>The most armour a mission can start with (the heaviest absorbs 140) and a margin.</summary>
+    private const int MostArmourShown = 300;
+
+    private static string[]? _armourTexts;
+
+    /// <summary>"+N", all made the first time: the armour shown changes with every hit it absorbs.</summary>
+    private static string ArmourText(int armour)
+    {
+        if (_armourTexts == null)
+        {
+            _armourTexts = new string[MostArmourShown + 1];
+            for (var i = 0; i <= MostArmourShown; i++)
+            {
+                _armourTexts[i] = "+" + NumberFormat.Int(i);
+            }
+        }
+
+        return armour <= MostArmourShown ? _armourTexts[armour] : "+" + NumberFormat.Int(armour);
     }
 
     public void ShowConsumables(int airStrikes, int medicPacks, int shields)

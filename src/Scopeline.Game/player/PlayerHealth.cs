@@ -32,13 +32,14 @@ public sealed class PlayerHealth : Behaviour
     public float DamageTaken;
     public bool IsDead;
 
-    /// <summary>The full-screen hurt overlay (scene value); its pulse, when it has one, plays while it shows.</summary>
+    /// <summary>The full-screen hurt overlay (scene value); its pulse, when it has one, plays from the first hit on.</summary>
     public Graphic? HurtOverlay;
 
     private bool _hurtable;
     private GameObject? _hudObject;
     private int _levelNumber;
     private float _recoverySeconds;
+    private bool _pulsing;
 
     public float RecoverySeconds => _recoverySeconds;
 
@@ -146,10 +147,16 @@ public sealed class PlayerHealth : Behaviour
         }
 
         HurtOverlay.Enabled = shown;
-        var pulse = HurtOverlay.GetComponent<Animation>();
-        if (pulse != null)
+
+        // The pulse starts with the first hit and runs on unseen between hits: starting it again each time would cost.
+        if (shown && !_pulsing)
         {
-            pulse.Enabled = shown;
+            _pulsing = true;
+            var pulse = HurtOverlay.GetComponent<Animation>();
+            if (pulse != null)
+            {
+                pulse.Enabled = true;
+            }
         }
     }
 }

@@ -6,15 +6,19 @@ namespace Scopeline.Game.Templates;
 
 /// <summary>
 /// What the enemies fire and leave behind: the bullet (a bright tracer), the rocket (with its exhaust
-/// and the kit's damage part, which leaves the explosion), the explosion (a fireball in a cloud of
-/// smoke) and the blood of a hit. All of them come again and again in a mission, so their copies are
+/// and the kit's damage part, which leaves its blast), the explosions (a fireball in a cloud of smoke:
+/// a small one for a rocket, a large one for a gun or the air strike) and the blood of a hit. All of them come again and again in a mission, so their copies are
 /// reused; each carries a kinematic body and a small trigger so the physics sweeps its flight.
 /// </summary>
 public static class EnemyFireTemplates
 {
     public const string BulletName = "enemy_bullet";
     public const string RocketName = "enemy_rocket";
-    public const string ExplosionName = "rocket_explosion";
+    /// <summary>A gun going up, or the air strike on a soldier: seen from afar, so large.</summary>
+    public const string ExplosionName = "explosion";
+
+    /// <summary>A rocket going off: beside the player as a rule, so small and quick.</summary>
+    public const string RocketBlastName = "rocket_blast";
     public const string BloodName = "blood_spray";
 
     /// <summary>Damage of a rocket that flies into the player: heavy enough to pass the recovery window.</summary>
@@ -26,7 +30,8 @@ public static class EnemyFireTemplates
 
     public static void Register()
     {
-        Engine.Templates.Register(ExplosionName, Explosion).ReuseCopies();
+        Engine.Templates.Register(ExplosionName, () => Explosion(ExplosionName, 1f)).ReuseCopies();
+        Engine.Templates.Register(RocketBlastName, () => Explosion(RocketBlastName, RocketBlastScale)).ReuseCopies();
         Engine.Templates.Register(BloodName, Blood).ReuseCopies();
         Engine.Templates.Register(BulletName, Bullet).ReuseCopies(root => ResetProjectile(root, EnemyProjectile.DefaultDamage));
         Engine.Templates.Register(RocketName, Rocket).ReuseCopies(root => ResetProjectile(root, RocketDamage));
@@ -73,27 +78,33 @@ public static class EnemyFireTemplates
         var kit = root.AddComponent<ProjectileDamage>();
         kit.ActiveOnHit = false;
         kit.SelfDestructSeconds = 10f;
-        kit.Explosion = Engine.Templates.Get(ExplosionName);
+        kit.Explosion = Engine.Templates.Get(RocketBlastName);
         return root;
     }
 
-    /// <summary>A fireball flashing out of a cloud of dark smoke that rolls up and thins.</summary>
-    public static GameObject Explosion()
+    /// <summary>How big a rocket's blast is beside an explosion: it goes off next to the player, and fills his view as it is.</summary>
+    public const float RocketBlastScale = 0.4f;
+
+    /// <summary>
+    /// A fireball flashing out of a cloud of dark smoke that rolls up and thins, at <paramref name="scale"/>
+    /// times the size of a gun going up (fewer particles too when smaller).
+    /// </summary>
+    public static GameObject Explosion(string name, float scale)
     {
-        var root = new GameObject(ExplosionName);
+        var root = new GameObject(name);
         var fire = new GameObject("fireball", root.Transform);
         fire.Transform.LocalRotation = Quaternion.Euler(-90f, 0f, 0f);
         root.Transform.LocalRotation = Quaternion.Identity;
 
         var smoke = root.AddComponent<ParticleEmitter>();
-        smoke.BurstCount = 44;
-        smoke.LifetimeSeconds = 2.4f;
-        smoke.StartSpeed = 4f;
-        smoke.SpeedVariation = 2.5f;
+        smoke.BurstCount = (int)(44 * scale);
+        smoke.LifetimeSeconds = 2.4f * MathF.Sqrt(scale);
+        smoke.StartSpeed = 4f * scale;
+        smoke.SpeedVariation = 2.5f * scale;
         smoke.SpreadAngle = 180f;
-        smoke.EmitRadius = 1f;
-        smoke.StartSize = 2f;
-        smoke.EndSize = 6.5f;
+        smoke.EmitRadius = scale;
+        smoke.StartSize = 2f * scale;
+        smoke.EndSize = 6.5f * scale;
         smoke.StartColor = new Color(0.28f, 0.25f, 0.22f, 0.85f);
         smoke.EndColor = new Color(0.5f, 0.48f, 0.45f, 0f);
         smoke.GravityModifier = -0.08f;
@@ -102,14 +113,14 @@ public static class EnemyFireTemplates
         smoke.Material = SmokeMaterial;
 
         var flash = fire.AddComponent<ParticleEmitter>();
-        flash.BurstCount = 60;
-        flash.LifetimeSeconds = 0.7f;
-        flash.StartSpeed = 9f;
-        flash.SpeedVariation = 5f;
+        flash.BurstCount = (int)(60 * scale);
+        flash.LifetimeSeconds = 0.7f * MathF.Sqrt(scale);
+        flash.StartSpeed = 9f * scale;
+        flash.SpeedVariation = 5f * scale;
         flash.SpreadAngle = 180f;
-        flash.EmitRadius = 0.4f;
-        flash.StartSize = 2.2f;
-        flash.EndSize = 0.6f;
+        flash.EmitRadius = 0.4f * scale;
+        flash.StartSize = 2.2f * scale;
+        flash.EndSize = 0.6f * scale;
         flash.StartColor = new Color(1f, 0.85f, 0.4f, 1f);
         flash.EndColor = new Color(1f, 0.3f, 0.05f, 0f);
         flash.GravityModifier = 0.3f;

@@ -90,6 +90,11 @@ public static class SentryGunTemplates
         gun.RocketTemplate = rockets ? Engine.Templates.Get(EnemyFireTemplates.RocketName) : null;
         gun.BulletTemplate?.Prebuild(SoldierTemplates.BulletsReady);
         gun.RocketTemplate?.Prebuild(SoldierTemplates.RocketsReady);
+        if (rockets)
+        {
+            Engine.Templates.Get(EnemyFireTemplates.RocketBlastName)?.Prebuild(SoldierTemplates.RocketsReady);
+        }
+
         health.Wreck?.Prebuild(SoldierTemplates.ExplosionsReady);
         return root;
     }

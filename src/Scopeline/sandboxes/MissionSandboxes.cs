@@ -16,6 +16,7 @@ internal static class MissionSandboxes
     public const string ScopeUp = "mission_scope_up";
     public const string KillCam = "mission_kill_cam";
     public const string Tour = "mission_tour";
+    public const string EnemyTour = "mission_tour_enemies";
     public const string SoldierInScope = "mission_soldier_scope";
     public const string SoldierDown = "mission_soldier_down";
     public const string GunDown = "mission_gun_down";
@@ -25,6 +26,9 @@ internal static class MissionSandboxes
 
     /// <summary>The gun sandbox plays a level with a gun that fires rockets.</summary>
     public const int GunLevel = 62;
+
+    /// <summary>The enemy tour plays the heaviest enemy level: soldiers, paratroopers, a gun with rockets and a wave.</summary>
+    public const int EnemyTourLevel = 90;
 
     /// <summary>The level the held sandboxes play: three large boards at 40 m, the middle one straight ahead.</summary>
     public const int HeldLevel = 1;
@@ -44,6 +48,7 @@ internal static class MissionSandboxes
         Add(ScopeUp, HeldLevel, MissionShot.ScopeUp);
         Add(KillCam, HeldLevel, MissionShot.KillCam);
         Add(Tour, TourLevel, MissionShot.Tour);
+        Add(EnemyTour, EnemyTourLevel, MissionShot.Tour);
         Add(SoldierInScope, SoldierLevel, MissionShot.SoldierInScope);
         Add(SoldierDown, SoldierLevel, MissionShot.SoldierDown);
         Add(GunDown, GunLevel, MissionShot.GunDown);

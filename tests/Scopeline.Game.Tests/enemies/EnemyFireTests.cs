@@ -82,7 +82,7 @@ public sealed class EnemyFireTests : IDisposable
 
         Assert.Equal([EnemyFireTemplates.RocketDamage], log.Hits);
         Assert.False(rocket.GameObject);
-        Assert.Contains(EngineObject.FindObjectsOfType<ParticleEmitter>(), e => e.GameObject.Name == EnemyFireTemplates.ExplosionName);
+        Assert.Contains(EngineObject.FindObjectsOfType<ParticleEmitter>(), e => e.GameObject.Name == EnemyFireTemplates.RocketBlastName);
     }
 
     [Fact]
