@@ -78,7 +78,7 @@ internal sealed class FrozenPass : RangeLayout
     public override void Populate(SceneryBuilder b)
     {
         Bunker(b);
-        b.Add(SnowProps.Lake(b, LakeCentre, LakeHalfWidth, LakeHalfDepth));
+        b.AddBackdrop([AssetCache.GetOrCreate("frozen_lake_" + b.Look.Name, () => SnowProps.Lake(b.Look, LakeCentre, LakeHalfWidth, LakeHalfDepth))], glow: false);
         b.Add(SnowProps.RelayStation(b, Ground(-96f, 300f), 168f));
 
         (float X, float Z, float Heading, float W, float D)[] huts =
@@ -92,12 +92,12 @@ internal sealed class FrozenPass : RangeLayout
             b.Add(SnowProps.Hut(b, Ground(x, z), 180f + heading, w, dp, i));
         }
 
-        // Tank traps in broken lines across the snowfield.
-        for (var k = 1; k <= 40; k++)
+        // Tank traps in broken lines along both edges of the snowfield, clear of the lanes.
+        for (var k = 1; k <= 32; k++)
         {
-            var row = k % 4;
-            var x = ((k * 23f) % 220f) - 110f;
-            var z = 90f + (row * 62f) + (8f * Fraction(k * 0.37f));
+            var side = (k & 1) == 0 ? -1f : 1f;
+            var z = 60f + (k * 9.5f);
+            var x = side * ((0.55f * z) + 38f + (10f * Fraction(k * 0.37f)));
             b.Add(SnowProps.TankTrap(b, Ground(x, z), k * 37f));
         }
 

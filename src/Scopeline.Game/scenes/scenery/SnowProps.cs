@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Content;
 
 namespace Scopeline.Game.Scenes.Scenery;
 
@@ -50,15 +51,22 @@ internal static class SnowProps
         return p;
     }
 
-    /// <summary>The frozen lake: pale ice with a darker rim of clear ice, snow banked round it.</summary>
-    public static Prop Lake(SceneryBuilder b, Vector3 centre, float halfWidth, float halfDepth)
+    /// <summary>
+    /// The frozen lake in world space: pale ice with a darker rim of clear ice, snow banked round it. It
+    /// lies flat on the field, under every line of sight, so it is laid down as a backdrop and never left out.
+    /// </summary>
+    public static Mesh Lake(EnvironmentLook look, Vector3 centre, float halfWidth, float halfDepth)
     {
-        var p = b.Begin("lake", centre, 12f);
-        p.Piece(Shapes.Pool, new Vector3(0f, -0.01f, 0f), new Vector3((2f * halfWidth) + 5f, 1f, (2f * halfDepth) + 5f), b.Look.GroundFar * 0.96f);
-        p.Piece(Shapes.Pool, Vector3.Zero, new Vector3(2f * halfWidth, 1f, 2f * halfDepth), IceDark);
-        p.Piece(Shapes.Pool, new Vector3(3f, 0.01f, -2f), new Vector3(1.6f * halfWidth, 1f, 1.6f * halfDepth), Ice);
-        p.Piece(Shapes.Pool, new Vector3(-10f, 0.02f, 6f), new Vector3(0.5f * halfWidth, 1f, 0.35f * halfDepth), IceDark * 1.05f);
-        return p;
+        var frame = Matrix4x4.TRS(centre, Quaternion.Euler(0f, 12f, 0f), Vector3.One);
+        MeshPart Sheet(Vector3 offset, float width, float depth, Color tint) =>
+            new(Shapes.Pool, frame * Matrix4x4.TRS(offset, Quaternion.Identity, new Vector3(width, 1f, depth)), tint);
+        return Meshes.Merge(
+        [
+            Sheet(new Vector3(0f, -0.01f, 0f), (2f * halfWidth) + 5f, (2f * halfDepth) + 5f, look.GroundFar * 0.96f),
+            Sheet(Vector3.Zero, 2f * halfWidth, 2f * halfDepth, IceDark),
+            Sheet(new Vector3(3f, 0.01f, -2f), 1.6f * halfWidth, 1.6f * halfDepth, Ice),
+            Sheet(new Vector3(-10f, 0.02f, 6f), 0.5f * halfWidth, 0.35f * halfDepth, IceDark * 1.05f),
+        ], "frozen_lake");
     }
 
     /// <summary>A hut of dark timber with a steep red roof carrying snow, a door and a lit window.</summary>
