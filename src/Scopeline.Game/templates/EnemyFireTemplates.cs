@@ -30,8 +30,8 @@ public static class EnemyFireTemplates
 
     public static void Register()
     {
-        Engine.Templates.Register(ExplosionName, () => Explosion(ExplosionName, 1f)).ReuseCopies();
-        Engine.Templates.Register(RocketBlastName, () => Explosion(RocketBlastName, RocketBlastScale)).ReuseCopies();
+        Engine.Templates.Register(ExplosionName, () => Explosion(ExplosionName, 1f, 0f)).ReuseCopies();
+        Engine.Templates.Register(RocketBlastName, () => Explosion(RocketBlastName, RocketBlastScale, RocketBlastShortMetres)).ReuseCopies();
         Engine.Templates.Register(BloodName, Blood).ReuseCopies();
         Engine.Templates.Register(BulletName, Bullet).ReuseCopies(root => ResetProjectile(root, EnemyProjectile.DefaultDamage));
         Engine.Templates.Register(RocketName, Rocket).ReuseCopies(root => ResetProjectile(root, RocketDamage));
@@ -86,13 +86,21 @@ public static class EnemyFireTemplates
     public const float RocketBlastScale = 0.4f;
 
     /// <summary>
-    /// A fireball flashing out of a cloud of dark smoke that rolls up and thins, at <paramref name="scale"/>
-    /// times the size of a gun going up (fewer particles too when smaller).
+    /// A rocket goes off at the player's side, out of his view: its fireball flashes this far short of
+    /// that point, back along the rocket's flight, where he sees it.
     /// </summary>
-    public static GameObject Explosion(string name, float scale)
+    public const float RocketBlastShortMetres = 4f;
+
+    /// <summary>
+    /// A fireball flashing out of a cloud of dark smoke that rolls up and thins, at <paramref name="scale"/>
+    /// times the size of a gun going up (fewer particles too when smaller), the fireball
+    /// <paramref name="shortMetres"/> back along the way the explosion faces.
+    /// </summary>
+    public static GameObject Explosion(string name, float scale, float shortMetres)
     {
         var root = new GameObject(name);
         var fire = new GameObject("fireball", root.Transform);
+        fire.Transform.LocalPosition = new Vector3(0f, 0f, -shortMetres);
         fire.Transform.LocalRotation = Quaternion.Euler(-90f, 0f, 0f);
         root.Transform.LocalRotation = Quaternion.Identity;
 

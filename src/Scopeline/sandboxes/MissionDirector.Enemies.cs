@@ -17,7 +17,10 @@ internal sealed partial class MissionDirector
     private float _downAt = -1f;
     private int _enemyShots;
 
-    private bool IsEnemyShot => Shot is MissionShot.SoldierInScope or MissionShot.SoldierDown or MissionShot.GunDown;
+    /// <summary>A rocket's blast is held this long after it starts, its fireball at its largest.</summary>
+    public const float BlastHoldSeconds = 0.12f;
+
+    private bool IsEnemyShot => Shot is MissionShot.SoldierInScope or MissionShot.SoldierDown or MissionShot.GunDown or MissionShot.RocketBlast;
 
     /// <summary>A board's centre, a soldier's chest or a gun's turret.</summary>
     private static Vector3 AimPointOf(GameObject target) =>
@@ -31,10 +34,11 @@ internal sealed partial class MissionDirector
         var forward = Quaternion.Euler(0f, _heading, 0f) * Vector3.Forward;
         GameObject? best = null;
         var bestAngle = float.MaxValue;
-        var found = GameObject.FindGameObjectsWithTag(Shot == MissionShot.GunDown ? Tags.SentryGun : Tags.EnemySoldier);
+        var found = GameObject.FindGameObjectsWithTag(Shot is MissionShot.GunDown or MissionShot.RocketBlast ? Tags.SentryGun : Tags.EnemySoldier);
         foreach (var enemy in found)
         {
-            if (enemy.GetComponent<EnemySoldier>() is { IsParatrooper: true })
+            if (enemy.GetComponent<EnemySoldier>() is { IsParatrooper: true }
+                || (Shot == MissionShot.RocketBlast && enemy.GetComponentInChildren<SentryGun>() is not { HasRockets: true }))
             {
                 continue;
             }
@@ -74,6 +78,31 @@ internal sealed partial class MissionDirector
         {
             _enemyShots++;
             _controls!.FirePressed();
+        }
+    }
+
+    /// <summary>Waits for a rocket of the gun to go off by the player, then stops the clock a moment into the blast.</summary>
+    private void HoldOnBlast()
+    {
+        foreach (var emitter in EngineObject.FindObjectsOfType<ParticleEmitter>())
+        {
+            if (emitter.GameObject.Name != Scopeline.Game.Templates.EnemyFireTemplates.RocketBlastName || emitter.ParticleCount == 0)
+            {
+                continue;
+            }
+
+            if (_downAt < 0f)
+            {
+                _downAt = Time.Now;
+            }
+
+            if (Time.Now - _downAt >= BlastHoldSeconds)
+            {
+                Time.TimeScale = 0f;
+                Hold();
+            }
+
+            return;
         }
     }
 }

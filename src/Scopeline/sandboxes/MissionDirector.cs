@@ -27,6 +27,9 @@ internal enum MissionShot
 
     /// <summary>Through the scope, the gun nearest ahead shot to pieces and held in the explosion it leaves.</summary>
     GunDown,
+
+    /// <summary>The view on the gun with rockets, scope down, held as one of its rockets goes off by the player.</summary>
+    RocketBlast,
 }
 
 /// <summary>
@@ -106,6 +109,7 @@ internal sealed partial class MissionDirector : Behaviour
         Settling,
         Shooting,
         FiringAtEnemy,
+        AwaitingBlast,
         Touring,
         Holding,
     }
@@ -209,6 +213,10 @@ internal sealed partial class MissionDirector : Behaviour
                 AimAtBoard();
                 FireAtEnemy(inPhase);
                 break;
+            case Phase.AwaitingBlast:
+                AimAtBoard();
+                HoldOnBlast();
+                break;
             case Phase.Shooting:
                 _bullet ??= EngineObject.FindObjectOfType<KillCam>();
                 if (_bullet != null && _bullet.FlightProgress >= KillCamHoldShare)
@@ -244,6 +252,9 @@ internal sealed partial class MissionDirector : Behaviour
                     Hold();
                 }
 
+                break;
+            case MissionShot.RocketBlast:
+                Enter(Phase.AwaitingBlast);
                 break;
             case MissionShot.ScopeUp or MissionShot.SoldierInScope or MissionShot.SoldierDown or MissionShot.GunDown:
                 _controls!.ScopePressed();

@@ -20,6 +20,7 @@ internal static class MissionSandboxes
     public const string SoldierInScope = "mission_soldier_scope";
     public const string SoldierDown = "mission_soldier_down";
     public const string GunDown = "mission_gun_down";
+    public const string RocketBlast = "mission_rocket_blast";
 
     /// <summary>The soldier sandboxes play a level of the second mission: soldiers, a paratrooper and a machine gun.</summary>
     public const int SoldierLevel = 45;
@@ -52,6 +53,7 @@ internal static class MissionSandboxes
         Add(SoldierInScope, SoldierLevel, MissionShot.SoldierInScope);
         Add(SoldierDown, SoldierLevel, MissionShot.SoldierDown);
         Add(GunDown, GunLevel, MissionShot.GunDown);
+        Add(RocketBlast, GunLevel, MissionShot.RocketBlast);
     }
 
     private static void Add(string name, int level, MissionShot shot) => SceneManager.Register(name, () =>
