@@ -49,7 +49,8 @@ public static class SentryGunTemplates
         bar.Transform.LocalPosition = new Vector3(0f, BarHeight, 0f);
         bar.Transform.LocalScale = Vector3.One * SoldierTemplates.BarScale;
         var fill = new GameObject("fill", bar.Transform);
-        fill.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        var back = new GameObject("back", bar.Transform);
+        back.Transform.LocalPosition = new Vector3(0f, 0f, SoldierTemplates.BarBackDepth);
         GameObject? pod = null;
         if (rockets)
         {
@@ -65,7 +66,7 @@ public static class SentryGunTemplates
             Draw(pod, AssetCache.GetOrCreate("sentry_pod_mesh", PodMesh), SoldierLook.Material);
         }
 
-        Draw(bar, SoldierLook.Bar("back", SoldierTemplates.BarBackWidth, SoldierTemplates.BarBackHeight, SoldierLook.BarBack), SoldierLook.Flat);
+        Draw(back, SoldierLook.Bar("back", SoldierTemplates.BarBackWidth, SoldierTemplates.BarBackHeight, SoldierLook.BarBack), SoldierLook.Flat);
         Draw(fill, SoldierLook.Bar("fill", SoldierHealthBar.FullWidth, 0.4f, SoldierLook.BarFill), SoldierLook.Flat);
 
         var trigger = root.AddComponent<BoxCollider>();

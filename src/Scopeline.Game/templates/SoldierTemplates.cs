@@ -21,6 +21,9 @@ public static class SoldierTemplates
     /// <summary>The bar's back in its own units; the fill inside it spans the bar's 3 units.</summary>
     public const float BarBackWidth = 3.3f;
     public const float BarBackHeight = 0.62f;
+
+    /// <summary>How far behind the fill the bar's back stands, in the bar's units.</summary>
+    public const float BarBackDepth = 0.5f;
     public const float PointerHeight = 2.75f;
     public const float TriggerRadius = 0.32f;
     public const float TriggerHeight = 1.9f;
@@ -57,7 +60,11 @@ public static class SoldierTemplates
         Node(ChestName, torso, new Vector3(0f, 0.32f, 0f));
         var bloodPoint = Node("blood_point", torso, new Vector3(0f, 0.36f, 0.14f));
         var bar = Node("health_bar", root.Transform, new Vector3(0f, BarHeight, 0f));
-        var barFill = Node("fill", bar, new Vector3(0f, 0f, -0.01f));
+        var barFill = Node("fill", bar, Vector3.Zero);
+
+        // The back stands well behind the fill, which the bar's rule keeps at depth 0: at range the
+        // depth buffer cannot tell two close faces apart.
+        var barBack = Node("back", bar, new Vector3(0f, 0f, BarBackDepth));
         var pointer = Node("pointer", root.Transform, new Vector3(0f, PointerHeight, 0f));
         var canopy = paratrooper ? Node("parachute", root.Transform, Vector3.Zero) : null;
 
@@ -69,7 +76,7 @@ public static class SoldierTemplates
         Draw(rightLeg, SoldierLook.Leg, SoldierLook.Material);
         Draw(leftLeg, SoldierLook.Leg, SoldierLook.Material);
         bar.LocalScale = Vector3.One * BarScale;
-        Draw(bar, SoldierLook.Bar("back", BarBackWidth, BarBackHeight, SoldierLook.BarBack), SoldierLook.Flat);
+        Draw(barBack, SoldierLook.Bar("back", BarBackWidth, BarBackHeight, SoldierLook.BarBack), SoldierLook.Flat);
         Draw(barFill, SoldierLook.Bar("fill", SoldierHealthBar.FullWidth, 0.4f, SoldierLook.BarFill), SoldierLook.Flat);
         Draw(pointer, SoldierLook.PointerMesh, SoldierLook.Flat);
         pointer.GameObject.SetActive(false);
