@@ -4,6 +4,7 @@ using Scopeline.Engine;
 using Scopeline.Engine.Desktop;
 using Scopeline.Game;
 using Scopeline.Game.Player;
+using Scopeline.Game.Shell;
 using Scopeline.Sandboxes;
 
 namespace Scopeline.Bench;
@@ -18,19 +19,33 @@ namespace Scopeline.Bench;
 /// logic, draw calls, or the fill of the full-screen mask. Names after the benchmark's name leave
 /// those objects' meshes out ("sky" leaves the sky out), to weigh one part of the picture. The window
 /// has the game's own settings (multisampling off on a software GL driver), and says which; with
-/// SCOPELINE_FRAME_TIMES set to a file, every measured frame's time is written there.
+/// SCOPELINE_FRAME_TIMES set to a file, every measured frame's time is written there. With "level=90"
+/// among the names the tour plays the heaviest enemy level instead, its soldiers, guns and wave
+/// animating and firing all the while (the player wears the heaviest armour, so he lives through it).
 /// </summary>
 internal static class MissionRenderBench
 {
     private const int CodeWarmupFrames = 900;
     private const int WarmupFrames = 120;
+
+    /// <summary>The enemy tour is measured once its paratroopers have landed and every gun and soldier fires.</summary>
+    private const int EnemyWarmupFrames = 600;
     private const int Seed = 1;
     private const int MeasuredFrames = 1200;
     private const float FrameSeconds = 1f / 60f;
 
-    public static int Run(IReadOnlyList<string> without)
+    public static int Run(IReadOnlyList<string> arguments)
     {
         Log.ToConsole = false;
+        var enemies = arguments.Contains("level=" + MissionSandboxes.EnemyTourLevel);
+        var without = arguments.Where(a => !a.StartsWith("level=", StringComparison.Ordinal)).ToList();
+        if (without.Count < arguments.Count && !enemies)
+        {
+            Console.Error.WriteLine($"mission_render plays level {MissionSandboxes.TourLevel} or, with level={MissionSandboxes.EnemyTourLevel}, level {MissionSandboxes.EnemyTourLevel}");
+            return 2;
+        }
+
+        var tour = enemies ? MissionSandboxes.EnemyTour : MissionSandboxes.Tour;
         SavedState.Use(new MemoryStore());
         DesktopHost host;
         try
@@ -54,16 +69,18 @@ internal static class MissionRenderBench
 
         using (host)
         {
-            GameBoot.Prepare(new StartOptions { Level = MissionSandboxes.TourLevel });
+            GameBoot.Prepare(new StartOptions { Level = enemies ? MissionSandboxes.EnemyTourLevel : MissionSandboxes.TourLevel });
             SandboxScenes.Register();
 
             // A whole tour first (scope cycles, the shot clock's warnings and its end), so that no
             // first-time work of the code lands in the measured frames; then the same tour afresh.
-            SceneManager.LoadScene(MissionSandboxes.Tour);
+            WearArmour();
+            SceneManager.LoadScene(tour);
             RunFrames(host, CodeWarmupFrames);
             host.StartNewRun(Seed);
-            SceneManager.LoadScene(MissionSandboxes.Tour);
-            RunFrames(host, WarmupFrames);
+            WearArmour();
+            SceneManager.LoadScene(tour);
+            RunFrames(host, enemies ? EnemyWarmupFrames : WarmupFrames);
             Leave(without);
 
             // The first run's objects are garbage now; collect them before the clock starts.
@@ -112,7 +129,7 @@ internal static class MissionRenderBench
 
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"mission_render median_ms={FrameStats.Percentile(all, 0.5):F2} p99_ms={FrameStats.Percentile(all, 0.99):F2} " +
+                $"mission_render level={(enemies ? MissionSandboxes.EnemyTourLevel : MissionSandboxes.TourLevel)} median_ms={FrameStats.Percentile(all, 0.5):F2} p99_ms={FrameStats.Percentile(all, 0.99):F2} " +
                 $"scope_up_median_ms={FrameStats.Percentile(scoped, 0.5):F2} scope_up_p99_ms={FrameStats.Percentile(scoped, 0.99):F2} " +
                 $"scope_down_median_ms={FrameStats.Percentile(open, 0.5):F2} scope_down_p99_ms={FrameStats.Percentile(open, 0.99):F2} " +
                 $"step_median_ms={FrameStats.Percentile(steps, 0.5):F2} step_p99_ms={FrameStats.Percentile(steps, 0.99):F2} " +
@@ -127,6 +144,9 @@ internal static class MissionRenderBench
 
         return 0;
     }
+
+    /// <summary>The heaviest armour for the mission about to load: the enemies' fire does not end the tour.</summary>
+    private static void WearArmour() => SavedKeys.ArmourSelected.Set(2);
 
     private static void Leave(IReadOnlyList<string> names)
     {

@@ -13,8 +13,7 @@ internal static class Program
             case "render":
                 return RenderBench.Run();
             case "mission":
-                MissionBench.Run();
-                return 0;
+                return MissionBench.Run(args.Length > 1 ? args[1] : null);
             case "audio":
                 AudioBench.Run();
                 return 0;

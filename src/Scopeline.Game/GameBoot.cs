@@ -59,6 +59,8 @@ public static class GameBoot
             if (!_registered)
             {
                 TargetBoardTemplates.Register();
+                SoldierTemplates.Register();
+                SentryGunTemplates.Register();
                 Enemies.Boards.MovingBoards.RegisterAll();
                 LevelEnvironmentTemplates.Register(catalog);
                 Scenes.MissionScene.Register(catalog);

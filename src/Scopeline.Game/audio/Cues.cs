@@ -21,6 +21,10 @@ public static class Cues
     /// <summary>The click sound, to the main camera.</summary>
     public const string PlayClick = nameof(SoundEffects.PlayClick);
 
+    /// <summary>Effects to the main camera: a gun with rockets opens up; the player is killed.</summary>
+    public const string PlayHeavyFire = "PlayHeavyFire";
+    public const string PlayPlayerKilled = "PlayPlayerKilled";
+
     /// <summary>Sends <paramref name="message"/> to the object with that tag when there is one.</summary>
     public static void ToTagged(string tag, string message, SendMessageOptions options = SendMessageOptions.RequireReceiver)
     {

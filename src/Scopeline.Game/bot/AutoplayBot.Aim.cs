@@ -54,12 +54,25 @@ public sealed partial class AutoplayBot
         }
 
         var camera = Camera.Main;
-        if (camera == null || _picker.Pick(camera, _look, out var centre) is not { } board || centre == null)
+        if (camera == null)
         {
             return;
         }
 
-        _target.Set(board, centre);
+        // The nearest threat first: boards wait while anything that shoots back can be shot.
+        if (_threats.Pick(camera, _look, out var aim) is { } threat && aim != null)
+        {
+            _target.SetThreat(threat, aim, ThreatPicker.AimRadiusMetres);
+        }
+        else if (_picker.Pick(camera, _look, out var centre) is { } board && centre != null)
+        {
+            _target.Set(board, centre);
+        }
+        else
+        {
+            return;
+        }
+
         _ring = 0;
         _aimSince = Time.Now;
         _human?.NewBoard(Time.Now);
@@ -222,6 +235,11 @@ public sealed partial class AutoplayBot
     {
         var eye = camera.Transform.Position;
         var centre = _target.Centre;
+        if (_target.IsThreat)
+        {
+            return ThreatPicker.Open(centre, eye, _look!);
+        }
+
         if (BoardPicker.Check(_target.Board!, centre, eye, _look!) != BoardSkip.None)
         {
             return false;

@@ -22,6 +22,7 @@ public sealed partial class AutoplayBot : Behaviour
     public const string ObjectName = "autoplay_bot";
 
     private readonly BoardPicker _picker = new();
+    private readonly ThreatPicker _threats = new();
     private readonly BoardTarget _target = new();
     private BotPointer? _pointer;
     private HumanAim? _human;

@@ -16,8 +16,13 @@ public sealed class BoardTarget
     private BoardRings? _rings;
     private Vector3 _last;
     private bool _tracked;
+    private float _threatRadius;
 
+    /// <summary>A board, or a threat (a soldier or a gun) when <see cref="IsThreat"/>.</summary>
     public GameObject? Board { get; private set; }
+
+    /// <summary>The target shoots back: it is aimed at like a bull's eye of its own size, and hit by the physical bullet.</summary>
+    public bool IsThreat { get; private set; }
 
     /// <summary>Metres per second of game time, from the last two frames.</summary>
     public Vector3 Velocity { get; private set; }
@@ -25,7 +30,8 @@ public sealed class BoardTarget
     public bool IsMoving => Velocity.SqrMagnitude > StillMetresPerSecond * StillMetresPerSecond;
 
     /// <summary>The board is still there to be shot.</summary>
-    public bool Alive => Board is { IsDestroyed: false } board && board.ActiveInHierarchy && board.CompareTag(Tags.TargetBoard)
+    public bool Alive => Board is { IsDestroyed: false } board && board.ActiveInHierarchy
+        && (IsThreat ? ThreatPicker.IsAlive(board) : board.CompareTag(Tags.TargetBoard))
         && _centre is { IsDestroyed: false };
 
     public Vector3 Centre => _centre != null ? _centre.Position : Vector3.Zero;
@@ -38,8 +44,18 @@ public sealed class BoardTarget
         Board = board;
         _centre = centre;
         _rings = board.GetComponent<BoardRings>();
+        IsThreat = false;
         Velocity = Vector3.Zero;
         _tracked = false;
+    }
+
+    /// <summary>A soldier or a gun, aimed at <paramref name="aimPoint"/>, within <paramref name="radiusMetres"/> of it.</summary>
+    public void SetThreat(GameObject threat, Transform aimPoint, float radiusMetres)
+    {
+        Set(threat, aimPoint);
+        _rings = null;
+        IsThreat = true;
+        _threatRadius = radiusMetres;
     }
 
     public void Clear()
@@ -47,6 +63,7 @@ public sealed class BoardTarget
         Board = null;
         _centre = null;
         _rings = null;
+        IsThreat = false;
         Velocity = Vector3.Zero;
         _tracked = false;
     }
@@ -75,6 +92,11 @@ public sealed class BoardTarget
     /// <summary>Outer radius of ring <paramref name="ring"/> (0 the bull's eye) in metres; 0 when unknown.</summary>
     public float RingRadius(int ring)
     {
+        if (IsThreat)
+        {
+            return _threatRadius;
+        }
+
         var d = _rings?.Radii;
         if (d == null || d.Count == 0)
         {

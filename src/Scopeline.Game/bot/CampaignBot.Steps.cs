@@ -135,6 +135,7 @@ public sealed partial class CampaignBot
             Stars = success?.StarsEarned ?? 0,
             CoinsEarned = hud.Won ? hud.MissionCoins : 0,
             TimeLeftSeconds = _missionBot!.TimeLeftShown,
+            Health = hud.Health,
             Frames = Time.FrameCount - _missionStartFrame,
             Shots = _missionBot.Shots,
             GoldenShots = _missionBot.GoldenShots,

@@ -26,6 +26,9 @@ public sealed record MissionReport
 
     public required int TimeLeftSeconds { get; init; }
 
+    /// <summary>The health the HUD showed at the end, 0 to 100: what enemy fire left of the player (armour not counted).</summary>
+    public required int Health { get; init; }
+
     /// <summary>Frames the run took.</summary>
     public required int Frames { get; init; }
 
@@ -44,8 +47,8 @@ public sealed record MissionReport
     /// <summary>"won", "lost", or "unfinished" for a mission cut off by the frame limit before its end.</summary>
     public string Outcome => !Ended ? "unfinished" : Won ? "won" : "lost";
 
-    /// <summary>"level N: won|lost|unfinished score S/R stars K coins C time_left T".</summary>
+    /// <summary>"level N: won|lost|unfinished score S/R stars K coins C health H time_left T".</summary>
     public string ToLine() => string.Create(
         CultureInfo.InvariantCulture,
-        $"level {Level}: {Outcome} score {Score}/{RequiredScore} stars {Stars} coins {CoinsEarned} time_left {TimeLeftSeconds}");
+        $"level {Level}: {Outcome} score {Score}/{RequiredScore} stars {Stars} coins {CoinsEarned} health {Health} time_left {TimeLeftSeconds}");
 }

@@ -48,6 +48,7 @@ public sealed class MissionRun : IDisposable
             Stars = success?.StarsEarned ?? 0,
             CoinsEarned = won ? Hud.MissionCoins : 0,
             TimeLeftSeconds = Bot.TimeLeftShown,
+            Health = Hud.Health,
             Frames = Host.FrameCount,
             Shots = Bot.Shots,
             GoldenShots = Bot.GoldenShots,

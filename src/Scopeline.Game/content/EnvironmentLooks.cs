@@ -35,6 +35,7 @@ public static class EnvironmentLooks
     public const int Desert = 0;
     public const int Pines = 1;
     public const int Harbour = 2;
+    public const int Snow = 3;
 
     public static IReadOnlyList<EnvironmentLook> All { get; } =
     [
@@ -79,6 +80,20 @@ public static class EnvironmentLooks
             Color.FromHex("#d9822f"),
             Color.FromHex("#1d2a40"),
             Color.FromHex("#ffa23c")),
+
+        // Snow and dark rock under a cold clear sky, red roofs the one warm thing.
+        new(
+            "range_snow",
+            Color.FromHex("#eef2f6"),
+            Color.FromHex("#d6dfe8"),
+            Color.FromHex("#5c636d"),
+            Color.FromHex("#d3dde8"),
+            Color.FromHex("#9a9ea3"),
+            Color.FromHex("#5b6068"),
+            Color.FromHex("#33383e"),
+            Color.FromHex("#c8402c"),
+            Color.FromHex("#1f3a30"),
+            Color.FromHex("#ffd9a0")),
     ];
 
     public static int Count => All.Count;

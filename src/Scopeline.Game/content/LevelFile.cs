@@ -59,6 +59,13 @@ public static class LevelFile
 
         var placement = r.Object("placement");
         var look = r.Object("look");
+        var waves = WavePlan.None;
+        if (r.Has("waves"))
+        {
+            var w = r.Object("waves");
+            waves = new WavePlan(w.Int("count"), w.Int("largest"));
+        }
+
         return new LevelRecord
         {
             Level = level,
@@ -89,6 +96,7 @@ public static class LevelFile
                 FogDensityMax = look.Float("fogDensityMax"),
                 Sun = look.Has("sun") ? Sun(look.Object("sun")) : null,
             },
+            Waves = waves,
         };
     }
 

@@ -42,6 +42,20 @@ public sealed class LevelRecord
     public required IReadOnlyList<int> Elements { get; init; }
 
     public required LevelLook Look { get; init; }
+
+    /// <summary>Reinforcements once every soldier is down; none unless the data ask for them.</summary>
+    public WavePlan Waves { get; init; } = WavePlan.None;
+}
+
+/// <summary>
+/// Waves of paratroopers: each comes once no soldier is left standing, and brings from
+/// <see cref="SmallestWave"/> to <see cref="LargestWave"/> of them, dropping onto the level's paratrooper places in turn.
+/// </summary>
+public sealed record WavePlan(int Count, int LargestWave)
+{
+    public const int SmallestWave = 3;
+
+    public static WavePlan None { get; } = new(0, 0);
 }
 
 /// <summary>The environment look of a level (sky candidates, ambient colours, fog).</summary>

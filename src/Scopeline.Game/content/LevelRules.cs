@@ -3,8 +3,12 @@ namespace Scopeline.Game.Content;
 /// <summary>What a level element index stands for.</summary>
 public enum ElementKind
 {
+    /// <summary>An enemy soldier, standing or dropping by parachute.</summary>
     Soldier,
     Board,
+
+    /// <summary>A self-aiming gun.</summary>
+    Gun,
 }
 
 /// <summary>What the game offers the level data: environments, element templates and skies.</summary>

@@ -82,6 +82,7 @@ public static class LevelValidator
         }
 
         var boards = 0;
+        var paratroopers = 0;
         for (var i = 0; i < r.Elements.Count; i++)
         {
             var e = r.Elements[i];
@@ -94,7 +95,14 @@ public static class LevelValidator
             {
                 boards++;
             }
+
+            if (e == LevelElements.Paratrooper)
+            {
+                paratroopers++;
+            }
         }
+
+        ValidateWaves(r.Waves, paratroopers, Fault);
 
         if (r.PlacementPoints.Count < r.Elements.Count)
         {
@@ -139,6 +147,29 @@ public static class LevelValidator
             {
                 throw Fault(field, $"must be at least {least}, was {value}");
             }
+        }
+    }
+
+    private static void ValidateWaves(WavePlan waves, int paratroopers, Func<string, string, LevelDataException> fault)
+    {
+        if (waves.Count < 0)
+        {
+            throw fault("waves.count", $"must be 0 or more, was {waves.Count}");
+        }
+
+        if (waves.Count == 0)
+        {
+            return;
+        }
+
+        if (waves.LargestWave < WavePlan.SmallestWave)
+        {
+            throw fault("waves.largest", $"a wave brings at least {WavePlan.SmallestWave} paratroopers, so the largest must be {WavePlan.SmallestWave} or more, was {waves.LargestWave}");
+        }
+
+        if (paratroopers < waves.LargestWave)
+        {
+            throw fault("waves.largest", $"a wave of {waves.LargestWave} drops onto as many paratrooper places, the level has {paratroopers}");
         }
     }
 

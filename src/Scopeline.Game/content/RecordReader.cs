@@ -34,8 +34,8 @@ internal readonly struct RecordReader
         return new RecordReader(value, _where, Prefix + field + ".");
     }
 
-    /// <summary>Whether the record has the field at all (optional fields).</summary>
-    public bool Has(string field) => _record.TryGetProperty(field, out _);
+    /// <summary>Whether the record holds <paramref name="field"/> (a null counts as missing).</summary>
+    public bool Has(string field) => _record.TryGetProperty(field, out var value) && value.ValueKind != JsonValueKind.Null;
 
     public int Int(string field)
     {

@@ -28,6 +28,10 @@ public static class SkyPresets
         ["steel_dusk"] = new(Color.FromHex("#1a3266"), Color.FromHex("#f08c4a"), Color.FromHex("#272b38"), 2.0f, Color.FromHex("#2c3658"), 0.4f),
         ["harbour_sunset"] = new(Color.FromHex("#3a5b94"), Color.FromHex("#ffb35c"), Color.FromHex("#3a3034"), 1.5f, Color.FromHex("#f0a070"), 0.4f),
         ["harbour_night"] = new(Color.FromHex("#0b1634"), Color.FromHex("#c4683a"), Color.FromHex("#1d1b24"), 3.2f, Color.FromHex("#1c2444"), 0.5f),
+
+        // The pass: a deep cold blue that pales to a bright horizon over the snow, or a high grey veil.
+        ["cold_clear"] = new(Color.FromHex("#3f78bf"), Color.FromHex("#e8f0f6"), Color.FromHex("#c9d4df"), 1.7f, Color.FromHex("#ffffff"), 0.3f),
+        ["snow_veil"] = new(Color.FromHex("#8ea0b3"), Color.FromHex("#e4e9ee"), Color.FromHex("#bcc6d0"), 0.7f, Color.FromHex("#f3f5f7"), 0.65f),
     };
 
     public static IReadOnlyCollection<string> Names => Skies.Keys;

@@ -59,12 +59,21 @@ public sealed partial class MissionHud : Behaviour
     public Text? TimeLeftLabel;
     public Text? ShotTimeLabel;
     public Text? HealthLabel;
+
+    /// <summary>The health bar's fill and the armour still worn (both optional).</summary>
+    public Image? HealthFill;
+    public Text? ArmourLabel;
     public Text? AirStrikesLabel;
     public Text? MedicPacksLabel;
     public GameObject? FireButton;
 
     /// <summary>The colour the mission clock turns at 10 s left.</summary>
     public Color TimeWarningColour = Color.Red;
+
+    /// <summary>The health bar's colours: above half, down to a quarter, below a quarter.</summary>
+    public Color HealthGoodColour = Color.Green;
+    public Color HealthCautionColour = Color.Yellow;
+    public Color HealthLowColour = Color.Red;
 
     static MissionHud() => RunState.EnsureRegistered();
 
@@ -147,6 +156,33 @@ public sealed partial class MissionHud : Behaviour
 
         Health = h;
         SetText(HealthLabel, NumberFormat.Int(Health));
+        if (HealthFill != null)
+        {
+            HealthFill.FillAmount = Health / 100f;
+            HealthFill.Color = Health > 50 ? HealthGoodColour : Health > 25 ? HealthCautionColour : HealthLowColour;
+        }
+
+        SetText(ArmourLabel, ArmourShown > 0 ? ArmourText(ArmourShown) : string.Empty);
+    }
+
+    /// <summary>The most armour a mission can start with (the heaviest absorbs 140) and a margin.</summary>
+    private const int MostArmourShown = 300;
+
+    private static string[]? _armourTexts;
+
+    /// <summary>"+N", all made the first time: the armour shown changes with every hit it absorbs.</summary>
+    private static string ArmourText(int armour)
+    {
+        if (_armourTexts == null)
+        {
+            _armourTexts = new string[MostArmourShown + 1];
+            for (var i = 0; i <= MostArmourShown; i++)
+            {
+                _armourTexts[i] = "+" + NumberFormat.Int(i);
+            }
+        }
+
+        return armour <= MostArmourShown ? _armourTexts[armour] : "+" + NumberFormat.Int(armour);
     }
 
     public void ShowConsumables(int airStrikes, int medicPacks, int shields)

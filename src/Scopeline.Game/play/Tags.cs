@@ -18,4 +18,11 @@ public static class Tags
     public const string DamageOverlay = "DamageOverlay";
     public const string MissionStatus = "MissionStatus";
     public const string SoldierDestinations = "SoldierDestinations";
+
+    /// <summary>A living enemy soldier; at his death he becomes a <see cref="DeadSoldier"/>.</summary>
+    public const string EnemySoldier = "EnemySoldier";
+    public const string DeadSoldier = "DeadSoldier";
+
+    /// <summary>The root of a self-aiming gun.</summary>
+    public const string SentryGun = "SentryGun";
 }

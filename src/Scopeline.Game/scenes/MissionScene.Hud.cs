@@ -31,7 +31,8 @@ public sealed partial class MissionScene
         _hud.AddComponent<RunFlags>();
 
         var tint = UiKit.Canvas("damage_overlay_canvas", PlayerRig.OverlaySortingOrder - 1);
-        var overlay = UiKit.Shade(tint.Transform, "damage_overlay", Color.White);
+        var overlay = UiKit.Shade(tint.Transform, "damage_overlay", HurtTint);
+        _hurtOverlay = overlay;
         overlay.GameObject.Tag = Tags.DamageOverlay;
         overlay.Sprite = UiTheme.VignetteSprite;
         overlay.RaycastTarget = false;
@@ -67,7 +68,8 @@ public sealed partial class MissionScene
         // Health and consumables, bottom left.
         var health = UiKit.EdgedPanel(_ingamePanel.Transform, "health_card", UiKit.BottomLeft, new Vector2(CardSize.X, 88f), new Vector2(UiTheme.Margin, UiTheme.Margin), UiTheme.Card).Transform;
         UiKit.Label(health, "caption", "HEALTH", UiKit.TopLeft, new Vector2(170f, 26f), new Vector2(18f, -10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
-        var healthText = UiKit.Label(health, "health_value_count", "100", UiKit.TopLeft, new Vector2(170f, 46f), new Vector2(18f, -34f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var healthText = UiKit.Label(health, "health_value_count", "100", UiKit.TopLeft, new Vector2(90f, 46f), new Vector2(18f, -34f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var (healthFill, armourText) = HealthBar(health);
         // Consumables above the health: beside it they would reach into the lens.
         var items = UiKit.EdgedPanel(_ingamePanel.Transform, "items_card", UiKit.BottomLeft, new Vector2(CardSize.X, 88f), new Vector2(UiTheme.Margin, UiTheme.Margin + 88f + CardGap), UiTheme.Card).Transform;
         UiKit.Label(items, "air_caption", "AIR STRIKES", UiKit.TopLeft, new Vector2(140f, 26f), new Vector2(18f, -10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
@@ -106,6 +108,11 @@ public sealed partial class MissionScene
         _gui.BulletsLeftLabel = bulletsText;
         _gui.SavedBulletsLabel = savedText;
         _gui.HealthLabel = healthText;
+        _gui.HealthFill = healthFill;
+        _gui.ArmourLabel = armourText;
+        _gui.HealthGoodColour = UiTheme.Good;
+        _gui.HealthCautionColour = UiTheme.Caution;
+        _gui.HealthLowColour = UiTheme.Warning;
         _gui.AirStrikesLabel = airText;
         _gui.MedicPacksLabel = medicText;
         _gui.ScorePopup = scorePopup;

@@ -24,6 +24,7 @@ public sealed partial class MissionScene
     private GameObject _hud = null!;
     private MissionHud _gui = null!;
     private GameObject _ingamePanel = null!;
+    private Image _hurtOverlay = null!;
     private GameObject _startPanel = null!;
     private StartPanelTexts _startTexts = null!;
     private Button _startButton = null!;
@@ -63,6 +64,7 @@ public sealed partial class MissionScene
         var rig = PlayerRig.Build(null, _ingamePanel.Transform);
         _gui.FireButton = rig.FireButton.GameObject;
         SoundRig.BuildMission(rig, _startPanel, _gui.SuccessPanel, _gui.FailurePanel);
+        rig.Health.HurtOverlay = _hurtOverlay;
 
         var clock = new GameObject("mission_clock");
         clock.AddComponent<MissionClock>();
@@ -97,6 +99,7 @@ public sealed partial class MissionScene
         starter.GoodShotsLabel = _startTexts.GoodShots;
         starter.GoodShotRingLabel = _startTexts.RingValue;
         starter.TimeLimitLabel = _startTexts.TimeLimit;
+        BuildWaveSpawner();
 
         _startButton.OnClick.AddListener(starter.StartMission);
         _startButton.OnClick.AddListener(Cues.ButtonClick);

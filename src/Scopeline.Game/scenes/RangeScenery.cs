@@ -6,7 +6,7 @@ namespace Scopeline.Game.Scenes;
 
 /// <summary>
 /// The ground, props, lights and solid scenery of one environment of the mission scene, in its
-/// palette: the desert outpost, the pine valley, the harbour at dusk. Everything of one environment
+/// palette: the desert outpost, the pine valley, the harbour at dusk, the frozen pass. Everything of one environment
 /// is merged into a few meshes over three shared materials (lit, unlit, glow); the big props near the lanes become
 /// colliders tagged "ShotBlocker". The scenery keeps clear of the lines from the firing position to the
 /// boards of the levels played in it. Units are metres.
@@ -14,7 +14,7 @@ namespace Scopeline.Game.Scenes;
 internal static class RangeScenery
 {
     /// <summary>The layouts by environment number.</summary>
-    public static IReadOnlyList<RangeLayout> Layouts { get; } = [new DesertOutpost(), new PineValley(), new DuskHarbour()];
+    public static IReadOnlyList<RangeLayout> Layouts { get; } = [new DesertOutpost(), new PineValley(), new DuskHarbour(), new FrozenPass()];
 
     public static Material Lit => AssetCache.GetOrCreate("range_vertex_material", () => new Material("range_vertex", Color.White));
 

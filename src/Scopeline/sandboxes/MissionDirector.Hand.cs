@@ -44,7 +44,7 @@ internal sealed partial class MissionDirector
     {
         if (Board)
         {
-            _aimPoint = Board!.Transform.Position;
+            _aimPoint = AimPointOf(Board!);
             Look(MissionAim.YawDegrees(_eye!.Position, _aimPoint), MissionAim.ElevationDegrees(_eye.Position, _aimPoint));
         }
     }

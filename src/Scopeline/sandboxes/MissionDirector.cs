@@ -24,6 +24,17 @@ internal enum MissionShot
 
     /// <summary>Playing, then paused as Esc pauses it: the pause's overlay over frozen time.</summary>
     Paused,
+    /// <summary>The scope raised and zoomed on the soldier nearest ahead, his bar over his head.</summary>
+    SoldierInScope,
+
+    /// <summary>Through the scope, the soldier nearest ahead shot twice and held half a second into his fall.</summary>
+    SoldierDown,
+
+    /// <summary>Through the scope, the gun nearest ahead shot to pieces and held in the explosion it leaves.</summary>
+    GunDown,
+
+    /// <summary>The view on the gun with rockets, scope down, held as one of its rockets goes off by the player.</summary>
+    RocketBlast,
 }
 
 /// <summary>
@@ -106,6 +117,8 @@ internal sealed partial class MissionDirector : Behaviour
         Settling,
         Shooting,
         Returned,
+        FiringAtEnemy,
+        AwaitingBlast,
         Touring,
         Holding,
     }
@@ -163,7 +176,7 @@ internal sealed partial class MissionDirector : Behaviour
                 // Turning before the swing is over would only be swung back.
                 if (inPhase >= SwingFrames && _look!.TargetYaw == _heading)
                 {
-                    Board = Shot == MissionShot.Tour ? null : BoardNearestAhead();
+                    Board = Shot == MissionShot.Tour ? null : IsEnemyShot ? EnemyNearestAhead() : BoardNearestAhead();
                     _tourElevation = Shot == MissionShot.Tour ? MeanBoardElevation() : 0f;
                     Enter(Shot == MissionShot.Tour ? Phase.Touring : Phase.Aiming);
                 }
@@ -194,7 +207,14 @@ internal sealed partial class MissionDirector : Behaviour
                 AimAtBoard();
                 if (inPhase >= ScopeSettleFrames && OnBoard())
                 {
-                    Hold();
+                    if (Shot is MissionShot.SoldierDown or MissionShot.GunDown)
+                    {
+                        Enter(Phase.FiringAtEnemy);
+                    }
+                    else
+                    {
+                        Hold();
+                    }
                 }
 
                 break;
@@ -214,6 +234,14 @@ internal sealed partial class MissionDirector : Behaviour
                 }
 
                 break;
+            case Phase.FiringAtEnemy:
+                AimAtBoard();
+                FireAtEnemy(inPhase);
+                break;
+            case Phase.AwaitingBlast:
+                AimAtBoard();
+                HoldOnBlast();
+                break;
             case Phase.Shooting:
                 _bullet ??= EngineObject.FindObjectOfType<KillCam>();
                 if (_bullet != null && _bullet.FlightProgress >= KillCamHoldShare)
@@ -228,7 +256,7 @@ internal sealed partial class MissionDirector : Behaviour
                 Tour(inPhase);
                 break;
             case Phase.Holding:
-                if (Shot is not (MissionShot.KillCam or MissionShot.AfterKillCam or MissionShot.Paused))
+                if (Shot is not (MissionShot.KillCam or MissionShot.AfterKillCam or MissionShot.Paused or MissionShot.SoldierDown or MissionShot.GunDown))
                 {
                     AimAtBoard();
                 }
@@ -250,7 +278,10 @@ internal sealed partial class MissionDirector : Behaviour
                 }
 
                 break;
-            case MissionShot.ScopeUp:
+            case MissionShot.RocketBlast:
+                Enter(Phase.AwaitingBlast);
+                break;
+            case MissionShot.ScopeUp or MissionShot.SoldierInScope or MissionShot.SoldierDown or MissionShot.GunDown:
                 _controls!.ScopePressed();
                 Enter(Phase.Raising);
                 break;

@@ -18,6 +18,20 @@ internal static class MissionSandboxes
     public const string Tour = "mission_tour";
     public const string AfterKillCam = "mission_after_kill_cam";
     public const string Paused = "mission_paused";
+    public const string EnemyTour = "mission_tour_enemies";
+    public const string SoldierInScope = "mission_soldier_scope";
+    public const string SoldierDown = "mission_soldier_down";
+    public const string GunDown = "mission_gun_down";
+    public const string RocketBlast = "mission_rocket_blast";
+
+    /// <summary>The soldier sandboxes play a level of the second mission: soldiers, a paratrooper and a machine gun.</summary>
+    public const int SoldierLevel = 45;
+
+    /// <summary>The gun sandbox plays a level with a gun that fires rockets.</summary>
+    public const int GunLevel = 62;
+
+    /// <summary>The enemy tour plays the heaviest enemy level: soldiers, paratroopers, a gun with rockets and a wave.</summary>
+    public const int EnemyTourLevel = 90;
 
     /// <summary>The level the held sandboxes play: three large boards at 40 m, the middle one straight ahead.</summary>
     public const int HeldLevel = 1;
@@ -40,6 +54,11 @@ internal static class MissionSandboxes
         Add(Tour, TourLevel, MissionShot.Tour);
         Add(AfterKillCam, HeldLevel, MissionShot.AfterKillCam);
         Add(Paused, HeldLevel, MissionShot.Paused);
+        Add(EnemyTour, EnemyTourLevel, MissionShot.Tour);
+        Add(SoldierInScope, SoldierLevel, MissionShot.SoldierInScope);
+        Add(SoldierDown, SoldierLevel, MissionShot.SoldierDown);
+        Add(GunDown, GunLevel, MissionShot.GunDown);
+        Add(RocketBlast, GunLevel, MissionShot.RocketBlast);
     }
 
     private static void Add(string name, int level, MissionShot shot) => SandboxScenes.Add(name, () =>

@@ -1,4 +1,5 @@
 using Scopeline.Game.Content;
+using Scopeline.Game.Enemies.Boards;
 
 namespace Scopeline.Game.Tests.Content;
 
@@ -124,7 +125,7 @@ public sealed class LevelDesignTests
             }
         }
 
-        Assert.Equal(Enumerable.Range(LevelElements.FirstMovingBoard, LevelElements.TemplateNames.Count - LevelElements.FirstMovingBoard), used.Order());
+        Assert.Equal(Enumerable.Range(LevelElements.FirstMovingBoard, MovingBoards.Names.Count), used.Order());
     }
 
     /// <summary>The smallest board's size as seen from the firing position: its diameter over its distance.</summary>

@@ -9,14 +9,14 @@ public sealed class LevelFileTests
     public void Every_shipped_level_validates()
     {
         var catalog = LevelCatalog.Parse(LevelCatalog.ReadShippedText(), LevelRules.Game);
-        Assert.Equal(30, catalog.Count);
+        Assert.Equal(90, catalog.Count);
         for (var n = 1; n <= catalog.Count; n++)
         {
             Assert.Equal(n, catalog.Get(n)!.Level);
         }
 
         Assert.Null(catalog.Get(0));
-        Assert.Null(catalog.Get(31));
+        Assert.Null(catalog.Get(91));
     }
 
     [Theory]
@@ -35,7 +35,7 @@ public sealed class LevelFileTests
     [InlineData(10, "yawLimits", "[-20, 20, 0]", "yaw minimum")]
     [InlineData(11, "playerStart", "[0, 1.7]", "three numbers")]
     [InlineData(12, "lightestFog", "1", "true or false")]
-    [InlineData(13, "elements", "[0]", "elements[0]")]
+    [InlineData(13, "elements", "[99]", "elements[0]")]
     [InlineData(13, "elements", "[1, 42]", "elements[1]")]
     [InlineData(14, "placementPoints", "[[0, 1.5, 40]]", "6 elements need as many placement points, there are 1")]
     [InlineData(15, "elements", "[]", "at least one target board")]
@@ -55,6 +55,12 @@ public sealed class LevelFileTests
     [InlineData(1, "placementPoints", "[[-16.36, 1.67, 36.74], [0.0, 1.92, 100000], [16.94, 1.57, 38.04]]", "placementPoints[1]")]
     [InlineData(2, "placement.position", "[0, 0, 12000]", "within 10000 m")]
     [InlineData(20, "starTimeSeconds", null, "is missing")]
+    [InlineData(76, "waves.count", "-1", "must be 0 or more")]
+    [InlineData(76, "waves.count", "\"two\"", "must be a whole number")]
+    [InlineData(76, "waves.largest", "2", "at least 3 paratroopers")]
+    [InlineData(76, "waves.largest", "4", "drops onto as many paratrooper places, the level has 3")]
+    [InlineData(31, "waves", "{ \"count\": 1, \"largest\": 3 }", "the level has 0")]
+    [InlineData(76, "waves", "[1, 3]", "must be an object")]
     public void A_broken_record_names_its_level_and_field(int level, string field, string? json, string problem)
     {
         var text = Mutate(level, field, json);

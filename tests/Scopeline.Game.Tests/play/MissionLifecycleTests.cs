@@ -46,7 +46,7 @@ public sealed class MissionLifecycleTests
     [Theory]
     [InlineData(0, false)]
     [InlineData(-4, false)]
-    [InlineData(31, true)]
+    [InlineData(91, true)]
     [InlineData(500, true)]
     public void A_level_number_outside_the_data_plays_level_1(int asked, bool logged)
     {

@@ -23,9 +23,9 @@ public sealed class ProjectileTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Theory]
-    [InlineData(ProjectileDamage.HostileTag, 20, true, true)]
-    [InlineData(ProjectileDamage.BuildingBlockerTag, 20, true, false)]
-    [InlineData(GameObject.Untagged, 20, true, false)]
+    [InlineData(ProjectileDamage.HostileTag, PlayerRig.BulletDamage, true, true)]
+    [InlineData(ProjectileDamage.BuildingBlockerTag, PlayerRig.BulletDamage, true, false)]
+    [InlineData(GameObject.Untagged, PlayerRig.BulletDamage, true, false)]
     [InlineData(ProjectileDamage.ParticleEffectTag, 0, false, false)]
     [InlineData(PlayerTags.PlayerBullet, 0, false, false)]
     public void A_bullet_damages_what_it_meets_and_stops_unless_it_is_a_particle_or_another_bullet(string tag, int damage, bool stops, bool exploded)
@@ -50,7 +50,7 @@ public sealed class ProjectileTests : IDisposable
         _host.StepFrames(10);
 
         Assert.False(bullet);
-        Assert.Equal(80, enemy.GetComponent<DamageReceiver>()!.HitPoints);
+        Assert.Equal(100 - PlayerRig.BulletDamage, enemy.GetComponent<DamageReceiver>()!.HitPoints);
         Assert.Equal(1, enemy.Explosions);
     }
 
@@ -93,7 +93,7 @@ public sealed class ProjectileTests : IDisposable
         _host.Step();
 
         Assert.False(rocket);
-        Assert.Equal(80, near.GetComponent<DamageReceiver>()!.HitPoints);
+        Assert.Equal(100 - PlayerRig.BulletDamage, near.GetComponent<DamageReceiver>()!.HitPoints);
         Assert.Equal(100, far.GetComponent<DamageReceiver>()!.HitPoints);
     }
 

@@ -7,7 +7,7 @@ using Scopeline.Game.Scenes.Scenery;
 
 namespace Scopeline.Game.Tests.Scenes;
 
-/// <summary>The three environments built on their own: size, draw cost, solid scenery, and the platform under the player.</summary>
+/// <summary>The four environments built on their own: size, draw cost, solid scenery, and the platform under the player.</summary>
 public sealed class RangeSceneryTests : IDisposable
 {
     /// <summary>What one environment may cost to draw: triangles over all its meshes, and meshes.</summary>
@@ -27,6 +27,7 @@ public sealed class RangeSceneryTests : IDisposable
     [InlineData(EnvironmentLooks.Desert)]
     [InlineData(EnvironmentLooks.Pines)]
     [InlineData(EnvironmentLooks.Harbour)]
+    [InlineData(EnvironmentLooks.Snow)]
     public void An_environment_builds_into_merged_cells_small_enough_to_draw_indexed_within_the_triangle_budget(int env)
     {
         var (root, builder) = Build(env);
@@ -52,6 +53,7 @@ public sealed class RangeSceneryTests : IDisposable
     [InlineData(EnvironmentLooks.Desert)]
     [InlineData(EnvironmentLooks.Pines)]
     [InlineData(EnvironmentLooks.Harbour)]
+    [InlineData(EnvironmentLooks.Snow)]
     public void Every_cell_carries_the_part_of_it_that_faces_the_firing_position(int env)
     {
         var (root, _) = Build(env);
@@ -76,6 +78,7 @@ public sealed class RangeSceneryTests : IDisposable
     [InlineData(EnvironmentLooks.Desert)]
     [InlineData(EnvironmentLooks.Pines)]
     [InlineData(EnvironmentLooks.Harbour)]
+    [InlineData(EnvironmentLooks.Snow)]
     public void Every_solid_is_a_box_collider_tagged_blocker_on_the_default_layer_that_a_ray_meets(int env)
     {
         var (root, _) = Build(env);
@@ -112,6 +115,10 @@ public sealed class RangeSceneryTests : IDisposable
     [InlineData(EnvironmentLooks.Harbour, "loose_container")]
     [InlineData(EnvironmentLooks.Harbour, "crane")]
     [InlineData(EnvironmentLooks.Harbour, "shed")]
+    [InlineData(EnvironmentLooks.Snow, "bunker")]
+    [InlineData(EnvironmentLooks.Snow, "snow_hut")]
+    [InlineData(EnvironmentLooks.Snow, "relay_station")]
+    [InlineData(EnvironmentLooks.Snow, "rock")]
     public void The_large_props_stop_shots(int env, string prop)
     {
         var (root, _) = Build(env);
@@ -134,6 +141,7 @@ public sealed class RangeSceneryTests : IDisposable
     [InlineData(EnvironmentLooks.Desert)]
     [InlineData(EnvironmentLooks.Pines)]
     [InlineData(EnvironmentLooks.Harbour)]
+    [InlineData(EnvironmentLooks.Snow)]
     public void Every_level_starts_the_player_on_the_platform_six_to_ten_metres_above_the_range(int env)
     {
         Build(env);

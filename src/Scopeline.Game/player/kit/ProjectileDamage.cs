@@ -39,11 +39,13 @@ public sealed class ProjectileDamage : Behaviour
     private readonly List<IDamageable> _damaged = new();
     private readonly List<GameObject> _soldiers = new();
     private bool _goneOff;
+    private bool _effectShown;
 
     /// <summary>A reused projectile has not gone off; its settings are the template's and stay.</summary>
     internal void ResetForReuse()
     {
         _goneOff = false;
+        _effectShown = false;
         _damaged.Clear();
         _soldiers.Clear();
     }
@@ -100,7 +102,7 @@ public sealed class ProjectileDamage : Behaviour
         }
     }
 
-    /// <summary>Explodes when explosive, leaves its effect, and removes the projectile.</summary>
+    /// <summary>Explodes when explosive, leaves its effect (unless already shown), and removes the projectile.</summary>
     public void GoOff()
     {
         if (_goneOff)
@@ -115,12 +117,20 @@ public sealed class ProjectileDamage : Behaviour
             Blast(position);
         }
 
-        if (Explosion != null)
+        ShowExplosion();
+        Destroy(GameObject);
+    }
+
+    /// <summary>Leaves the effect where the projectile is, once in its life, without removing it.</summary>
+    public void ShowExplosion()
+    {
+        if (_effectShown || Explosion == null)
         {
-            Instantiate(Explosion, position, Transform.Rotation);
+            return;
         }
 
-        Destroy(GameObject);
+        _effectShown = true;
+        Instantiate(Explosion, Transform.Position, Transform.Rotation);
     }
 
     private void Blast(Vector3 centre)

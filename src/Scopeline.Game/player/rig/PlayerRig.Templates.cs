@@ -14,6 +14,9 @@ public static partial class PlayerRig
 
     public const float KillCamDepth = 10f;
 
+    /// <summary>What the rifle's bullet takes from a soldier or a gun of 100: two hits bring one down.</summary>
+    public const int BulletDamage = 50;
+
     /// <summary>
     /// The physical bullet: a tracer on a body that the physics sweeps, tagged "PlayerBullet" for the enemies.
     /// Fired on every miss, so its copies are reused.
@@ -29,7 +32,7 @@ public static partial class PlayerRig
         collider.Radius = 0.05f;
         collider.IsTrigger = true;
         bullet.AddComponent<ProjectileMover>();
-        bullet.AddComponent<ProjectileDamage>();
+        bullet.AddComponent<ProjectileDamage>().Damage = BulletDamage;
         return bullet;
     }).ReuseCopies(ResetBullet);
 

@@ -91,6 +91,7 @@ public static partial class PlayerRig
         kit.WeaponHolder = holder.Transform;
 
         var breath = BuildBreathing(player.Transform);
+        var health = BuildHealth(player);
 
         var guided = new GameObject("guided_golden_shot", parent).AddComponent<GuidedShot>();
         guided.HiddenDuringShot = [screen.Controls];
@@ -147,6 +148,7 @@ public static partial class PlayerRig
             Desktop = desktop,
             GoldenBullet = golden,
             Bullet = bullet,
+            Health = health,
         };
     }
 

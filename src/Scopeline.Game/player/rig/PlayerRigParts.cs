@@ -8,6 +8,9 @@ public sealed class PlayerRigParts
 {
     public required GameObject Player { get; init; }
 
+    /// <summary>The damage enemy fire did; the scene gives it the hurt overlay.</summary>
+    public required PlayerHealth Health { get; init; }
+
     public required Camera MainCamera { get; init; }
 
     public required Camera WeaponCamera { get; init; }

@@ -1,5 +1,6 @@
 using Scopeline.Engine;
 using Scopeline.Game.Content;
+using Scopeline.Game.Enemies;
 
 namespace Scopeline.Game.Scenes.Scenery;
 
@@ -7,7 +8,7 @@ namespace Scopeline.Game.Scenes.Scenery;
 /// The lines from the firing position to every board of the levels played in one environment. The
 /// scenery keeps out of them: a board hidden behind a hut cannot be scored, and a shot at it would
 /// hit the hut. A moving board sweeps its whole path, so its line becomes a fan of lines to points
-/// across that path. Near the eye the lines are thin; towards a board they widen to its size and a
+/// across that path, and a paratrooper's line becomes a fan up his drop. Near the eye the lines are thin; towards a board they widen to its size and a
 /// margin, so a prop never grazes a board's face.
 /// </summary>
 internal sealed class SightLines
@@ -57,15 +58,19 @@ internal sealed class SightLines
         return lines;
     }
 
-    /// <summary>Where the eye and the boards of a level are in the world (its environment template may be placed and turned).</summary>
+    /// <summary>
+    /// Where the eye and the placements of a level are in the world (its environment template may be
+    /// placed and turned): each placement where it is aimed at, a board at its centre, a soldier at his chest.
+    /// </summary>
     public static (Vector3 Eye, List<Vector3> Boards) WorldPoints(LevelRecord record)
     {
         ArgumentNullException.ThrowIfNull(record);
         var place = Matrix4x4.TRS(record.PlacementPosition, Quaternion.Euler(record.PlacementRotation), Vector3.One);
         var boards = new List<Vector3>(record.PlacementPoints.Count);
-        foreach (var p in record.PlacementPoints)
+        for (var i = 0; i < record.PlacementPoints.Count; i++)
         {
-            boards.Add(place.MultiplyPoint3x4(p));
+            var element = i < record.Elements.Count ? record.Elements[i] : LevelElements.LargeBoard;
+            boards.Add(place.MultiplyPoint3x4(record.PlacementPoints[i] + new Vector3(0f, LevelElements.AimHeight(element), 0f)));
         }
 
         return (place.MultiplyPoint3x4(record.PlayerStart), boards);
@@ -83,9 +88,13 @@ internal sealed class SightLines
         for (var i = 0; i < boards.Count; i++)
         {
             var element = i < record.Elements.Count ? record.Elements[i] : LevelElements.LargeBoard;
-            if (element >= LevelElements.FirstMovingBoard)
+            if (LevelElements.IsMovingBoard(element))
             {
                 AddSweep(eye, boards[i]);
+            }
+            else if (element == LevelElements.Paratrooper)
+            {
+                AddDrop(eye, boards[i]);
             }
             else
             {
@@ -224,6 +233,16 @@ internal sealed class SightLines
             }
 
             _lines.Add((eye, board + new Vector3(dx, 0f, SweepDepth)));
+        }
+    }
+
+    /// <summary>A paratrooper can be shot on his way down: lines to points of his drop, and to where he lands.</summary>
+    private void AddDrop(Vector3 eye, Vector3 landing)
+    {
+        const float drop = EnemySoldier.DropHeightMetres;
+        for (var dy = 0f; dy <= drop + 0.01f; dy += drop / 4f)
+        {
+            _lines.Add((eye, landing + new Vector3(0f, dy, 0f)));
         }
     }
 

@@ -71,8 +71,11 @@ public sealed class SightLinesTests
 
         var lines = SightLines.Of(catalog, EnvironmentLooks.Desert).Lines;
         Assert.True(lines.Count >= desert.Count * 3, $"{lines.Count} lines");
+
+        // A line ends at a board, or across the sweep of a moving one (as far as its corner, up and to a side).
+        var sweep = MathF.Sqrt((SightLines.SweepHalfWidth * SightLines.SweepHalfWidth) + (SightLines.SweepRise * SightLines.SweepRise)) + 0.1f;
         Assert.All(lines, line => Assert.Contains(desert, r =>
-            SightLines.WorldPoints(r).Eye == line.From && SightLines.WorldPoints(r).Boards.Exists(b => (b - line.To).Magnitude <= 12f)));
+            SightLines.WorldPoints(r).Eye == line.From && SightLines.WorldPoints(r).Boards.Exists(b => (b - line.To).Magnitude <= sweep)));
     }
 
     [Fact]

@@ -1,0 +1,53 @@
+using Scopeline.Engine;
+using Scopeline.Game.Content;
+using Scopeline.Game.Enemies;
+using Scopeline.Game.Ui;
+
+namespace Scopeline.Game.Scenes;
+
+public sealed partial class MissionScene
+{
+    /// <summary>The hurt overlay: a red vignette round the edges, shown from a hit to the end of its recovery.</summary>
+    private static readonly Color HurtTint = new(0.85f, 0.08f, 0.05f, 0.55f);
+
+    private static readonly Color ArmourColour = Color.FromHex("#7fb8ff");
+
+    /// <summary>
+    /// The wave spawner, after the set-up has settled the level number: the rocket allowance, and the
+    /// waves of paratroopers the level data ask for, by level number.
+    /// </summary>
+    private void BuildWaveSpawner()
+    {
+        var spawner = new GameObject("enemy_spawner").AddComponent<WaveSpawner>();
+        spawner.WavesByLevel = [0];
+        spawner.WaveSizesByLevel = [0];
+        foreach (var record in _catalog.Records)
+        {
+            spawner.WavesByLevel.Add(record.Waves.Count);
+            spawner.WaveSizesByLevel.Add(record.Waves.Count > 0 ? record.Waves.LargestWave + 1 : 0);
+        }
+
+        spawner.SoldierTemplate = Engine.Templates.Get(LevelElements.ParatrooperTemplate);
+        var level = Play.Mission.LevelNumber;
+        if (level >= 1 && level < spawner.WavesByLevel.Count && spawner.WavesByLevel[level] > 0)
+        {
+            // A wave's soldiers come one a frame: made now, they allocate nothing then.
+            spawner.SoldierTemplate?.Prebuild(spawner.WaveSizesByLevel[level]);
+        }
+    }
+
+    /// <summary>The health card's bar (a track and a fill that empties to the left) and the armour still worn.</summary>
+    private static (Image Fill, Text Armour) HealthBar(Transform card)
+    {
+        var track = UiKit.Panel(card, "health_track", UiKit.TopLeft, new Vector2(150f, 16f), new Vector2(110f, -50f), UiTheme.Quiet);
+        track.RaycastTarget = false;
+        var fill = UiKit.Panel(card, "health_fill", UiKit.TopLeft, new Vector2(150f, 16f), new Vector2(110f, -50f), UiTheme.Good);
+        fill.RaycastTarget = false;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = 0;
+        fill.FillAmount = 1f;
+        var armour = UiKit.Label(card, "armour_value", string.Empty, UiKit.TopRight, new Vector2(120f, 26f), new Vector2(-18f, -10f), UiTheme.Caption, ArmourColour, TextAnchor.MiddleRight, FontStyle.Bold);
+        return (fill, armour);
+    }
+}
