@@ -35,6 +35,9 @@ public sealed partial class MissionHud
         ApplyBonus(score);
         CheckWinOrLoss();
         RefreshCounters();
+
+        // A hit can land long after its bullet's check (a far board, a kill cam): look again once the board is gone.
+        Invoke(nameof(CheckBoardsLeft), TargetsCheckDelaySeconds);
     }
 
     /// <summary>One bullet of the budget is spent; 0.3 s later the HUD looks whether any board is left.</summary>

@@ -58,6 +58,29 @@ public sealed class FailureReasonTests
         Assert.Equal(line, hud.FailureReasonLabel!.Value);
     }
 
+    [Fact]
+    public void The_last_board_hit_short_of_the_score_after_its_bullet_was_checked_ends_the_mission_as_no_board_left()
+    {
+        using var mission = MissionFixture.Start(2);
+        mission.StartMission();
+        var boards = GameObject.FindGameObjectsWithTag(Tags.TargetBoard);
+        for (var i = 1; i < boards.Length; i++)
+        {
+            EngineObject.Destroy(boards[i]);
+        }
+
+        mission.Host.Step();
+        mission.Hud.SpendBullet();
+        mission.Host.StepSeconds(0.5f);
+        Assert.False(mission.Manager.IsOver);
+
+        boards[0].GetComponent<TargetBoard>()!.BookHit(1);
+        mission.Host.StepSeconds(0.35f);
+
+        Assert.True(mission.Manager.IsOver);
+        Assert.Equal(MissionLoss.NoBoardLeft, mission.Manager.Loss);
+    }
+
     private static void MissAll(MissionHud hud)
     {
         while (hud.BulletsLeft > 0)

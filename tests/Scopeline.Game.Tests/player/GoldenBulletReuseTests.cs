@@ -60,7 +60,8 @@ public sealed class GoldenBulletReuseTests : IDisposable
     [Fact]
     public void A_second_bulls_eye_runs_the_kill_cam_exactly_as_the_first()
     {
-        _range = RangeFixture.Start(boards: RangeFixture.BoardOnRay(BoardRange));
+        // A board well off the ray stays up, so the mission does not end for want of boards between the shots.
+        _range = RangeFixture.Start(boards: [RangeFixture.BoardOnRay(BoardRange), RangeFixture.BoardOnRay(BoardRange, 40f)]);
         var first = Shoot();
         Assert.False(_range.Boards[0]);
         var board = BoardAgain();
