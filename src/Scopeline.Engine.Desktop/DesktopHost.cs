@@ -39,15 +39,23 @@ public sealed class DesktopHost : IDisposable
 
             Runtime = Runtime.StartNew(new RuntimeOptions { Seed = _options.Seed });
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Multisampling = _options.Multisampling ?? true;
+            // The samples are asked for when the window is made, and Raylib keeps a flag once given for
+            // every later window: so the first window has none, and only a hardware driver gets a second with them.
+            Multisampling = _options.Multisampling ?? false;
             OpenWindow();
             renderer = GlDriver.Renderer();
-            if (_options.Multisampling == null && Multisampling && GlDriver.IsSoftware(renderer))
+            if (_options.Multisampling == null && !GlDriver.IsSoftware(renderer))
             {
-                // The samples are asked for when the window is made: a software driver gets a window without them.
                 Raylib.CloseWindow();
-                Multisampling = false;
+                Multisampling = true;
                 OpenWindow();
+                renderer = GlDriver.Renderer();
+            }
+
+            // What the window really has, where the driver says.
+            if (GlDriver.Samples() is { } samples)
+            {
+                Multisampling = samples > 1;
             }
         }
 

@@ -9,6 +9,7 @@ namespace Scopeline.Engine.Desktop;
 internal static partial class GlDriver
 {
     private const uint GlRenderer = 0x1F01;
+    private const uint GlSamples = 0x80A9;
 
     private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "swiftshader", "lavapipe", "software rasterizer", "basic render driver"];
 
@@ -54,6 +55,33 @@ internal static partial class GlDriver
         }
     }
 
+    /// <summary>Samples per pixel of the current context's framebuffer (GL_SAMPLES, 0 without multisampling), or null where it cannot be asked.</summary>
+    public static int? Samples()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        try
+        {
+            var samples = 0;
+            glGetIntegerv(GlSamples, ref samples);
+            return samples;
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     [LibraryImport("libGL.so.1")]
     private static partial IntPtr glGetString(uint name);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glGetIntegerv(uint name, ref int value);
 }
