@@ -125,29 +125,7 @@ internal static class MenuKit
     public static Slider Slider(Transform parent, string name, Vector2 anchor, float width, Vector2 position)
     {
         var node = UiKit.Node(parent, name, anchor, new Vector2(width, 14f), position);
-        var track = node.AddComponent<Image>();
-        track.Sprite = UiTheme.RoundedSprite;
-        track.Type = ImageType.Sliced;
-        track.Color = UiTheme.Quiet;
-
-        var fill = UiKit.Fill(node.Transform, "fill").AddComponent<Image>();
-        fill.Sprite = UiTheme.RoundedSprite;
-        fill.Type = ImageType.Sliced;
-        fill.Color = UiTheme.Accent;
-        fill.RaycastTarget = false;
-
-        var handle = UiKit.Node(node.Transform, "handle", UiKit.Centre, new Vector2(36f, 0f), Vector2.Zero);
-        var knob = UiKit.Node(handle.Transform, "knob", UiKit.Centre, new Vector2(36f, 36f), Vector2.Zero).AddComponent<Image>();
-        knob.Sprite = ScopeLook.DiscSprite;
-        knob.Color = UiTheme.Text;
-
-        var slider = node.AddComponent<Slider>();
-        slider.Direction = SliderDirection.LeftToRight;
-        slider.FillRect = fill.RectTransform;
-        slider.HandleRect = handle.GetComponent<RectTransform>();
-        slider.MinValue = 0f;
-        slider.MaxValue = 1f;
-        return slider;
+        return UiKit.RoundSlider(node, SliderDirection.LeftToRight, UiTheme.Quiet, UiTheme.Accent, new Vector2(36f, 0f), 36f);
     }
 
     /// <summary>A level bar: a quiet track and an accent fill from the left.</summary>

@@ -111,4 +111,35 @@ internal static class UiKit
         Label(panel, name + "_caption", caption, Top, new Vector2(2f * half, UiTheme.RowHeight), new Vector2(0f, y), UiTheme.Body, UiTheme.Muted, TextAnchor.MiddleLeft);
         return Label(panel, name, "0", Top, new Vector2(2f * half, UiTheme.RowHeight), new Vector2(0f, y), valueSize, UiTheme.Text, TextAnchor.MiddleRight, FontStyle.Bold);
     }
+
+    /// <summary>
+    /// A 0-to-1 slider on <paramref name="node"/>: a rounded track that fills up to a round knob. The
+    /// handle is <paramref name="handleSize"/> (its length along the track is 0, the knob sets its reach).
+    /// </summary>
+    public static Slider RoundSlider(GameObject node, SliderDirection direction, Color trackColour, Color fillColour, Vector2 handleSize, float knobSize)
+    {
+        var track = node.AddComponent<Image>();
+        track.Sprite = UiTheme.RoundedSprite;
+        track.Type = ImageType.Sliced;
+        track.Color = trackColour;
+
+        var fill = Fill(node.Transform, "fill").AddComponent<Image>();
+        fill.Sprite = UiTheme.RoundedSprite;
+        fill.Type = ImageType.Sliced;
+        fill.Color = fillColour;
+        fill.RaycastTarget = false;
+
+        var handle = Node(node.Transform, "handle", Centre, handleSize, Vector2.Zero);
+        var knob = Node(handle.Transform, "knob", Centre, new Vector2(knobSize, knobSize), Vector2.Zero).AddComponent<Image>();
+        knob.Sprite = Player.Rig.ScopeLook.DiscSprite;
+        knob.Color = UiTheme.Text;
+
+        var slider = node.AddComponent<Slider>();
+        slider.Direction = direction;
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle.GetComponent<RectTransform>();
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        return slider;
+    }
 }

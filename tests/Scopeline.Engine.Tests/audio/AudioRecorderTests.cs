@@ -2,7 +2,7 @@ namespace Scopeline.Engine.Tests;
 
 public sealed class AudioRecorderTests : IDisposable
 {
-    private const int Rate = 1000;
+    private const int Rate = TestClips.Rate;
     private HeadlessHost _host = new(frameSeconds: 1f / 50f);
 
     public void Dispose() => _host.Dispose();
@@ -28,7 +28,7 @@ public sealed class AudioRecorderTests : IDisposable
         var source = new GameObject("radio").AddComponent<AudioSource>();
         source.Volume = 0.5f;
         _host.StepFrames(2);
-        source.PlayOneShot(Constant(0.8f, frames: 30));
+        source.PlayOneShot(TestClips.Constant(0.8f, frames: 30));
         _host.StepFrames(3);
 
         var left = Left(recorder.ToClip("take"));
@@ -44,7 +44,7 @@ public sealed class AudioRecorderTests : IDisposable
     {
         var recorder = Install();
         var source = new GameObject("music").AddComponent<AudioSource>();
-        source.Clip = Ramp(60);
+        source.Clip = TestClips.Ramp(60);
         source.Play();
         _host.Step();
         AudioListener.Pause = true;
@@ -64,7 +64,7 @@ public sealed class AudioRecorderTests : IDisposable
     {
         var recorder = Install();
         var source = new GameObject("radio").AddComponent<AudioSource>();
-        source.PlayOneShot(Constant(0.25f, frames: 10));
+        source.PlayOneShot(TestClips.Constant(0.25f, frames: 10));
         _host.StepFrames(5);
         var path = Path.Combine(Path.GetTempPath(), $"recorder-{Guid.NewGuid():N}.wav");
         try
@@ -120,23 +120,5 @@ public sealed class AudioRecorderTests : IDisposable
         }
 
         return left;
-    }
-
-    private static AudioClip Constant(float value, int frames)
-    {
-        var samples = new float[frames];
-        Array.Fill(samples, value);
-        return new AudioClip("constant", samples, 1, Rate);
-    }
-
-    private static AudioClip Ramp(int frames)
-    {
-        var samples = new float[frames];
-        for (var i = 0; i < frames; i++)
-        {
-            samples[i] = i / (float)frames;
-        }
-
-        return new AudioClip("ramp", samples, 1, Rate);
     }
 }

@@ -2,7 +2,7 @@ namespace Scopeline.Engine.Tests;
 
 public sealed class SoftwareMixerTests : IDisposable
 {
-    private const int Rate = 1000;
+    private const int Rate = TestClips.Rate;
     private readonly HeadlessHost _host = new();
     private readonly SoftwareMixer _mixer = new(Rate);
     private readonly AudioSource _source;
@@ -19,7 +19,7 @@ public sealed class SoftwareMixerTests : IDisposable
     public void A_clip_plays_at_the_sources_volume_and_then_falls_silent()
     {
         _source.Volume = 0.5f;
-        _mixer.PlayMain(_source, Constant(0.8f, frames: 4), 0f);
+        _mixer.PlayMain(_source, TestClips.Constant(0.8f, frames: 4), 0f);
 
         var left = Left(Mix(8));
 
@@ -31,7 +31,7 @@ public sealed class SoftwareMixerTests : IDisposable
     public void A_looping_clip_starts_over()
     {
         _source.Loop = true;
-        _mixer.PlayMain(_source, Ramp(4), 0f);
+        _mixer.PlayMain(_source, TestClips.Ramp(4), 0f);
         Assert.Equal([0f, 0.25f, 0.5f, 0.75f, 0f, 0.25f], Left(Mix(6)), Close);
         Assert.Equal(1, _mixer.ActiveVoices);
     }
@@ -40,21 +40,21 @@ public sealed class SoftwareMixerTests : IDisposable
     public void Double_pitch_plays_every_other_sample()
     {
         _source.Pitch = 2f;
-        _mixer.PlayMain(_source, Ramp(8), 0f);
+        _mixer.PlayMain(_source, TestClips.Ramp(8), 0f);
         Assert.Equal([0f, 0.25f, 0.5f, 0.75f, 0f], Left(Mix(5)), Close);
     }
 
     [Fact]
     public void An_offset_starts_inside_the_clip()
     {
-        _mixer.PlayMain(_source, Ramp(4), offsetSeconds: 2f / Rate);
+        _mixer.PlayMain(_source, TestClips.Ramp(4), offsetSeconds: 2f / Rate);
         Assert.Equal([0.5f, 0.75f, 0f], Left(Mix(3)), Close);
     }
 
     [Fact]
     public void One_shots_overlap_the_main_clip_and_each_other()
     {
-        var clip = Constant(0.25f, frames: 10);
+        var clip = TestClips.Constant(0.25f, frames: 10);
         _mixer.PlayMain(_source, clip, 0f);
         _mixer.PlayOneShot(_source, clip, 1f);
         _mixer.PlayOneShot(_source, clip, 0.5f);
@@ -65,7 +65,7 @@ public sealed class SoftwareMixerTests : IDisposable
     [Fact]
     public void Playing_the_main_clip_again_replaces_it_but_keeps_the_one_shots()
     {
-        var clip = Constant(0.25f, frames: 10);
+        var clip = TestClips.Constant(0.25f, frames: 10);
         _mixer.PlayMain(_source, clip, 0f);
         _mixer.PlayOneShot(_source, clip, 1f);
         _mixer.PlayMain(_source, clip, 0f);
@@ -75,13 +75,13 @@ public sealed class SoftwareMixerTests : IDisposable
     [Fact]
     public void Pause_holds_the_play_head_and_stop_silences_everything()
     {
-        _mixer.PlayMain(_source, Ramp(4), 0f);
+        _mixer.PlayMain(_source, TestClips.Ramp(4), 0f);
         Mix(1);
         _mixer.Pause(_source, true);
         Assert.Equal([0f, 0f], Left(Mix(2)), Close);
         _mixer.Pause(_source, false);
         Assert.Equal(0.25f, Left(Mix(1))[0], 4);
-        _mixer.PlayOneShot(_source, Ramp(4), 1f);
+        _mixer.PlayOneShot(_source, TestClips.Ramp(4), 1f);
         _mixer.Stop(_source);
         Assert.Equal(0, _mixer.ActiveVoices);
         Assert.Equal([0f], Left(Mix(1)), Close);
@@ -95,14 +95,14 @@ public sealed class SoftwareMixerTests : IDisposable
     {
         _source.Mute = mute;
         _mixer.SetListener(listenerPaused, listenerVolume);
-        _mixer.PlayMain(_source, Constant(0.8f, frames: 4), 0f);
+        _mixer.PlayMain(_source, TestClips.Constant(0.8f, frames: 4), 0f);
         Assert.Equal(expected, Left(Mix(1))[0], 4);
     }
 
     [Fact]
     public void A_volume_change_glides_to_its_new_level_instead_of_stepping()
     {
-        _mixer.PlayMain(_source, Constant(0.9f, frames: 100), 0f);
+        _mixer.PlayMain(_source, TestClips.Constant(0.9f, frames: 100), 0f);
         Assert.Equal(0.9f, Left(Mix(1))[0], 3);
 
         // At 1,000 frames a second a full swing takes 10 frames.
@@ -113,9 +113,9 @@ public sealed class SoftwareMixerTests : IDisposable
     [Fact]
     public void Sounds_that_meet_beyond_full_scale_are_turned_down_together_and_recover()
     {
-        var loud = Constant(0.8f, frames: 400);
+        var loud = TestClips.Constant(0.8f, frames: 400);
         _mixer.PlayMain(_source, loud, 0f);
-        _mixer.PlayOneShot(_source, Constant(0.8f, frames: 20), 1f);
+        _mixer.PlayOneShot(_source, TestClips.Constant(0.8f, frames: 20), 1f);
 
         var left = Left(Mix(400));
         Assert.All(left, s => Assert.True(s <= SoftwareMixer.LimitLevel + 1e-4f));
@@ -136,7 +136,7 @@ public sealed class SoftwareMixerTests : IDisposable
     [Fact]
     public void With_every_voice_busy_the_oldest_one_shot_gives_way()
     {
-        var clip = Constant(0.01f, frames: 1000);
+        var clip = TestClips.Constant(0.01f, frames: 1000);
         _mixer.PlayMain(_source, clip, 0f);
         for (var i = 0; i < SoftwareMixer.MaxVoices + 5; i++)
         {
@@ -166,23 +166,5 @@ public sealed class SoftwareMixerTests : IDisposable
         }
 
         return left;
-    }
-
-    private static AudioClip Constant(float value, int frames)
-    {
-        var samples = new float[frames];
-        Array.Fill(samples, value);
-        return new AudioClip("constant", samples, 1, Rate);
-    }
-
-    private static AudioClip Ramp(int frames)
-    {
-        var samples = new float[frames];
-        for (var i = 0; i < frames; i++)
-        {
-            samples[i] = i / (float)frames;
-        }
-
-        return new AudioClip("ramp", samples, 1, Rate);
     }
 }

@@ -76,28 +76,7 @@ public static partial class PlayerRig
         // Between the ammo card and the magazine row, with room for the knob to stand half off the
         // track's ends without covering the caption.
         var node = UiKit.Node(parent, "zoom_slider", RightMiddle, new Vector2(44f, 230f), new Vector2(-72f, 50f));
-        var track = node.AddComponent<Image>();
-        track.Sprite = UiTheme.RoundedSprite;
-        track.Type = ImageType.Sliced;
-        track.Color = UiTheme.Card;
-
-        var fill = UiKit.Fill(node.Transform, "fill").AddComponent<Image>();
-        fill.Sprite = UiTheme.RoundedSprite;
-        fill.Type = ImageType.Sliced;
-        fill.Color = UiTheme.Accent.WithAlpha(0.55f);
-        fill.RaycastTarget = false;
-
-        var handleNode = UiKit.Node(node.Transform, "handle", UiKit.Centre, new Vector2(0f, 56f), Vector2.Zero);
-        var knob = UiKit.Node(handleNode.Transform, "knob", UiKit.Centre, new Vector2(58f, 58f), Vector2.Zero).AddComponent<Image>();
-        knob.Sprite = ScopeLook.DiscSprite;
-        knob.Color = UiTheme.Text;
-
-        var slider = node.AddComponent<Slider>();
-        slider.Direction = SliderDirection.BottomToTop;
-        slider.FillRect = fill.RectTransform;
-        slider.HandleRect = handleNode.GetComponent<RectTransform>();
-        slider.MinValue = 0f;
-        slider.MaxValue = 1f;
+        var slider = UiKit.RoundSlider(node, SliderDirection.BottomToTop, UiTheme.Card, UiTheme.Accent.WithAlpha(0.55f), new Vector2(0f, 56f), 58f);
         slider.Value = 0.5f;
         UiKit.Label(node.Transform, "caption", "ZOOM", UiKit.Top, new Vector2(90f, 26f), new Vector2(0f, 60f), UiTheme.Caption, UiTheme.Text);
         return slider;
