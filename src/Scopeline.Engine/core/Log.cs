@@ -17,8 +17,8 @@ public enum LogLevel
 /// </summary>
 /// <remarks>
 /// Writing a line never throws: it is called from the places that must not fail (the handler of a
-/// component's exception, the save file's fallbacks). A line the file refuses (a full disk, a file that
-/// cannot be written) is dropped, the first drop of a spell is said once on standard error, and the file
+/// component's exception, the save file's fallbacks). A line the file or standard error refuses (a full
+/// disk, a file that cannot be written) is dropped there, the first drop of a spell is said once on standard error, and the file
 /// is tried again with the next line.
 /// </remarks>
 public static class Log
@@ -65,7 +65,7 @@ public static class Log
             if (ToConsole)
             {
                 // Standard output belongs to what the program reports (a bot's result, the help).
-                Console.Error.WriteLine(line);
+                ToStandardError(line);
             }
 
             WriteToFile(line);
@@ -111,10 +111,22 @@ public static class Log
             {
                 var said = $"[warning] log file '{_filePath}' cannot be written ({e.Message}); its lines are dropped until it can";
                 Recent.Enqueue(said);
-                Console.Error.WriteLine(said);
+                ToStandardError(said);
             }
 
             _dropped++;
+        }
+    }
+
+    // Standard error may be a file on a full disk too; there is nowhere left to say so.
+    private static void ToStandardError(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (IOException)
+        {
         }
     }
 
@@ -144,11 +156,11 @@ public static class Log
             }
             catch (IOException e)
             {
-                Console.Error.WriteLine($"[warning] log file not opened: {e.Message}");
+                ToStandardError($"[warning] log file not opened: {e.Message}");
             }
             catch (UnauthorizedAccessException e)
             {
-                Console.Error.WriteLine($"[warning] log file not opened: {e.Message}");
+                ToStandardError($"[warning] log file not opened: {e.Message}");
             }
         }
     }

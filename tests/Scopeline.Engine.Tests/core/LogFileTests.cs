@@ -47,6 +47,22 @@ public sealed class LogFileTests : IDisposable
         Assert.Contains(said, Log.RecentLines());
     }
 
+    [Fact]
+    public void A_standard_error_that_refuses_its_lines_stops_nothing_either()
+    {
+        Log.ToConsole = true;
+        Console.SetError(new RefusingWriter());
+        using var host = new HeadlessHost();
+        var faulty = new GameObject("faulty").AddComponent<Probe>();
+        faulty.OnUpdate = () => throw new InvalidOperationException("a component's fault");
+
+        host.StepFrames(3);
+        Log.Warning("still here");
+
+        Assert.Equal(3, host.Runtime.ExceptionCount);
+        Assert.Contains("[warning] still here", Log.RecentLines());
+    }
+
     [TinyDiskFact]
     public void When_the_disk_has_room_again_the_file_says_how_many_lines_it_missed_and_goes_on()
     {
@@ -68,5 +84,15 @@ public sealed class LogFileTests : IDisposable
             "before\n[warning] lines dropped while this file could not be written: 1\nafter\n",
             File.ReadAllText(disk.PathOf("scopeline.log")));
         Assert.Single(_said.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    /// <summary>Standard error redirected to a file on a full disk.</summary>
+    private sealed class RefusingWriter : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => throw new IOException("No space left on device");
+
+        public override void WriteLine(string? value) => throw new IOException("No space left on device");
     }
 }
