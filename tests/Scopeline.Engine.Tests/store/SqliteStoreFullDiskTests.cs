@@ -72,6 +72,45 @@ public sealed class SqliteStoreFullDiskTests : IDisposable
         Assert.Equal(12, third.GetInt("total_coins"));
     }
 
+    public static TheoryData<bool> FreedWhilePlaying() => [true, false];
+
+    /// <summary>The disk fills up during a run; space comes back before the run's next write, or before it closes.</summary>
+    [TinyDiskTheory]
+    [MemberData(nameof(FreedWhilePlaying))]
+    public void Writes_a_full_disk_refuses_during_a_run_hold_and_land_once_it_has_room(bool freedWhilePlaying)
+    {
+        using (var store = StoreUnderTest.OpenFile(SavePath))
+        {
+            store.SetInt("total_coins", 100);
+            Disk.Fill();
+            Log.ClearRecent();
+
+            store.SetString("padding", new string('p', 64 * 1024));
+            store.WriteTogether(() =>
+            {
+                store.SetInt("total_coins", 180);
+                store.SetInt("levels_unlocked", 4);
+            });
+            store.DeleteKey("gone");
+
+            Assert.Equal(180, store.GetInt("total_coins"));
+            Assert.Single(Log.RecentLines(), line => line.StartsWith($"[error] save file '{SavePath}' could not be written", StringComparison.Ordinal));
+
+            Disk.Free();
+            if (freedWhilePlaying)
+            {
+                store.SetInt("medic_pack_count", 3);
+            }
+        }
+
+        Assert.True(Log.Contains("the changes it refused are saved now"));
+        using var reopened = StoreUnderTest.OpenFile(SavePath);
+        Assert.Equal(180, reopened.GetInt("total_coins"));
+        Assert.Equal(4, reopened.GetInt("levels_unlocked"));
+        Assert.Equal(64 * 1024, reopened.GetString("padding").Length);
+        Assert.Equal(freedWhilePlaying ? 3 : 0, reopened.GetInt("medic_pack_count"));
+    }
+
     private void WriteProgress(int coins, int unlocked)
     {
         using var store = StoreUnderTest.OpenFile(SavePath);
