@@ -88,6 +88,30 @@ public sealed class EndOfMissionTests
         Assert.False(hud.RewardPanel.ActiveSelf);
     }
 
+    [Fact]
+    public void Coins_and_a_reward_at_the_32_bit_limit_stay_there_rather_than_wrapping_negative()
+    {
+        using var mission = MissionFixture.Start(5, store: () =>
+        {
+            SavedKeys.LevelsUnlocked.Set(5);
+            SavedKeys.Coins.Set(int.MaxValue - 10);
+            SavedKeys.MedicPacks.Set(int.MaxValue);
+            SavedKeys.AirStrikes.Set(int.MaxValue - 1);
+        });
+        mission.StartMission();
+        var hud = Win(mission, 30, 0, 0, 40f);
+
+        Assert.True(hud.MissionCoins > 10);
+        Assert.Equal(int.MaxValue, SavedKeys.Coins.Get());
+        Assert.Equal(int.MaxValue, SavedKeys.MedicPacks.Get());
+        Assert.Equal(int.MaxValue, SavedKeys.AirStrikes.Get());
+
+        hud.MissionCoins = int.MaxValue - 1;
+        hud.DoubleCoins();
+        Assert.Equal(int.MaxValue, hud.MissionCoins);
+        Assert.Equal(int.MaxValue, SavedKeys.Coins.Get());
+    }
+
     [Theory]
     [InlineData(5, 6)] // a replay of level 5
     [InlineData(3, 8)] // an old level while level 8 is open
