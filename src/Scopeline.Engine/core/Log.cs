@@ -18,8 +18,9 @@ public enum LogLevel
 /// <remarks>
 /// Writing a line never throws: it is called from the places that must not fail (the handler of a
 /// component's exception, the save file's fallbacks). A line the file or standard error refuses (a full
-/// disk, a file that cannot be written) is dropped there, the first drop of a spell is said once on standard error, and the file
-/// is tried again with the next line.
+/// disk, a file that cannot be written) is dropped there. The file's first drop of a spell is said once on
+/// standard error, the file is tried again with each line, and the first line it takes again follows a
+/// count of those it missed.
 /// </remarks>
 public static class Log
 {
