@@ -2,6 +2,7 @@ using Scopeline.Engine;
 using Scopeline.Engine.Desktop;
 using Scopeline.Game;
 using Scopeline.Game.Bot;
+using Scopeline.Game.Shell;
 using Scopeline.Sandboxes;
 
 namespace Scopeline;
@@ -51,6 +52,12 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         Log.OpenFile(dataDir);
         var settings = LoadSettings(dataDir);
         SavedState.Use(SqliteStore.Open(SavedState.DefaultPath(options.DataDir)));
+        if (options.Level != null)
+        {
+            // The start-up scene and the menu are skipped; their first-run values are not.
+            StartupSequence.WriteFirstRunValuesOfADirectStart();
+        }
+
         SandboxScenes.Register();
         try
         {

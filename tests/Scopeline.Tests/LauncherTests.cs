@@ -1,5 +1,8 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Scopeline.Engine;
 using Scopeline.Game;
+using Scopeline.Game.Shell;
 
 namespace Scopeline.Tests;
 
@@ -91,6 +94,26 @@ public sealed class LauncherTests : IDisposable
 
         Assert.Equal(800, GameSettings.Current.WindowWidth);
         Assert.Equal(768, GameSettings.Current.WindowHeight);
+    }
+
+    /// <summary>A mission started straight away on a folder with no save adds its earnings to a first run's values.</summary>
+    [Fact]
+    public void A_level_started_on_a_fresh_folder_adds_its_win_to_the_first_run_values()
+    {
+        var code = Launch(
+            new LaunchOptions { Headless = true, Autoplay = true, Level = 1, Seed = 1, FixedDeltaSeconds = 1f / 60f, DataDir = _data.Path },
+            GameBoot.Prepare);
+
+        Assert.Equal(Launcher.Ok, code);
+        var coins = int.Parse(Regex.Match(_out.ToString(), @"^level 1: won .* coins (\d+) ").Groups[1].Value, CultureInfo.InvariantCulture);
+        using var save = SqliteStore.Open(_data.File("save.db"));
+        Assert.Equal(StartupSequence.ReleaseCoins + coins, save.GetInt("total_coins"));
+        Assert.Equal(2, save.GetInt("levels_unlocked"));
+
+        // Level 1's reward, one of each, on the first run's two.
+        Assert.Equal(3, save.GetInt("medic_pack_count"));
+        Assert.Equal(3, save.GetInt("air_strike_count"));
+        Assert.Equal(0.5f, save.GetFloat("sen_value"));
     }
 
     private int Launch(LaunchOptions options, Func<StartOptions, string>? prepare = null)

@@ -15,12 +15,22 @@ public enum LogLevel
 /// there. Debug lines are written only when the debug-build switch is on.
 /// Lines are also kept in a small ring so tests can assert on them.
 /// </summary>
+/// <remarks>
+/// Writing a line never throws: it is called from the places that must not fail (the handler of a
+/// component's exception, the save file's fallbacks). A line the file or standard error refuses (a full
+/// disk, a file that cannot be written) is dropped there. The file's first drop of a spell is said once on
+/// standard error, the file is tried again with each line, and the first line it takes again follows a
+/// count of those it missed.
+/// </remarks>
 public static class Log
 {
     private const int KeptLines = 256;
     private static readonly object Gate = new();
     private static readonly Queue<string> Recent = new();
-    private static StreamWriter? _file;
+    private static readonly UTF8Encoding Utf8 = new(false);
+    private static FileStream? _file;
+    private static string _filePath = string.Empty;
+    private static int _dropped;
 
     /// <summary>Debug-build switch: when off, <see cref="Debug"/> lines are dropped.</summary>
     public static bool DebugBuild { get; set; }
@@ -56,10 +66,80 @@ public static class Log
             if (ToConsole)
             {
                 // Standard output belongs to what the program reports (a bot's result, the help).
-                Console.Error.WriteLine(line);
+                ToStandardError(line);
             }
 
-            _file?.WriteLine(line);
+            WriteToFile(line);
+        }
+    }
+
+    /// <summary>Lines the log file refused since it last took one.</summary>
+    public static int DroppedLines
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return _dropped;
+            }
+        }
+    }
+
+    private static void WriteToFile(string line)
+    {
+        if (_file == null)
+        {
+            return;
+        }
+
+        // One unbuffered write a line: a refused line leaves nothing behind to fail again with the next.
+        var bytes = Utf8.GetBytes(line + "\n");
+        try
+        {
+            if (_dropped > 0)
+            {
+                var note = Utf8.GetBytes($"[warning] lines dropped while this file could not be written: {_dropped}\n");
+                _file.Write(note);
+                _dropped = 0;
+            }
+
+            _file.Write(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            DropPartOfLine();
+            if (_dropped == 0)
+            {
+                var said = $"[warning] log file '{_filePath}' cannot be written ({e.Message}); its lines are dropped until it can";
+                Recent.Enqueue(said);
+                ToStandardError(said);
+            }
+
+            _dropped++;
+        }
+    }
+
+    // Standard error may be a file on a full disk too; there is nowhere left to say so.
+    private static void ToStandardError(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    // A line the disk took only part of is cut off again, so the next line does not follow a torn one.
+    private static void DropPartOfLine()
+    {
+        try
+        {
+            _file!.SetLength(_file.Position);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
         }
     }
 
@@ -68,21 +148,20 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseFileLocked();
             try
             {
                 Directory.CreateDirectory(dataDirectory);
-                var stream = new FileStream(Path.Combine(dataDirectory, "scopeline.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+                _filePath = Path.Combine(dataDirectory, "scopeline.log");
+                _file = new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
             }
             catch (IOException e)
             {
-                Console.Error.WriteLine($"[warning] log file not opened: {e.Message}");
+                ToStandardError($"[warning] log file not opened: {e.Message}");
             }
             catch (UnauthorizedAccessException e)
             {
-                Console.Error.WriteLine($"[warning] log file not opened: {e.Message}");
+                ToStandardError($"[warning] log file not opened: {e.Message}");
             }
         }
     }
@@ -91,9 +170,23 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseFileLocked();
         }
+    }
+
+    private static void CloseFileLocked()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Nothing is buffered, so nothing is lost here.
+        }
+
+        _file = null;
+        _dropped = 0;
     }
 
     /// <summary>The most recent lines, oldest first.</summary>

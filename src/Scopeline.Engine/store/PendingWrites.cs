@@ -26,6 +26,20 @@ internal sealed class PendingWrites
         ClearsAll = true;
     }
 
+    /// <summary>Takes in the changes of a later batch, as if the two had been made as one.</summary>
+    public void Include(PendingWrites later)
+    {
+        if (later.ClearsAll)
+        {
+            DeleteAll();
+        }
+
+        foreach (var (key, value) in later._changes)
+        {
+            _changes[key] = value;
+        }
+    }
+
     /// <summary>True when the batch decides what <paramref name="key"/> reads: its pending value, or null for none.</summary>
     public bool Decides(string key, out StoredValue? value)
     {

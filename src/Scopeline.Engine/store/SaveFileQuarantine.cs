@@ -6,25 +6,22 @@ namespace Scopeline.Engine;
 /// <summary>Moves an unusable save file out of the way without destroying it, so it can still be looked at or rescued.</summary>
 internal static class SaveFileQuarantine
 {
-    private const int SqliteBusy = 5;
-    private const int SqliteLocked = 6;
-    private const int SqliteNoMemory = 7;
-    private const int SqliteReadOnly = 8;
-    private const int SqliteInterrupted = 9;
-    private const int SqliteFull = 13;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     // Companions keep their suffix after the new name, so the moved set still opens together in SQLite tools.
     private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
 
     /// <summary>
-    /// True when the error says the file itself is bad. Busy, locked, out-of-memory, read-only and disk-full errors
-    /// are about this moment or this system, not the file: moving a good save aside for them would hide the
-    /// player's progress.
+    /// True when the error says the file itself is bad: our own checks of its header and layout, or SQLite finding
+    /// it corrupt or no database. Anything else (a full disk or shared memory, an I/O fault, a lock, no memory) is
+    /// about this moment or this system, not the file: moving a good save aside for it would hide the player's
+    /// progress.
     /// </summary>
     public static bool MeansBadFile(Exception error) => error switch
     {
         InvalidDataException => true,
-        SqliteException sqlite => sqlite.SqliteErrorCode is not (SqliteBusy or SqliteLocked or SqliteNoMemory or SqliteReadOnly or SqliteInterrupted or SqliteFull),
+        SqliteException sqlite => sqlite.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase,
         _ => false,
     };
 

@@ -21,6 +21,9 @@ internal sealed class SqliteSaveFile : IDisposable
     private const string DeleteAllSql = $"DELETE FROM {SaveFileSchema.Table}";
     private const string ReadAllSql = $"SELECT key, kind, int_value, float_bits, text_value FROM {SaveFileSchema.Table}";
     private const int SqliteReadOnly = 8;
+    private const int SqliteIoError = 10;
+    private const int SqliteFull = 13;
+    private const int SqliteCannotOpen = 14;
 
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
@@ -97,10 +100,12 @@ internal sealed class SqliteSaveFile : IDisposable
         {
             return ReadOnly(path, immutable: false);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode == SqliteReadOnly && new FileInfo(path + "-wal") is not { Exists: true, Length: > 0 })
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteReadOnly or SqliteIoError or SqliteFull or SqliteCannotOpen
+            && new FileInfo(path + "-wal") is not { Exists: true, Length: > 0 })
         {
-            // In a read-only folder SQLite cannot make the log's index; with no log to index, the file alone is
-            // the save and can be read as a file nothing changes.
+            // Reading in write-ahead mode needs the log's index beside the file, which a read-only folder or a full disk
+            // will not let SQLite make; with no log to index, the file alone is the save and can be read as a file
+            // nothing changes.
             return ReadOnly(path, immutable: true);
         }
     }

@@ -75,6 +75,14 @@ public sealed partial class SqliteStore
             Log.Warning($"save file '{path}' can be read but not written ({e.Message}); playing with its values, changes last only for this run");
             return null;
         }
+        catch (Exception e) when (!SaveFileQuarantine.MeansBadFile(e))
+        {
+            // A full disk, shared memory that cannot be made, an I/O fault: nothing says the file is bad, so it stays
+            // where it is for the next start and this run plays its values from memory.
+            Load(values, ReadKeepingInPlace(path, e));
+            Log.Warning($"save file '{path}' cannot be opened for writing ({e.Message}); playing with its values, progress cannot be saved this run");
+            return null;
+        }
 
         try
         {
@@ -85,6 +93,19 @@ public sealed partial class SqliteStore
         {
             file.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>The file's values; whatever stops the read, the file is not moved aside for it.</summary>
+    private static List<KeyValuePair<string, StoredValue>> ReadKeepingInPlace(string path, Exception openError)
+    {
+        try
+        {
+            return SqliteSaveFile.ReadWithoutWriting(path);
+        }
+        catch (Exception e)
+        {
+            throw new IOException($"{openError.Message}; reading it without writing failed too ({e.Message})", e);
         }
     }
 

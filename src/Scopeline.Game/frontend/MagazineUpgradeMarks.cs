@@ -30,7 +30,7 @@ public sealed class MagazineUpgradeMarks : Behaviour
 
     public void ShowMarks()
     {
-        var v = SavedKeys.WeaponUpgrade(WeaponNumber, SavedKeys.MagazineSizeAttribute).Get();
+        var v = UpgradeRow.Usable(SavedKeys.WeaponUpgrade(WeaponNumber, SavedKeys.MagazineSizeAttribute).Get(), TopLevel);
         for (var i = 1; i < Marks.Count; i++)
         {
             Marks[i]?.SetActive(i <= v);

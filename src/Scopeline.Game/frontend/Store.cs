@@ -94,7 +94,7 @@ public sealed class Store : Behaviour
         }
         else
         {
-            _coins -= price;
+            _coins = Counts.Subtract(_coins, price);
             var coins = _coins;
             SavedState.WriteTogether(() =>
             {
@@ -135,8 +135,8 @@ public sealed class Store : Behaviour
         }
         else
         {
-            _coins -= price;
-            count += offer!.Count;
+            _coins = Counts.Subtract(_coins, price);
+            count = Counts.Add(count, offer!.Count);
             var coins = _coins;
             var owned = count;
             SavedState.WriteTogether(() =>

@@ -35,7 +35,8 @@ public sealed class UpgradeRow : Behaviour
     private string _key = string.Empty;
     private int _nextLevel;
 
-    public int Level => SavedState.GetInt(_key);
+    /// <summary>The saved level, read as 1 below 1 and as the top level above it.</summary>
+    public int Level => Usable(SavedState.GetInt(_key), TopLevel);
 
     protected override void Awake() => WriteFirstRunValues();
 
@@ -52,7 +53,7 @@ public sealed class UpgradeRow : Behaviour
 
     public void ShowLevel()
     {
-        var a = SavedState.GetInt(_key);
+        var a = Level;
         if (LevelBar != null)
         {
             LevelBar.FillAmount = a * FillPerLevel;
@@ -94,7 +95,7 @@ public sealed class UpgradeRow : Behaviour
             SavedState.WriteTogether(() =>
             {
                 SavedState.SetInt(_key, level);
-                SavedKeys.Coins.Set(coins - price);
+                SavedKeys.Coins.Set(Counts.Subtract(coins, price));
             });
             ShowLevel();
             ShopPanel()?.SendMessage(nameof(WeaponShop.RefreshCoins));
@@ -107,6 +108,9 @@ public sealed class UpgradeRow : Behaviour
 
         Cues.ButtonClick();
     }
+
+    /// <summary>A level as the game uses it: at least 1, at most <paramref name="topLevel"/>.</summary>
+    public static int Usable(int level, int topLevel) => Math.Max(1, Math.Min(level, topLevel));
 
     /// <summary>The object named after the weapon panel directly under the root of the row's hierarchy.</summary>
     private GameObject? ShopPanel() => Transform.Root.Find(WeaponShop.ObjectName)?.GameObject;

@@ -51,7 +51,7 @@ public sealed class WeaponShop : Behaviour
 
     public void ShowSelectedRifle()
     {
-        var selected = SelectedWeapon.Instance.LoadWeaponNumber();
+        var selected = SelectedWeapon.Instance.LoadOwnedWeaponNumber(RifleCount);
         for (var i = 1; i < RifleDisplays.Count; i++)
         {
             RifleDisplays[i]?.SetActive(i == selected);
@@ -60,15 +60,18 @@ public sealed class WeaponShop : Behaviour
         _shownRifle = selected;
     }
 
-    /// <summary>The shown rifle becomes the selected one with its saved upgrade levels (0 for a level never written).</summary>
+    /// <summary>
+    /// The shown rifle becomes the selected one with its saved upgrade levels, each read within 1 and the top level of
+    /// the rifle's row for it.
+    /// </summary>
     public void HandOverRifle()
     {
         var n = _shownRifle;
         var data = SelectedWeapon.Instance;
         data.SaveWeaponNumber(n);
-        data.MagazineSize = SavedKeys.WeaponUpgrade(n, SavedKeys.MagazineSizeAttribute).Get();
-        data.DamageLevel = SavedKeys.WeaponUpgrade(n, SavedKeys.DamageAttribute).Get();
-        data.ZoomLevel = SavedKeys.WeaponUpgrade(n, SavedKeys.ZoomAttribute).Get();
+        data.MagazineSize = UpgradeLevel(n, SavedKeys.MagazineSizeAttribute);
+        data.DamageLevel = UpgradeLevel(n, SavedKeys.DamageAttribute);
+        data.ZoomLevel = UpgradeLevel(n, SavedKeys.ZoomAttribute);
     }
 
     public void HideAllRifles()
@@ -112,7 +115,7 @@ public sealed class WeaponShop : Behaviour
             {
                 SavedKeys.WeaponOwned(bought).Set(1);
                 SelectedWeapon.Instance.SaveWeaponNumber(bought);
-                SavedKeys.Coins.Set(coins - price);
+                SavedKeys.Coins.Set(Counts.Subtract(coins, price));
             });
             HideAllRifles();
             ShowSelectedRifle();
@@ -152,6 +155,21 @@ public sealed class WeaponShop : Behaviour
         label != null && int.TryParse(label.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var price)
             ? price
             : int.MaxValue;
+
+    private int UpgradeLevel(int rifle, string attribute)
+    {
+        var top = int.MaxValue;
+        var display = rifle >= 1 && rifle < RifleDisplays.Count ? RifleDisplays[rifle] : null;
+        foreach (var row in display != null ? display.GetComponentsInChildren<UpgradeRow>(includeInactive: true) : [])
+        {
+            if (row.Attribute == attribute)
+            {
+                top = row.TopLevel;
+            }
+        }
+
+        return UpgradeRow.Usable(SavedKeys.WeaponUpgrade(rifle, attribute).Get(), top);
+    }
 
     private void Show(int rifle, bool shown)
     {

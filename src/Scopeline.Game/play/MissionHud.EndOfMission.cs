@@ -84,8 +84,8 @@ public sealed partial class MissionHud
         MissionCoins = Score + GoodShots + (2 * SavedBullets) + (int)TimeLeft;
         LastMissionCoins = MissionCoins;
 
-        // Coins, the unlock and the stars land together or not at all: a kill between them must not pay
-        // for a level that stays locked.
+        // Coins, the unlock, its level reward and the stars land together or not at all: a kill between them
+        // must not pay for a level that stays locked, nor unlock one whose reward is then lost.
         SavedState.WriteTogether(SettleWin);
     }
 
@@ -101,7 +101,9 @@ public sealed partial class MissionHud
         {
             if (LevelRewards.TryGetValue(unlocked, out var reward))
             {
-                StartCoroutine(GrantLevelReward(reward.MedicPacks, reward.AirStrikes));
+                SavedKeys.MedicPacks.Add(reward.MedicPacks);
+                SavedKeys.AirStrikes.Add(reward.AirStrikes);
+                StartCoroutine(ShowLevelReward(reward.MedicPacks, reward.AirStrikes));
             }
 
             SavedKeys.LevelsUnlocked.Set(unlocked + 1);
@@ -121,19 +123,14 @@ public sealed partial class MissionHud
             MissionCoins);
     }
 
-    /// <summary>Grants a level reward once the success panel's effect has finished.</summary>
-    public IEnumerator GrantLevelReward(int medicPacks, int airStrikes)
+    /// <summary>Shows a level reward, already saved with the unlock, once the success panel's effect has finished.</summary>
+    public IEnumerator ShowLevelReward(int medicPacks, int airStrikes)
     {
         while (!SuccessSummary.EffectFinished)
         {
             yield return null;
         }
 
-        SavedState.WriteTogether(() =>
-        {
-            SavedKeys.MedicPacks.Add(medicPacks);
-            SavedKeys.AirStrikes.Add(airStrikes);
-        });
         RewardPanel?.SetActive(true);
         SetText(RewardMedicPacksLabel, NumberFormat.Int(medicPacks));
         SetText(RewardAirStrikesLabel, NumberFormat.Int(airStrikes));

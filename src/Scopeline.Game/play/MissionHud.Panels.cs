@@ -171,7 +171,7 @@ public sealed partial class MissionHud
     {
         SavedKeys.Coins.Add(MissionCoins);
         DoubledNotice?.SetActive(true);
-        MissionCoins *= 2;
+        MissionCoins = Counts.Add(MissionCoins, MissionCoins);
         SetText(DoubledCoinsLabel, NumberFormat.Int(MissionCoins));
         SetText(EndCoinsLabel, NumberFormat.Int(MissionCoins));
         InterfaceCues.CoinsChanged();
@@ -190,7 +190,7 @@ public sealed partial class MissionHud
     public void AddShareBonus()
     {
         SavedKeys.Coins.Add(ShareBonusCoins);
-        MissionCoins += ShareBonusCoins;
+        MissionCoins = Counts.Add(MissionCoins, ShareBonusCoins);
         SetText(EndCoinsLabel, NumberFormat.Int(MissionCoins));
         InterfaceCues.CoinsChanged();
     }

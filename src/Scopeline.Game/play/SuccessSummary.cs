@@ -80,13 +80,14 @@ public sealed class SuccessSummary : Behaviour
     }
 
     /// <summary>
-    /// Writes the star string with one character replaced. A stored string too short for the index is
-    /// first padded with "0" to its full length, so a damaged save cannot lose the new stars.
+    /// Writes the star string with one character replaced. A stored string edited by hand (of another length, or with
+    /// characters that are not 0 to 4) is written back repaired, as the star counts read it, so a damaged save
+    /// cannot lose the new stars.
     /// </summary>
     public void ReplaceStarDigit(string stars, char digit, int index)
     {
-        var padded = StarStrings.PadFor(stars, index);
-        var changed = string.Concat(padded.AsSpan(0, index), new ReadOnlySpan<char>(in digit), padded.AsSpan(index + 1));
+        var repaired = StarStrings.Repaired(stars);
+        var changed = string.Concat(repaired.AsSpan(0, index), new ReadOnlySpan<char>(in digit), repaired.AsSpan(index + 1));
         StarStrings.KeyFor(_levelNumber).Set(changed);
     }
 

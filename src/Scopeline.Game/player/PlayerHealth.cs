@@ -62,7 +62,7 @@ public sealed class PlayerHealth : Behaviour
             var owned = SavedKeys.ArmourOwned(armour);
             SavedState.WriteTogether(() =>
             {
-                owned.Set(Math.Max(0, owned.Get() - 1));
+                owned.Set(Math.Max(0, Counts.Subtract(owned.Get(), 1)));
                 SavedKeys.ArmourSelected.Set(NoArmour);
             });
         }

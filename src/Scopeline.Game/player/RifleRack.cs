@@ -51,9 +51,10 @@ public sealed class RifleRack : Behaviour
             }
         }
 
+        // The list is indexed by weapon number, so its last index is the highest rifle.
         var data = SelectedWeapon.Instance;
         _weaponNumber = data.LoadWeaponNumber();
-        if (_weaponNumber <= 0)
+        if (_weaponNumber != data.LoadOwnedWeaponNumber(Rifles.Count - 1))
         {
             data.SaveWeaponNumber(1);
             data.MagazineSize = 1;

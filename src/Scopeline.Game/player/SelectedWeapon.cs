@@ -22,5 +22,15 @@ public sealed class SelectedWeapon : SingleInstance<SelectedWeapon>
         return SavedKeys.SelectedWeaponNumber.Get();
     }
 
+    /// <summary>
+    /// The saved weapon number when it is one of the owned rifles, numbered 1 to <paramref name="rifleCount"/>; anything
+    /// else (a number edited by hand, a rifle not bought) reads as rifle 1, which is always owned.
+    /// </summary>
+    public int LoadOwnedWeaponNumber(int rifleCount)
+    {
+        var n = LoadWeaponNumber();
+        return n >= 1 && n <= rifleCount && (n == 1 || SavedKeys.WeaponOwned(n).Get() != 0) ? n : 1;
+    }
+
     public void SaveWeaponNumber(int weaponNumber) => SavedKeys.SelectedWeaponNumber.Set(weaponNumber);
 }

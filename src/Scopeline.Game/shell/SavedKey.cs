@@ -35,22 +35,37 @@ public abstract class SavedKey
     public override string ToString() => Name;
 }
 
+/// <summary>
+/// A whole-number key. A key given a valid range reads every value outside it (one edited by hand, or of another
+/// kind, which reads as the caller's default) as the nearest end of the range, and what the game writes back
+/// from that read is the repaired value.
+/// </summary>
 public sealed class IntKey : SavedKey
 {
     private readonly int? _firstRun;
 
-    public IntKey(string name, int? firstRun = null)
-        : base(name, SavedKind.Int) => _firstRun = firstRun;
+    public IntKey(string name, int? firstRun = null, int lowest = int.MinValue, int highest = int.MaxValue)
+        : base(name, SavedKind.Int)
+    {
+        _firstRun = firstRun;
+        Lowest = lowest;
+        Highest = highest;
+    }
 
     public int? FirstRunValue => _firstRun;
 
+    public int Lowest { get; }
+
+    public int Highest { get; }
+
     public override bool HasFirstRunValue => _firstRun.HasValue;
 
-    public int Get(int defaultValue = 0) => SavedState.GetInt(Name, defaultValue);
+    public int Get(int defaultValue = 0) => Math.Clamp(SavedState.GetInt(Name, defaultValue), Lowest, Highest);
 
     public void Set(int value) => SavedState.SetInt(Name, value);
 
-    public void Add(int amount) => Set(Get() + amount);
+    /// <summary>Adds to the value read, stopping at the range's ends rather than wrapping (a count never turns negative).</summary>
+    public void Add(int amount) => Set(Math.Clamp(Counts.Add(Get(), amount), Lowest, Highest));
 
     /// <summary>The one default pattern: write <paramref name="value"/> only when the key is missing.</summary>
     public void Default(int value)
@@ -70,18 +85,33 @@ public sealed class IntKey : SavedKey
     }
 }
 
+/// <summary>
+/// A number key. A key given a valid range reads a value outside it, or one that is not a finite number, as its
+/// first-run value.
+/// </summary>
 public sealed class FloatKey : SavedKey
 {
     private readonly float? _firstRun;
+    private readonly (float Lowest, float Highest)? _range;
 
-    public FloatKey(string name, float? firstRun = null)
-        : base(name, SavedKind.Float) => _firstRun = firstRun;
+    public FloatKey(string name, float? firstRun = null, (float Lowest, float Highest)? range = null)
+        : base(name, SavedKind.Float)
+    {
+        _firstRun = firstRun;
+        _range = range;
+    }
 
     public float? FirstRunValue => _firstRun;
 
     public override bool HasFirstRunValue => _firstRun.HasValue;
 
-    public float Get(float defaultValue = 0f) => SavedState.GetFloat(Name, defaultValue);
+    public float Get(float defaultValue = 0f)
+    {
+        var value = SavedState.GetFloat(Name, defaultValue);
+        return _range is { } range && !(float.IsFinite(value) && value >= range.Lowest && value <= range.Highest)
+            ? _firstRun ?? defaultValue
+            : value;
+    }
 
     public void Set(float value) => SavedState.SetFloat(Name, value);
 

@@ -14,8 +14,9 @@ public static class SavedKeys
     public static readonly string EmptyStars = new('0', StarStringLength);
 
     // Progress and economy.
-    public static readonly IntKey Coins = new("total_coins", 10);
-    public static readonly IntKey LevelsUnlocked = new("levels_unlocked", 1);
+    public static readonly IntKey Coins = new("total_coins", 10, lowest: 0);
+    /// <summary>Level 1 is always open: an unlock below 1, or not a whole number, reads as 1.</summary>
+    public static readonly IntKey LevelsUnlocked = new("levels_unlocked", 1, lowest: 1);
 
     /// <summary>One star string per campaign of 30 levels: "stars_value1" to "stars_value3".</summary>
     public static readonly IReadOnlyList<StringKey> StarsByCampaign =
@@ -24,10 +25,11 @@ public static class SavedKeys
         new("stars_value2", EmptyStars),
         new("stars_value3", EmptyStars),
     ];
-    public static readonly IntKey MedicPacks = new("medic_pack_count", 2);
-    public static readonly IntKey AirStrikes = new("air_strike_count", 2);
+    public static readonly IntKey MedicPacks = new("medic_pack_count", 2, lowest: 0);
+    public static readonly IntKey AirStrikes = new("air_strike_count", 2, lowest: 0);
     public static readonly IntKey Shields = new("shield_count", 0);
-    public static readonly IntKey ArmourSelected = new("armour_selected", -1);
+    /// <summary>−1 for none, else an armour index; anything below −1 reads as none.</summary>
+    public static readonly IntKey ArmourSelected = new("armour_selected", -1, lowest: -1);
     public static readonly IntKey ArmourEquipped = new("armour_equipped", 0);
     public static readonly IntKey SavedRockets = new("saved_missiles", 0);
 
@@ -35,7 +37,8 @@ public static class SavedKeys
     public static readonly IntKey SelectedWeaponNumber = new("weapon_sel_1", 1);
 
     // Settings and the tutorial.
-    public static readonly FloatKey LookSensitivity = new("sen_value", 0.5f);
+    /// <summary>The look's multiplier, 0.1 to 2; anything else (not a finite number included) reads as the first-run 0.5.</summary>
+    public static readonly FloatKey LookSensitivity = new("sen_value", 0.5f, (0.1f, 2f));
     public static readonly IntKey Language = new("language_selected", 1);
     public static readonly StringKey MusicMuted = new("Music");
     public static readonly StringKey SoundMuted = new("Audio");
@@ -94,9 +97,9 @@ public static class SavedKeys
     public static IntKey WeaponOwned(int weaponNumber) =>
         new(WeaponUnlockedPrefix + Decimal(weaponNumber), weaponNumber == 1 ? 1 : 0);
 
-    /// <summary>Upgrade level of one attribute of weapon n; starts at 1.</summary>
+    /// <summary>Upgrade level of one attribute of weapon n; starts at 1, and a level below 1 reads as 1.</summary>
     public static IntKey WeaponUpgrade(int weaponNumber, string attribute) =>
-        new(WeaponPrefix + Decimal(weaponNumber) + "_" + attribute, 1);
+        new(WeaponPrefix + Decimal(weaponNumber) + "_" + attribute, 1, lowest: 1);
 
     /// <summary>Ads shown of one kind ("admob", "unity", "home" or "reward"), counted from 1.</summary>
     public static IntKey AdCount(string kind) => kind switch

@@ -5,6 +5,11 @@ public static class StarStrings
 {
     public const int LevelsPerString = 30;
 
+    /// <summary>A level earns 1 to 4 stars.</summary>
+    public const int MaxStars = 4;
+
+    private const char MaxStarsChar = (char)('0' + MaxStars);
+
     /// <summary>Levels up to 30 in the first string, up to 60 in the second, the rest in the third.</summary>
     public static StringKey KeyFor(int levelNumber) =>
         levelNumber <= LevelsPerString ? SavedKeys.StarsByCampaign[0]
@@ -27,34 +32,41 @@ public static class StarStrings
         return p == 0 ? LevelsPerString : p;
     }
 
-    /// <summary>The digit at <paramref name="index"/>, or 0 when the string is too short; a non-digit reads as −1.</summary>
+    /// <summary>The stars at <paramref name="index"/>: its digit 0 to 4; anything else there, or nothing (a string too
+    /// short), reads as 0.</summary>
     public static int DigitAt(string stars, int index) =>
-        index < stars.Length ? (int)char.GetNumericValue(stars[index]) : 0;
+        index < stars.Length && stars[index] is >= '0' and <= MaxStarsChar ? stars[index] - '0' : 0;
 
-    /// <summary>Pads a string too short for <paramref name="index"/> with "0" to the full length (61, or more if needed).</summary>
-    public static string PadFor(string stars, int index)
+    /// <summary>
+    /// The string as the game writes it back: 61 characters, each a digit 0 to 4 as <see cref="DigitAt"/> reads it
+    /// (a string too short is filled with "0", one too long cut).
+    /// </summary>
+    public static string Repaired(string stars)
     {
-        if (index < stars.Length)
+        if (stars.Length == SavedKeys.StarStringLength && IsWhole(stars))
         {
             return stars;
         }
 
-        return stars.PadRight(Math.Max(SavedKeys.StarStringLength, index + 1), '0');
+        return string.Create(SavedKeys.StarStringLength, stars, static (chars, read) =>
+        {
+            for (var i = 0; i < chars.Length; i++)
+            {
+                chars[i] = (char)('0' + DigitAt(read, i));
+            }
+        });
     }
 
-    /// <summary>
-    /// The sum of the digits at indices 1 to <paramref name="levelsPerString"/> of all three strings, read
-    /// now; a character that is not a digit counts −1.
-    /// </summary>
+    /// <summary>The sum of the stars at indices 1 to <paramref name="levelsPerString"/> of all three strings, read now.</summary>
     public static int Total(int levelsPerString = LevelsPerString)
     {
         var total = 0;
         foreach (var key in SavedKeys.StarsByCampaign)
         {
             var stars = key.Get();
-            for (var i = 1; i <= levelsPerString && i < stars.Length; i++)
+            for (var i = 1; i <= levelsPerString; i++)
             {
-                total += (int)char.GetNumericValue(stars[i]);
+                total += DigitAt(stars, i);
             }
         }
 
@@ -63,4 +75,17 @@ public static class StarStrings
 
     /// <summary>The best stars recorded for a level, read now.</summary>
     public static int Of(int levelNumber) => DigitAt(KeyFor(levelNumber).Get(), IndexFor(levelNumber));
+
+    private static bool IsWhole(string stars)
+    {
+        foreach (var c in stars)
+        {
+            if (c is < '0' or > MaxStarsChar)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }

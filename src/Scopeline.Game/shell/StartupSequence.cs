@@ -112,44 +112,62 @@ public sealed class StartupSequence : Behaviour
     /// <summary>Each missing key gets its first-run value; all of them land together or none does.</summary>
     public void WriteFirstRunValues()
     {
-        SavedState.WriteTogether(() =>
-        {
-            for (var n = 1; n <= SavedKeys.LevelsWithFailCount; n++)
-            {
-                SavedKeys.LevelFailures(n).Default(1);
-            }
-
-            SavedKeys.AdCount("admob").Default(1);
-            SavedKeys.AdCount("unity").Default(1);
-            SavedKeys.AdCount("home").Default(1);
-            SavedKeys.AdCount("reward").Default(1);
-            SavedKeys.NextLevelStartToReport.Default(1);
-            SavedKeys.Consent.Default(-1);
-            SavedKeys.Country.Default(string.Empty);
-            SavedKeys.LoadingTimeFactor.Default(6f);
-            SavedKeys.Coins.Default(FirstRunCoins);
-            SavedKeys.EndFrameRate.Default(60f);
-            SavedKeys.LikesGame.Default(RateDirectly ? 1 : -1);
-            SavedKeys.LookSensitivity.Default(FirstRunSensitivity);
-            SavedKeys.FirstPlay.Default(1);
-            SavedKeys.AirStrikes.Default(2);
-            SavedKeys.MedicPacks.Default(2);
-            SavedKeys.Grenades.Default(2);
-            SavedKeys.Rockets.Default(2);
-            SavedKeys.SpareTutorialFlag.Default(0);
-            SavedKeys.RatePanelSuppressed.Default(0);
-            SavedKeys.TutorialDone.Default(0);
-            SavedKeys.MusicVolume.Default(0.5f);
-            SavedKeys.SoundVolume.Default(0.5f);
-            foreach (var stars in SavedKeys.StarsByCampaign)
-            {
-                stars.Default(SavedKeys.EmptyStars);
-            }
-        });
+        var coins = FirstRunCoins;
+        var rateDirectly = RateDirectly;
+        SavedState.WriteTogether(() => WriteMissingValues(coins, rateDirectly));
 
         foreach (var display in FindObjectsOfType<CountDisplay>())
         {
             display.Refresh();
+        }
+    }
+
+    /// <summary>
+    /// A run that skips this scene (a mission started straight from the command line) first gets what this scene,
+    /// with its own values, and the main menu write on a first run, so that what it earns adds to them.
+    /// </summary>
+    public static void WriteFirstRunValuesOfADirectStart()
+    {
+        var coins = Application.IsDebugBuild ? TestCoins : ReleaseCoins;
+        SavedState.WriteTogether(() =>
+        {
+            WriteMissingValues(coins, rateDirectly: false);
+            SavedKeys.LevelsUnlocked.Default(1);
+        });
+    }
+
+    private static void WriteMissingValues(int coins, bool rateDirectly)
+    {
+        for (var n = 1; n <= SavedKeys.LevelsWithFailCount; n++)
+        {
+            SavedKeys.LevelFailures(n).Default(1);
+        }
+
+        SavedKeys.AdCount("admob").Default(1);
+        SavedKeys.AdCount("unity").Default(1);
+        SavedKeys.AdCount("home").Default(1);
+        SavedKeys.AdCount("reward").Default(1);
+        SavedKeys.NextLevelStartToReport.Default(1);
+        SavedKeys.Consent.Default(-1);
+        SavedKeys.Country.Default(string.Empty);
+        SavedKeys.LoadingTimeFactor.Default(6f);
+        SavedKeys.Coins.Default(coins);
+        SavedKeys.EndFrameRate.Default(60f);
+        SavedKeys.LikesGame.Default(rateDirectly ? 1 : -1);
+        SavedKeys.LookSensitivity.Default(FirstRunSensitivity);
+        SavedKeys.FirstPlay.Default(1);
+        SavedKeys.AirStrikes.Default(2);
+        SavedKeys.MedicPacks.Default(2);
+        SavedKeys.Grenades.Default(2);
+        SavedKeys.Rockets.Default(2);
+        SavedKeys.SpareTutorialFlag.Default(0);
+        SavedKeys.RatePanelSuppressed.Default(0);
+        SavedKeys.TutorialDone.Default(0);
+        SavedKeys.MusicVolume.Default(0.5f);
+        SavedKeys.SoundVolume.Default(0.5f);
+        foreach (var stars in SavedKeys.StarsByCampaign)
+        {
+            stars.Default(SavedKeys.EmptyStars);
         }
     }
 

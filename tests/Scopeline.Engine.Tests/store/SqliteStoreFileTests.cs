@@ -107,6 +107,10 @@ public sealed class SqliteStoreFileTests : IDisposable
         Assert.True(Log.Contains("is being written again"));
         using var reader = OpenRaw(_folder.SavePath, SqliteOpenMode.ReadOnly);
         Assert.Equal(3L, Scalar(reader, "SELECT int_value FROM saved_values WHERE key = 'later'"));
+
+        // The writes refused while the file was held land with the first one it takes.
+        Assert.Equal(1L, Scalar(reader, "SELECT int_value FROM saved_values WHERE key = 'blocked'"));
+        Assert.Equal(2L, Scalar(reader, "SELECT int_value FROM saved_values WHERE key = 'blocked_too'"));
     }
 
     internal static SqliteConnection OpenRaw(string path, SqliteOpenMode mode)

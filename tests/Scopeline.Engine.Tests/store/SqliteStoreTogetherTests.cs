@@ -85,6 +85,26 @@ public sealed class SqliteStoreTogetherTests : IDisposable
         Assert.Equal(0L, SqliteStoreFileTests.Scalar(reader, "SELECT count(*) FROM saved_values WHERE key = 'level_unlocked'"));
     }
 
+    [Fact]
+    public void A_batch_a_rule_of_the_file_refuses_is_not_kept_back_to_hold_up_the_writes_after_it()
+    {
+        using var store = StoreUnderTest.OpenFile(SavePath);
+        store.SetInt("coins", 10);
+        using (Obstacles["the file refuses one of the sets"](SavePath))
+        {
+            store.WriteTogether(() =>
+            {
+                store.SetInt("coins", 130);
+                store.SetInt("level_unlocked", 2);
+            });
+            store.SetInt("medic_pack_count", 3);
+
+            using var reader = SqliteStoreFileTests.OpenRaw(SavePath, SqliteOpenMode.ReadOnly);
+            Assert.Equal(3L, SqliteStoreFileTests.Scalar(reader, "SELECT int_value FROM saved_values WHERE key = 'medic_pack_count'"));
+            Assert.Equal(10L, SqliteStoreFileTests.Scalar(reader, "SELECT int_value FROM saved_values WHERE key = 'coins'"));
+        }
+    }
+
     private static Removal Refusal(string path, string trigger)
     {
         var connection = SqliteStoreFileTests.OpenRaw(path, SqliteOpenMode.ReadWrite);

@@ -31,11 +31,12 @@ public sealed class SelectionLockTests
     }
 
     [Fact]
-    public void A_star_that_is_not_a_digit_counts_minus_one()
+    public void A_star_that_is_not_0_to_4_counts_nothing()
     {
         SavedState.Use(new MemoryStore());
-        SavedKeys.StarsByCampaign[0].Set("0" + "4x" + new string('0', 58));
-        Assert.Equal(3, StarStrings.Total());
+        SavedKeys.StarsByCampaign[0].Set("0" + "4x9-" + new string('0', 56));
+        SavedKeys.StarsByCampaign[1].Set("02");
+        Assert.Equal(6, StarStrings.Total());
     }
 
     /// <summary>(unlocked, mission, buttons open, highlighted button or 0).</summary>

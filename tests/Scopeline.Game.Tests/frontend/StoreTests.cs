@@ -21,6 +21,15 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public void A_pack_bought_at_the_32_bit_limit_of_its_count_leaves_it_there_rather_than_wrapping_negative()
+    {
+        using var menu = OpenStore(100, medicPacks: int.MaxValue - 1);
+        menu.Press(ThreeMedicPacks);
+        Assert.Equal(0, SavedKeys.Coins.Get());
+        Assert.Equal(int.MaxValue, SavedKeys.MedicPacks.Get());
+    }
+
+    [Fact]
     public void A_purchase_and_an_opening_panel_are_sounded_through_the_main_camera()
     {
         using var menu = OpenStore(100, medicPacks: 0);

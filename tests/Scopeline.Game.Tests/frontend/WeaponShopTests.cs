@@ -1,3 +1,4 @@
+using Scopeline.Engine;
 using Scopeline.Game.Frontend;
 using Scopeline.Game.Player;
 using Scopeline.Game.Shell;
@@ -104,6 +105,32 @@ public sealed class WeaponShopTests
         Assert.Equal(1, SavedKeys.WeaponUpgrade(1, "clipsize").Get());
         Assert.Equal(149, SavedKeys.Coins.Get());
         Assert.True(SceneFixture.Find("nec_panel").ActiveSelf);
+    }
+
+    /// <summary>(saved level, level shown, marks shown, upgrade button shown).</summary>
+    [Theory]
+    [InlineData(-3, 1, 1, true)]
+    [InlineData(0, 1, 1, true)]
+    [InlineData(99, 5, 5, false)]
+    public void A_level_edited_out_of_range_shows_as_the_nearest_level_the_row_has(int saved, int shown, int marks, bool upgradable)
+    {
+        using var menu = Open(() =>
+        {
+            SavedKeys.Coins.Set(5000);
+            SavedKeys.WeaponUpgrade(1, "clipsize").Set(saved);
+        });
+        var node = SceneFixture.Find("WeaponShop/rifle_1/owned/upgrade_clipsize");
+        var row = node.GetComponent<UpgradeRow>()!;
+        Assert.Equal(shown, row.Level);
+        Assert.Equal(shown * UpgradeRow.FillPerLevel, row.LevelBar!.FillAmount, 4);
+        Assert.Equal(marks, node.GetComponent<MagazineUpgradeMarks>()!.Marks.Count(m => m != null && m.ActiveSelf));
+        Assert.Equal(upgradable, row.UpgradeButton!.ActiveSelf);
+
+        if (upgradable)
+        {
+            menu.Press("WeaponShop/rifle_1/owned/upgrade_clipsize/upgrade_button");
+            Assert.Equal(shown + 1, SavedState.GetInt("weapon_1_clipsize"));
+        }
     }
 
     [Fact]

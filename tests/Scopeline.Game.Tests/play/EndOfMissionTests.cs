@@ -56,8 +56,9 @@ public sealed class EndOfMissionTests
         Assert.Equal(NumberFormat.Int(record.GoodShotRing), Success(hud).GoodShotRingLabel!.Value);
     }
 
+    /// <summary>The reward is saved with the unlock that earns it; its panel waits for the success panel's entrance.</summary>
     [Fact]
-    public void Winning_level_5_first_grants_its_reward_once_the_panel_has_entered()
+    public void Winning_level_5_first_saves_its_reward_with_the_unlock_and_shows_it_once_the_panel_has_entered()
     {
         using var mission = MissionFixture.Start(5, store: () =>
         {
@@ -70,7 +71,8 @@ public sealed class EndOfMissionTests
 
         Assert.Equal(6, SavedKeys.LevelsUnlocked.Get());
         Assert.False(SuccessSummary.EffectFinished);
-        Assert.Equal(2, SavedKeys.MedicPacks.Get());
+        Assert.Equal(3, SavedKeys.MedicPacks.Get());
+        Assert.Equal(4, SavedKeys.AirStrikes.Get());
         Assert.False(hud.RewardPanel!.ActiveSelf);
 
         mission.Host.StepSeconds(0.5f);
@@ -84,6 +86,30 @@ public sealed class EndOfMissionTests
 
         MissionFixture.ButtonNamed("ok_button").SimulateClick();
         Assert.False(hud.RewardPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Coins_and_a_reward_at_the_32_bit_limit_stay_there_rather_than_wrapping_negative()
+    {
+        using var mission = MissionFixture.Start(5, store: () =>
+        {
+            SavedKeys.LevelsUnlocked.Set(5);
+            SavedKeys.Coins.Set(int.MaxValue - 10);
+            SavedKeys.MedicPacks.Set(int.MaxValue);
+            SavedKeys.AirStrikes.Set(int.MaxValue - 1);
+        });
+        mission.StartMission();
+        var hud = Win(mission, 30, 0, 0, 40f);
+
+        Assert.True(hud.MissionCoins > 10);
+        Assert.Equal(int.MaxValue, SavedKeys.Coins.Get());
+        Assert.Equal(int.MaxValue, SavedKeys.MedicPacks.Get());
+        Assert.Equal(int.MaxValue, SavedKeys.AirStrikes.Get());
+
+        hud.MissionCoins = int.MaxValue - 1;
+        hud.DoubleCoins();
+        Assert.Equal(int.MaxValue, hud.MissionCoins);
+        Assert.Equal(int.MaxValue, SavedKeys.Coins.Get());
     }
 
     [Theory]

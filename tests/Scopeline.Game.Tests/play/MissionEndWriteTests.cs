@@ -61,6 +61,33 @@ public sealed class MissionEndWriteTests : IDisposable
         Assert.Equal('4', ((string)Scalar("SELECT text_value FROM saved_values WHERE key = 'stars_value1'")!)[7]);
     }
 
+    [Fact]
+    public void A_process_killed_before_the_reward_panel_shows_finds_the_reward_with_the_unlock()
+    {
+        using var mission = MissionFixture.Start(5, store: () =>
+        {
+            SavedState.Use(SqliteStore.Open(SavePath));
+            SavedKeys.LevelsUnlocked.Set(5);
+            SavedKeys.MedicPacks.Set(2);
+            SavedKeys.AirStrikes.Set(2);
+        });
+        mission.StartMission();
+        var hud = Win(mission.Hud);
+        Assert.False(hud.RewardPanel!.ActiveSelf);
+
+        // The files as a kill at this moment leaves them: the store never closed.
+        var killed = Directory.CreateDirectory(Path.Combine(_folder, "killed")).FullName;
+        foreach (var file in Directory.GetFiles(_folder, "save.db*"))
+        {
+            File.Copy(file, Path.Combine(killed, Path.GetFileName(file)));
+        }
+
+        using var found = SqliteStore.Open(Path.Combine(killed, "save.db"));
+        Assert.Equal(6, found.GetInt("levels_unlocked"));
+        Assert.Equal(3, found.GetInt("medic_pack_count"));
+        Assert.Equal(4, found.GetInt("air_strike_count"));
+    }
+
     private static MissionHud Win(MissionHud hud)
     {
         hud.Score = 95;

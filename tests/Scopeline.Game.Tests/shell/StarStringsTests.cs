@@ -26,22 +26,39 @@ public sealed class StarStringsTests
     public void A_level_below_one_still_indexes_inside_the_string(int level, int index) =>
         Assert.Equal(index, StarStrings.IndexFor(level));
 
-    [Theory]
-    [InlineData("", 5, 61)]
-    [InlineData("0000", 4, 61)]
-    [InlineData("00000", 4, 5)]
-    public void Padding_fills_only_strings_too_short_for_the_index(string stored, int index, int length)
+    private static readonly string Zeros = new('0', 61);
+
+    /// <summary>(stored, repaired): the 61 characters the game writes back, each as the stars read it.</summary>
+    public static TheoryData<string, string> StoredAndRepaired() => new()
     {
-        var padded = StarStrings.PadFor(stored, index);
-        Assert.Equal(length, padded.Length);
-        Assert.StartsWith(stored, padded, StringComparison.Ordinal);
-        Assert.All(padded[stored.Length..], c => Assert.Equal('0', c));
+        { "", Zeros },
+        { "0000", Zeros },
+        { "0340", "034" + new string('0', 58) },
+        { "0" + new string('4', 30) + new string('0', 30), "0" + new string('4', 30) + new string('0', 30) },
+        { "0x9-4" + new string('0', 56), "0000" + "4" + new string('0', 56) },
+        { "01" + new string('3', 100), "01" + new string('3', 59) },
+        { "0٣2", "002" + new string('0', 58) },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredAndRepaired))]
+    public void A_string_edited_by_hand_is_repaired_to_61_characters_of_0_to_4(string stored, string repaired)
+    {
+        Assert.Equal(repaired, StarStrings.Repaired(stored));
+        for (var i = 0; i < 61; i++)
+        {
+            Assert.Equal(StarStrings.DigitAt(stored, i), repaired[i] - '0');
+        }
     }
 
     [Theory]
     [InlineData("0300", 1, 3)]
     [InlineData("03", 5, 0)]
-    [InlineData("0x", 1, -1)]
-    public void Digits_read_zero_past_the_end(string stars, int index, int digit) =>
+    [InlineData("0x", 1, 0)]
+    [InlineData("05", 1, 0)]
+    [InlineData("09", 1, 0)]
+    [InlineData("0-", 1, 0)]
+    [InlineData("04", 1, 4)]
+    public void Digits_read_zero_past_the_end_and_for_anything_but_0_to_4(string stars, int index, int digit) =>
         Assert.Equal(digit, StarStrings.DigitAt(stars, index));
 }
