@@ -48,7 +48,7 @@ internal sealed unsafe class UiTextRenderer
         // Right-to-left text starts at the right edge: there, left alignment means the reading start.
         var horizontal = text.Alignment switch
         {
-            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => text.RightToLeft ? 1f : 0f,
+            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => (text.Direction == TextDirection.RightToLeft) ? 1f : 0f,
             TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 1f,
             _ => 0.5f,
         };
@@ -106,7 +106,7 @@ internal sealed unsafe class UiTextRenderer
         }
 
         entry.LastFrame = frame;
-        var key = new LayoutKey(content, face, rect.Width, rect.Height, scale, text.FontSize, text.BestFit, text.MinFontSize, text.MaxFontSize, text.RightToLeft);
+        var key = new LayoutKey(content, face, rect.Width, rect.Height, scale, text.FontSize, text.BestFit, text.MinFontSize, text.MaxFontSize, (text.Direction == TextDirection.RightToLeft));
         if (entry.Key.Equals(key))
         {
             return entry.Layout;
@@ -115,7 +115,7 @@ internal sealed unsafe class UiTextRenderer
         entry.Key = key;
         if (!text.BestFit)
         {
-            entry.Layout.Build(content, face, MathF.Max(1f, text.FontSize * scale), rect.Width, text.RightToLeft);
+            entry.Layout.Build(content, face, MathF.Max(1f, text.FontSize * scale), rect.Width, (text.Direction == TextDirection.RightToLeft));
             return entry.Layout;
         }
 
@@ -124,7 +124,7 @@ internal sealed unsafe class UiTextRenderer
         var min = Math.Max(1, Math.Min(text.MinFontSize, text.MaxFontSize));
         for (var size = max; size >= min; size--)
         {
-            entry.Layout.Build(content, face, size * scale, rect.Width, text.RightToLeft);
+            entry.Layout.Build(content, face, size * scale, rect.Width, (text.Direction == TextDirection.RightToLeft));
             if (entry.Layout.Height <= rect.Height + 0.5f && entry.Layout.Width <= rect.Width + 0.5f)
             {
                 break;

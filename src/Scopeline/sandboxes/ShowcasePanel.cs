@@ -29,7 +29,7 @@ internal static class ShowcasePanel
         SandboxUi.Label(card, "Title", "Showcase", new Vector2(Inner, 40f), new Vector2(Inset, -16f), 30, SandboxUi.Ink, style: FontStyle.Bold);
         SandboxUi.Label(card, "Latin", "Précision · Größe · Ñandú · Œuvre", new Vector2(Inner, 26f), new Vector2(Inset, -58f), 18, SandboxUi.Muted);
         var arabic = SandboxUi.Label(card, "Arabic", ShapedArabic, new Vector2(Inner, 30f), new Vector2(Inset, -86f), 22, SandboxUi.Ink);
-        arabic.RightToLeft = true;
+        arabic.Direction = TextDirection.RightToLeft;
 
         // Buttons: one live, one that cannot be pressed.
         var fire = SandboxUi.Button(card, FireButton, "Fire", new Vector2(170f, 48f), new Vector2(Inset, -128f), SandboxUi.Accent);

@@ -61,6 +61,42 @@ public sealed class GraphicTests : UiTestScene
     }
 
     [Fact]
+    public void A_term_with_values_fills_them_into_each_language_and_a_plain_term_drops_them()
+    {
+        var words = new Dictionary();
+        words.Words["level.number"] = "Niveau {0} sur {1}";
+        Text.Localizer = words;
+        var label = new GameObject("label").AddComponent<Text>();
+        label.Value = "Level 7 of 30";
+
+        label.SetTerm("level.number", "7", "30");
+        Assert.Equal("Niveau 7 sur 30", label.DisplayText);
+
+        words.Words["level.number"] = "Nivel {0} de {1}";
+        Text.RefreshLocalization();
+        Assert.Equal("Nivel 7 de 30", label.DisplayText);
+
+        words.Words["PLAY"] = "Jugar {0}";
+        label.Term = "PLAY";
+        Assert.Equal("Jugar {0}", label.DisplayText);
+    }
+
+    [Fact]
+    public void A_language_change_is_announced_once_and_a_new_run_forgets_the_listeners()
+    {
+        var heard = 0;
+        Text.LocalizationChanged += () => heard++;
+
+        Text.Localizer = new Dictionary();
+        Text.RefreshLocalization();
+        Assert.Equal(2, heard);
+
+        using var next = new HeadlessHost();
+        Text.RefreshLocalization();
+        Assert.Equal(2, heard);
+    }
+
+    [Fact]
     public void Graphics_are_listed_in_drawing_order_across_canvases()
     {
         var top = new GameObject("top").AddComponent<Canvas>();
