@@ -18,6 +18,8 @@ public sealed class DesktopHost : IDisposable
     private readonly LitShader _lit;
     private readonly SkyShader _skyShader;
     private readonly FontSet _fonts;
+    private readonly HarfBuzzShaper _shaper;
+    private readonly GlyphAtlas _glyphs;
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly SceneRenderer _scene;
@@ -73,7 +75,10 @@ public sealed class DesktopHost : IDisposable
             _skyShader = SkyShader.Load();
             _fonts = FontSet.Load(Path.Combine(_options.AssetsDirectory, "fonts"));
             _scene = new SceneRenderer(_lit, _skyShader, _fonts.Bold, _meshes, _textures, Stats);
-            _ui = new UiRenderer(_textures, _fonts);
+            var fontDirectory = Path.Combine(_options.AssetsDirectory, "fonts");
+            _shaper = HarfBuzzShaper.Load(fontDirectory, FontSet.AtlasPixelSize);
+            _glyphs = new GlyphAtlas(_shaper);
+            _ui = new UiRenderer(_textures, _shaper, _glyphs);
         }
         catch
         {
@@ -199,6 +204,8 @@ public sealed class DesktopHost : IDisposable
         _textures.ReleaseAll();
         _scene.Dispose();
         _lit.Dispose();
+        _glyphs.Dispose();
+        _shaper.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
     }

@@ -1,9 +1,10 @@
 namespace Scopeline.Engine.Desktop;
 
 /// <summary>
-/// The characters the shipped font is loaded with: Latin (with the accented letters of the
-/// European languages), common punctuation and symbols, Arabic, and the Arabic presentation forms
-/// that shaped text is written in. Anything else draws as the font's fallback glyph.
+/// The characters the font of 3D texts (score pop-ups, signs in the world) is loaded with: Latin
+/// (with the accented letters of the European languages), common punctuation and symbols. Anything
+/// else draws as the font's fallback glyph. Interface texts are shaped and drawn by glyph instead
+/// (<see cref="GlyphAtlas"/>), in every script the shipped fonts cover.
 /// </summary>
 internal static class FontCodepoints
 {
@@ -20,11 +21,6 @@ internal static class FontCodepoints
         (0x25A0, 0x25CF), // squares, triangles and circles used as symbols
         (0x2605, 0x2606), // stars
         (0x2713, 0x2717), // check and cross marks
-        (0x0600, 0x06FF), // Arabic
-        (0xFB50, 0xFBB1), // Arabic Presentation Forms-A: letters of Persian and Urdu
-        (0xFBD3, 0xFBFF),
-        (0xFDF2, 0xFDF2), // the ligature of the name of God
-        (0xFE70, 0xFEFC), // Arabic Presentation Forms-B: contextual letter forms and lam-alef
     ];
 
     /// <summary>Every codepoint to load, ascending.</summary>

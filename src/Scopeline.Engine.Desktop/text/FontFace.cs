@@ -42,10 +42,7 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
             return null;
         }
 
-        // A few tall Arabic forms make Raylib warn that they exceed the size; they are drawn all the same.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             Log.Error($"font {path} could not be loaded");

@@ -1,6 +1,6 @@
 namespace Scopeline.Engine.Desktop;
 
-/// <summary>The shipped typefaces: DejaVu Sans regular and bold, loaded once with the codepoints the game writes in.</summary>
+/// <summary>DejaVu Sans regular and bold as Raylib font atlases, for the 3D texts; interface texts use <see cref="HarfBuzzShaper"/>.</summary>
 internal sealed class FontSet : IDisposable
 {
     public const string RegularFile = "DejaVuSans.ttf";
