@@ -119,7 +119,7 @@ internal sealed class UiTextRenderer
         }
 
         entry.LastFrame = frame;
-        var key = new LayoutKey(content, text.FontStyle, rect.Width, rect.Height, scale, text.FontSize, text.BestFit, text.MinFontSize, text.MaxFontSize, text.Direction);
+        var key = new LayoutKey(content, text.FontStyle, rect.Width, rect.Height, scale, text.FontSize, text.BestFit, text.MinFontSize, text.MaxFontSize, text.ParagraphDirection);
         if (entry.Key.Equals(key))
         {
             return entry.Layout;
@@ -128,7 +128,7 @@ internal sealed class UiTextRenderer
         entry.Key = key;
         if (!text.BestFit)
         {
-            entry.Layout.Build(content, _shaper, text.FontStyle, MathF.Max(1f, text.FontSize * scale), rect.Width, text.Direction);
+            entry.Layout.Build(content, _shaper, text.FontStyle, MathF.Max(1f, text.FontSize * scale), rect.Width, text.ParagraphDirection);
         }
         else
         {
@@ -137,7 +137,7 @@ internal sealed class UiTextRenderer
             var min = Math.Max(1, Math.Min(text.MinFontSize, text.MaxFontSize));
             for (var size = max; size >= min; size--)
             {
-                entry.Layout.Build(content, _shaper, text.FontStyle, size * scale, rect.Width, text.Direction);
+                entry.Layout.Build(content, _shaper, text.FontStyle, size * scale, rect.Width, text.ParagraphDirection);
                 if (entry.Layout.Height <= rect.Height + 0.5f && entry.Layout.Width <= rect.Width + 0.5f)
                 {
                     break;

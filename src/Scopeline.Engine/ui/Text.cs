@@ -49,6 +49,7 @@ public sealed class Text : Graphic
     private string? _first;
     private string? _second;
     private string _shown = string.Empty;
+    private bool _translated;
     private int _shownVersion = -1;
 
     static Text() => RunReset.Register(static () =>
@@ -114,6 +115,25 @@ public sealed class Text : Graphic
     /// <summary>The base direction of each of its paragraphs; by default that of its first letter.</summary>
     public TextDirection Direction { get; set; } = TextDirection.Auto;
 
+    /// <summary>
+    /// The direction its paragraphs are laid out in: <see cref="Direction"/> when set; for a
+    /// translation in a right-to-left language, right to left (so an Arabic sentence that opens
+    /// with a Latin word still reads from the right); else that of the first letter.
+    /// </summary>
+    public TextDirection ParagraphDirection
+    {
+        get
+        {
+            if (Direction != TextDirection.Auto)
+            {
+                return Direction;
+            }
+
+            _ = DisplayText;
+            return _translated && RightToLeftLanguage ? TextDirection.RightToLeft : TextDirection.Auto;
+        }
+    }
+
     /// <summary>What to draw: the translation of <see cref="Term"/> when there is one, else <see cref="Value"/>.</summary>
     public string DisplayText
     {
@@ -124,6 +144,7 @@ public sealed class Text : Graphic
                 _shownVersion = _localizationVersion;
                 var translated = !string.IsNullOrEmpty(_term) && _localizer != null ? _localizer.Translate(_term) : null;
                 _shown = translated == null ? _text : Fill(translated, _first, _second);
+                _translated = translated != null;
             }
 
             return _shown;

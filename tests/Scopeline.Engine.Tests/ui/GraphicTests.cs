@@ -9,6 +9,15 @@ public sealed class GraphicTests : UiTestScene
         public string? Translate(string term) => Words.TryGetValue(term, out var word) ? word : null;
     }
 
+    private sealed class RightToLeftWords : ILocalizer
+    {
+        public Dictionary<string, string> Words { get; } = new();
+
+        public bool RightToLeft => true;
+
+        public string? Translate(string term) => Words.TryGetValue(term, out var word) ? word : null;
+    }
+
     [Theory]
     [InlineData(-0.5f, 0f)]
     [InlineData(0.3f, 0.3f)]
@@ -79,6 +88,28 @@ public sealed class GraphicTests : UiTestScene
         words.Words["PLAY"] = "Jugar {0}";
         label.Term = "PLAY";
         Assert.Equal("Jugar {0}", label.DisplayText);
+    }
+
+    [Fact]
+    public void Translations_in_a_right_to_left_language_are_laid_out_from_the_right_and_other_texts_by_their_first_letter()
+    {
+        var arabic = new RightToLeftWords();
+        arabic.Words["hint"] = "Esc للإيقاف";
+        Text.Localizer = arabic;
+        var hint = new GameObject("hint").AddComponent<Text>();
+        hint.Term = "hint";
+        var number = new GameObject("number").AddComponent<Text>();
+        number.Value = "120";
+
+        Assert.Equal(TextDirection.RightToLeft, hint.ParagraphDirection);
+        Assert.Equal(TextDirection.Auto, number.ParagraphDirection);
+
+        hint.Direction = TextDirection.LeftToRight;
+        Assert.Equal(TextDirection.LeftToRight, hint.ParagraphDirection);
+
+        Text.Localizer = new Dictionary { Words = { ["hint"] = "Esc pauses" } };
+        hint.Direction = TextDirection.Auto;
+        Assert.Equal(TextDirection.Auto, hint.ParagraphDirection);
     }
 
     [Fact]
