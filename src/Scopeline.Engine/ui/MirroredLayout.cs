@@ -16,6 +16,9 @@ public sealed class MirroredLayout : Behaviour
     /// <summary>Whether the layout is mirrored now.</summary>
     public bool Mirrored => _mirrored;
 
+    /// <summary>Mirrors with the language in use (the default); false leaves it to <see cref="SetMirrored"/> alone.</summary>
+    public bool FollowsLanguage { get; set; } = true;
+
     protected override void OnEnable()
     {
         Text.LocalizationChanged += Follow;
@@ -24,8 +27,14 @@ public sealed class MirroredLayout : Behaviour
 
     protected override void OnDisable() => Text.LocalizationChanged -= Follow;
 
-    /// <summary>Mirrors or restores the layout to suit the language in use.</summary>
-    public void Follow() => SetMirrored(Text.RightToLeftLanguage);
+    /// <summary>Mirrors or restores the layout to suit the language in use, unless it does not follow the language.</summary>
+    public void Follow()
+    {
+        if (FollowsLanguage)
+        {
+            SetMirrored(Text.RightToLeftLanguage);
+        }
+    }
 
     /// <summary>Mirrors (or restores) the layout; doing it twice in the same sense changes nothing.</summary>
     public void SetMirrored(bool mirrored)

@@ -81,6 +81,23 @@ public sealed class MirroredLayoutTests : UiTestScene
     }
 
     [Fact]
+    public void A_panel_that_does_not_follow_the_language_keeps_what_it_was_set_to()
+    {
+        var panel = Element("panel", Canvas.Transform, Vector2.Zero, new Vector2(600f, 300f));
+        var icon = RectTransform.Create(panel.Transform, "icon", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(10f, 0f));
+        var mirror = panel.GameObject.AddComponent<MirroredLayout>();
+        mirror.FollowsLanguage = false;
+        mirror.SetMirrored(true);
+
+        Text.Localizer = new Language(rightToLeft: false);
+        panel.GameObject.SetActive(false);
+        panel.GameObject.SetActive(true);
+
+        Assert.True(mirror.Mirrored);
+        Assert.Equal(-10f, icon.AnchoredPosition.X);
+    }
+
+    [Fact]
     public void A_child_added_after_mirroring_is_mirrored_when_handed_over()
     {
         var panel = Element("panel", Canvas.Transform, Vector2.Zero, new Vector2(600f, 300f));
