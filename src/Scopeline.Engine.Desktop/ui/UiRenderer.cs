@@ -28,6 +28,7 @@ internal sealed class UiRenderer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         var graphics = world.Graphics;
+        _text.PrepareAll(graphics, frame);
         var drawn = 0;
         for (var i = 0; i < graphics.Count; i++)
         {

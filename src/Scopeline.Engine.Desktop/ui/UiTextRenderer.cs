@@ -25,16 +25,33 @@ internal sealed class UiTextRenderer
 
     public int CachedLayouts => _entries.Count;
 
+    /// <summary>
+    /// Lays out every text about to be drawn and puts its new glyphs in the atlas, so the atlas
+    /// renews its mipmaps once per frame rather than once per text.
+    /// </summary>
+    public void PrepareAll(IReadOnlyList<Graphic> graphics, int frame)
+    {
+        for (var i = 0; i < graphics.Count; i++)
+        {
+            if (graphics[i] is Text { IsActiveAndEnabled: true } text && Visible(text, text.LayoutRect, out var content))
+            {
+                LayoutFor(text, content, text.LayoutRect, ScaleOf(text), frame);
+            }
+        }
+
+        _atlas.Commit();
+    }
+
     public void Draw(Text text, Rect rect, int frame)
     {
-        var content = text.DisplayText;
-        if (content.Length == 0 || rect.Width <= 0f || rect.Height <= 0f)
+        if (!Visible(text, rect, out var content))
         {
             return;
         }
 
-        var scale = text.LayoutScale.Y > 0f ? text.LayoutScale.Y : 1f;
-        var layout = LayoutFor(text, content, rect, scale, frame);
+        var layout = LayoutFor(text, content, rect, ScaleOf(text), frame);
+        // A text that was not prepared this frame (drawn by other code) may have added glyphs.
+        _atlas.Commit();
         var color = RaylibColors.ToRaylib(text.DrawColor);
         if (color.A == 0)
         {
@@ -84,6 +101,14 @@ internal sealed class UiTextRenderer
             }
         }
     }
+
+    private static bool Visible(Text text, Rect rect, out string content)
+    {
+        content = text.DisplayText;
+        return content.Length > 0 && rect.Width > 0f && rect.Height > 0f;
+    }
+
+    private static float ScaleOf(Text text) => text.LayoutScale.Y > 0f ? text.LayoutScale.Y : 1f;
 
     /// <summary>Drops the layouts of texts not drawn for a while (destroyed or hidden ones).</summary>
     public void Sweep(int frame)
@@ -151,7 +176,6 @@ internal sealed class UiTextRenderer
             _atlas.Get(placed.Face, placed.Glyph);
         }
 
-        _atlas.Commit();
         return entry.Layout;
     }
 
