@@ -19,7 +19,8 @@ internal readonly record struct AtlasGlyph(int Page, Rectangle Source, float Lef
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
-    public const int PageSize = 1024;
+    /// <summary>Pages are small and grey with alpha: renewing a page's mipmaps is the costly step when glyphs arrive.</summary>
+    public const int PageSize = 512;
 
     /// <summary>Empty pixels round each picture, so mipmaps do not bleed one glyph into the next.</summary>
     private const int Padding = 4;
@@ -30,7 +31,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private readonly Dictionary<long, AtlasGlyph> _glyphs = new(512);
     private readonly List<Page> _pages = new();
     private byte[] _coverage = new byte[4096];
-    private RlColor[] _pixels = new RlColor[4096];
+    private byte[] _pixels = new byte[8192];
 
     public GlyphAtlas(HarfBuzzShaper shaper) => _shaper = shaper;
 
@@ -113,24 +114,30 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     private void Upload(Page page, int x, int y, int width, int height, int cellWidth, int cellHeight)
     {
-        var count = cellWidth * cellHeight;
+        // Grey and alpha: white everywhere, the coverage as alpha, so a text's colour tints it.
+        var count = cellWidth * cellHeight * 2;
         if (_pixels.Length < count)
         {
-            _pixels = new RlColor[count];
+            _pixels = new byte[count];
         }
 
-        Array.Clear(_pixels, 0, count);
+        for (var i = 0; i < count; i += 2)
+        {
+            _pixels[i] = 255;
+            _pixels[i + 1] = 0;
+        }
+
         for (var row = 0; row < height; row++)
         {
             for (var col = 0; col < width; col++)
             {
-                _pixels[((row + Padding) * cellWidth) + col + Padding] = new RlColor((byte)255, (byte)255, (byte)255, _coverage[(row * width) + col]);
+                _pixels[((((row + Padding) * cellWidth) + col + Padding) * 2) + 1] = _coverage[(row * width) + col];
             }
         }
 
         // Quads already queued are drawn first, so the batch never straddles the change.
         Rlgl.DrawRenderBatchActive();
-        fixed (RlColor* pixels = _pixels)
+        fixed (byte* pixels = _pixels)
         {
             Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, cellWidth, cellHeight), pixels);
         }
@@ -203,6 +210,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         public static Page Create()
         {
             var image = Raylib.GenImageColor(PageSize, PageSize, new RlColor((byte)255, (byte)255, (byte)255, (byte)0));
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             return new Page { Texture = texture };
