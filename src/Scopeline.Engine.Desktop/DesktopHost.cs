@@ -17,7 +17,6 @@ public sealed class DesktopHost : IDisposable
     private readonly FramePacer _pacer;
     private readonly LitShader _lit;
     private readonly SkyShader _skyShader;
-    private readonly FontSet _fonts;
     private readonly HarfBuzzShaper _shaper;
     private readonly GlyphAtlas _glyphs;
     private readonly MeshCache _meshes = new();
@@ -73,11 +72,9 @@ public sealed class DesktopHost : IDisposable
 
             _lit = LitShader.Load();
             _skyShader = SkyShader.Load();
-            _fonts = FontSet.Load(Path.Combine(_options.AssetsDirectory, "fonts"));
-            _scene = new SceneRenderer(_lit, _skyShader, _fonts.Bold, _meshes, _textures, Stats);
-            var fontDirectory = Path.Combine(_options.AssetsDirectory, "fonts");
-            _shaper = HarfBuzzShaper.Load(fontDirectory, FontSet.AtlasPixelSize);
+            _shaper = HarfBuzzShaper.Load(Path.Combine(_options.AssetsDirectory, "fonts"), GlyphAtlas.BasePixelSize);
             _glyphs = new GlyphAtlas(_shaper);
+            _scene = new SceneRenderer(_lit, _skyShader, _shaper, _glyphs, _meshes, _textures, Stats);
             _ui = new UiRenderer(_textures, _shaper, _glyphs);
         }
         catch
@@ -206,7 +203,6 @@ public sealed class DesktopHost : IDisposable
         _lit.Dispose();
         _glyphs.Dispose();
         _shaper.Dispose();
-        _fonts.Dispose();
         Raylib.CloseWindow();
     }
 

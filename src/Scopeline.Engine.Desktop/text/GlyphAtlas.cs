@@ -19,6 +19,9 @@ internal readonly record struct AtlasGlyph(int Page, Rectangle Source, float Lef
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
+    /// <summary>Glyphs are drawn at this height (the line of the Latin face) and scaled, with mipmaps, to the sizes shown.</summary>
+    public const int BasePixelSize = 48;
+
     /// <summary>Pages are small and grey with alpha: renewing a page's mipmaps is the costly step when glyphs arrive.</summary>
     public const int PageSize = 512;
 

@@ -14,8 +14,7 @@ internal sealed class UiTextRenderer
 
     private readonly HarfBuzzShaper _shaper;
     private readonly GlyphAtlas _atlas;
-    private readonly Dictionary<Text, Entry> _entries = new(64);
-    private readonly List<Text> _stale = new();
+    private readonly LayoutCache<Text, Entry> _layouts = new(SweepEveryFrames);
 
     public UiTextRenderer(HarfBuzzShaper shaper, GlyphAtlas atlas)
     {
@@ -23,7 +22,7 @@ internal sealed class UiTextRenderer
         _atlas = atlas;
     }
 
-    public int CachedLayouts => _entries.Count;
+    public int CachedLayouts => _layouts.Count;
 
     /// <summary>
     /// Lays out every text about to be drawn and puts its new glyphs in the atlas, so the atlas
@@ -111,39 +110,11 @@ internal sealed class UiTextRenderer
     private static float ScaleOf(Text text) => text.LayoutScale.Y > 0f ? text.LayoutScale.Y : 1f;
 
     /// <summary>Drops the layouts of texts not drawn for a while (destroyed or hidden ones).</summary>
-    public void Sweep(int frame)
-    {
-        if (frame % SweepEveryFrames != 0)
-        {
-            return;
-        }
-
-        _stale.Clear();
-        foreach (var pair in _entries)
-        {
-            if (frame - pair.Value.LastFrame > SweepEveryFrames)
-            {
-                _stale.Add(pair.Key);
-            }
-        }
-
-        foreach (var text in _stale)
-        {
-            _entries.Remove(text);
-        }
-
-        _stale.Clear();
-    }
+    public void Sweep(int frame) => _layouts.Sweep(frame);
 
     private GlyphLayout LayoutFor(Text text, string content, Rect rect, float scale, int frame)
     {
-        if (!_entries.TryGetValue(text, out var entry))
-        {
-            entry = new Entry();
-            _entries[text] = entry;
-        }
-
-        entry.LastFrame = frame;
+        var entry = _layouts.For(text, frame);
         var key = new LayoutKey(content, text.FontStyle, rect.Width, rect.Height, scale, text.FontSize, text.BestFit, text.MinFontSize, text.MaxFontSize, text.ParagraphDirection);
         if (entry.Key.Equals(key))
         {
@@ -179,11 +150,9 @@ internal sealed class UiTextRenderer
         return entry.Layout;
     }
 
-    private sealed class Entry
+    private sealed class Entry : CachedLayout
     {
-        public readonly GlyphLayout Layout = new();
         public LayoutKey Key;
-        public int LastFrame;
     }
 
     private readonly record struct LayoutKey(

@@ -37,7 +37,10 @@ public class GlyphLayoutTests
 
     [Theory]
     [InlineData("one two three", 75f, new[] { "one two", "three" })]
+    [InlineData("one two three", 55f, new[] { "one", "two", "three" })]
     [InlineData("one two three", 45f, new[] { "one", "two", "thre", "e" })]
+    [InlineData("abcdefgh", 35f, new[] { "abc", "def", "gh" })]
+    [InlineData("fits", 40f, new[] { "fits" })]
     [InlineData("ab\ncd", 0f, new[] { "ab", "cd" })]
     // Right to left: each line is broken in reading order, then turned.
     [InlineData("أب جد هو", 55f, new[] { "دج بأ", "وه" })]
@@ -64,6 +67,17 @@ public class GlyphLayoutTests
         Assert.Equal(40f, _layout.Width);
         Assert.Equal(2f, _layout.Scale);
         Assert.Equal(40f + (40f * GlyphLayout.LineHeightFactor), _layout.Height);
+    }
+
+    [Fact]
+    public void Characters_beyond_the_basic_plane_count_as_one_and_returns_and_tabs_take_no_line()
+    {
+        _layout.Build("a\U0001F600b\r\tc", _shaper, FontStyle.Normal, 20f, 0f, TextDirection.Auto);
+
+        Assert.Equal(5, _layout.GlyphCount);
+        Assert.Equal(0x1F600, _layout.Glyphs[1].Glyph);
+        Assert.Equal(' ', _layout.Glyphs[3].Glyph);
+        Assert.Equal(1, _layout.LineCount);
     }
 
     [Fact]
