@@ -17,7 +17,8 @@ public sealed class DesktopHost : IDisposable
     private readonly FramePacer _pacer;
     private readonly LitShader _lit;
     private readonly SkyShader _skyShader;
-    private readonly FontSet _fonts;
+    private readonly HarfBuzzShaper _shaper;
+    private readonly GlyphAtlas _glyphs;
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly SceneRenderer _scene;
@@ -71,9 +72,10 @@ public sealed class DesktopHost : IDisposable
 
             _lit = LitShader.Load();
             _skyShader = SkyShader.Load();
-            _fonts = FontSet.Load(Path.Combine(_options.AssetsDirectory, "fonts"));
-            _scene = new SceneRenderer(_lit, _skyShader, _fonts.Bold, _meshes, _textures, Stats);
-            _ui = new UiRenderer(_textures, _fonts);
+            _shaper = HarfBuzzShaper.Load(Path.Combine(_options.AssetsDirectory, "fonts"), GlyphAtlas.BasePixelSize);
+            _glyphs = new GlyphAtlas(_shaper);
+            _scene = new SceneRenderer(_lit, _skyShader, _shaper, _glyphs, _meshes, _textures, Stats);
+            _ui = new UiRenderer(_textures, _shaper, _glyphs);
         }
         catch
         {
@@ -199,7 +201,8 @@ public sealed class DesktopHost : IDisposable
         _textures.ReleaseAll();
         _scene.Dispose();
         _lit.Dispose();
-        _fonts.Dispose();
+        _glyphs.Dispose();
+        _shaper.Dispose();
         Raylib.CloseWindow();
     }
 

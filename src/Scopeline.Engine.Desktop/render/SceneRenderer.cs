@@ -35,7 +35,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private BlendMode? _blendMode;
     private bool? _blending;
 
-    public SceneRenderer(LitShader lit, SkyShader sky, FontFace textFont, MeshCache meshes, TextureCache textures, RenderStats stats)
+    public SceneRenderer(LitShader lit, SkyShader sky, HarfBuzzShaper shaper, GlyphAtlas glyphs, MeshCache meshes, TextureCache textures, RenderStats stats)
     {
         _lit = lit;
         _sky = new SkyPass(sky, textures);
@@ -43,7 +43,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _textures = textures;
         _stats = stats;
         _particles = new ParticlePass(textures);
-        _texts = new TextMeshPass(textFont);
+        _texts = new TextMeshPass(shaper, glyphs);
         _drawer = new MeshDrawer(lit.Shader);
         _flush = GlFlush.Find();
         if (!_flush.Available)

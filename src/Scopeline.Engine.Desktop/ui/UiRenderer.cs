@@ -17,10 +17,10 @@ internal sealed class UiRenderer
     private bool _clipping;
     private Rect _clip;
 
-    public UiRenderer(TextureCache textures, FontSet fonts)
+    public UiRenderer(TextureCache textures, HarfBuzzShaper shaper, GlyphAtlas atlas)
     {
         _textures = textures;
-        _text = new UiTextRenderer(fonts);
+        _text = new UiTextRenderer(shaper, atlas);
     }
 
     public int Draw(UiWorld world, int frame)
@@ -28,6 +28,7 @@ internal sealed class UiRenderer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         var graphics = world.Graphics;
+        _text.PrepareAll(graphics, frame);
         var drawn = 0;
         for (var i = 0; i < graphics.Count; i++)
         {

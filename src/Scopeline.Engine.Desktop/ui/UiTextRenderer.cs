@@ -1,36 +1,56 @@
 using Raylib_cs;
-using NVector2 = System.Numerics.Vector2;
 
 namespace Scopeline.Engine.Desktop;
 
 /// <summary>
-/// Draws interface texts: wrapped to their rectangle, aligned by their anchor, right to left when
-/// asked, shrunk to fit under best fit. A text's layout is kept until its string, size, rectangle
-/// or style changes, so a still label costs only its glyphs each frame.
+/// Draws interface texts as shaped glyph runs from the atlas: wrapped to their rectangle, mixed
+/// directions in visual order, aligned by their anchor, shrunk to fit under best fit. A text's
+/// layout is kept until its string, size, rectangle, style or direction changes, so a still label
+/// costs only its glyph quads each frame.
 /// </summary>
-internal sealed unsafe class UiTextRenderer
+internal sealed class UiTextRenderer
 {
     private const int SweepEveryFrames = 600;
 
-    private readonly FontSet _fonts;
-    private readonly Dictionary<Text, Entry> _entries = new(64);
-    private readonly List<Text> _stale = new();
+    private readonly HarfBuzzShaper _shaper;
+    private readonly GlyphAtlas _atlas;
+    private readonly LayoutCache<Text, Entry> _layouts = new(SweepEveryFrames);
 
-    public UiTextRenderer(FontSet fonts) => _fonts = fonts;
+    public UiTextRenderer(HarfBuzzShaper shaper, GlyphAtlas atlas)
+    {
+        _shaper = shaper;
+        _atlas = atlas;
+    }
 
-    public int CachedLayouts => _entries.Count;
+    public int CachedLayouts => _layouts.Count;
+
+    /// <summary>
+    /// Lays out every text about to be drawn and puts its new glyphs in the atlas, so the atlas
+    /// renews its mipmaps once per frame rather than once per text.
+    /// </summary>
+    public void PrepareAll(IReadOnlyList<Graphic> graphics, int frame)
+    {
+        for (var i = 0; i < graphics.Count; i++)
+        {
+            if (graphics[i] is Text { IsActiveAndEnabled: true } text && Visible(text, text.LayoutRect, out var content))
+            {
+                LayoutFor(text, content, text.LayoutRect, ScaleOf(text), frame);
+            }
+        }
+
+        _atlas.Commit();
+    }
 
     public void Draw(Text text, Rect rect, int frame)
     {
-        var content = text.DisplayText;
-        if (content.Length == 0 || rect.Width <= 0f || rect.Height <= 0f)
+        if (!Visible(text, rect, out var content))
         {
             return;
         }
 
-        var face = _fonts.For(text.FontStyle);
-        var scale = text.LayoutScale.Y > 0f ? text.LayoutScale.Y : 1f;
-        var layout = LayoutFor(text, content, face, rect, scale, frame);
+        var layout = LayoutFor(text, content, rect, ScaleOf(text), frame);
+        // A text that was not prepared this frame (drawn by other code) may have added glyphs.
+        _atlas.Commit();
         var color = RaylibColors.ToRaylib(text.DrawColor);
         if (color.A == 0)
         {
@@ -45,68 +65,57 @@ internal sealed unsafe class UiTextRenderer
                 RaylibSpace.ToWindowY(rect.Center.Y, h) - (layout.Height * 0.5f),
             _ => RaylibSpace.ToWindowY(rect.YMin, h) - layout.Height,
         };
-        // Right-to-left text starts at the right edge: there, left alignment means the reading start.
         var horizontal = text.Alignment switch
         {
-            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => text.RightToLeft ? 1f : 0f,
+            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
             TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 1f,
             _ => 0.5f,
         };
 
+        var glyphScale = layout.Scale;
+        var ascent = _shaper.Ascent * glyphScale;
         var lines = layout.Lines;
-        fixed (int* codepoints = layout.CodepointBuffer)
+        var glyphs = layout.Glyphs;
+        for (var i = 0; i < lines.Length; i++)
         {
-            for (var i = 0; i < lines.Length; i++)
+            var line = lines[i];
+            var x = MathF.Round(rect.X + ((rect.Width - line.Width) * horizontal));
+            var baseline = MathF.Round(top + (i * layout.LineHeight) + ascent);
+            for (var g = line.Start; g < line.Start + line.Length; g++)
             {
-                var line = lines[i];
-                if (line.Length == 0)
+                var placed = glyphs[g];
+                var picture = _atlas.Get(placed.Face, placed.Glyph);
+                if (picture.Empty)
                 {
                     continue;
                 }
 
-                var x = rect.X + ((rect.Width - line.Width) * horizontal);
-                var y = top + (i * layout.LineHeight);
-                var at = new NVector2(MathF.Round(x), MathF.Round(y));
-                Raylib.DrawTextCodepoints(face.Font, codepoints + line.Start, line.Length, at, layout.FontSize, 0f, color);
+                var source = picture.Source;
+                var dest = new Rectangle(
+                    x + placed.X + (picture.Left * glyphScale),
+                    baseline - placed.Y - (picture.Top * glyphScale),
+                    source.Width * glyphScale,
+                    source.Height * glyphScale);
+                Raylib.DrawTexturePro(_atlas.Texture(picture.Page), source, dest, System.Numerics.Vector2.Zero, 0f, color);
             }
         }
     }
+
+    private static bool Visible(Text text, Rect rect, out string content)
+    {
+        content = text.DisplayText;
+        return content.Length > 0 && rect.Width > 0f && rect.Height > 0f;
+    }
+
+    private static float ScaleOf(Text text) => text.LayoutScale.Y > 0f ? text.LayoutScale.Y : 1f;
 
     /// <summary>Drops the layouts of texts not drawn for a while (destroyed or hidden ones).</summary>
-    public void Sweep(int frame)
+    public void Sweep(int frame) => _layouts.Sweep(frame);
+
+    private GlyphLayout LayoutFor(Text text, string content, Rect rect, float scale, int frame)
     {
-        if (frame % SweepEveryFrames != 0)
-        {
-            return;
-        }
-
-        _stale.Clear();
-        foreach (var pair in _entries)
-        {
-            if (frame - pair.Value.LastFrame > SweepEveryFrames)
-            {
-                _stale.Add(pair.Key);
-            }
-        }
-
-        foreach (var text in _stale)
-        {
-            _entries.Remove(text);
-        }
-
-        _stale.Clear();
-    }
-
-    private TextLayout LayoutFor(Text text, string content, FontFace face, Rect rect, float scale, int frame)
-    {
-        if (!_entries.TryGetValue(text, out var entry))
-        {
-            entry = new Entry();
-            _entries[text] = entry;
-        }
-
-        entry.LastFrame = frame;
-        var key = new LayoutKey(content, face, rect.Width, rect.Height, scale, text.FontSize, text.BestFit, text.MinFontSize, text.MaxFontSize, text.RightToLeft);
+        var entry = _layouts.For(text, frame);
+        var key = new LayoutKey(content, text.FontStyle, rect.Width, rect.Height, scale, text.FontSize, text.BestFit, text.MinFontSize, text.MaxFontSize, text.ParagraphDirection);
         if (entry.Key.Equals(key))
         {
             return entry.Layout;
@@ -115,40 +124,45 @@ internal sealed unsafe class UiTextRenderer
         entry.Key = key;
         if (!text.BestFit)
         {
-            entry.Layout.Build(content, face, MathF.Max(1f, text.FontSize * scale), rect.Width, text.RightToLeft);
-            return entry.Layout;
+            entry.Layout.Build(content, _shaper, text.FontStyle, MathF.Max(1f, text.FontSize * scale), rect.Width, text.ParagraphDirection);
+        }
+        else
+        {
+            // The largest size from the range whose wrapped lines fit the rectangle.
+            var max = Math.Max(text.MinFontSize, text.MaxFontSize);
+            var min = Math.Max(1, Math.Min(text.MinFontSize, text.MaxFontSize));
+            for (var size = max; size >= min; size--)
+            {
+                entry.Layout.Build(content, _shaper, text.FontStyle, size * scale, rect.Width, text.ParagraphDirection);
+                if (entry.Layout.Height <= rect.Height + 0.5f && entry.Layout.Width <= rect.Width + 0.5f)
+                {
+                    break;
+                }
+            }
         }
 
-        // The largest size from the range whose wrapped lines fit the rectangle.
-        var max = Math.Max(text.MinFontSize, text.MaxFontSize);
-        var min = Math.Max(1, Math.Min(text.MinFontSize, text.MaxFontSize));
-        for (var size = max; size >= min; size--)
+        // New glyphs are drawn into the atlas now, before any of them is put on screen.
+        foreach (var placed in entry.Layout.Glyphs)
         {
-            entry.Layout.Build(content, face, size * scale, rect.Width, text.RightToLeft);
-            if (entry.Layout.Height <= rect.Height + 0.5f && entry.Layout.Width <= rect.Width + 0.5f)
-            {
-                break;
-            }
+            _atlas.Get(placed.Face, placed.Glyph);
         }
 
         return entry.Layout;
     }
 
-    private sealed class Entry
+    private sealed class Entry : CachedLayout
     {
-        public readonly TextLayout Layout = new();
         public LayoutKey Key;
-        public int LastFrame;
     }
 
     private readonly record struct LayoutKey(
-        string? Content, FontFace? Face, float Width, float Height, float Scale, int FontSize, bool BestFit, int Min, int Max, bool RightToLeft)
+        string? Content, FontStyle Style, float Width, float Height, float Scale, int FontSize, bool BestFit, int Min, int Max, TextDirection Direction)
     {
         // Strings are compared by reference first: a label whose text is set to the same instance stays cached.
         public bool Equals(LayoutKey other) =>
             (ReferenceEquals(Content, other.Content) || string.Equals(Content, other.Content, StringComparison.Ordinal)) &&
-            ReferenceEquals(Face, other.Face) && Width == other.Width && Height == other.Height && Scale == other.Scale &&
-            FontSize == other.FontSize && BestFit == other.BestFit && Min == other.Min && Max == other.Max && RightToLeft == other.RightToLeft;
+            Style == other.Style && Width == other.Width && Height == other.Height && Scale == other.Scale &&
+            FontSize == other.FontSize && BestFit == other.BestFit && Min == other.Min && Max == other.Max && Direction == other.Direction;
 
         public override int GetHashCode() => HashCode.Combine(Width, Height, FontSize);
     }

@@ -25,13 +25,19 @@ public enum FontStyle
 public interface ILocalizer
 {
     string? Translate(string term);
+
+    /// <summary>The language reads right to left: panels that ask for it mirror their layout.</summary>
+    bool RightToLeft => false;
 }
 
 /// <summary>
 /// A text label. <see cref="FontSize"/> is in local units (reference pixels under unscaled parents);
 /// the renderer multiplies it by <see cref="Graphic.LayoutScale"/>. When a <see cref="Term"/> is set
 /// and the run's <see cref="Localizer"/> knows it, the translation is shown instead of
-/// <see cref="Value"/>; the lookup is cached until the text, the term or the localisation changes.
+/// <see cref="Value"/>, with the values given by <see cref="SetTerm(string, string)"/> put in its
+/// "{0}" and "{1}"; the lookup is cached until the text, the term, the values or the localisation
+/// changes. The renderer shapes what it shows and puts mixed directions in visual order itself:
+/// texts hold plain strings in reading order, in any language.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -40,14 +46,21 @@ public sealed class Text : Graphic
 
     private string _text = string.Empty;
     private string? _term;
+    private string? _first;
+    private string? _second;
     private string _shown = string.Empty;
+    private bool _translated;
     private int _shownVersion = -1;
 
     static Text() => RunReset.Register(static () =>
     {
         _localizer = null;
         _localizationVersion++;
+        LocalizationChanged = null;
     });
+
+    /// <summary>Raised after the localizer is set or refreshed (a language change), once per change.</summary>
+    public static event Action? LocalizationChanged;
 
     /// <summary>The run's translation service; setting it (or <see cref="RefreshLocalization"/>) retranslates every text.</summary>
     public static ILocalizer? Localizer
@@ -56,9 +69,12 @@ public sealed class Text : Graphic
         set
         {
             _localizer = value;
-            _localizationVersion++;
+            RefreshLocalization();
         }
     }
+
+    /// <summary>The language in use reads right to left.</summary>
+    public static bool RightToLeftLanguage => _localizer?.RightToLeft ?? false;
 
     public string Value
     {
@@ -77,6 +93,8 @@ public sealed class Text : Graphic
         set
         {
             _term = value;
+            _first = null;
+            _second = null;
             _shownVersion = -1;
         }
     }
@@ -94,8 +112,27 @@ public sealed class Text : Graphic
 
     public int MaxFontSize { get; set; } = 40;
 
-    /// <summary>The string is already shaped for right-to-left display; lay it out from the right.</summary>
-    public bool RightToLeft { get; set; }
+    /// <summary>The base direction of each of its paragraphs; by default that of its first letter.</summary>
+    public TextDirection Direction { get; set; } = TextDirection.Auto;
+
+    /// <summary>
+    /// The direction its paragraphs are laid out in: <see cref="Direction"/> when set; for a
+    /// translation in a right-to-left language, right to left (so an Arabic sentence that opens
+    /// with a Latin word still reads from the right); else that of the first letter.
+    /// </summary>
+    public TextDirection ParagraphDirection
+    {
+        get
+        {
+            if (Direction != TextDirection.Auto)
+            {
+                return Direction;
+            }
+
+            _ = DisplayText;
+            return _translated && RightToLeftLanguage ? TextDirection.RightToLeft : TextDirection.Auto;
+        }
+    }
 
     /// <summary>What to draw: the translation of <see cref="Term"/> when there is one, else <see cref="Value"/>.</summary>
     public string DisplayText
@@ -106,13 +143,42 @@ public sealed class Text : Graphic
             {
                 _shownVersion = _localizationVersion;
                 var translated = !string.IsNullOrEmpty(_term) && _localizer != null ? _localizer.Translate(_term) : null;
-                _shown = translated ?? _text;
+                _shown = translated == null ? _text : Fill(translated, _first, _second);
+                _translated = translated != null;
             }
 
             return _shown;
         }
     }
 
+    /// <summary>Binds the text to a term whose translation holds one value ("{0}"), already formatted.</summary>
+    public void SetTerm(string term, string value) => SetTerm(term, value, null);
+
+    /// <summary>Binds the text to a term whose translation holds two values ("{0}", "{1}"), already formatted.</summary>
+    public void SetTerm(string term, string? first, string? second)
+    {
+        _term = term;
+        _first = first;
+        _second = second;
+        _shownVersion = -1;
+    }
+
     /// <summary>The language changed: every text asks the localizer again.</summary>
-    public static void RefreshLocalization() => _localizationVersion++;
+    public static void RefreshLocalization()
+    {
+        _localizationVersion++;
+        LocalizationChanged?.Invoke();
+    }
+
+    /// <summary>A translation with its "{0}" and "{1}" replaced; other braces stay as they are.</summary>
+    public static string Fill(string pattern, string? first, string? second)
+    {
+        if (first == null && second == null)
+        {
+            return pattern;
+        }
+
+        var filled = first != null ? pattern.Replace("{0}", first, StringComparison.Ordinal) : pattern;
+        return second != null ? filled.Replace("{1}", second, StringComparison.Ordinal) : filled;
+    }
 }

@@ -1,6 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Game.Enemies;
 using Scopeline.Game.Frontend;
+using Scopeline.Game.Language;
 using Scopeline.Game.Play;
 using Scopeline.Game.Player;
 using Scopeline.Game.Promotion;
@@ -39,5 +40,6 @@ public static class RunState
         RunReset.Register(LoadingScreen.ResetStatics);
         RunReset.Register(MainMenu.ResetStatics);
         RunReset.Register(WeaponShop.ResetStatics);
+        Localization.Register();
     }
 }

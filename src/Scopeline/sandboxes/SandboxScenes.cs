@@ -15,6 +15,7 @@ internal static class SandboxScenes
         Add(ShowcaseScene.Name, ShowcaseScene.Build);
         Add(BenchScene.Name, BenchScene.Build);
         Add(MenuSoundScene.Name, MenuSoundScene.Build);
+        Add(LanguageScene.Name, LanguageScene.Build);
         MissionSandboxes.Register();
     }
 

@@ -13,8 +13,8 @@ internal static class ShowcasePanel
     public const string FireButton = "Fire Button";
     public const string StatusLabel = "Status";
 
-    /// <summary>"مرحبا بالعالم" in its shaped presentation forms, in reading order.</summary>
-    public const string ShapedArabic = "\uFEE3\uFEAE\uFEA3\uFE92\uFE8E \uFE91\uFE8E\uFEDF\uFECC\uFE8E\uFEDF\uFEE2";
+    /// <summary>"Hello, world" in plain Arabic letters: the renderer joins them.</summary>
+    public const string Arabic = "مرحبا بالعالم";
 
     private const float Width = 400f;
     private const float Inset = 22f;
@@ -28,8 +28,7 @@ internal static class ShowcasePanel
         // Texts.
         SandboxUi.Label(card, "Title", "Showcase", new Vector2(Inner, 40f), new Vector2(Inset, -16f), 30, SandboxUi.Ink, style: FontStyle.Bold);
         SandboxUi.Label(card, "Latin", "Précision · Größe · Ñandú · Œuvre", new Vector2(Inner, 26f), new Vector2(Inset, -58f), 18, SandboxUi.Muted);
-        var arabic = SandboxUi.Label(card, "Arabic", ShapedArabic, new Vector2(Inner, 30f), new Vector2(Inset, -86f), 22, SandboxUi.Ink);
-        arabic.RightToLeft = true;
+        SandboxUi.Label(card, "Arabic", Arabic, new Vector2(Inner, 30f), new Vector2(Inset, -86f), 22, SandboxUi.Ink, TextAnchor.MiddleRight);
 
         // Buttons: one live, one that cannot be pressed.
         var fire = SandboxUi.Button(card, FireButton, "Fire", new Vector2(170f, 48f), new Vector2(Inset, -128f), SandboxUi.Accent);

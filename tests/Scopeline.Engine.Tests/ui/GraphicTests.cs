@@ -9,6 +9,15 @@ public sealed class GraphicTests : UiTestScene
         public string? Translate(string term) => Words.TryGetValue(term, out var word) ? word : null;
     }
 
+    private sealed class RightToLeftWords : ILocalizer
+    {
+        public Dictionary<string, string> Words { get; } = new();
+
+        public bool RightToLeft => true;
+
+        public string? Translate(string term) => Words.TryGetValue(term, out var word) ? word : null;
+    }
+
     [Theory]
     [InlineData(-0.5f, 0f)]
     [InlineData(0.3f, 0.3f)]
@@ -58,6 +67,64 @@ public sealed class GraphicTests : UiTestScene
         using var next = new HeadlessHost();
         Assert.Null(Text.Localizer);
         Assert.Equal(string.Empty, label.DisplayText);
+    }
+
+    [Fact]
+    public void A_term_with_values_fills_them_into_each_language_and_a_plain_term_drops_them()
+    {
+        var words = new Dictionary();
+        words.Words["level.number"] = "Niveau {0} sur {1}";
+        Text.Localizer = words;
+        var label = new GameObject("label").AddComponent<Text>();
+        label.Value = "Level 7 of 30";
+
+        label.SetTerm("level.number", "7", "30");
+        Assert.Equal("Niveau 7 sur 30", label.DisplayText);
+
+        words.Words["level.number"] = "Nivel {0} de {1}";
+        Text.RefreshLocalization();
+        Assert.Equal("Nivel 7 de 30", label.DisplayText);
+
+        words.Words["PLAY"] = "Jugar {0}";
+        label.Term = "PLAY";
+        Assert.Equal("Jugar {0}", label.DisplayText);
+    }
+
+    [Fact]
+    public void Translations_in_a_right_to_left_language_are_laid_out_from_the_right_and_other_texts_by_their_first_letter()
+    {
+        var arabic = new RightToLeftWords();
+        arabic.Words["hint"] = "Esc للإيقاف";
+        Text.Localizer = arabic;
+        var hint = new GameObject("hint").AddComponent<Text>();
+        hint.Term = "hint";
+        var number = new GameObject("number").AddComponent<Text>();
+        number.Value = "120";
+
+        Assert.Equal(TextDirection.RightToLeft, hint.ParagraphDirection);
+        Assert.Equal(TextDirection.Auto, number.ParagraphDirection);
+
+        hint.Direction = TextDirection.LeftToRight;
+        Assert.Equal(TextDirection.LeftToRight, hint.ParagraphDirection);
+
+        Text.Localizer = new Dictionary { Words = { ["hint"] = "Esc pauses" } };
+        hint.Direction = TextDirection.Auto;
+        Assert.Equal(TextDirection.Auto, hint.ParagraphDirection);
+    }
+
+    [Fact]
+    public void A_language_change_is_announced_once_and_a_new_run_forgets_the_listeners()
+    {
+        var heard = 0;
+        Text.LocalizationChanged += () => heard++;
+
+        Text.Localizer = new Dictionary();
+        Text.RefreshLocalization();
+        Assert.Equal(2, heard);
+
+        using var next = new HeadlessHost();
+        Text.RefreshLocalization();
+        Assert.Equal(2, heard);
     }
 
     [Fact]
