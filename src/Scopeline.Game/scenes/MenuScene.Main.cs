@@ -104,7 +104,7 @@ public sealed partial class MenuScene
         var panel = MenuKit.Screen(_canvas.Transform, "setting_menu_panel");
         back = MenuKit.Header(panel.Transform, "SETTINGS", "Look speed, music, sound and language", out _);
         var card = UiKit.Panel(panel.Transform, "card", UiKit.Centre, new Vector2(680f, 360f), new Vector2(0f, -30f), UiTheme.Panel).Transform;
-        card.GameObject.AddComponent<PanelPop>();
+        MenuKit.Pop(card.GameObject);
 
         UiKit.Label(card, "sensitivity_caption", "LOOK SENSITIVITY", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -36f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
         var slider = MenuKit.Slider(card, "sen_slider", UiKit.TopLeft, 300f, new Vector2(300f, -48f));

@@ -82,7 +82,7 @@ public sealed partial class MissionScene
     {
         const float width = 900f;
         const float column = 408f;
-        // It pops in by its own clip, which the level reward waits for.
+        // Its entrance is made below, where the summary can wait for it.
         var panel = MenuKit.Modal(_hud.Transform, "level_success_panel", new Vector2(width, 600f), out var card, pop: false);
         var success = panel.AddComponent<SuccessSummary>();
         UiKit.Label(card, "title", "MISSION COMPLETE", UiKit.Top, new Vector2(width - 40f, 60f), new Vector2(0f, -22f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
@@ -129,12 +129,7 @@ public sealed partial class MissionScene
         MenuKit.Keys(panel, _winHome, _winNext);
 
         // The entrance pop; the level reward waits until it has played.
-        var entrance = card.GameObject.AddComponent<Animation>();
-        entrance.Clip = new AnimationClip("panel_pop", WrapMode.Once).SetScaleKeys(
-            string.Empty,
-            new Vector3Key(0f, new Vector3(0.85f, 0.85f, 1f)),
-            new Vector3Key(0.18f, new Vector3(1.04f, 1.04f, 1f)),
-            new Vector3Key(0.3f, Vector3.One));
+        var entrance = MenuKit.Pop(card.GameObject, startScale: 0.85f);
         success.Entrance = entrance;
         _gui.SuccessPanel = panel;
     }
