@@ -5,7 +5,7 @@ namespace Scopeline.Game.Scenes;
 
 /// <summary>
 /// The clips of the HUD's pop-ups, played by their <see cref="ClipOnShow"/>: a shot's number pops up and
-/// rises; a miss shakes its head. Each animates the pop-up's own scale and angle and its text child's height.
+/// rises; a miss shakes from side to side. Each animates the pop-up's own scale and its text child's place.
 /// </summary>
 internal static class PopupClips
 {
@@ -28,19 +28,17 @@ internal static class PopupClips
                 new Vector3Key(ShotSeconds, new Vector3(0f, risePixels, 0f)));
 
     /// <summary>A shake from side to side, the text rising half as far as a shot's.</summary>
-    public static AnimationClip Miss(float risePixels) =>
-        new AnimationClip(ClipOnShow.MissClip, WrapMode.ClampForever)
-            .SetEulerKeys(
-                string.Empty,
-                new Vector3Key(0f, Vector3.Zero),
-                new Vector3Key(0.08f, new Vector3(0f, 0f, -7f)),
-                new Vector3Key(0.16f, new Vector3(0f, 0f, 7f)),
-                new Vector3Key(0.24f, new Vector3(0f, 0f, -4f)),
-                new Vector3Key(0.32f, new Vector3(0f, 0f, 3f)),
-                new Vector3Key(0.4f, Vector3.Zero),
-                new Vector3Key(MissSeconds, Vector3.Zero))
-            .SetPositionKeys(
-                TextChild,
-                new Vector3Key(0f, Vector3.Zero),
-                new Vector3Key(MissSeconds, new Vector3(0f, risePixels * 0.5f, 0f)));
+    public static AnimationClip Miss(float risePixels)
+    {
+        var rise = risePixels * 0.5f;
+        return new AnimationClip(ClipOnShow.MissClip, WrapMode.ClampForever).SetPositionKeys(
+            TextChild,
+            new Vector3Key(0f, Vector3.Zero),
+            new Vector3Key(0.07f, new Vector3(-9f, 0f, 0f)),
+            new Vector3Key(0.14f, new Vector3(8f, 0f, 0f)),
+            new Vector3Key(0.21f, new Vector3(-5f, 0f, 0f)),
+            new Vector3Key(0.28f, new Vector3(3f, 0f, 0f)),
+            new Vector3Key(0.35f, Vector3.Zero),
+            new Vector3Key(MissSeconds, new Vector3(0f, rise, 0f)));
+    }
 }

@@ -15,9 +15,18 @@ public static class MotionSetting
     /// <summary>How long an entrance lasts as a fade when motion is reduced.</summary>
     public const float FadeSeconds = 0.15f;
 
-    public static bool IsReduced => SavedKeys.ReduceMotion.Get(Full) == Reduced;
+    // Read once per run and kept (animations ask every frame); the switch writes through Set.
+    private static bool? _reduced;
 
-    public static void Set(bool reduced) => SavedKeys.ReduceMotion.Set(reduced ? Reduced : Full);
+    static MotionSetting() => Engine.RunReset.Register(static () => _reduced = null);
+
+    public static bool IsReduced => _reduced ??= SavedKeys.ReduceMotion.Get(Full) == Reduced;
+
+    public static void Set(bool reduced)
+    {
+        SavedKeys.ReduceMotion.Set(reduced ? Reduced : Full);
+        _reduced = reduced;
+    }
 
     /// <summary>Flips the switch and says where it is now.</summary>
     public static bool Toggle()
