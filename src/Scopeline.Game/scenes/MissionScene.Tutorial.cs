@@ -32,6 +32,7 @@ public sealed partial class MissionScene
         var root = UiKit.Fill(canvas.Transform, "tutorial");
         var tutorial = root.AddComponent<MissionTutorial>();
         var spotlight = root.AddComponent<TutorialSpotlight>();
+        var watcher = root.AddComponent<AimStepWatcher>();
         var catcher = UiKit.Shade(root.Transform, "click_catcher", Color.Clear).GameObject.AddComponent<Button>();
         var shades = new RectTransform[4];
         string[] shadeNames = ["dim_bottom", "dim_top", "dim_left", "dim_right"];
@@ -80,7 +81,7 @@ public sealed partial class MissionScene
         var steady = TutorialStep(root.Transform, 6, "MEDIC PACK", "Click it to steady your aim: the rifle stops swaying for the rest of the mission.", skips, medicPack);
         var aim = TutorialStep(root.Transform, 7, "AIM AND ZOOM", Controls.Aim.Mouse + " to turn the view. " + Controls.Inputs(Controls.Scope) + " (or " + Controls.Scope.OnScreen + ") raises the scope; the " + Lower(Controls.Inputs(Controls.Zoom)) + " or " + Controls.Zoom.OnScreen + " zooms.", skips, scope, zoom);
         var shoot = TutorialStep(root.Transform, 8, "FIRE", "Put the crosshair on a board and press " + Controls.Inputs(Controls.Fire) + " or click " + Controls.Fire.OnScreen + ". Every shot spends a bullet. " + Controls.Inputs(Controls.Pause) + " pauses.", skips, fire);
-        var reminder = Reminder(canvas.Transform);
+        var reminder = Reminder(_ingamePanel.Transform);
         var hints = new GameObject("tut_manager") { Tag = Tags.TutorialHints };
         hints.AddComponent<TutorialHints>();
 
@@ -107,6 +108,7 @@ public sealed partial class MissionScene
         tutorial.AimPanel = aim.GameObject;
         tutorial.FirePanel = shoot.GameObject;
         tutorial.ShownAtEnd = [reminder];
+        watcher.Tutorial = tutorial;
         _setup.TutorialOverlay = root;
         root.SetActive(false);
 
@@ -168,14 +170,16 @@ public sealed partial class MissionScene
         return card;
     }
 
-    /// <summary>The keys once more, at the bottom of the screen for a few seconds after the tutorial.</summary>
-    private static GameObject Reminder(Transform canvas)
+    /// <summary>
+    /// The keys once more, for a few seconds after the tutorial: at the top of the in-mission controls, under the
+    /// pause button's row and between the cards, so a pause or a kill cam hides it with them.
+    /// </summary>
+    private static GameObject Reminder(Transform controls)
     {
         var text = FirstKey(Controls.Fire) + " FIRES  ·  " + FirstKey(Controls.Scope) + " SCOPE  ·  WHEEL ZOOMS  ·  " + FirstKey(Controls.Pause) + " PAUSES";
-        // Under the subtitles, between the shot clock and the scope button.
-        var panel = UiKit.Panel(canvas, "tutorial_reminder", UiKit.Bottom, new Vector2(540f, 46f), new Vector2(0f, 44f), UiTheme.ModalPanel);
+        var panel = UiKit.Panel(controls, "tutorial_reminder", UiKit.Top, new Vector2(620f, 48f), new Vector2(0f, -128f), UiTheme.ModalPanel);
         panel.RaycastTarget = false;
-        UiKit.Label(panel.Transform, "text", text.ToUpperInvariant(), UiKit.Centre, new Vector2(530f, 46f), Vector2.Zero, 20, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(panel.Transform, "text", text.ToUpperInvariant(), UiKit.Centre, new Vector2(610f, 48f), Vector2.Zero, 20, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         MenuKit.Pop(panel.GameObject, startScale: 0.9f).PlaysOpenCue = false;
         panel.GameObject.AddComponent<HideAfterDelay>().DelaySeconds = ReminderSeconds;
         panel.GameObject.SetActive(false);

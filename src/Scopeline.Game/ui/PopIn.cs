@@ -61,13 +61,18 @@ public sealed class PopIn : EntranceEffect
         }
     }
 
-    protected override void OnBegun()
+    /// <summary>The cue sounds as the panel shows, its first time included.</summary>
+    protected override void OnEnable()
     {
+        base.OnEnable();
         if (PlaysOpenCue)
         {
             Audio.InterfaceCues.PanelOpened();
         }
+    }
 
+    protected override void OnBegun()
+    {
         _soundSeconds = 0f;
         if (!TimedBySound || RunFlags.SoundMuted || HitSound == null)
         {

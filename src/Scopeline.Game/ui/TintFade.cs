@@ -6,6 +6,10 @@ namespace Scopeline.Game.Ui;
 /// The golden bullet's tint fade: on "FadeOut" its renderer's tint drops to transparent and rises again to
 /// half opacity, 0.7 of full opacity per second of scaled time (about 0.71 s in all).
 /// </summary>
+/// <remarks>
+/// It fades the renderer's shared material: one golden bullet flies at a time and each is faded alike, so the
+/// copies share it, and a bullet handed out again costs no new material.
+/// </remarks>
 public sealed class TintFade : Behaviour
 {
     public const float AlphaPerSecond = 0.7f;
@@ -24,7 +28,7 @@ public sealed class TintFade : Behaviour
 
     public void FadeOut()
     {
-        var material = FadedRenderer?.Material;
+        var material = FadedRenderer?.SharedMaterial;
         if (material == null)
         {
             return;
@@ -41,12 +45,17 @@ public sealed class TintFade : Behaviour
     {
     }
 
-    /// <summary>A reused bullet starts with no fade running.</summary>
-    public void ResetForReuse() => _fading = false;
+    /// <summary>A reused bullet starts as a new one: no fade running, no colours kept.</summary>
+    public void ResetForReuse()
+    {
+        _fading = false;
+        _startColour = default;
+        _endColour = default;
+    }
 
     protected override void Update()
     {
-        var material = FadedRenderer?.Material;
+        var material = FadedRenderer?.SharedMaterial;
         if (!_fading || material == null)
         {
             return;
