@@ -21,6 +21,7 @@ public sealed partial class MissionScene
         BuildSuccessPanel();
 
         var fail = Modal("level_fail_panel", new Vector2(640f, 330f), out var failCard);
+        FailureStroke(failCard);
         UiKit.Label(failCard, "title", "MISSION FAILED", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -36f), UiTheme.Title, UiTheme.Warning, TextAnchor.MiddleCenter, FontStyle.Bold);
         _gui.FailureReasonLabel = UiKit.Label(failCard, "subtitle", MissionLossText.Of(MissionLoss.ScoreNotReached), UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -120f), UiTheme.Body, UiTheme.Muted);
         _gui.FailurePanel = fail;
@@ -132,6 +133,21 @@ public sealed partial class MissionScene
         var entrance = MenuKit.Pop(card.GameObject, startScale: 0.85f);
         success.Entrance = entrance;
         _gui.SuccessPanel = panel;
+    }
+
+    /// <summary>A red stroke behind the failure's title: it wipes in from the left, then stretches out under the words.</summary>
+    private static void FailureStroke(Transform card)
+    {
+        var stroke = UiKit.Node(card, "title_stroke", UiKit.Top, new Vector2(200f, 54f), new Vector2(0f, -41f)).AddComponent<Image>();
+        var rect = stroke.RectTransform!;
+        rect.Pivot = UiKit.Centre;
+        rect.AnchoredPosition = new Vector2(0f, -41f - 27f);
+        stroke.Sprite = UiTheme.WhiteSprite;
+        stroke.Color = UiTheme.Warning.WithAlpha(0.22f);
+        stroke.Type = ImageType.Filled;
+        stroke.FillMethod = FillMethod.Horizontal;
+        stroke.RaycastTarget = false;
+        stroke.GameObject.AddComponent<WipeAndStretch>().WipePicture = stroke;
     }
 
     /// <summary>A row along the bottom of a card for its buttons.</summary>
