@@ -10,13 +10,17 @@ namespace Scopeline.Game.Play;
 /// every button is back and the saved "tutorial" is 1, so it never shows again.
 /// </summary>
 /// <remarks>
-/// The mission waits while the tutorial explains: from its first frame to its end the HUD is held as the
-/// pause panel holds it (time scale 0, paused mode), so the clock loses nothing and a drag or a key does
-/// nothing behind the panels; the end lets the mission play.
+/// The mission waits while the tutorial explains: from its first frame to its end time stands still and the
+/// HUD stays in its set-up mode, as behind the start panel, so the clock loses nothing, a drag or a key does
+/// nothing behind the cards, and the radio and the music play on (a pause would stop them mid-line); the end
+/// lets the mission play.
 /// </remarks>
 public sealed class MissionTutorial : Behaviour
 {
     public const int Steps = 8;
+
+    /// <summary>The HUD's mode behind the start panel, which the tutorial keeps while it shows.</summary>
+    public const int SetUpMode = -1;
 
     // Scene values.
     public List<GameObject?> HudButtons = new();
@@ -153,7 +157,7 @@ public sealed class MissionTutorial : Behaviour
         GameObject.SetActive(false);
     }
 
-    /// <summary>Holds the mission as a pause does.</summary>
+    /// <summary>Holds the mission as the start panel does.</summary>
     private void Hold()
     {
         var hud = GameObject.FindWithTag(Tags.MissionHud);
@@ -162,7 +166,7 @@ public sealed class MissionTutorial : Behaviour
         Time.TimeScale = 0f;
         if (_hud != null)
         {
-            _hud.Mode = 1;
+            _hud.Mode = SetUpMode;
         }
     }
 
@@ -175,7 +179,7 @@ public sealed class MissionTutorial : Behaviour
 
         _holding = false;
         Time.TimeScale = 1f;
-        if (_hud != null && _hud.Mode == 1)
+        if (_hud != null && _hud.Mode == SetUpMode)
         {
             _hud.Mode = 0;
         }

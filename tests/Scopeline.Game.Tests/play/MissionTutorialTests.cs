@@ -131,8 +131,9 @@ public sealed class MissionTutorialTests
         mission.Host.StepSeconds(5f);
         Assert.Equal(left, clock.SecondsLeft);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(1, mission.Hud.Mode);
+        Assert.Equal(MissionTutorial.SetUpMode, mission.Hud.Mode);
         Assert.False(mission.Hud.FireAllowed);
+        Assert.False(AudioListener.Pause);
 
         SceneFixture.ButtonAt("tutorial_step_1/skip_button").SimulateClick();
         mission.Host.StepSeconds(1f);
