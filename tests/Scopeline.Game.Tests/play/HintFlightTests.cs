@@ -32,6 +32,7 @@ public sealed class HintFlightTests
         Assert.Equal(2f * 25f / 60f, hint.Transform.Position.Z, 4);
         var spun = Quaternion.Angle(Quaternion.Identity, hint.Transform.LocalRotation);
         Assert.Equal(2f * HintFlight.SpinDegreesPerSecond / 60f, spun, 2);
+        Assert.True(hint.Transform.Right == Vector3.Right, $"it spins about its own x axis, not {hint.Transform.Right}");
 
         // 10 m at 25 m/s: 24 frames, the last one landing on it.
         host.StepFrames(21);
