@@ -55,13 +55,13 @@ public sealed class TutorialWindowTests : IDisposable
         Assert.DoesNotContain("did not show", output, StringComparison.Ordinal);
         Assert.DoesNotContain("tut_manager not found", err, StringComparison.Ordinal);
 
-        // The magazine, bright in its hole beside a dimmed range, its card to the left with the amber Next.
+        // The magazine's one round, bright in its hole beside a dimmed range, its card to the left with the amber Next.
         var p = SavedPicture.Load(first);
         Assert.True(Sand(p) < 330, $"the range is dimmed: {p.At(200, 420)}");
-        Assert.True(SavedPicture.Sum(p.At(1100, 470)) > 450, $"the magazine's hole is not dimmed: {p.At(1100, 470)}");
-        Assert.True(p.Count(960, 452, 1236, 460, IsAccent) > 300, "the frame round the magazine");
-        Assert.True(p.Count(700, 575, 860, 620, IsAccent) > 3000, "step 1's Next button");
-        Assert.True(p.Count(430, 360, 860, 520, IsDark) > 30000, "step 1's card");
+        Assert.True(SavedPicture.Sum(p.At(1201, 505)) > 450, $"the magazine's hole is not dimmed: {p.At(1201, 505)}");
+        Assert.True(p.Count(1192, 451, 1240, 460, IsAccent) > 60, "the frame round the round");
+        Assert.True(p.Count(935, 577, 1090, 617, IsAccent) > 3000, "step 1's Next button");
+        Assert.True(p.Count(670, 360, 1100, 530, IsDark) > 30000, "step 1's card");
 
         // The time card lit in its hole at the top left, its card to the right.
         p = SavedPicture.Load(third);

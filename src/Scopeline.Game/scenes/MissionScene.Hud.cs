@@ -14,6 +14,9 @@ public sealed partial class MissionScene
     private const float AmmoCardWidth = 300f;
     private const float ShotClockSize = 76f;
 
+    /// <summary>Small enough that "You have Missed" stays on one line beside the score's caption.</summary>
+    private const int ScorePopupFont = 20;
+
     /// <summary>A pop-up rises this far as it fades, staying on the card it adds to.</summary>
     private const float PopupRisePixels = 14f;
 
@@ -99,7 +102,7 @@ public sealed partial class MissionScene
         // Pop-ups on the cards they add to: the shot's score over the score card's right half, the time
         // bonus on the right of the time card, the saved bullets between the two counts of the ammo card.
         // So none of them crosses the scope's lens or reticle, or the zoom slider's caption.
-        var scorePopup = Popup(_ingamePanel.Transform, "score_popup", UiKit.TopLeft, new Vector2(186f, 34f), new Vector2(UiTheme.Margin + CardSize.X - 194f, -UiTheme.Margin - 8f), UiTheme.Body, UiTheme.Accent, bonus: false);
+        var scorePopup = Popup(_ingamePanel.Transform, "score_popup", UiKit.TopLeft, new Vector2(196f, 34f), new Vector2(UiTheme.Margin + CardSize.X - 204f, -UiTheme.Margin - 8f), ScorePopupFont, UiTheme.Accent, bonus: false);
         var timePopup = Popup(_ingamePanel.Transform, "time_popup", UiKit.TopLeft, new Vector2(120f, 60f), new Vector2(UiTheme.Margin + CardSize.X - 126f, -TimeCardTop - 36f), UiTheme.Heading, UiTheme.Good);
         var bulletPopup = Popup(_ingamePanel.Transform, "bullet_popup", UiKit.TopRight, new Vector2(100f, 60f), new Vector2(-UiTheme.Margin - 90f, -UiTheme.Margin - 36f), UiTheme.Heading, UiTheme.Accent);
 

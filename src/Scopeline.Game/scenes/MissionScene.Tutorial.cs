@@ -73,7 +73,7 @@ public sealed partial class MissionScene
         var zoom = _rig.ZoomSlider.GameObject;
         var fire = _rig.FireButton.GameObject;
         var skips = new List<Button>();
-        var magazine = TutorialStep(root.Transform, 1, "ROUNDS IN THE MAGAZINE", "Each cartridge is a round ready to fire. When the magazine is empty, the rifle works its bolt and fills it again: a moment passes before the next shot.", skips, _rig.Magazine.GameObject);
+        var magazine = TutorialStep(root.Transform, 1, "ROUNDS IN THE MAGAZINE", "Each cartridge is a round ready to fire. When the magazine is empty, the rifle works its bolt and fills it again: a moment passes before the next shot.", skips, [.. _rig.Magazine.CartridgeIcons]);
         var budget = TutorialStep(root.Transform, 2, "BULLETS AND SAVED", "BULLETS is every shot you have left in this level. A shot of 9, 10 or 11 saves 1, 2 or 3 bullets: they count under SAVED.", skips, Card("ammo_card"));
         var time = TutorialStep(root.Transform, 3, "TIME LEFT", "Reach the score before the clock runs out. Finish with time to spare for an extra star. The clock waits while you read.", skips, Card("time_card"));
         var score = TutorialStep(root.Transform, 4, "SCORE", "Your score and the score to reach. The rings count from 1 at the edge to 11 in the middle; a 10 or an 11 rides a golden bullet.", skips, Card("score_card"));

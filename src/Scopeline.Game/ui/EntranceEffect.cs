@@ -14,7 +14,8 @@ namespace Scopeline.Game.Ui;
 /// same time, so an entrance looks the same at 60 and at 144 fps. Progress runs at <see cref="Speed"/> per
 /// second of scaled time; while the game is paused (time scale at most 0.1) it runs on real time instead,
 /// 0.03 per 60 Hz frame, so pop-ups still move on the pause panel. At progress 1 the value is put exactly on
-/// its target. With motion reduced (<see cref="MotionSetting"/>), an entrance that moves becomes a short fade.
+/// its target. The frame it is shown in draws its start state. With motion reduced (<see cref="MotionSetting"/>),
+/// an entrance that moves becomes a short fade.
 /// </remarks>
 public abstract class EntranceEffect : Behaviour
 {
@@ -42,6 +43,7 @@ public abstract class EntranceEffect : Behaviour
     private bool _halfwayDone;
     private bool _ended;
     private bool _fading;
+    private int _begunFrame = -1;
     private CanvasGroup? _fadeGroup;
 
     /// <summary>0 at the start state, 1 once the entrance has played.</summary>
@@ -75,6 +77,12 @@ public abstract class EntranceEffect : Behaviour
 
     protected override void Update()
     {
+        // The frame it is shown in draws the start state; the way starts from the next, at any frame rate.
+        if (_begunFrame == Time.FrameCount)
+        {
+            return;
+        }
+
         if (_fading)
         {
             StepFade();
@@ -159,6 +167,7 @@ public abstract class EntranceEffect : Behaviour
         _halfwayDone = false;
         _ended = false;
         _fading = false;
+        _begunFrame = Time.FrameCount;
         SetHalfwayShown(false);
         if (!ResetOnShow)
         {

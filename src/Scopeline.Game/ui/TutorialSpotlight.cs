@@ -109,8 +109,13 @@ public sealed class TutorialSpotlight : Behaviour
         }
     }
 
-    /// <summary>The union of the card's targets in reference pixels; false when it has none.</summary>
-    private bool TryTarget(out Rect target)
+    /// <summary>
+    /// The union of the card's shown targets in reference pixels (of all of them when none is shown, so a
+    /// row of cartridges lights only the rounds it holds); false when it has none.
+    /// </summary>
+    private bool TryTarget(out Rect target) => TryTarget(shownOnly: true, out target) || TryTarget(shownOnly: false, out target);
+
+    private bool TryTarget(bool shownOnly, out Rect target)
     {
         target = Rect.Zero;
         var found = false;
@@ -118,7 +123,7 @@ public sealed class TutorialSpotlight : Behaviour
         for (var i = 0; i < targets.Count; i++)
         {
             var t = targets[i];
-            if (t == null || t.IsDestroyed)
+            if (t == null || t.IsDestroyed || (shownOnly && !t.GameObject.ActiveInHierarchy))
             {
                 continue;
             }

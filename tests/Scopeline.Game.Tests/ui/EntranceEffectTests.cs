@@ -71,10 +71,12 @@ public sealed class EntranceEffectTests : IDisposable
         Assert.InRange(at60, 0.6f, 0.99f);
         Assert.Equal(at60, at144, 2);
 
-        // At 60 fps one frame covers exactly the curve's share of what is left.
+        // The frame it shows in draws its start; then at 60 fps one frame covers exactly the curve's share of what is left.
         _host.FrameSeconds = Frame;
         var (pop, share) = Make(Member.PopIn);
         pop.Curve = AnimationCurve.Constant(0f, 1f, 0.25f);
+        _host.Step();
+        Assert.Equal(0f, share(), 4);
         _host.Step();
         Assert.Equal(0.25f, share(), 4);
         _host.Step();
@@ -137,8 +139,10 @@ public sealed class EntranceEffectTests : IDisposable
         var group = pop.GetComponent<CanvasGroup>()!;
 
         Assert.Equal(1f, share(), 5);
+        Assert.Equal(0f, group.Alpha);
+        _host.Step();
         Assert.InRange(group.Alpha, 0.05f, 0.2f);
-        _host.StepSeconds(MotionSetting.FadeSeconds * 0.5f);
+        _host.StepSeconds(MotionSetting.FadeSeconds * 0.4f);
         Assert.True(revealed.ActiveSelf);
         _host.StepSeconds(MotionSetting.FadeSeconds * 0.6f);
         Assert.True(pop.Finished);
@@ -225,6 +229,7 @@ public sealed class EntranceEffectTests : IDisposable
         var (pop, share) = Make(Member.PopIn);
         pop.Curve = AnimationCurve.Constant(0f, 1f, 0.2f);
         pop.Speed = 1f;
+        _host.Step();
         _host.StepFrames((int)MathF.Round(seconds / frameSeconds));
         var value = share();
         EngineObject.Destroy(pop.GameObject);

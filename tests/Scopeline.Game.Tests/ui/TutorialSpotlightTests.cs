@@ -46,10 +46,19 @@ public sealed class TutorialSpotlightTests
             var card = tutorial.ShownPanel!.GetComponent<TutorialCard>()!;
             var screen = tutorial.GetComponent<RectTransform>()!.CanvasRect;
             var hole = spotlight.Hole;
+            var lit = 0;
             foreach (var target in card.Targets)
             {
-                Assert.True(Inside(hole, target!.CanvasRect), $"step {step}: the hole {hole} leaves out {target.GameObject.Name} at {target.CanvasRect}");
+                if (target == null || !target.GameObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                lit++;
+                Assert.True(Inside(hole, target.CanvasRect), $"step {step}: the hole {hole} leaves out {target.GameObject.Name} at {target.CanvasRect}");
             }
+
+            Assert.True(lit > 0, $"step {step} lights nothing");
 
             var cardRect = card.GetComponent<RectTransform>()!.CanvasRect;
             Assert.True(Inside(screen, cardRect), $"step {step}: the card {cardRect} leaves the screen {screen}");
