@@ -79,7 +79,7 @@ public sealed partial class MissionScene
         var score = TutorialStep(root.Transform, 4, "SCORE", "Your score and the score to reach. The rings count from 1 at the edge to 11 in the middle; a 10 or an 11 rides a golden bullet.", skips, Card("score_card"));
         var guided = TutorialStep(root.Transform, 5, "AIR STRIKE", "Click it and a guided shot flies to a board for you. The store sells more when you run out.", skips, airStrike);
         var steady = TutorialStep(root.Transform, 6, "MEDIC PACK", "Click it to steady your aim: the rifle stops swaying for the rest of the mission.", skips, medicPack);
-        var aim = TutorialStep(root.Transform, 7, "AIM AND ZOOM", Controls.Aim.Mouse + " to turn the view. " + Controls.Inputs(Controls.Scope) + " (or " + Controls.Scope.OnScreen + ") raises the scope; the " + Lower(Controls.Inputs(Controls.Zoom)) + " or " + Controls.Zoom.OnScreen + " zooms.", skips, scope, zoom);
+        var aim = TutorialStep(root.Transform, 7, "AIM AND ZOOM", Controls.Aim.Mouse + " to turn the view. " + Controls.Inputs(Controls.Scope) + " (or " + Controls.Scope.OnScreen + ") raises the scope; the " + Controls.Inputs(Controls.Zoom).ToLowerInvariant() + " or " + Controls.Zoom.OnScreen + " zooms.", skips, scope, zoom);
         var shoot = TutorialStep(root.Transform, 8, "FIRE", "Put the crosshair on a board and press " + Controls.Inputs(Controls.Fire) + " or click " + Controls.Fire.OnScreen + ". Every shot spends a bullet. " + Controls.Inputs(Controls.Pause) + " pauses.", skips, fire);
         var reminder = Reminder(_ingamePanel.Transform);
         var hints = new GameObject("tut_manager") { Tag = Tags.TutorialHints };
@@ -191,6 +191,4 @@ public sealed partial class MissionScene
     /// <summary>An interface object anchored at its parent's bottom left, placed and sized later.</summary>
     private static RectTransform Corner(Transform parent, string name) =>
         UiKit.Node(parent, name, UiKit.BottomLeft, Vector2.Zero, Vector2.Zero).GetComponent<RectTransform>()!;
-
-    private static string Lower(string words) => words.Length == 0 ? words : char.ToLowerInvariant(words[0]) + words[1..];
 }
