@@ -15,6 +15,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopHostOptions _options;
     private readonly WindowModes _window;
     private readonly FramePacer _pacer;
+    private readonly CursorDevice _cursor = new();
     private readonly LitShader _lit;
     private readonly SkyShader _skyShader;
     private readonly HarfBuzzShaper _shaper;
@@ -218,6 +219,7 @@ public sealed class DesktopHost : IDisposable
         _pacer.Update();
         var dt = _options.FixedDeltaSeconds ?? Raylib.GetFrameTime();
         Runtime.Step(dt);
+        _cursor.Apply();
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);

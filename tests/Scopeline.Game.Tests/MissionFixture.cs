@@ -32,12 +32,19 @@ public sealed class MissionFixture : IDisposable
 
     /// <summary>
     /// Starts a run with the mission of <paramref name="level"/>; <paramref name="store"/> seeds the saved keys
-    /// first, <paramref name="beforeFirstFrame"/> adds objects once the scene is built.
+    /// first, <paramref name="beforeFirstFrame"/> adds objects once the scene is built. The first-mission
+    /// tutorial is taken as done unless <paramref name="tutorial"/> asks for a player who has not seen it.
+    /// A <paramref name="saved"/> store carries a save from an earlier run as it stands.
     /// </summary>
-    public static MissionFixture Start(int? level = 1, Action? store = null, Action? beforeFirstFrame = null)
+    public static MissionFixture Start(int? level = 1, Action? store = null, Action? beforeFirstFrame = null, bool tutorial = false, IKeyValueStore? saved = null)
     {
         Log.ToConsole = false;
-        SavedState.Use(new MemoryStore());
+        SavedState.Use(saved ?? new MemoryStore());
+        if (!tutorial && saved == null)
+        {
+            Scopeline.Game.Shell.SavedKeys.TutorialDone.Set(1);
+        }
+
         store?.Invoke();
         var scene = GameBoot.Prepare(new StartOptions { Level = level });
         var host = new HeadlessHost(frameSeconds: Frame);

@@ -1,5 +1,6 @@
 using Scopeline.Engine;
 using Scopeline.Game.Player;
+using Scopeline.Game.Ui;
 
 namespace Scopeline.Game.Bot;
 
@@ -8,6 +9,12 @@ public sealed partial class AutoplayBot
 {
     /// <summary>Frames to wait for the scope's raise before trying again.</summary>
     public const int ScopeWaitFrames = 90;
+
+    /// <summary>Frames a card is read before its button is clicked: a person reads it; the perfect bot only waits for its entrance.</summary>
+    private int TutorialReadFrames => _human != null ? HumanTutorialReadFrames : PerfectTutorialReadFrames;
+
+    public const int HumanTutorialReadFrames = 150;
+    public const int PerfectTutorialReadFrames = 20;
 
     /// <summary>How far the slider's handle moves per frame of its drag.</summary>
     public const float SliderPixelsPerFrame = 40f;
@@ -36,13 +43,30 @@ public sealed partial class AutoplayBot
         }
     }
 
-    /// <summary>Playing, fire allowed, the rifle chosen, and the opening swing over.</summary>
+    /// <summary>Playing, fire allowed, the rifle chosen, and the opening swing over; a tutorial card on the way is read and closed.</summary>
     private void WaitForPlay()
     {
+        if (TutorialCardShown() is { } next)
+        {
+            if (_phaseFrames >= TutorialReadFrames && !_pointer!.IsDown && _pointer.Press(CentreOf(next)))
+            {
+                Enter(BotPhase.TutorialRelease);
+            }
+
+            return;
+        }
+
         if (_gui!.Mode == 0 && _gui.FireAllowed && _gun != null && _look != null && _look.SwingDone)
         {
             Enter(BotPhase.Pick);
         }
+    }
+
+    /// <summary>The button that ends the tutorial's showing step, when a card is up and can be clicked.</summary>
+    private Button? TutorialCardShown()
+    {
+        var card = _tutorial != null && _tutorial.IsActiveAndEnabled ? _tutorial.ShownPanel?.GetComponent<TutorialCard>() : null;
+        return card != null && Reachable(card.Next) ? card.Next : null;
     }
 
     /// <summary>Lifts the finger if it is down, else presses the scope button; true once pressed.</summary>

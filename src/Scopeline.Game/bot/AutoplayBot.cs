@@ -33,6 +33,7 @@ public sealed partial class AutoplayBot : Behaviour
     private MissionHud? _gui;
     private Mission? _manager;
     private MissionSetup? _starter;
+    private MissionTutorial? _tutorial;
     private Button? _startButton;
     private DragLook? _look;
     private RifleRack? _holder;
@@ -128,6 +129,9 @@ public sealed partial class AutoplayBot : Behaviour
             case BotPhase.WaitPlay:
                 WaitForPlay();
                 break;
+            case BotPhase.TutorialRelease:
+                ReleaseThen(BotPhase.WaitPlay);
+                break;
             case BotPhase.Pick:
                 PickBoard();
                 break;
@@ -211,6 +215,7 @@ public sealed partial class AutoplayBot : Behaviour
         {
             _starter = FindObjectOfType<MissionSetup>();
             _startButton = _starter?.StartPanel?.GetComponentInChildren<Button>();
+            _tutorial = _starter?.TutorialOverlay?.GetComponent<MissionTutorial>();
         }
 
         if (_look == null || _holder == null)

@@ -9,8 +9,11 @@ public enum BotPhase
     /// <summary>The start button is held; letting go clicks it.</summary>
     StartRelease,
 
-    /// <summary>Waiting for the HUD to play and allow fire.</summary>
+    /// <summary>Waiting for the HUD to play and allow fire, reading and closing the tutorial's cards on the way.</summary>
     WaitPlay,
+
+    /// <summary>A tutorial card's button is held; letting go clicks it.</summary>
+    TutorialRelease,
 
     /// <summary>Choosing the next board.</summary>
     Pick,

@@ -23,7 +23,7 @@ public sealed partial class MissionHud
         if (ScorePopup != null)
         {
             ScorePopup.SetActive(true);
-            ScorePopup.SendMessage(nameof(PopupNumber.ShowShotScore), score);
+            ScorePopup.SendMessage(nameof(ClipOnShow.ShowShotScore), score);
         }
 
         Score += score;

@@ -28,8 +28,8 @@ public sealed class SuccessSummary : Behaviour
     public Text? CoinsLabel;
     public Text? ScoreLabel;
 
-    /// <summary>The panel's entrance clip, when it has one.</summary>
-    public Animation? Entrance;
+    /// <summary>The panel's entrance, when it has one.</summary>
+    public Ui.EntranceEffect? Entrance;
 
     static SuccessSummary() => RunState.EnsureRegistered();
 
@@ -93,7 +93,7 @@ public sealed class SuccessSummary : Behaviour
 
     /// <summary>
     /// Nothing else raises the flag once a win has cleared it: the panel counts its effect finished when its
-    /// entrance clip stops playing, or one frame after it shows when it has none (the frame lets the HUD
+    /// entrance has played, or one frame after it shows when it has none (the frame lets the HUD
     /// clear the flag first, since the panel is shown just before it does).
     /// </summary>
     protected override void OnEnable() => StartCoroutine(WaitForEntrance());
@@ -101,7 +101,7 @@ public sealed class SuccessSummary : Behaviour
     private IEnumerator WaitForEntrance()
     {
         yield return null;
-        while (Entrance != null && Entrance.IsPlaying())
+        while (Entrance != null && !Entrance.Finished)
         {
             yield return null;
         }

@@ -32,7 +32,7 @@ internal static class MenuKit
         var panel = UiKit.Panel(root.Transform, "card", UiKit.Centre, size, Vector2.Zero, UiTheme.ModalPanel);
         if (pop)
         {
-            panel.GameObject.AddComponent<PanelPop>();
+            Pop(panel.GameObject);
         }
 
         card = panel.Transform;
@@ -43,6 +43,24 @@ internal static class MenuKit
 
         return root;
     }
+
+    /// <summary>
+    /// The cards' entrance: each time the card shows it grows from a little smaller and fades in, quick at
+    /// first and settling into place, in about a fifth of a second; with the panel's opening sound.
+    /// </summary>
+    public static PopIn Pop(GameObject card, float startScale = 0.92f)
+    {
+        var pop = card.AddComponent<PopIn>();
+        pop.StartScale = startScale;
+        pop.StartAlpha = 0.2f;
+        pop.Speed = 5f;
+        pop.Curve = PopCurve;
+        pop.PlaysOpenCue = true;
+        return pop;
+    }
+
+    /// <summary>The share of the way a card's entrance covers per frame along its progress.</summary>
+    public static AnimationCurve PopCurve => new(new Keyframe(0f, 0.3f), new Keyframe(0.7f, 0.45f), new Keyframe(0.85f, 1f));
 
     /// <summary>A full-screen panel root that takes no pointer itself (what lies beneath stays pressable around its cards).</summary>
     public static GameObject Screen(Transform parent, string name, bool hidden = true)

@@ -102,33 +102,54 @@ public sealed partial class MenuScene
     private GameObject BuildSettings(out Button back)
     {
         var panel = MenuKit.Screen(_canvas.Transform, "setting_menu_panel");
-        back = MenuKit.Header(panel.Transform, "SETTINGS", "Look speed, music, sound and language", out _);
-        var card = UiKit.Panel(panel.Transform, "card", UiKit.Centre, new Vector2(680f, 360f), new Vector2(0f, -30f), UiTheme.Panel).Transform;
-        card.GameObject.AddComponent<PanelPop>();
+        back = MenuKit.Header(panel.Transform, "SETTINGS", "Look speed, sound, motion, language and controls", out _);
+        var card = UiKit.Panel(panel.Transform, "card", UiKit.Centre, new Vector2(680f, 488f), new Vector2(0f, -14f), UiTheme.Panel).Transform;
+        MenuKit.Pop(card.GameObject);
 
-        UiKit.Label(card, "sensitivity_caption", "LOOK SENSITIVITY", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -36f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var slider = MenuKit.Slider(card, "sen_slider", UiKit.TopLeft, 300f, new Vector2(300f, -48f));
-        var value = UiKit.Label(card, "sensitivity_value", "100%", UiKit.TopRight, new Vector2(90f, 36f), new Vector2(-28f, -36f), UiTheme.Body, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
+        UiKit.Label(card, "sensitivity_caption", "LOOK SENSITIVITY", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -30f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var slider = MenuKit.Slider(card, "sen_slider", UiKit.TopLeft, 300f, new Vector2(300f, -42f));
+        var value = UiKit.Label(card, "sensitivity_value", "100%", UiKit.TopRight, new Vector2(90f, 36f), new Vector2(-28f, -30f), UiTheme.Body, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
         var sensitivity = slider.GameObject.AddComponent<SensitivitySlider>();
         sensitivity.SliderControl = slider;
         sensitivity.ValueLabel = value;
         slider.OnValueChanged.AddListener(_ => sensitivity.SliderMoved());
 
-        var music = Switch(card, "music_button", "MUSIC", UiIcons.Note, -124f, followsMusic: true);
-        var sound = Switch(card, "sound_button", "SOUND", UiIcons.Speaker, -212f, followsMusic: false);
+        var music = Switch(card, "music_button", "MUSIC", UiIcons.Note, -104f, followsMusic: true);
+        var sound = Switch(card, "sound_button", "SOUND", UiIcons.Speaker, -182f, followsMusic: false);
         var musicObject = music.GameObject;
         var soundObject = sound.GameObject;
         music.OnClick.AddListener(() => _menu.ToggleMusic(musicObject));
         sound.OnClick.AddListener(() => _menu.ToggleSound(soundObject));
+        var motion = MotionRow(card, -260f);
+        motion.GetComponent<Button>()!.OnClick.AddListener(motion.Toggle);
 
-        UiKit.Label(card, "language_caption", "LANGUAGE", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -300f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var language = MenuKit.IconCaptionButton(card, "language_button", UiIcons.ChevronRight, "ENGLISH", UiKit.TopRight, new Vector2(220f, 52f), new Vector2(-28f, -292f), primary: false);
+        UiKit.Label(card, "language_caption", "LANGUAGE", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -338f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var language = MenuKit.IconCaptionButton(card, "language_button", UiIcons.ChevronRight, "ENGLISH", UiKit.TopRight, new Vector2(244f, 52f), new Vector2(-28f, -330f), primary: false);
         language.OnClick.AddListener(_menu.OpenLanguages);
 
-        var privacy = UiKit.Button(panel.Transform, "privacy_button", "PRIVACY", UiKit.Bottom, new Vector2(180f, 44f), new Vector2(0f, 60f), primary: false);
+        UiKit.Label(card, "controls_caption", "KEYS AND MOUSE", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -416f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var controls = MenuKit.IconCaptionButton(card, "controls_button", UiIcons.ChevronRight, "CONTROLS", UiKit.TopRight, new Vector2(244f, 52f), new Vector2(-28f, -408f), primary: false);
+        var controlsCard = ControlsCard.Build(_canvas.Transform);
+        controls.OnClick.AddListener(() => ControlsCard.Open(controlsCard));
+
+        var privacy = UiKit.Button(panel.Transform, "privacy_button", "PRIVACY", UiKit.Bottom, new Vector2(180f, 44f), new Vector2(0f, 36f), primary: false);
         privacy.GameObject.AddComponent<LinkButton>().Link = LinkKind.Privacy;
         privacy.OnClick.AddListener(_menu.OpenPrivacyPolicy);
         return panel;
+    }
+
+    /// <summary>The reduce-motion switch: ON while entrances fade instead of growing.</summary>
+    private static MotionSwitch MotionRow(Transform card, float y)
+    {
+        MenuKit.Icon(card, "motion_icon", UiIcons.PlayArrow, UiKit.TopLeft, 30f, new Vector2(32f, y - 8f), UiTheme.Muted);
+        UiKit.Label(card, "motion_caption", "REDUCE MOTION", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(76f, y), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var button = UiKit.Button(card, "motion_button", MotionSwitch.OffText, UiKit.TopRight, new Vector2(140f, 52f), new Vector2(-28f, y + 8f));
+        var state = button.GameObject.AddComponent<MotionSwitch>();
+        state.StateLabel = button.GetComponentInChildren<Text>(includeInactive: true);
+        state.Face = button.GetComponent<Image>();
+        state.OnColour = UiTheme.Accent;
+        state.OffColour = UiTheme.Quiet;
+        return state;
     }
 
     /// <summary>A labelled switch: a pill that reads ON or OFF, accent when on.</summary>

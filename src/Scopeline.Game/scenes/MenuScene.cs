@@ -49,7 +49,7 @@ public sealed partial class MenuScene
         BuildAudio,
     ];
 
-    /// <summary>The environment of the newest level open to the player, its sky and fog, and the turning camera at its firing position.</summary>
+    /// <summary>The environment of the newest level open to the player, its sky and fog, and the turning camera at its firing position under a drifting sky.</summary>
     private void BuildBackground()
     {
         var newest = Math.Clamp(SavedKeys.LevelsUnlocked.Get(1), 1, _catalog.Count);
@@ -88,6 +88,10 @@ public sealed partial class MenuScene
         pan.SwingDegrees = MathF.Min(30f, 0.6f * MathF.Abs(record.YawLimits.X));
         pan.PeriodSeconds = 70f;
         pan.PitchDegrees = 3f;
+
+        // The sky drifts slowly behind the menus, and a pointer a mission captured is free here.
+        eye.AddComponent<SkyRotation>();
+        eye.AddComponent<CursorRelease>();
     }
 
     /// <summary>The loading screen, the store with its not-enough-coins panel, the focus ring; then the bindings that need them.</summary>

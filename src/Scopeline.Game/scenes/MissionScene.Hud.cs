@@ -14,6 +14,9 @@ public sealed partial class MissionScene
     private const float AmmoCardWidth = 300f;
     private const float ShotClockSize = 76f;
 
+    /// <summary>Small enough that "You have Missed" stays on one line beside the score's caption.</summary>
+    private const int ScorePopupFont = 20;
+
     /// <summary>A pop-up rises this far as it fades, staying on the card it adds to.</summary>
     private const float PopupRisePixels = 14f;
 
@@ -96,10 +99,10 @@ public sealed partial class MissionScene
         shotClock.YellowColour = UiTheme.Caution;
         shotClock.RedColour = UiTheme.Warning;
 
-        // Pop-ups on the cards they add to: the shot's score and the time bonus on the right of the score
-        // and time cards, the saved bullets between the two counts of the ammo card. So none of them
-        // crosses the scope's lens or reticle, or the zoom slider's caption.
-        var scorePopup = Popup(_ingamePanel.Transform, "score_popup", UiKit.TopLeft, new Vector2(120f, 60f), new Vector2(UiTheme.Margin + CardSize.X - 126f, -UiTheme.Margin - 36f), UiTheme.Number, UiTheme.Accent);
+        // Pop-ups on the cards they add to: the shot's score over the score card's right half, the time
+        // bonus on the right of the time card, the saved bullets between the two counts of the ammo card.
+        // So none of them crosses the scope's lens or reticle, or the zoom slider's caption.
+        var scorePopup = Popup(_ingamePanel.Transform, "score_popup", UiKit.TopLeft, new Vector2(196f, 34f), new Vector2(UiTheme.Margin + CardSize.X - 204f, -UiTheme.Margin - 8f), ScorePopupFont, UiTheme.Accent, bonus: false);
         var timePopup = Popup(_ingamePanel.Transform, "time_popup", UiKit.TopLeft, new Vector2(120f, 60f), new Vector2(UiTheme.Margin + CardSize.X - 126f, -TimeCardTop - 36f), UiTheme.Heading, UiTheme.Good);
         var bulletPopup = Popup(_ingamePanel.Transform, "bullet_popup", UiKit.TopRight, new Vector2(100f, 60f), new Vector2(-UiTheme.Margin - 90f, -UiTheme.Margin - 36f), UiTheme.Heading, UiTheme.Accent);
 
@@ -124,13 +127,29 @@ public sealed partial class MissionScene
         _ingamePanel.SetActive(false);
     }
 
-    private static GameObject Popup(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, int fontSize, Color colour)
+    /// <summary>
+    /// A pop-up that plays its clip each time it is shown and hides after it; the score pop-up writes its own
+    /// text, a bonus pop-up (<paramref name="bonus"/>) takes the number the HUD sends with the bonus.
+    /// </summary>
+    private static GameObject Popup(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, int fontSize, Color colour, bool bonus = true)
     {
-        var label = UiKit.Label(parent, name, string.Empty, anchor, size, position, fontSize, colour, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var popup = label.GameObject.AddComponent<PopupNumber>();
-        popup.Label = label;
-        popup.RisePixels = PopupRisePixels;
-        label.GameObject.SetActive(false);
-        return label.GameObject;
+        // Pivoted at its centre, so it grows and shakes about its middle.
+        var root = UiKit.Node(parent, name, anchor, size, position);
+        var rect = root.GetComponent<RectTransform>()!;
+        rect.Pivot = UiKit.Centre;
+        rect.AnchoredPosition = position + new Vector2((0.5f - anchor.X) * size.X, (0.5f - anchor.Y) * size.Y);
+        var label = UiKit.Label(UiKit.Fill(root.Transform, PopupClips.TextChild).Transform, "label", string.Empty, UiKit.Centre, size, Vector2.Zero, fontSize, colour, bonus ? TextAnchor.MiddleCenter : TextAnchor.MiddleRight, FontStyle.Bold);
+        var clips = root.AddComponent<Animation>();
+        clips.PlayAutomatically = false;
+        clips.AddClip(PopupClips.Shot(PopupRisePixels));
+        clips.AddClip(PopupClips.Miss(PopupRisePixels));
+        root.AddComponent<ClipOnShow>().Label = label;
+        if (bonus)
+        {
+            root.AddComponent<PopupNumber>().Label = label;
+        }
+
+        root.SetActive(false);
+        return root;
     }
 }

@@ -27,10 +27,10 @@ public sealed partial class MissionScene
     private Button _shareBonusOk = null!;
     private Button _addedOk = null!;
 
-    /// <summary>Paused: the level, the look sensitivity, and the way back in or out.</summary>
+    /// <summary>Paused: the level, the look sensitivity, the controls card, and the way back in or out.</summary>
     private void BuildPausePanel()
     {
-        var pause = Modal("pause_panel", new Vector2(560f, 430f), out var card);
+        var pause = Modal("pause_panel", new Vector2(560f, 500f), out var card);
         MenuKit.Icon(card, "icon", UiIcons.Pause, UiKit.Top, 40f, new Vector2(0f, -28f), UiTheme.Accent);
         UiKit.Label(card, "title", "PAUSED", UiKit.Top, new Vector2(520f, 56f), new Vector2(0f, -72f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         var level = UiKit.Label(card, "level", "LEVEL 1", UiKit.Top, new Vector2(520f, 28f), new Vector2(0f, -126f), UiTheme.Caption, UiTheme.Muted);
@@ -43,6 +43,10 @@ public sealed partial class MissionScene
         sensitivity.SliderControl = slider;
         sensitivity.ValueLabel = value;
         slider.OnValueChanged.AddListener(_ => sensitivity.SliderMoved());
+
+        var controls = MenuKit.IconCaptionButton(card, "controls_button", UiIcons.ChevronRight, "KEYS AND MOUSE", UiKit.Top, new Vector2(512f, 52f), new Vector2(0f, -234f), primary: false);
+        var controlsCard = ControlsCard.Build(_hud.Transform);
+        controls.OnClick.AddListener(() => ControlsCard.Open(controlsCard));
 
         _resume = MenuKit.IconCaptionButton(card, "resume_button", UiIcons.PlayArrow, "RESUME", UiKit.Bottom, new Vector2(512f, 68f), new Vector2(0f, 104f));
         _pauseRestart = MenuKit.IconCaptionButton(card, "restart_button", UiIcons.Restart, "RESTART", UiKit.BottomLeft, new Vector2(248f, UiTheme.ButtonHeight), new Vector2(UiTheme.Margin, UiTheme.Margin), primary: false);

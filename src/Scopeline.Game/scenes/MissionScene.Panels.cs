@@ -21,6 +21,7 @@ public sealed partial class MissionScene
         BuildSuccessPanel();
 
         var fail = Modal("level_fail_panel", new Vector2(640f, 330f), out var failCard);
+        FailureStroke(failCard);
         UiKit.Label(failCard, "title", "MISSION FAILED", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -36f), UiTheme.Title, UiTheme.Warning, TextAnchor.MiddleCenter, FontStyle.Bold);
         _gui.FailureReasonLabel = UiKit.Label(failCard, "subtitle", MissionLossText.Of(MissionLoss.ScoreNotReached), UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -120f), UiTheme.Body, UiTheme.Muted);
         _gui.FailurePanel = fail;
@@ -82,7 +83,7 @@ public sealed partial class MissionScene
     {
         const float width = 900f;
         const float column = 408f;
-        // It pops in by its own clip, which the level reward waits for.
+        // Its entrance is made below, where the summary can wait for it.
         var panel = MenuKit.Modal(_hud.Transform, "level_success_panel", new Vector2(width, 600f), out var card, pop: false);
         var success = panel.AddComponent<SuccessSummary>();
         UiKit.Label(card, "title", "MISSION COMPLETE", UiKit.Top, new Vector2(width - 40f, 60f), new Vector2(0f, -22f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
@@ -129,14 +130,24 @@ public sealed partial class MissionScene
         MenuKit.Keys(panel, _winHome, _winNext);
 
         // The entrance pop; the level reward waits until it has played.
-        var entrance = card.GameObject.AddComponent<Animation>();
-        entrance.Clip = new AnimationClip("panel_pop", WrapMode.Once).SetScaleKeys(
-            string.Empty,
-            new Vector3Key(0f, new Vector3(0.85f, 0.85f, 1f)),
-            new Vector3Key(0.18f, new Vector3(1.04f, 1.04f, 1f)),
-            new Vector3Key(0.3f, Vector3.One));
+        var entrance = MenuKit.Pop(card.GameObject, startScale: 0.85f);
         success.Entrance = entrance;
         _gui.SuccessPanel = panel;
+    }
+
+    /// <summary>A red stroke behind the failure's title: it wipes in from the left, then stretches out under the words.</summary>
+    private static void FailureStroke(Transform card)
+    {
+        var stroke = UiKit.Node(card, "title_stroke", UiKit.Top, new Vector2(200f, 54f), new Vector2(0f, -41f)).AddComponent<Image>();
+        var rect = stroke.RectTransform!;
+        rect.Pivot = UiKit.Centre;
+        rect.AnchoredPosition = new Vector2(0f, -41f - 27f);
+        stroke.Sprite = UiTheme.WhiteSprite;
+        stroke.Color = UiTheme.Warning.WithAlpha(0.22f);
+        stroke.Type = ImageType.Filled;
+        stroke.FillMethod = FillMethod.Horizontal;
+        stroke.RaycastTarget = false;
+        stroke.GameObject.AddComponent<WipeAndStretch>().WipePicture = stroke;
     }
 
     /// <summary>A row along the bottom of a card for its buttons.</summary>

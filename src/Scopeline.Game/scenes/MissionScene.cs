@@ -54,6 +54,7 @@ public sealed partial class MissionScene
         steps.Add(BuildPanels);
         steps.Add(BuildMission);
         steps.Add(BuildMenus);
+        steps.Add(BuildTutorial);
         return steps;
     }
 
@@ -62,6 +63,7 @@ public sealed partial class MissionScene
     {
         // The player first: the level's environment moves it into place when it is created.
         var rig = PlayerRig.Build(null, _ingamePanel.Transform);
+        _rig = rig;
         _gui.FireButton = rig.FireButton.GameObject;
         SoundRig.BuildMission(rig, _startPanel, _gui.SuccessPanel, _gui.FailurePanel);
         rig.Health.HurtOverlay = _hurtOverlay;
@@ -87,6 +89,7 @@ public sealed partial class MissionScene
 
         var setup = new GameObject("game_starter");
         var starter = setup.AddComponent<MissionSetup>();
+        _setup = starter;
         starter.Environments = _envs;
         starter.EnvironmentTemplates = LevelEnvironmentTemplates.ByLevel(_catalog);
         starter.EnvironmentPlacements = positions;

@@ -1,11 +1,12 @@
 using Scopeline.Engine;
 using Scopeline.Game.Promotion;
 using Scopeline.Game.Shell;
+using Scopeline.Game.Ui;
 
 namespace Scopeline.Game.Scenes;
 
 /// <summary>
-/// The program's first scene: the game's mark over a dark ground, the consent dialog (shown only when the
+/// The program's first scene: the game's mark fading in over a dark ground, the consent dialog (shown only when the
 /// ad service has no answer recorded), the timed bar that lets the menu in, and the info button that
 /// slides the privacy panel out and back. It draws no world, so its first frame comes quickly.
 /// </summary>
@@ -32,7 +33,7 @@ public static class StartupScene
         var sequence = controller.AddComponent<StartupSequence>();
         var dateChecker = new GameObject("date_checker").AddComponent<ReleaseDateCheck>();
 
-        MenuKit.Icon(canvas.Transform, "emblem", UiIcons.Reticle, UiKit.Centre, 150f, new Vector2(0f, 120f), UiTheme.Accent);
+        var emblem = MenuKit.Icon(canvas.Transform, "emblem", UiIcons.Reticle, UiKit.Centre, 150f, new Vector2(0f, 120f), UiTheme.Accent);
         UiKit.Label(canvas.Transform, "game_title", "SCOPELINE", UiKit.Centre, new Vector2(900f, 90f), new Vector2(0f, -8f), 76, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         UiKit.Label(canvas.Transform, "tagline", "PRECISION RIFLE RANGE", UiKit.Centre, new Vector2(900f, 34f), new Vector2(0f, -70f), UiTheme.Body, UiTheme.Muted);
 
@@ -81,6 +82,10 @@ public static class StartupScene
         var toggle = info.GameObject.AddComponent<PrivacyPanelToggle>();
         var animator = slide.AddComponent<Animator>();
         animator.Controller = PrivacySlide();
+        slide.AddComponent<ResumeAnimator>();
+        var emblemFade = emblem.GameObject.AddComponent<PictureFadeIn>();
+        emblemFade.StartAlpha = 0f;
+        emblemFade.Speed = 2f;
         toggle.PrivacyPanel = animator;
         version.Value = Application.Version.Length > 0 ? "VERSION " + Application.Version : string.Empty;
 

@@ -93,6 +93,19 @@ internal static class UiIcons
         Sprite.FromTexture(Paint("glow", static (x, y) => 1f - Mathf.Clamp01(MathF.Sqrt((x * x) + (y * y))), alphaIsValue: true)));
 
     /// <summary>A rounded outline (the focus ring), sliced so its corners keep their size.</summary>
+    /// <summary>A thick arrow pointing right, turned anticlockwise by <paramref name="quarterTurns"/> (1 up, 2 left, 3 down).</summary>
+    public static Sprite Arrow(int quarterTurns) => Painted("arrow_" + (((quarterTurns % 4) + 4) % 4), (x, y) =>
+    {
+        for (var i = 0; i < (((quarterTurns % 4) + 4) % 4); i++)
+        {
+            (x, y) = (y, -x);
+        }
+
+        var shaft = RoundBox(x + 0.3f, y, 1.1f, 0.36f, 0.1f);
+        var head = Triangle(x, y, new Vector2(0.85f, 0f), new Vector2(0.05f, 0.72f), new Vector2(0.05f, -0.72f)) - 0.04f;
+        return Min(shaft, head);
+    });
+
     public static Sprite Outline => AssetCache.GetOrCreate("ui_icon_outline_sprite", static () =>
     {
         const float corner = 20f;

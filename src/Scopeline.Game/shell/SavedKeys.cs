@@ -45,6 +45,9 @@ public static class SavedKeys
 
     /// <summary>"no" when the player turned the voice lines' subtitles off; missing or anything else: on.</summary>
     public static readonly StringKey Subtitles = new("subtitles");
+
+    /// <summary>"yes" when the player asked for less motion: panels fade in instead of growing; missing or anything else: full motion.</summary>
+    public static readonly StringKey ReduceMotion = new("reduce_motion");
     public static readonly IntKey TutorialDone = new("tutorial", 0);
 
     // Prompts, promotion and advertising.
@@ -123,7 +126,7 @@ public static class SavedKeys
         ReleaseReached, AdsRemoved, NextLevelStartToReport, AdCount("admob"), AdCount("unity"), AdCount("home"), AdCount("reward"),
         Consent, LoadingTimeFactor, EndFrameRate, FirstPlay, Grenades, Rockets, SpareTutorialFlag,
         MusicVolume, SoundVolume, VideoWatched,
-        Subtitles,
+        Subtitles, ReduceMotion,
     ];
 
     /// <summary>Decimal, no leading zeros, invariant: the way numbers enter key names.</summary>

@@ -3,61 +3,19 @@ using Scopeline.Engine;
 namespace Scopeline.Game.Ui;
 
 /// <summary>
-/// A number that rises and fades where it is shown (score and bonus pop-ups). Showing it again while
-/// it is up restarts it with the new number. It keeps to real time, so it fades the same in the kill
-/// cam's slow motion.
+/// Writes a bonus pop-up's number ("+2"), the numbers the HUD sends with the bonus message. How the
+/// pop-up moves and when it hides is its <see cref="ClipOnShow"/>'s.
 /// </summary>
 public sealed class PopupNumber : Behaviour
 {
     public Text? Label;
     public string Prefix = "+";
-    public float ShowSeconds = 1.2f;
-    public float RisePixels = 36f;
 
     private readonly string[] _texts = new string[16];
-    private RectTransform? _rect;
-    private Vector2 _home;
-    private float _shown;
-    private Color _colour;
-
-    /// <summary>The score pop-up's number.</summary>
-    public void ShowShotScore(int value) => Show(value);
 
     /// <summary>The bonus pop-ups' number.</summary>
-    public void ShowBonus(int value) => Show(value);
-
-    protected override void Awake()
+    public void ShowBonus(int value)
     {
-        _rect = GetComponent<RectTransform>();
-        _home = _rect != null ? _rect.AnchoredPosition : Vector2.Zero;
-        _colour = Label != null ? Label.Color : Color.White;
-    }
-
-    protected override void OnEnable() => _shown = 0f;
-
-    protected override void Update()
-    {
-        _shown += Time.UnscaledDeltaTime;
-        var t = ShowSeconds > 0f ? Mathf.Clamp01(_shown / ShowSeconds) : 1f;
-        if (_rect != null)
-        {
-            _rect.AnchoredPosition = new Vector2(_home.X, _home.Y + (RisePixels * t));
-        }
-
-        if (Label != null)
-        {
-            Label.Color = _colour.WithAlpha(_colour.A * (1f - (t * t)));
-        }
-
-        if (t >= 1f)
-        {
-            GameObject.SetActive(false);
-        }
-    }
-
-    private void Show(int value)
-    {
-        _shown = 0f;
         if (Label != null)
         {
             Label.Value = TextFor(value);

@@ -167,7 +167,9 @@ internal sealed partial class MissionDirector : Behaviour
             case Phase.BehindStartPanel:
                 if (_frame >= StartFrame)
                 {
-                    _starter!.StartMission();
+                    // A sandbox holds a state of play, not the first-mission tutorial (and leaves the save's "tutorial" alone).
+                    _starter!.TutorialOverlay = null;
+                    _starter.StartMission();
                     Enter(Phase.Swinging);
                 }
 

@@ -21,7 +21,7 @@ public sealed class BulletPopupRoutineTests : IDisposable
 
     public void Dispose() => _mission.Dispose();
 
-    private string? Shown => Hud.BulletBonusPopup!.ActiveSelf ? Hud.BulletBonusPopup.GetComponent<Text>()!.Value : null;
+    private string? Shown => Hud.BulletBonusPopup!.ActiveSelf ? Hud.BulletBonusPopup.GetComponentInChildren<Text>()!.Value : null;
 
     [Fact]
     public void Overlapping_bonuses_show_their_own_numbers_each_after_its_wait()

@@ -35,12 +35,12 @@ public sealed class HudRulesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(11, 11, 3, "+2", "+5", true)]
-    [InlineData(10, 10, 2, "+1", "+3", true)]
-    [InlineData(9, 9, 1, null, "+3", true)]
-    [InlineData(8, 9, 0, null, null, false)]
-    [InlineData(0, 6, 0, null, null, false)]
-    public void Accurate_shots_save_bullets_and_show_their_bonus(int shot, int ringValue, int saved, string? bulletPopup, string? timePopup, bool good)
+    [InlineData(11, 11, 3, "+2", "+5", true, "BullsEye")]
+    [InlineData(10, 10, 2, "+1", "+3", true, "+10 points")]
+    [InlineData(9, 9, 1, null, "+3", true, "+9 points")]
+    [InlineData(8, 9, 0, null, null, false, "+8 points")]
+    [InlineData(0, 6, 0, null, null, false, "You have Missed")]
+    public void Accurate_shots_save_bullets_and_show_their_bonus(int shot, int ringValue, int saved, string? bulletPopup, string? timePopup, bool good, string scorePopup)
     {
         Hud.RequiredScore = 100;
         Hud.GoodShotRing = ringValue;
@@ -56,7 +56,7 @@ public sealed class HudRulesTests : IDisposable
         Assert.Null(Shown(Hud.BulletBonusPopup!));
         _mission.Host.StepSeconds(0.32f);
         Assert.Equal(bulletPopup, Shown(Hud.BulletBonusPopup!));
-        Assert.Equal("+" + shot, Hud.ScorePopup!.GetComponent<Text>()!.Value);
+        Assert.Equal(scorePopup, Hud.ScorePopup!.GetComponentInChildren<Text>()!.Value);
         Assert.Equal($"{shot}/100", Hud.ScoreLabel!.Value);
         Assert.Equal(NumberFormat.Int(saved), Hud.SavedBulletsLabel!.Value);
     }
@@ -166,5 +166,5 @@ public sealed class HudRulesTests : IDisposable
     }
 
     /// <summary>The number a pop-up shows, or null when it is not up.</summary>
-    private static string? Shown(GameObject popup) => popup.ActiveSelf ? popup.GetComponent<Text>()!.Value : null;
+    private static string? Shown(GameObject popup) => popup.ActiveSelf ? popup.GetComponentInChildren<Text>()!.Value : null;
 }

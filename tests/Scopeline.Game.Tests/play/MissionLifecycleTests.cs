@@ -22,7 +22,8 @@ public sealed class MissionLifecycleTests
         Assert.False(mission.Starter.Enabled);
         Assert.False(MissionFixture.Find("start_panel").ActiveSelf);
         Assert.True(mission.Hud.ControlsPanel!.ActiveSelf);
-        Assert.Single(Log.RecentLines(), l => l.Contains(MissionSetup.NoTutorialManagerMessage, StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.RecentLines(), l => l.Contains(MissionSetup.NoTutorialManagerMessage, StringComparison.Ordinal));
+        Assert.NotNull(GameObject.FindWithTag(Tags.TutorialHints)!.GetComponent<TutorialHints>()!.MainCamera);
         Assert.Equal(1, mission.Ads.Count("hide_banner"));
 
         Assert.False(mission.Hud.FireAllowed);
@@ -173,12 +174,32 @@ public sealed class MissionLifecycleTests
         Assert.Equal(1, mission.Ads.Count("custom_interstitial"));
     }
 
-    [Fact]
-    public void The_tutorial_key_is_read_and_missing_receivers_are_skipped()
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    public void The_start_button_shows_the_tutorial_only_while_it_is_saved_as_not_done(int saved, bool shown)
     {
-        using var mission = MissionFixture.Start(1, store: () => SavedKeys.TutorialDone.Set(0));
+        using var mission = MissionFixture.Start(1, store: () => SavedKeys.TutorialDone.Set(saved), tutorial: true);
+        Assert.False(mission.Starter.TutorialOverlay!.ActiveSelf);
         mission.StartMission();
-        Assert.Null(mission.Starter.TutorialOverlay);
+        Assert.Equal(shown, mission.Starter.TutorialOverlay.ActiveSelf);
+        Assert.Equal(0, mission.Host.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void Without_a_tutorial_manager_or_an_overlay_the_start_button_says_so_once_and_goes_on()
+    {
+        using var mission = MissionFixture.Start(1, store: () => SavedKeys.TutorialDone.Set(0), tutorial: true);
+        EngineObject.Destroy(GameObject.FindWithTag(Tags.TutorialHints));
+        mission.Starter.TutorialOverlay = null;
+        mission.Host.Step();
+        Log.ClearRecent();
+        mission.StartMission();
+
+        Assert.Single(Log.RecentLines(), l => l.Contains(MissionSetup.NoTutorialManagerMessage, StringComparison.Ordinal));
+        Assert.Equal(0, mission.Hud.Mode);
+        Assert.True(mission.Hud.FireAllowed);
         Assert.Equal(0, mission.Host.Runtime.ExceptionCount);
     }
 

@@ -25,11 +25,17 @@ public sealed class HudLayoutTests
                 var shown = MissionFixture.Find(popup);
                 shown.SetActive(true);
                 mission.Host.Step();
-
-                // Its whole rise, from where it shows to where it fades.
                 var rect = RectOf(shown);
-                var rise = shown.GetComponent<Scopeline.Game.Ui.PopupNumber>()!.RisePixels * rect.Height / 60f;
-                var path = new Rect(rect.X, rect.Y, rect.Width, rect.Height + rise);
+
+                // Its whole clip, from where it shows to where it fades: the text's every place on the way.
+                var text = shown.GetComponentInChildren<Text>()!.GameObject;
+                var path = RectOf(text);
+                while (shown.ActiveSelf)
+                {
+                    path = Union(path, RectOf(text));
+                    mission.Host.Step();
+                }
+
                 Assert.False(OnLens(path), $"{popup} at {path} crosses the lens");
                 Assert.False(path.Overlaps(zoomCaption), $"{popup} at {path} covers the zoom caption {zoomCaption}");
                 Assert.True(Inside(RectOf(MissionFixture.Find(card)), rect), $"{popup} at {rect} leaves its card");
@@ -44,6 +50,13 @@ public sealed class HudLayoutTests
         {
             Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
         }
+    }
+
+    private static Rect Union(Rect a, Rect b)
+    {
+        var xMin = MathF.Min(a.XMin, b.XMin);
+        var yMin = MathF.Min(a.YMin, b.YMin);
+        return new Rect(xMin, yMin, MathF.Max(a.XMax, b.XMax) - xMin, MathF.Max(a.YMax, b.YMax) - yMin);
     }
 
     private static Rect RectOf(GameObject obj) => obj.GetComponent<RectTransform>()!.ScreenRect;

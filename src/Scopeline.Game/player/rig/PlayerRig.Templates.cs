@@ -49,7 +49,8 @@ public static partial class PlayerRig
 
     /// <summary>
     /// The golden bullet and its kill cam: the sequence, its sounds and its start on the root (in that
-    /// order, so the camera's clip is known before the flight starts), the riding camera with its clip
+    /// order, so the camera's clip is known before the flight starts), the streak's tint fade as it sets
+    /// off, the riding camera with its clip
     /// "cam_anim1", the audio player, the barrel smoke and the muzzle flash. Every bull's eye sends
     /// one, so a copy is reused once all of its parts are gone.
     /// </summary>
@@ -67,7 +68,8 @@ public static partial class PlayerRig
         root.AddComponent<MeshFilter>().Mesh = RifleLook.GoldenBulletMesh;
         root.AddComponent<MeshRenderer>().SharedMaterial = RifleLook.GoldenMaterial;
         streak.AddComponent<MeshFilter>().Mesh = RifleLook.StreakMesh;
-        streak.AddComponent<MeshRenderer>().SharedMaterial = RifleLook.StreakMaterial;
+        var streakRenderer = streak.AddComponent<MeshRenderer>();
+        streakRenderer.SharedMaterial = RifleLook.StreakMaterial;
 
         var camera = cam.AddComponent<Camera>();
         camera.Depth = KillCamDepth;
@@ -107,6 +109,7 @@ public static partial class PlayerRig
         var controller = root.AddComponent<KillCam>();
         var sounds = root.AddComponent<GoldenBulletSounds>();
         var starter = root.AddComponent<GoldenBulletLaunch>();
+        var fade = root.AddComponent<Ui.TintFade>();
 
         // Bindings.
         controller.RideCamera = cam;
@@ -116,6 +119,7 @@ public static partial class PlayerRig
         sounds.ImpactSound = PlayerSounds.GoldenImpact;
         starter.BarrelEffect = barrel;
         starter.MuzzleFlash = muzzle;
+        fade.FadedRenderer = streakRenderer;
         return root;
     }).ReuseCopies(ResetGoldenBullet);
 
@@ -126,6 +130,7 @@ public static partial class PlayerRig
         controller?.ResetForReuse();
         root.GetComponent<GoldenBulletSounds>()?.ResetForReuse();
         root.GetComponent<GoldenBulletLaunch>()?.ResetForReuse();
+        root.GetComponent<Ui.TintFade>()?.ResetForReuse();
         var cam = controller?.RideCamera;
         cam?.GetComponent<CameraReturn>()?.ResetForReuse();
     }
