@@ -153,6 +153,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Mouse_capture_is_a_switch_for_the_run()
+    {
+        Assert.True(CommandLine.Parse(["--mouse-capture", "--level", "3"]).Options.MouseCapture);
+        Assert.False(CommandLine.Parse(["--level", "3"]).Options.MouseCapture);
+        Assert.False(CommandLine.Parse(["--mouse-capture=yes"]).Ok);
+    }
+
+    [Fact]
     public void The_usage_lists_every_flag_with_its_value_name()
     {
         var usage = CommandLine.Usage();

@@ -28,7 +28,7 @@ public sealed class DesktopControlsTests : IDisposable
         Assert.True(Rifle.Scoped);
 
         _range.Seconds(0.3f);
-        _range.Input.Press(DesktopControls.RightMouseButton).Frame().Release(DesktopControls.RightMouseButton).Frame();
+        _range.Input.Press(1).Frame().Release(1).Frame();
         _range.Step(2);
         Assert.False(Rifle.Scoped);
         Assert.True(_range.Rig.NormalOverlay.ActiveSelf);
@@ -83,5 +83,66 @@ public sealed class DesktopControlsTests : IDisposable
         _range.Step(3);
 
         Assert.Equal(6f, _range.Rig.Look.TargetYaw - before, 3);
+    }
+
+    [Fact]
+    public void A_rebound_key_fires_and_the_old_one_no_longer_does()
+    {
+        MissionKeys.Bind(MissionAction.Fire, KeyCode.Return);
+        var bullets = _range.Hud.BulletsLeft;
+        _range.Input.Tap(KeyCode.Space);
+        _range.Step(2);
+        Assert.Equal(bullets, _range.Hud.BulletsLeft);
+
+        _range.Input.Tap(KeyCode.Return);
+        _range.Step(2);
+        Assert.Equal(bullets - 1, _range.Hud.BulletsLeft);
+    }
+
+    [Fact]
+    public void No_shortcut_fires_during_a_kill_cam()
+    {
+        KillCam.Running = true;
+        var bullets = _range.Hud.BulletsLeft;
+        _range.Input.Tap(KeyCode.Space).Tap(KeyCode.Z);
+        _range.Step(4);
+        KillCam.Running = false;
+
+        Assert.Equal(bullets, _range.Hud.BulletsLeft);
+        Assert.False(Rifle.Scoped);
+    }
+
+    [Fact]
+    public void The_left_button_fires_only_while_the_pointer_is_captured_and_not_with_the_click_that_took_it()
+    {
+        var bullets = _range.Hud.BulletsLeft;
+        _range.Input.MoveTo(300f, 500f).Press().Frame().Release().Frame();
+        _range.Step(2);
+        Assert.Equal(bullets, _range.Hud.BulletsLeft);
+
+        // The capture and a click arrive in the same frame: the click only takes the pointer.
+        MouseCaptureSetting.ForcedOn = true;
+        _range.Input.Press().Frame().Release().Frame();
+        _range.Step(3);
+        Assert.True(Input.PointerCaptured);
+        Assert.Equal(bullets, _range.Hud.BulletsLeft);
+
+        _range.Input.Press().Frame().Release().Frame();
+        _range.Step(2);
+        Assert.Equal(bullets - 1, _range.Hud.BulletsLeft);
+    }
+
+    [Theory]
+    [InlineData(false, 0, false)]
+    [InlineData(true, 0, true)]
+    [InlineData(true, 1, false)]
+    [InlineData(true, 2, false)]
+    [InlineData(true, -1, false)]
+    public void The_pointer_is_captured_only_with_the_setting_on_while_the_mission_plays(bool settingOn, int mode, bool captured)
+    {
+        MouseCaptureSetting.Set(settingOn);
+        _range.Hud.Mode = mode;
+        _range.Step(2);
+        Assert.Equal(captured, Input.PointerCaptured);
     }
 }

@@ -19,7 +19,12 @@ public sealed class DragLookTests : IDisposable
 
     public DragLookTests() => Application.EmulatedPlatform = RuntimePlatform.Android;
 
-    public void Dispose() => _range.Dispose();
+    // The emulated platform is the host's configuration, which outlives a run.
+    public void Dispose()
+    {
+        Application.EmulatedPlatform = null;
+        _range.Dispose();
+    }
 
     [Theory]
     [InlineData(10f, 1f, 1f)]
