@@ -28,6 +28,23 @@ public sealed partial class EnemySoldier
     public const float RemoveAfterSeconds = 4f;
 
     private readonly List<GameObject> _others = new();
+    private HitFeedback? _feedback;
+    private bool _feedbackLooked;
+
+    /// <summary>The mission's hit marks, looked up at the first hit.</summary>
+    private HitFeedback? Feedback
+    {
+        get
+        {
+            if (!_feedbackLooked)
+            {
+                _feedbackLooked = true;
+                _feedback = HitFeedback.Find();
+            }
+
+            return _feedback;
+        }
+    }
 
     protected override void OnTriggerEnter(Collider other) => TakeProjectile(other.GameObject);
 
@@ -56,7 +73,13 @@ public sealed partial class EnemySoldier
         }
 
         Bleed();
-        if (Health <= 0 && !_deathHandled)
+        var killed = Health <= 0 && !_deathHandled;
+        if (!_deathHandled)
+        {
+            Feedback?.EnemyHit(killed);
+        }
+
+        if (killed)
         {
             IsDead = true;
             ClipPlayer?.Stop();
@@ -77,7 +100,7 @@ public sealed partial class EnemySoldier
 
         Health -= LauncherHitDamage;
         Log.Info(TakeHitLog + NumberFormat.Int(Health));
-        Suffer(DeathSlot);
+        Feedback?.EnemyHit(Suffer(DeathSlot));
     }
 
     /// <summary>The guided bullet's damage, whole points only (19.9 takes 19).</summary>

@@ -77,6 +77,20 @@ public sealed partial class DragLook
         Transform.LocalRotation = Quaternion.Euler(-(_pitch + _pitchSwayOffset), _yaw + _yawSwayOffset, 0f);
     }
 
+    /// <summary>
+    /// Turns the aim straight to a yaw and a pitch value (positive up), within the look's limits, as a
+    /// hand would that moved exactly so far: for the sandboxes that frame a view, and for tests. The sway
+    /// stays as it is.
+    /// </summary>
+    public void AimAt(float yawDegrees, float pitchDegrees)
+    {
+        _yaw = Mathf.Clamp(yawDegrees, YawMin, YawMax);
+        _pitch = Mathf.Clamp(pitchDegrees, PitchMin, PitchMax);
+        TargetYaw = _yaw;
+        TargetPitch = _pitch;
+        Transform.LocalRotation = Quaternion.Euler(-(_pitch + _pitchSwayOffset), _yaw + _yawSwayOffset, 0f);
+    }
+
     /// <summary>This frame's mouse movement that turns the view, in pixels (y up).</summary>
     private Vector2 MousePixels()
     {

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Player;
 using Scopeline.Game.Frontend;
 using Scopeline.Game.Promotion;
 using Scopeline.Game.Ui;
@@ -102,27 +103,33 @@ public sealed partial class MenuScene
     private GameObject BuildSettings(out Button back)
     {
         var panel = MenuKit.Screen(_canvas.Transform, "setting_menu_panel");
-        back = MenuKit.Header(panel.Transform, "SETTINGS", "Look speed, music, sound and language", out _);
-        var card = UiKit.Panel(panel.Transform, "card", UiKit.Centre, new Vector2(680f, 360f), new Vector2(0f, -30f), UiTheme.Panel).Transform;
+        back = MenuKit.Header(panel.Transform, "SETTINGS", "Look, music, sound, kill cams and language", out _);
+        var card = UiKit.Panel(panel.Transform, "card", UiKit.Centre, new Vector2(680f, 470f), new Vector2(0f, -22f), UiTheme.Panel).Transform;
         card.GameObject.AddComponent<PanelPop>();
 
-        UiKit.Label(card, "sensitivity_caption", "LOOK SENSITIVITY", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -36f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var slider = MenuKit.Slider(card, "sen_slider", UiKit.TopLeft, 300f, new Vector2(300f, -48f));
-        var value = UiKit.Label(card, "sensitivity_value", "100%", UiKit.TopRight, new Vector2(90f, 36f), new Vector2(-28f, -36f), UiTheme.Body, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
+        UiKit.Label(card, "sensitivity_caption", "LOOK SENSITIVITY", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -30f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var slider = MenuKit.Slider(card, "sen_slider", UiKit.TopLeft, 300f, new Vector2(300f, -42f));
+        var value = UiKit.Label(card, "sensitivity_value", "100%", UiKit.TopRight, new Vector2(90f, 36f), new Vector2(-28f, -30f), UiTheme.Body, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
         var sensitivity = slider.GameObject.AddComponent<SensitivitySlider>();
         sensitivity.SliderControl = slider;
         sensitivity.ValueLabel = value;
         slider.OnValueChanged.AddListener(_ => sensitivity.SliderMoved());
 
-        var music = Switch(card, "music_button", "MUSIC", UiIcons.Note, -124f, followsMusic: true);
-        var sound = Switch(card, "sound_button", "SOUND", UiIcons.Speaker, -212f, followsMusic: false);
+        var music = Switch(card, "music_button", "MUSIC", UiIcons.Note, -106f, followsMusic: true);
+        var sound = Switch(card, "sound_button", "SOUND", UiIcons.Speaker, -182f, followsMusic: false);
+        var capture = Option(card, "mouse_capture_button", "CAPTURED MOUSE LOOK", UiIcons.Reticle, -258f, "ON", "OFF", 140f);
+        var killCams = Option(card, "kill_cams_button", "KILL CAMS", UiIcons.Star, -334f, "EVERY BULL'S EYE", "LAST BOARD", 260f);
         var musicObject = music.GameObject;
         var soundObject = sound.GameObject;
         music.OnClick.AddListener(() => _menu.ToggleMusic(musicObject));
         sound.OnClick.AddListener(() => _menu.ToggleSound(soundObject));
+        capture.Read = static () => MouseCaptureSetting.IsOn;
+        capture.Flip = MouseCaptureSetting.Toggle;
+        killCams.Read = static () => KillCamSetting.EveryBullsEye;
+        killCams.Flip = KillCamSetting.Toggle;
 
-        UiKit.Label(card, "language_caption", "LANGUAGE", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -300f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var language = MenuKit.IconCaptionButton(card, "language_button", UiIcons.ChevronRight, "ENGLISH", UiKit.TopRight, new Vector2(220f, 52f), new Vector2(-28f, -292f), primary: false);
+        UiKit.Label(card, "language_caption", "LANGUAGE", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -410f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var language = MenuKit.IconCaptionButton(card, "language_button", UiIcons.ChevronRight, "ENGLISH", UiKit.TopRight, new Vector2(220f, 52f), new Vector2(-28f, -402f), primary: false);
         language.OnClick.AddListener(_menu.OpenLanguages);
 
         var privacy = UiKit.Button(panel.Transform, "privacy_button", "PRIVACY", UiKit.Bottom, new Vector2(180f, 44f), new Vector2(0f, 60f), primary: false);
@@ -143,6 +150,23 @@ public sealed partial class MenuScene
         picture.OnColour = UiTheme.Accent;
         picture.MutedColour = UiTheme.Quiet;
         return button;
+    }
+
+    /// <summary>A labelled switch for a saved option, its pill reading the option's state; bound to the option by the caller.</summary>
+    private static OptionSwitch Option(Transform card, string name, string caption, Sprite icon, float y, string onText, string offText, float width)
+    {
+        MenuKit.Icon(card, name + "_icon", icon, UiKit.TopLeft, 30f, new Vector2(32f, y - 8f), UiTheme.Muted);
+        UiKit.Label(card, name + "_caption", caption, UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(76f, y), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var button = UiKit.Button(card, name, onText, UiKit.TopRight, new Vector2(width, 52f), new Vector2(-28f, y + 8f));
+        var option = button.GameObject.AddComponent<OptionSwitch>();
+        option.StateLabel = button.GetComponentInChildren<Text>(includeInactive: true);
+        option.Pill = button.GetComponent<Image>();
+        option.OnText = onText;
+        option.OffText = offText;
+        option.OnColour = UiTheme.Accent;
+        option.OffColour = UiTheme.Quiet;
+        button.OnClick.AddListener(option.Pressed);
+        return option;
     }
 
     private GameObject BuildLanguages(out Button english)

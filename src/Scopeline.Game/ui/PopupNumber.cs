@@ -3,7 +3,7 @@ using Scopeline.Engine;
 namespace Scopeline.Game.Ui;
 
 /// <summary>
-/// A number that rises and fades where it is shown (score and bonus pop-ups). Showing it again while
+/// A number (or a word) that rises and fades where it is shown (score and bonus pop-ups). Showing it again while
 /// it is up restarts it with the new number. It keeps to real time, so it fades the same in the kill
 /// cam's slow motion.
 /// </summary>
@@ -25,6 +25,16 @@ public sealed class PopupNumber : Behaviour
 
     /// <summary>The bonus pop-ups' number.</summary>
     public void ShowBonus(int value) => Show(value);
+
+    /// <summary>A word in the number's place, as it is (no prefix).</summary>
+    public void ShowWord(string word)
+    {
+        _shown = 0f;
+        if (Label != null)
+        {
+            Label.Value = word;
+        }
+    }
 
     protected override void Awake()
     {

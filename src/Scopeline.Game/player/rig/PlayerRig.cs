@@ -100,6 +100,7 @@ public static partial class PlayerRig
         var desktopObject = new GameObject("desktop_controls", parent);
         var desktop = desktopObject.AddComponent<DesktopControls>();
         desktopObject.AddComponent<PointerCapture>();
+        desktopObject.AddComponent<KillCamSkip>();
 
         // Bindings.
         foreach (var gun in rifles)
