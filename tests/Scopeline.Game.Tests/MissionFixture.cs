@@ -32,9 +32,10 @@ public sealed class MissionFixture : IDisposable
 
     /// <summary>
     /// Starts a run with the mission of <paramref name="level"/>; <paramref name="store"/> seeds the saved keys
-    /// first, <paramref name="beforeFirstFrame"/> adds objects once the scene is built.
+    /// first, <paramref name="beforeFirstFrame"/> adds objects once the scene is built, and
+    /// <paramref name="beforeLoad"/> runs in the new run before the scene is (a sound device to listen with).
     /// </summary>
-    public static MissionFixture Start(int? level = 1, Action? store = null, Action? beforeFirstFrame = null)
+    public static MissionFixture Start(int? level = 1, Action? store = null, Action? beforeFirstFrame = null, Action? beforeLoad = null)
     {
         Log.ToConsole = false;
         SavedState.Use(new MemoryStore());
@@ -43,6 +44,7 @@ public sealed class MissionFixture : IDisposable
         var host = new HeadlessHost(frameSeconds: Frame);
         var ads = new RecordingAds();
         AdMediation.Service = ads;
+        beforeLoad?.Invoke();
         host.LoadScene(scene);
         beforeFirstFrame?.Invoke();
         host.Step();

@@ -3,7 +3,7 @@ using Scopeline.Engine;
 namespace Scopeline.Game.Play;
 
 /// <summary>
-/// A scored board's ring as a number on a small badge where the shot met the board: it pops in, holds a
+/// A scored board's ring as a number on a small badge just above where the shot met the board: it pops in, holds a
 /// moment, then rises and fades. It stays on its point through the camera that saw the hit (the kill
 /// cam's, while it lives) and the player's afterwards. The badges and their texts are made once.
 /// </summary>
@@ -13,6 +13,9 @@ public sealed class RingNumbers : Behaviour
     public const float FadeSeconds = 0.35f;
     public const float PopSeconds = 0.08f;
     public const float RisePixels = 26f;
+
+    /// <summary>The badge stands this far above the hit, so the reticle's centre and the breaking board stay in view.</summary>
+    public const float LiftPixels = 48f;
     public const int HighestRing = 11;
 
     /// <summary>The badges (scene value), each with its text in <see cref="Labels"/> at the same index.</summary>
@@ -114,7 +117,7 @@ public sealed class RingNumbers : Behaviour
         var age = _ages[i];
         var fade = Mathf.Clamp01((ShowSeconds - age) / FadeSeconds);
         var scale = badge.Canvas != null ? badge.Canvas.ScaleFactor : 1f;
-        var rise = RisePixels * (1f - fade);
+        var rise = LiftPixels + (RisePixels * (1f - fade));
         badge.AnchoredPosition = new Vector2((screen.X - (Screen.Width * 0.5f)) / scale, ((screen.Y - (Screen.Height * 0.5f)) / scale) + rise);
         var pop = 1f + (0.4f * (1f - Mathf.Clamp01(age / PopSeconds)));
         badge.Transform.LocalScale = new Vector3(pop, pop, 1f);
