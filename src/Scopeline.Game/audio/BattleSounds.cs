@@ -30,6 +30,12 @@ public sealed class BattleSounds : Behaviour
     /// <summary>The sources sounds take in turn (scene value).</summary>
     public List<AudioSource> Voices = new();
 
+    // The clips by band (and take), looked up once: naming a clip builds its name.
+    private readonly AudioClip[] _shots = new AudioClip[3 * ShotTakes];
+    private readonly AudioClip[] _rounds = new AudioClip[3];
+    private AudioClip? _nearBlast;
+    private AudioClip? _farBlast;
+    private AudioClip? _launch;
     private int _next;
     private float _lastGunRound = float.NegativeInfinity;
     private int _take;
@@ -40,6 +46,23 @@ public sealed class BattleSounds : Behaviour
     public int ExplosionsPlayed { get; private set; }
 
     public int RocketsPlayed { get; private set; }
+
+    protected override void Awake()
+    {
+        for (var band = 0; band < 3; band++)
+        {
+            for (var take = 0; take < ShotTakes; take++)
+            {
+                _shots[(band * ShotTakes) + take] = BattleClips.Shot(band, take);
+            }
+
+            _rounds[band] = BattleClips.GunRound(band);
+        }
+
+        _nearBlast = BattleClips.Explosion(far: false);
+        _farBlast = BattleClips.Explosion(far: true);
+        _launch = BattleClips.RocketLaunch;
+    }
 
     /// <summary>The main camera's battle sounds, or null.</summary>
     public static BattleSounds? Find()
@@ -65,12 +88,12 @@ public sealed class BattleSounds : Behaviour
             }
 
             _lastGunRound = now;
-            Play(BattleClips.GunRound(band), from);
+            Play(_rounds[band], from);
         }
         else
         {
             _take = (_take + 1) % ShotTakes;
-            Play(BattleClips.Shot(band, _take), from);
+            Play(_shots[(band * ShotTakes) + _take], from);
         }
 
         ShotsPlayed++;
@@ -78,13 +101,13 @@ public sealed class BattleSounds : Behaviour
 
     public void RocketLaunch(Vector3 from)
     {
-        Play(BattleClips.RocketLaunch, from);
+        Play(_launch, from);
         RocketsPlayed++;
     }
 
     public void Explosion(Vector3 at)
     {
-        Play(BattleClips.Explosion(far: Distance(at) >= BattleClips.FarMetres), at);
+        Play(Distance(at) >= BattleClips.FarMetres ? _farBlast : _nearBlast, at);
         ExplosionsPlayed++;
     }
 
@@ -98,9 +121,9 @@ public sealed class BattleSounds : Behaviour
 
     private float Distance(Vector3 at) => Vector3.Distance(Transform.Position, at);
 
-    private void Play(AudioClip clip, Vector3 at)
+    private void Play(AudioClip? clip, Vector3 at)
     {
-        if (Voices.Count == 0)
+        if (Voices.Count == 0 || clip == null)
         {
             return;
         }

@@ -49,14 +49,6 @@ public sealed class BoardBreak : Behaviour
     public void Burst(float radius, Vector3 hitPoint, Vector3 shotDirection)
     {
         var count = PieceCount;
-        if (_velocity.Length != count)
-        {
-            _velocity = new Vector3[count];
-            _spinAxis = new Vector3[count];
-            _spinDegrees = new float[count];
-            _size = new float[count];
-        }
-
         var centre = Transform.Position;
         _seed = (uint)(Mathf.Abs(centre.X * 73.1f) + Mathf.Abs(centre.Z * 19.7f) + (radius * 1000f)) | 1u;
         _age = 0f;
@@ -81,10 +73,26 @@ public sealed class BoardBreak : Behaviour
         }
     }
 
-    protected override void Awake()
+    /// <summary>Makes the per-piece state for the pieces as they are now; the template calls it once they are all added, so a break allocates nothing.</summary>
+    public void Prepare()
     {
         var count = PieceCount;
         _rest = new Vector3[count];
+        _velocity = new Vector3[count];
+        _spinAxis = new Vector3[count];
+        _spinDegrees = new float[count];
+        _size = new float[count];
+    }
+
+    protected override void Awake()
+    {
+        // A reused copy wakes again with the builder's placement back: the arrays stay, the rest places are read anew.
+        var count = PieceCount;
+        if (_rest.Length != count)
+        {
+            Prepare();
+        }
+
         for (var i = 0; i < count; i++)
         {
             _rest[i] = Piece(i).LocalPosition;

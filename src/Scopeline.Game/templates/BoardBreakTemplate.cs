@@ -45,6 +45,7 @@ public static class BoardBreakTemplate
 
         effect.LegPieces.Add(Leg(root.Transform, -1f));
         effect.LegPieces.Add(Leg(root.Transform, 1f));
+        effect.Prepare();
         return root;
     }
 
