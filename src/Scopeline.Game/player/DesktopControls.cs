@@ -6,7 +6,7 @@ namespace Scopeline.Game.Player;
 /// <summary>
 /// Keyboard and mouse shortcuts for the mission's on-screen controls, through the mission's key table:
 /// Space fires (and the left button while the pointer is captured), the right button or Z toggles the
-/// scope, the wheel moves the zoom slider. Each calls what its control calls, and only while that
+/// scope, the wheel (or E and Q held) moves the zoom slider. Each calls what its control calls, and only while that
 /// control could be pressed (shown, while the mission is playing, no kill cam running). (Esc is the
 /// keyboard navigation's: it opens the pause panel and closes it again.)
 /// </summary>
@@ -15,8 +15,11 @@ namespace Scopeline.Game.Player;
 /// </remarks>
 public sealed class DesktopControls : Behaviour
 {
-    /// <summary>Slider travel per notch of the wheel.</summary>
+    /// <summary>Slider travel per notch of the wheel...</summary>
     public const float WheelStep = 0.1f;
+
+    /// <summary>...and per second of a zoom key held.</summary>
+    public const float ZoomKeyPerSecond = 0.8f;
 
     public RifleButtons? Buttons;
     public GameObject? FireButton;
@@ -54,10 +57,11 @@ public sealed class DesktopControls : Behaviour
             Buttons.ScopePressed();
         }
 
-        var wheel = Input.MouseScrollDelta.Y;
-        if (wheel != 0f && ZoomSlider != null && ZoomSlider.IsActiveAndEnabled && ZoomSlider.Interactable)
+        var zoom = (Input.MouseScrollDelta.Y * WheelStep)
+            + (MissionKeys.Axis(MissionAction.ZoomOut, MissionAction.ZoomIn) * ZoomKeyPerSecond * Time.UnscaledDeltaTime);
+        if (zoom != 0f && ZoomSlider != null && ZoomSlider.IsActiveAndEnabled && ZoomSlider.Interactable)
         {
-            ZoomSlider.Value += wheel * WheelStep;
+            ZoomSlider.Value += zoom;
         }
     }
 

@@ -13,6 +13,10 @@ public enum MissionAction
     /// <summary>Held: the aim turns at a quarter of its speed.</summary>
     FineAim,
     Scope,
+
+    /// <summary>Held: the zoom slider moves toward the tightest view, or back.</summary>
+    ZoomIn,
+    ZoomOut,
     Fire,
 
     /// <summary>Fires while the pointer is captured (the left button is the look's otherwise).</summary>
@@ -49,6 +53,8 @@ public static class MissionKeys
         Bind(MissionAction.AimDown, KeyCode.DownArrow, KeyCode.S);
         Bind(MissionAction.FineAim, KeyCode.LeftShift, KeyCode.RightShift);
         Bind(MissionAction.Scope, KeyCode.Z, KeyCode.Mouse1);
+        Bind(MissionAction.ZoomIn, KeyCode.E, KeyCode.KeypadPlus);
+        Bind(MissionAction.ZoomOut, KeyCode.Q, KeyCode.KeypadMinus);
         Bind(MissionAction.Fire, KeyCode.Space);
         Bind(MissionAction.FireCaptured, KeyCode.Mouse0);
         Bind(MissionAction.ReleasePointer, KeyCode.Escape);

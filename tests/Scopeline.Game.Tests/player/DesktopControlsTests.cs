@@ -45,6 +45,19 @@ public sealed class DesktopControlsTests : IDisposable
         Assert.Equal(value, _range.Rig.ZoomSlider.Value, 4);
     }
 
+    [Theory]
+    [InlineData(KeyCode.E, 0.5f, 0.9f)]
+    [InlineData(KeyCode.Q, 0.5f, 0.1f)]
+    [InlineData(KeyCode.E, 2f, 1f)]
+    public void Zoom_keys_held_move_the_zoom_slider_steadily(KeyCode key, float seconds, float value)
+    {
+        _range.Input.KeyDown(key).Frame();
+        _range.Step((int)MathF.Round(seconds / RangeFixture.Frame));
+        _range.Input.KeyUp(key).Frame();
+        _range.Step();
+        Assert.Equal(value, _range.Rig.ZoomSlider.Value, 1);
+    }
+
     [Fact]
     public void A_hidden_fire_button_cannot_be_pressed_from_the_keyboard_either()
     {
@@ -144,5 +157,25 @@ public sealed class DesktopControlsTests : IDisposable
         _range.Hud.Mode = mode;
         _range.Step(2);
         Assert.Equal(captured, Input.PointerCaptured);
+    }
+
+    [Fact]
+    public void The_release_key_lets_the_pointer_go_until_a_click_takes_it_again()
+    {
+        MouseCaptureSetting.ForcedOn = true;
+        MissionKeys.Bind(MissionAction.ReleasePointer, KeyCode.M);
+        _range.Step(2);
+        Assert.True(Input.PointerCaptured);
+
+        _range.Input.Tap(KeyCode.M);
+        _range.Step(3);
+        Assert.False(Input.PointerCaptured);
+        Assert.Equal(0, _range.Hud.Mode);
+
+        var bullets = _range.Hud.BulletsLeft;
+        _range.Input.MoveTo(300f, 500f).Press().Frame().Release().Frame();
+        _range.Step(3);
+        Assert.True(Input.PointerCaptured);
+        Assert.Equal(bullets, _range.Hud.BulletsLeft);
     }
 }
