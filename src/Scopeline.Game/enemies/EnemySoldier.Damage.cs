@@ -28,23 +28,6 @@ public sealed partial class EnemySoldier
     public const float RemoveAfterSeconds = 4f;
 
     private readonly List<GameObject> _others = new();
-    private HitFeedback? _feedback;
-    private bool _feedbackLooked;
-
-    /// <summary>The mission's hit marks, looked up at the first hit.</summary>
-    private HitFeedback? Feedback
-    {
-        get
-        {
-            if (!_feedbackLooked)
-            {
-                _feedbackLooked = true;
-                _feedback = HitFeedback.Find();
-            }
-
-            return _feedback;
-        }
-    }
 
     protected override void OnTriggerEnter(Collider other) => TakeProjectile(other.GameObject);
 

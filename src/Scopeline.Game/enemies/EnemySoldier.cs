@@ -73,6 +73,9 @@ public sealed partial class EnemySoldier : Behaviour
     /// <summary>Where his shots are heard (the main camera's battle sounds), found before his first frame.</summary>
     internal BattleSounds? Sounds;
 
+    /// <summary>The mission's hit marks, which his hits show; found before his first frame.</summary>
+    internal HitFeedback? Feedback;
+
     private bool _holdingFire;
     private string _currentClip = string.Empty;
     private Vector3 _landingPoint;
@@ -130,6 +133,7 @@ public sealed partial class EnemySoldier : Behaviour
         var camera = GameObject.FindWithTag(Tags.MainCamera);
         _camera = camera ? camera!.Transform : null;
         Sounds = camera ? camera!.GetComponent<BattleSounds>() : null;
+        Feedback = HitFeedback.Find();
         _holdingFire = true;
         if (!IsParatrooper)
         {

@@ -20,7 +20,6 @@ public sealed class TargetBoard : Behaviour
 
     private BoardRings? _rings;
     private HitFeedback? _feedback;
-    private bool _feedbackLooked;
 
     /// <summary>The ring score of a world-space point; the board stays as it is.</summary>
     public int ScoreAt(Vector3 point)
@@ -41,7 +40,7 @@ public sealed class TargetBoard : Behaviour
         var hud = GameObject.FindWithTag(Tags.MissionHud);
         var gui = hud ? hud!.GetComponent<MissionHud>() : null;
         gui?.BookShot(score);
-        Feedback?.BoardScored(score, hitPoint, seenFrom);
+        _feedback?.BoardScored(score, hitPoint, seenFrom);
 
         // Centred on the bull's eye and thrown out of the face towards the shooter, where the kill cam looks from.
         var facing = -Transform.Forward;
@@ -71,23 +70,10 @@ public sealed class TargetBoard : Behaviour
         }
     }
 
-    private HitFeedback? Feedback
-    {
-        get
-        {
-            if (!_feedbackLooked)
-            {
-                _feedbackLooked = true;
-                _feedback = HitFeedback.Find();
-            }
-
-            return _feedback;
-        }
-    }
-
     protected override void Start()
     {
         _rings = GetComponent<BoardRings>();
         Centre = _rings?.Centre;
+        _feedback = HitFeedback.Find();
     }
 }
