@@ -18,6 +18,10 @@ public sealed class OptionSwitch : Behaviour
     public Color OnColour = Color.White;
     public Color OffColour = Color.White;
 
+    /// <summary>The state's words on the pill: dark on the accent, light on the quiet pill.</summary>
+    public Color OnTextColour = Color.Black;
+    public Color OffTextColour = Color.White;
+
     /// <summary>What the switch shows now.</summary>
     public bool ShowsOn { get; private set; }
 
@@ -36,6 +40,7 @@ public sealed class OptionSwitch : Behaviour
         if (StateLabel != null)
         {
             StateLabel.Value = on ? OnText : OffText;
+            StateLabel.Color = on ? OnTextColour : OffTextColour;
         }
 
         if (Pill != null)

@@ -118,7 +118,7 @@ public sealed partial class MenuScene
         var music = Switch(card, "music_button", "MUSIC", UiIcons.Note, -106f, followsMusic: true);
         var sound = Switch(card, "sound_button", "SOUND", UiIcons.Speaker, -182f, followsMusic: false);
         var capture = Option(card, "mouse_capture_button", "CAPTURED MOUSE LOOK", UiIcons.Reticle, -258f, "ON", "OFF", 140f);
-        var killCams = Option(card, "kill_cams_button", "KILL CAMS", UiIcons.Star, -334f, "EVERY BULL'S EYE", "LAST BOARD", 260f);
+        var killCams = Option(card, "kill_cams_button", "KILL CAMS", UiIcons.Star, -334f, "EVERY BOARD", "LAST BOARD", 240f);
         var musicObject = music.GameObject;
         var soundObject = sound.GameObject;
         music.OnClick.AddListener(() => _menu.ToggleMusic(musicObject));
@@ -165,6 +165,8 @@ public sealed partial class MenuScene
         option.OffText = offText;
         option.OnColour = UiTheme.Accent;
         option.OffColour = UiTheme.Quiet;
+        option.OnTextColour = UiTheme.AccentText;
+        option.OffTextColour = UiTheme.Text;
         button.OnClick.AddListener(option.Pressed);
         return option;
     }

@@ -88,7 +88,7 @@ public sealed class MainMenuTests
 
     [Theory]
     [InlineData("mouse_capture_button", "mouse_capture", "no", "yes", "OFF", "ON")]
-    [InlineData("kill_cams_button", "kill_cams", "yes", "no", "EVERY BULL'S EYE", "LAST BOARD")]
+    [InlineData("kill_cams_button", "kill_cams", "yes", "no", "EVERY BOARD", "LAST BOARD")]
     public void The_option_switches_show_their_saved_option_and_flip_it(string button, string key, string first, string flipped, string firstText, string flippedText)
     {
         using var menu = Returning();
