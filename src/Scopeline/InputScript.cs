@@ -9,10 +9,10 @@ namespace Scopeline;
 /// <c>wait N</c> (frames), <c>until PATH [N]</c> (until that object is shown, at most N frames),
 /// <c>press PATH</c> (a click at the centre of a shown object, found by name or "name/child/..."),
 /// <c>click X Y</c> (window pixels from the top left), <c>key NAME</c> (a key tapped),
-/// <c>shot FILE</c> (a PNG of the next frame), <c>quit</c>. Blank lines and lines from '#' are skipped.
+/// <c>shot FILE</c> (a PNG of the next frame), <c>drag</c> and <c>look</c> (see the partial file), <c>quit</c>. Blank lines and lines from '#' are skipped.
 /// It lives across scene changes.
 /// </summary>
-internal sealed class InputScript : Behaviour
+internal sealed partial class InputScript : Behaviour
 {
     public const int DefaultUntilFrames = 1200;
     private const int FramesAfterPress = 4;
@@ -50,6 +50,8 @@ internal sealed class InputScript : Behaviour
                 "click" => words.Length == 3 && IsCount(words[1]) && IsCount(words[2]) ? null : "click takes x and y in window pixels",
                 "key" => words.Length == 2 && !char.IsDigit(words[1][0]) && Enum.TryParse<KeyCode>(words[1], out _) ? null : "key takes a key name (Escape, Return, Tab, UpArrow...)",
                 "shot" => words.Length == 2 ? null : "shot takes a file name",
+                "drag" => DragFault(words),
+                "look" => LookFault(words),
                 "quit" => words.Length == 1 ? null : "quit takes nothing",
                 _ => $"unknown command '{LogText.Echo(words[0])}'",
             };
@@ -147,6 +149,12 @@ internal sealed class InputScript : Behaviour
             case "shot":
                 _screenshot?.Invoke(words[1]);
                 _waitFrames = 1;
+                return true;
+            case "drag":
+                Drag(words);
+                return true;
+            case "look":
+                PrintLook();
                 return true;
             default:
                 Application.Quit();

@@ -33,6 +33,9 @@ internal sealed class LaunchOptions
 
     public string? InputScriptPath { get; set; }
 
+    /// <summary>Captured mouse look for this run, whatever the saved setting.</summary>
+    public bool MouseCapture { get; set; }
+
     /// <summary>How the bot plays; null is the perfect bot.</summary>
     public Scopeline.Game.Bot.BotSkill? BotSkill { get; set; }
 

@@ -2,6 +2,7 @@ using Scopeline.Engine;
 using Scopeline.Engine.Desktop;
 using Scopeline.Game;
 using Scopeline.Game.Bot;
+using Scopeline.Game.Player;
 using Scopeline.Game.Shell;
 using Scopeline.Sandboxes;
 
@@ -296,6 +297,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
                 return BadCommandLine;
             }
 
+            MouseCaptureSetting.ForcedOn = options.MouseCapture;
             SceneManager.LoadScene(start.Scene!);
             if (options.Autoplay && options.Level != null)
             {

@@ -32,11 +32,12 @@ public sealed class MissionFixture : IDisposable
 
     /// <summary>
     /// Starts a run with the mission of <paramref name="level"/>; <paramref name="store"/> seeds the saved keys
-    /// first, <paramref name="beforeFirstFrame"/> adds objects once the scene is built. The first-mission
-    /// tutorial is taken as done unless <paramref name="tutorial"/> asks for a player who has not seen it.
-    /// A <paramref name="saved"/> store carries a save from an earlier run as it stands.
+    /// first, <paramref name="beforeFirstFrame"/> adds objects once the scene is built, and
+    /// <paramref name="beforeLoad"/> runs in the new run before the scene is (a sound device to listen with).
+    /// The first-mission tutorial is taken as done unless <paramref name="tutorial"/> asks for a player who
+    /// has not seen it. A <paramref name="saved"/> store carries a save from an earlier run as it stands.
     /// </summary>
-    public static MissionFixture Start(int? level = 1, Action? store = null, Action? beforeFirstFrame = null, bool tutorial = false, IKeyValueStore? saved = null)
+    public static MissionFixture Start(int? level = 1, Action? store = null, Action? beforeFirstFrame = null, bool tutorial = false, IKeyValueStore? saved = null, Action? beforeLoad = null)
     {
         Log.ToConsole = false;
         SavedState.Use(saved ?? new MemoryStore());
@@ -50,6 +51,7 @@ public sealed class MissionFixture : IDisposable
         var host = new HeadlessHost(frameSeconds: Frame);
         var ads = new RecordingAds();
         AdMediation.Service = ads;
+        beforeLoad?.Invoke();
         host.LoadScene(scene);
         beforeFirstFrame?.Invoke();
         host.Step();

@@ -69,7 +69,7 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--bot-skill must be one of perfect, human, not 'expert'", "--autoplay", "--bot-skill", "expert")]
+    [InlineData("--bot-skill must be one of perfect, human, idle, not 'expert'", "--autoplay", "--bot-skill", "expert")]
     [InlineData("--bot-skill chooses how the bot plays; it needs --autoplay", "--headless", "--bot-skill", "human")]
     [InlineData("--seeds plays many headless games; it needs --headless and --autoplay", "--autoplay", "--seeds", "5")]
     [InlineData("--seeds must be between 1 and 10000, not 0", "--headless", "--autoplay", "--seeds", "0")]
@@ -150,6 +150,14 @@ public class CommandLineTests
 
         Assert.True(result.Ok, result.Error);
         Assert.Equal(5, result.Options.Level);
+    }
+
+    [Fact]
+    public void Mouse_capture_is_a_switch_for_the_run()
+    {
+        Assert.True(CommandLine.Parse(["--mouse-capture", "--level", "3"]).Options.MouseCapture);
+        Assert.False(CommandLine.Parse(["--level", "3"]).Options.MouseCapture);
+        Assert.False(CommandLine.Parse(["--mouse-capture=yes"]).Ok);
     }
 
     [Fact]

@@ -14,10 +14,12 @@ public sealed class InputScriptTests
             click 640 360
             key Escape
             shot /tmp/a.png
+            drag 600 400 700 400 10
+            look
             quit
             """;
         Assert.Null(InputScript.Parse(script, out var lines));
-        Assert.Equal(["until", "press", "wait", "click", "key", "shot", "quit"], lines.Select(l => l[0]));
+        Assert.Equal(["until", "press", "wait", "click", "key", "shot", "drag", "look", "quit"], lines.Select(l => l[0]));
     }
 
     [Theory]
@@ -28,8 +30,20 @@ public sealed class InputScriptTests
     [InlineData("key Banana", "line 1: key takes a key name")]
     [InlineData("\nfire now", "line 2: unknown command 'fire'")]
     [InlineData("quit now", "line 1: quit takes nothing")]
+    [InlineData("drag 1 2 3 4", "line 1: drag takes x1 y1 x2 y2")]
+    [InlineData("drag 1 2 3 4 0", "line 1: drag takes x1 y1 x2 y2")]
+    [InlineData("drag 1 2 3 -4 5", "line 1: drag takes x1 y1 x2 y2")]
+    [InlineData("look now", "line 1: look takes nothing")]
     public void A_bad_line_is_named_with_its_number(string script, string fault)
     {
         Assert.StartsWith(fault, InputScript.Parse(script, out _), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(12.34567f, -3.5f, 60f, "look yaw=12.346 pitch=-3.500 fov=60.000")]
+    [InlineData(-0.0004f, 0.0006f, 5.25f, "look yaw=-0.000 pitch=0.001 fov=5.250")]
+    public void The_look_line_gives_degrees_to_three_decimals(float yaw, float pitch, float fov, string line)
+    {
+        Assert.Equal(line, InputScript.LookLine(yaw, pitch, fov));
     }
 }

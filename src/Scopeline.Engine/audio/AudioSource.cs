@@ -28,6 +28,7 @@ public sealed partial class AudioSource : Behaviour
     private AudioClip? _clip;
     private float _volume = 1f;
     private float _pitch = 1f;
+    private float _pan;
     private bool _loop;
     private bool _mute;
     private bool _clipPlaying;
@@ -69,6 +70,16 @@ public sealed partial class AudioSource : Behaviour
     {
         get => _pitch;
         set => Change(ref _pitch, float.IsNaN(value) ? 0f : value);
+    }
+
+    /// <summary>
+    /// Where the sound stands between the ears: −1 left only, 0 both at full, 1 right only; in between
+    /// the far ear is turned down (the near one stays at full).
+    /// </summary>
+    public float PanStereo
+    {
+        get => _pan;
+        set => Change(ref _pan, float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f));
     }
 
     public bool Loop

@@ -228,6 +228,9 @@ public sealed class SoftwareMixer
         var samples = clip.Samples;
         var length = clip.Frames;
         var stereo = clip.Channels == 2;
+        var pan = source.PanStereo;
+        var toLeft = pan > 0f ? 1f - pan : 1f;
+        var toRight = pan < 0f ? 1f + pan : 1f;
         var position = v.Position;
         for (var f = 0; f < frames; f++)
         {
@@ -266,8 +269,8 @@ public sealed class SoftwareMixer
                 left = right = samples[i0] + ((samples[i1] - samples[i0]) * t);
             }
 
-            block[f * 2] += left * gain;
-            block[(f * 2) + 1] += right * gain;
+            block[f * 2] += left * gain * toLeft;
+            block[(f * 2) + 1] += right * gain * toRight;
             position += step;
         }
 

@@ -85,6 +85,19 @@ public static class Input
         }
     }
 
+    /// <summary>How far the pointer moved since the last frame, pixels with y up; a captured pointer's movement too.</summary>
+    public static Vector2 MouseDelta => System.MouseDelta;
+
+    /// <summary>Asks for the pointer captured (hidden, held in the window) from the next frame on.</summary>
+    public static bool PointerCaptureWanted
+    {
+        get => System.PointerCaptureWanted;
+        set => System.PointerCaptureWanted = value;
+    }
+
+    /// <summary>Whether the pointer is captured this frame.</summary>
+    public static bool PointerCaptured => System.PointerCaptured;
+
     /// <summary>The wheel this frame; y is the usual wheel, positive away from the user.</summary>
     public static Vector2 MouseScrollDelta => System.ScrollDelta;
 

@@ -21,6 +21,19 @@ public sealed class InputSnapshot
     /// <summary>Wheel movement during this frame; y is the usual wheel, positive away from the user.</summary>
     public Vector2 ScrollDelta { get; set; }
 
+    /// <summary>
+    /// The pointer's movement since the previous poll in pixels (y up), when the device measures it;
+    /// left null, the input system takes the change of <see cref="MousePosition"/>. A captured pointer
+    /// keeps moving where its position no longer does.
+    /// </summary>
+    public Vector2? MouseDelta { get; set; }
+
+    /// <summary>Set before the poll: game code wants the pointer captured (hidden, held in the window).</summary>
+    public bool PointerCaptureWanted { get; set; }
+
+    /// <summary>Set by the source: the pointer is captured this frame.</summary>
+    public bool PointerCaptured { get; set; }
+
     public int TouchCount { get; private set; }
 
     public void SetKey(KeyCode key, bool held)
@@ -83,6 +96,9 @@ public sealed class InputSnapshot
         TouchCount = 0;
         MousePosition = Vector2.Zero;
         ScrollDelta = Vector2.Zero;
+        MouseDelta = null;
+        PointerCaptureWanted = false;
+        PointerCaptured = false;
     }
 
     internal void CopyKeysTo(bool[] target) => Array.Copy(_keys, target, _keys.Length);

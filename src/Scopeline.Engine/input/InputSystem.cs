@@ -26,6 +26,7 @@ public sealed class InputSystem : IFrameSystem
     private bool _mouseFingerDown;
     private Vector2 _mouseFingerPosition;
     private int _polledFrame = -1;
+    private bool _polledBefore;
 
     /// <summary>Where this run's input comes from; null restores the empty source.</summary>
     public IInputSource Source
@@ -43,6 +44,19 @@ public sealed class InputSystem : IFrameSystem
     public Vector2 MousePosition { get; private set; }
 
     public Vector2 ScrollDelta { get; private set; }
+
+    /// <summary>The pointer's movement since the previous frame, in pixels with y up (0 on the first frame).</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>
+    /// Game code asks for the pointer captured: hidden and held in the window, its movement still
+    /// reported as <see cref="MouseDelta"/>. The source decides at the next poll (a window without the
+    /// focus keeps it free); <see cref="PointerCaptured"/> says what it did.
+    /// </summary>
+    public bool PointerCaptureWanted { get; set; }
+
+    /// <summary>Whether the pointer is captured this frame.</summary>
+    public bool PointerCaptured { get; private set; }
 
     public int TouchCount => MultiTouchEnabled || _touchCount == 0 ? _touchCount : 1;
 
@@ -63,10 +77,15 @@ public sealed class InputSystem : IFrameSystem
         Array.Copy(_keys, _keysBefore, _keys.Length);
         Array.Copy(_mouse, _mouseBefore, _mouse.Length);
         _snapshot.Clear();
+        _snapshot.PointerCaptureWanted = PointerCaptureWanted;
         _source.Poll(_snapshot);
         _snapshot.CopyKeysTo(_keys);
         _snapshot.CopyMouseTo(_mouse);
+        var before = MousePosition;
         MousePosition = _snapshot.MousePosition;
+        MouseDelta = _snapshot.MouseDelta ?? (_polledBefore ? MousePosition - before : Vector2.Zero);
+        _polledBefore = true;
+        PointerCaptured = _snapshot.PointerCaptured;
         ScrollDelta = _snapshot.ScrollDelta;
         _touchCount = 0;
         var mouseOwnsZero = _mouse[0] || _mouseFingerDown;

@@ -110,6 +110,9 @@ public sealed class ScriptedInput : IInputSource
 
         snapshot.MousePosition = _mouse0Position;
         snapshot.ScrollDelta = _scroll;
+
+        // A script has no window to hold the pointer in: it is captured whenever the game asks.
+        snapshot.PointerCaptured = snapshot.PointerCaptureWanted;
         for (var i = 1; i < _keys.Length; i++)
         {
             if (_keys[i])

@@ -157,7 +157,7 @@ public static class EffectSounds
         return Finish("fx_final_tick", S.Mix(tick, ring), 0.8f, 0.0005f);
     });
 
-    private static AudioClip DistantShot(string name, int seed, float dullHz, float echoSeconds)
+    internal static AudioClip DistantShot(string name, int seed, float dullHz, float echoSeconds)
     {
         var crack = S.Noise(NoiseColor.White, 0.3f, seed);
         S.LowPass(crack, dullHz);
@@ -174,7 +174,7 @@ public static class EffectSounds
         return Finish(name, shot, 0.5f);
     }
 
-    private static AudioClip Explosion(string name, int seed, float halfLifeSeconds)
+    internal static AudioClip Explosion(string name, int seed, float halfLifeSeconds)
     {
         var boom = S.Noise(NoiseColor.Brown, 2f, seed);
         S.LowPass(boom, 650f);
@@ -230,7 +230,7 @@ public static class EffectSounds
         }
     }
 
-    private static AudioClip Finish(string name, float[] samples, float peak, float fadeSeconds = 0.003f)
+    internal static AudioClip Finish(string name, float[] samples, float peak, float fadeSeconds = 0.003f)
     {
         S.Normalize(samples, peak);
         S.ApplyFades(samples, fadeSeconds, fadeSeconds);

@@ -17,6 +17,7 @@ public sealed class SoundEffects : Behaviour
     public const float PanelVolume = 0.5f;
     public const float CoinVolume = 0.35f;
     public const float StarVolume = 0.5f;
+    public const float PlayerHitVolume = 0.7f;
 
     // Scene values.
     public AudioClip? ClickSound;
@@ -33,6 +34,7 @@ public sealed class SoundEffects : Behaviour
     public List<AudioClip?> DistantShotSounds = new();
     public List<AudioClip?> ExplosionSounds = new();
     public AudioClip? JetSound;
+    public AudioClip? PlayerHitSound;
     public Subtitles? Captions;
 
     private AudioSource? _source;
@@ -64,6 +66,9 @@ public sealed class SoundEffects : Behaviour
     public void PlayExplosion() => PlayOneOf(ExplosionSounds, 1f);
 
     public void PlayJet() => Play(JetSound, 1f);
+
+    /// <summary>Enemy fire struck the player.</summary>
+    public void PlayPlayerHit() => Play(PlayerHitSound, PlayerHitVolume);
 
     private AudioSource? Source => _source ??= GetComponent<AudioSource>();
 

@@ -171,21 +171,32 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        var steps = LookSteering.StepsNextFrame();
-        if (steps == 0)
+        var look = _look!;
+        float yaw, pitch;
+        if (DragLook.UsesTouchRules)
         {
-            // No physics step next frame: a move now would be lost, so the finger rests.
-            return;
+            var steps = LookSteering.StepsNextFrame();
+            if (steps == 0)
+            {
+                // No physics step next frame: a move now would be lost, so the finger rests.
+                return;
+            }
+
+            var view = look.Transform.LocalRotation.EulerAngles;
+            var yawView = Mathf.DeltaAngle(0f, view.Y);
+            var pitchView = -Mathf.DeltaAngle(0f, view.X);
+            var step = Time.FixedDeltaTime;
+            var scale = Time.TimeScale;
+            yaw = LookSteering.TargetChange(error.Yaw, yawView, look.Yaw, look.TargetYaw, look.YawSwayOffset, step, scale, steps);
+            pitch = LookSteering.TargetChange(error.Pitch, pitchView, look.Pitch, look.TargetPitch, look.PitchSwayOffset, step, scale, steps);
+        }
+        else
+        {
+            // The desktop's view turns with the drag at once; the sway it carries is no error of the aim.
+            yaw = LookSteering.AimTurn(error.Yaw + look.YawSwayOffset);
+            pitch = LookSteering.AimTurn(error.Pitch + look.PitchSwayOffset);
         }
 
-        var look = _look!;
-        var view = look.Transform.LocalRotation.EulerAngles;
-        var yawView = Mathf.DeltaAngle(0f, view.Y);
-        var pitchView = -Mathf.DeltaAngle(0f, view.X);
-        var step = Time.FixedDeltaTime;
-        var scale = Time.TimeScale;
-        var yaw = LookSteering.TargetChange(error.Yaw, yawView, look.Yaw, look.TargetYaw, look.YawSwayOffset, step, scale, steps);
-        var pitch = LookSteering.TargetChange(error.Pitch, pitchView, look.Pitch, look.TargetPitch, look.PitchSwayOffset, step, scale, steps);
         var fov = camera.FieldOfView;
         var most = MostDragPerFrame;
         var drag = new Vector2(

@@ -27,6 +27,7 @@ public sealed partial class AutoplayBot : Behaviour
     private BotPointer? _pointer;
     private HumanAim? _human;
     private BotPhase _phase = BotPhase.StartPanel;
+    private bool _holdsStill;
     private int _phaseFrames;
 
     // The scene's parts, found once they exist.
@@ -45,7 +46,7 @@ public sealed partial class AutoplayBot : Behaviour
     public BotPhase Phase => _phase;
 
     /// <summary>How the bot plays: perfect, or as a person does.</summary>
-    public BotSkill Skill => _human?.Skill ?? BotSkill.Perfect;
+    public BotSkill Skill => _human?.Skill ?? (_holdsStill ? BotSkill.Idle : BotSkill.Perfect);
 
     /// <summary>The board being aimed at (empty between boards).</summary>
     public BoardTarget Target => _target;
@@ -88,7 +89,8 @@ public sealed partial class AutoplayBot : Behaviour
     public void Drive(ScriptedInput input, BotSkill? skill = null)
     {
         _pointer = new BotPointer(input);
-        _human = skill is { IsPerfect: false } ? new HumanAim(skill) : null;
+        _holdsStill = skill is { HoldsStill: true };
+        _human = skill is { IsPerfect: false, HoldsStill: false } ? new HumanAim(skill) : null;
     }
 
     protected override void LateUpdate()
@@ -132,7 +134,7 @@ public sealed partial class AutoplayBot : Behaviour
             case BotPhase.TutorialRelease:
                 ReleaseThen(BotPhase.WaitPlay);
                 break;
-            case BotPhase.Pick:
+            case BotPhase.Pick when !_holdsStill:
                 PickBoard();
                 break;
             case BotPhase.Aim:

@@ -36,9 +36,15 @@ public sealed record BotSkill(
         FirePixels: 3f,
         SettleSeconds: 0.12f);
 
-    public static IReadOnlyList<BotSkill> All { get; } = [Perfect, Human];
+    /// <summary>Presses start and then does nothing at all: a mission as an idle player meets it (heard with --render-audio).</summary>
+    public static readonly BotSkill Idle = new("idle", 0f, 0f, 0f, 0f, 0f, 0f, 0f);
+
+    public static IReadOnlyList<BotSkill> All { get; } = [Perfect, Human, Idle];
 
     public bool IsPerfect => ReferenceEquals(this, Perfect);
+
+    /// <summary>The bot starts the mission and holds still from then on.</summary>
+    public bool HoldsStill => ReferenceEquals(this, Idle);
 
     /// <summary>The skill of that name, or null.</summary>
     public static BotSkill? Named(string name)

@@ -5,7 +5,8 @@ namespace Scopeline.Game.Bot;
 
 /// <summary>
 /// How far to drag for the next step of the look, on one axis, from the angle the view still has to turn.
-/// The first physics step after a frame's movement turns the look's target by dx × fov / 700 × sensitivity
+/// On the desktop the aim turns with the drag in the same frame, so a frame's drag asks for a share of
+/// the aim's error (<see cref="AimTurn"/>). On a phone the look eases behind its targets: the first physics step after a frame's movement turns the look's target by dx × fov / 700 × sensitivity
 /// degrees plus its sway; on every step the look's current angle closes a third of the way to the target
 /// (times the time scale), and the view closes 9 × the step length of the way to the current angle.
 /// Working back from the view change wanted over the next frame's steps gives the drag, so a steady hand
@@ -25,6 +26,9 @@ public static class LookSteering
 
     /// <summary>The look's view interpolation per step is this factor times the step's length.</summary>
     public const float ViewFollowPerSecond = 9f;
+
+    /// <summary>The desktop's turn of the aim this frame: a share of the aim's error, at most a sweep's step.</summary>
+    public static float AimTurn(float errorDegrees) => Mathf.Clamp(Gain * errorDegrees, -MaxViewStepDegrees, MaxViewStepDegrees);
 
     /// <summary>Degrees of target turn per pixel of drag at a field of view (the look's own rule).</summary>
     public static float DegreesPerPixel(float fieldOfViewDegrees, float sensitivity) =>

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Play;
 using Scopeline.Game.Player.Kit;
 
 namespace Scopeline.Game.Enemies;
@@ -46,5 +47,18 @@ public sealed class Destructible : Behaviour, IDamageable
         Destroy(GameObject);
     }
 
-    void IDamageable.ApplyDamage(int amount, Vector3 point) => TakeDamage(amount);
+    /// <summary>The player's projectile: a gun that was hit shows the hit marks, as a soldier does.</summary>
+    void IDamageable.ApplyDamage(int amount, Vector3 point)
+    {
+        if (_wrecked)
+        {
+            return;
+        }
+
+        TakeDamage(amount);
+        if (GameObject.CompareTag(Tags.SentryGun))
+        {
+            HitFeedback.Find()?.EnemyHit(_wrecked);
+        }
+    }
 }

@@ -23,6 +23,9 @@ public sealed class EnemyProjectile : Behaviour
     public const float RocketSplashDamage = 7f;
 
     public Vector3 Target;
+
+    /// <summary>Where it was fired from, so a hit on the player points back there.</summary>
+    public Vector3 Shooter;
     public float Damage = DefaultDamage;
     public bool IsRocket;
 
@@ -30,6 +33,7 @@ public sealed class EnemyProjectile : Behaviour
     internal void ResetForReuse(float templateDamage)
     {
         Target = Vector3.Zero;
+        Shooter = Vector3.Zero;
         Damage = templateDamage;
     }
 
@@ -66,7 +70,7 @@ public sealed class EnemyProjectile : Behaviour
             var player = GameObject.FindWithTag(Tags.Player);
             if (Rng.Range(1, 5) == 3 && player)
             {
-                player!.SendMessage(nameof(PlayerHealth.TakeEnemyFire), RocketSplashDamage);
+                Hurt(player!, RocketSplashDamage);
             }
         }
 
@@ -80,12 +84,19 @@ public sealed class EnemyProjectile : Behaviour
             return;
         }
 
-        other.GameObject.SendMessage(nameof(PlayerHealth.TakeEnemyFire), Damage);
+        Hurt(other.GameObject, Damage);
         if (IsRocket)
         {
             SendMessage(nameof(ProjectileDamage.ShowExplosion));
             SendMessage(nameof(ProjectileDamage.GoOff));
         }
+    }
+
+    /// <summary>The player hears the hit, its health first told where it came from.</summary>
+    private void Hurt(GameObject player, float damage)
+    {
+        player.GetComponent<PlayerHealth>()?.NoteShooter(Shooter);
+        player.SendMessage(nameof(PlayerHealth.TakeEnemyFire), damage);
     }
 
     private void Face()

@@ -56,7 +56,13 @@ public sealed partial class EnemySoldier
         }
 
         Bleed();
-        if (Health <= 0 && !_deathHandled)
+        var killed = Health <= 0 && !_deathHandled;
+        if (!_deathHandled)
+        {
+            Feedback?.EnemyHit(killed);
+        }
+
+        if (killed)
         {
             IsDead = true;
             ClipPlayer?.Stop();
@@ -77,7 +83,7 @@ public sealed partial class EnemySoldier
 
         Health -= LauncherHitDamage;
         Log.Info(TakeHitLog + NumberFormat.Int(Health));
-        Suffer(DeathSlot);
+        Feedback?.EnemyHit(Suffer(DeathSlot));
     }
 
     /// <summary>The guided bullet's damage, whole points only (19.9 takes 19).</summary>

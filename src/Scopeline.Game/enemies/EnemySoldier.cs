@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Audio;
 using Scopeline.Game.Play;
 using Scopeline.Game.Player;
 
@@ -69,6 +70,12 @@ public sealed partial class EnemySoldier : Behaviour
     private MissionHud? _hud;
     private Rigidbody? _body;
 
+    /// <summary>Where his shots are heard (the main camera's battle sounds), found before his first frame.</summary>
+    internal BattleSounds? Sounds;
+
+    /// <summary>The mission's hit marks, which his hits show; found before his first frame.</summary>
+    internal HitFeedback? Feedback;
+
     private bool _holdingFire;
     private string _currentClip = string.Empty;
     private Vector3 _landingPoint;
@@ -125,6 +132,8 @@ public sealed partial class EnemySoldier : Behaviour
         _playerPosition = _player ? _player!.Transform.Position : Vector3.Zero;
         var camera = GameObject.FindWithTag(Tags.MainCamera);
         _camera = camera ? camera!.Transform : null;
+        Sounds = camera ? camera!.GetComponent<BattleSounds>() : null;
+        Feedback = HitFeedback.Find();
         _holdingFire = true;
         if (!IsParatrooper)
         {
@@ -259,7 +268,10 @@ public sealed partial class EnemySoldier : Behaviour
         if (mover != null)
         {
             mover.Target = target;
+            mover.Shooter = from;
         }
+
+        Sounds?.Shot(from, machineGun: false);
     }
 
     /// <summary>The clip name in a slot, or none.</summary>

@@ -43,6 +43,7 @@ public sealed class SentryGun : Behaviour
     private bool _rocketPhase;
     private int _phaseShots;
     private int _bulletsFired;
+    private BattleSounds? _sounds;
 
     public bool InRocketPhase => _rocketPhase;
 
@@ -62,6 +63,7 @@ public sealed class SentryGun : Behaviour
 
         var hud = GameObject.FindWithTag(Tags.MissionHud);
         _hud = hud ? hud!.GetComponent<MissionHud>() : null;
+        _sounds = BattleSounds.Find();
     }
 
     protected override void Update()
@@ -106,6 +108,7 @@ public sealed class SentryGun : Behaviour
         if (!HasRockets)
         {
             Launch(BulletTemplate, from, target);
+            _sounds?.Shot(from, machineGun: true);
             _lastShotTime = now;
             return;
         }
@@ -113,6 +116,7 @@ public sealed class SentryGun : Behaviour
         if (_rocketPhase)
         {
             var rocket = Launch(RocketTemplate, from, target);
+            _sounds?.RocketLaunch(from);
             _lastShotTime = now;
             rocket?.Transform.LookAt(target);
             _phaseShots++;
@@ -121,6 +125,7 @@ public sealed class SentryGun : Behaviour
         }
 
         Launch(BulletTemplate, from, target);
+        _sounds?.Shot(from, machineGun: true);
         _lastShotTime = now;
         _phaseShots++;
         MaybeSwitchPhase(BulletsPerPhase);
@@ -160,6 +165,7 @@ public sealed class SentryGun : Behaviour
         if (mover != null)
         {
             mover.Target = target;
+            mover.Shooter = from;
         }
 
         return shot;

@@ -21,6 +21,9 @@ public sealed partial class MissionHud
     public GameObject? SuccessPanel;
     public GameObject? FailurePanel;
     public GameObject? ControlsPanel;
+
+    /// <summary>The score, time and bullet cards: kept through a pause, gone with the mission's end.</summary>
+    public GameObject? StatusPanel;
     public GameObject? PausePanel;
     public GameObject? RewardPanel;
     public GameObject? LikeQuestionPanel;
@@ -70,6 +73,7 @@ public sealed partial class MissionHud
         {
             ShowBanner();
             ControlsPanel?.SetActive(false);
+            StatusPanel?.SetActive(false);
             PausePanel?.SetActive(false);
             SetText(FailureReasonLabel, MissionLossText.Of(_mission != null ? _mission.Loss : MissionLoss.ScoreNotReached));
             FailurePanel?.SetActive(true);
@@ -110,6 +114,7 @@ public sealed partial class MissionHud
         }
 
         ControlsPanel?.SetActive(false);
+        StatusPanel?.SetActive(false);
         PausePanel?.SetActive(false);
         AskAboutRating();
 

@@ -13,17 +13,44 @@ public sealed partial class MissionHud
     private readonly Stack<BulletPopupRoutine> _bulletPopups = new(2);
 
     /// <summary>Books one shot's score: the pop-up, the counters, the bonus, then the rules.</summary>
-    public void BookShot(int score)
+    public void BookShot(int score) => Book(score, popup: true);
+
+    /// <summary>
+    /// Books a shot as <see cref="BookShot"/> does but shows no pop-up: a miss whose bullet flies on and
+    /// may still hit an enemy, whose pop-up waits for the bullet (<see cref="ShowShotPopup"/>).
+    /// </summary>
+    public void BookShotQuietly(int score) => Book(score, popup: false);
+
+    /// <summary>The score pop-up with a shot's score.</summary>
+    public void ShowShotPopup(int score)
+    {
+        if (ScorePopup != null && !EndHandled)
+        {
+            ScorePopup.SetActive(true);
+            ScorePopup.SendMessage(nameof(ClipOnShow.ShowShotScore), score);
+        }
+    }
+
+    /// <summary>The score pop-up with a word instead of a number (an enemy brought down).</summary>
+    public void ShowShotWord(string word)
+    {
+        if (ScorePopup != null && !EndHandled)
+        {
+            ScorePopup.SetActive(true);
+            ScorePopup.SendMessage(nameof(ClipOnShow.ShowWord), word);
+        }
+    }
+
+    private void Book(int score, bool popup)
     {
         if (EndHandled)
         {
             return;
         }
 
-        if (ScorePopup != null)
+        if (popup)
         {
-            ScorePopup.SetActive(true);
-            ScorePopup.SendMessage(nameof(ClipOnShow.ShowShotScore), score);
+            ShowShotPopup(score);
         }
 
         Score += score;

@@ -7,7 +7,7 @@ namespace Scopeline.Game.Play;
 /// <summary>
 /// The per-shot clock: a short countdown that restarts whenever its object is enabled, and again at every
 /// shot fired, so each shot has its own run. It fills a ring, warns yellow at half time and red at a
-/// quarter (ring and damage overlay), switches the breathing sound, keeps the music down while it
+/// quarter (ring and its own tint, apart from the hurt overlay), switches the breathing sound, keeps the music down while it
 /// runs, and tells the player when the time is up. While a kill cam runs it stands still and its tint is off.
 /// </summary>
 public sealed class ShotClock : Behaviour
@@ -220,9 +220,9 @@ public sealed class ShotClock : Behaviour
         }
 
         _overlayLooked = true;
-        var damage = GameObject.FindWithTag(Tags.DamageOverlay);
-        _overlay = damage ? damage!.GetComponent<Image>() : null;
-        _overlayAnimation = damage ? damage!.GetComponent<Animation>() : null;
+        var tint = GameObject.FindWithTag(Tags.ShotClockTint);
+        _overlay = tint ? tint!.GetComponent<Image>() : null;
+        _overlayAnimation = tint ? tint!.GetComponent<Animation>() : null;
 
         // The colour to come back to is the overlay's own, taken before this clock first tints it.
         if (_overlay != null)

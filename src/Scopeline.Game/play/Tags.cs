@@ -16,6 +16,12 @@ public static class Tags
     public const string MissionMusic = "MissionMusic";
     public const string MainCamera = "MainCamera";
     public const string DamageOverlay = "DamageOverlay";
+
+    /// <summary>The shot clock's warning tint, apart from the hurt overlay so that neither ends the other.</summary>
+    public const string ShotClockTint = "ShotClockTint";
+
+    /// <summary>What a hit shows: ring numbers, hit and kill markers, damage arcs.</summary>
+    public const string HitFeedback = "HitFeedback";
     public const string MissionStatus = "MissionStatus";
     public const string SoldierDestinations = "SoldierDestinations";
 

@@ -62,6 +62,15 @@ public sealed class CameraReturn : Behaviour
         }
     }
 
+    /// <summary>The flight home is skipped: the camera is back at once.</summary>
+    public void FinishNow()
+    {
+        if (Returning)
+        {
+            Finish();
+        }
+    }
+
     private void Finish()
     {
         Returning = false;

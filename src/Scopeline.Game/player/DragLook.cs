@@ -11,22 +11,17 @@ public enum LookAxes
 }
 
 /// <summary>
-/// Turns the player's view: an opening swing to the level's heading, then touch drags scaled by the
-/// camera's field of view (slower through the scope) and the player's sensitivity, with a small sway
-/// while the finger moves. Yaw and pitch stay inside the level's limits. Nothing moves while the HUD
-/// is not playing or a golden bullet flies.
+/// Turns the player's view: an opening swing to the level's heading, then the player's hand. Yaw and
+/// pitch stay inside the level's limits. Nothing moves while the HUD is not playing or a golden bullet
+/// flies.
 /// </summary>
 /// <remarks>
-/// Touch look runs where the input system counts as a touch platform (<see cref="Input.IsTouchPlatform"/>).
-/// The desktop does by default: its left mouse button is touch 0, so a mouse drag runs this very
-/// algorithm. The look steps with the physics (every 0.02 s of game time) while the pointer moves
-/// every rendered frame, so each frame's movement is gathered (once, by whichever callback of the
-/// frame comes first) and the next step turns the target by all of it: no movement is lost on a frame
-/// without a step or counted twice on a frame with two, and the same drag turns the same angle at
-/// any frame rate. The current angles and the view ease toward the target on every step once the
-/// opening swing is over, so a flick followed by stillness settles on its target.
+/// Two hands, split over the partial files beside this one. On a phone (or a phone the settings
+/// emulate) touch drags turn eased targets, with a small sway while the finger moves
+/// (<c>DragLook.Touch.cs</c>). On the desktop the mouse and the aim keys turn the view itself at once,
+/// with the rifle's sway as an offset around the aim (<c>DragLook.Desktop.cs</c>).
 /// </remarks>
-public sealed class DragLook : Behaviour
+public sealed partial class DragLook : Behaviour
 {
     public const float OpeningSwingDegreesPerSecond = 300f;
     public const float PixelsPerFieldOfView = 700f;
@@ -79,11 +74,6 @@ public sealed class DragLook : Behaviour
     private MissionHud? _hud;
     public GameObject? ZoomSlider;
     public bool SwayOn = true;
-
-    // Pointer movement gathered since the last step, and the frame last gathered.
-    private Vector2 _pendingDrag;
-    private bool _pendingMoved;
-    private int _gatheredFrame = -1;
 
     static DragLook() => RunReset.Register(ResetStatics);
 
@@ -146,7 +136,14 @@ public sealed class DragLook : Behaviour
             _pitchSwayOffset = 0f;
         }
 
-        GatherDrag();
+        if (UsesTouchRules)
+        {
+            GatherDrag();
+        }
+        else
+        {
+            DesktopLook();
+        }
     }
 
     protected override void FixedUpdate()
@@ -156,7 +153,12 @@ public sealed class DragLook : Behaviour
             return;
         }
 
-        GatherDrag();
+        var touch = UsesTouchRules;
+        if (touch)
+        {
+            GatherDrag();
+        }
+
         var dt = Time.DeltaTime;
         var s = Time.TimeScale;
         if (!_swingDone)
@@ -164,7 +166,7 @@ public sealed class DragLook : Behaviour
             OpeningSwing(dt, s);
         }
 
-        if (Input.IsTouchPlatform && (_pendingMoved || _swingDone))
+        if (touch && Input.IsTouchPlatform && (_pendingMoved || _swingDone))
         {
             TouchLook(dt, s);
         }
@@ -172,49 +174,10 @@ public sealed class DragLook : Behaviour
         ClampTargets();
     }
 
+    /// <summary>A phone's touch rules turn the view (the platform is a phone, or a setting emulates one); else the desktop's mouse and keys.</summary>
+    public static bool UsesTouchRules => Application.IsMobilePlatform;
+
     private bool Suspended => KillCam.Running || _hud == null || _hud.Mode != 0;
-
-    /// <summary>
-    /// Adds this frame's movement of the touches that may turn the view, once per frame. While the look
-    /// is suspended nothing is kept, so a drag during a pause or a kill cam does not turn the view later.
-    /// </summary>
-    private void GatherDrag()
-    {
-        if (_gatheredFrame == Time.FrameCount)
-        {
-            return;
-        }
-
-        _gatheredFrame = Time.FrameCount;
-        if (Suspended || !Input.IsTouchPlatform || Axes != LookAxes.Both)
-        {
-            _pendingDrag = Vector2.Zero;
-            _pendingMoved = false;
-            return;
-        }
-
-        var count = Input.TouchCount;
-        if (count == 0)
-        {
-            return;
-        }
-
-        var selected = EventSystem.Current.CurrentSelectedGameObject;
-        if (selected != null && ZoomSlider != null && ReferenceEquals(selected, ZoomSlider) && count == 1)
-        {
-            return;
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            var touch = Input.GetTouch(i);
-            if (touch.Phase == TouchPhase.Moved)
-            {
-                _pendingDrag += touch.DeltaPosition;
-                _pendingMoved = true;
-            }
-        }
-    }
 
     private void OpeningSwing(float dt, float s)
     {
@@ -233,37 +196,6 @@ public sealed class DragLook : Behaviour
             PitchMin = _freePitchMin;
             PitchMax = _freePitchMax;
         }
-    }
-
-    /// <summary>The gathered drag turns the targets (with the sway); then the angles and the view ease toward them.</summary>
-    private void TouchLook(float dt, float s)
-    {
-        var camera = Camera.Main;
-        if (camera == null)
-        {
-            return;
-        }
-
-        if (_pendingMoved)
-        {
-            var t = Time.Now;
-            var f = camera.FieldOfView;
-            YawPerPixel = f / PixelsPerFieldOfView;
-            var n = Rng.Range(-10, 10);
-            _yawSwayOffset += s * ((YawSway * (MathF.Cos(t) * n / 5f)) - _yawSwayOffset) / 100f;
-            TargetYaw += (_pendingDrag.X * YawPerPixel * Sensitivity) + _yawSwayOffset;
-
-            PitchPerPixel = f / PixelsPerFieldOfView;
-            n = Rng.Range(-10, 10);
-            _pitchSwayOffset += s * ((PitchSway * (MathF.Sin(t) * n / 5f)) - _pitchSwayOffset) / 100f;
-            TargetPitch += (_pendingDrag.Y * PitchPerPixel * Sensitivity) + _pitchSwayOffset;
-            _pendingDrag = Vector2.Zero;
-            _pendingMoved = false;
-        }
-
-        _yaw = Mathf.Clamp(_yaw + (s * (TargetYaw - _yaw) / 3f), YawMin, YawMax);
-        _pitch = Mathf.Clamp(_pitch + (s * (TargetPitch - _pitch) / 3f), PitchMin, PitchMax);
-        Transform.LocalRotation = Quaternion.Lerp(Transform.LocalRotation, Quaternion.Euler(-_pitch, _yaw, 0f), 9f * dt);
     }
 
     private void ClampTargets()

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Play;
 
 namespace Scopeline.Game.Player;
 
@@ -78,7 +79,8 @@ public sealed class GoldenBulletSounds : Behaviour
         }
     }
 
-    private static bool SoundOn => KillCamSettings.Instance.SoundOn;
+    /// <summary>The kill cam's own switch and the player's sound switch, like every other effect.</summary>
+    private static bool SoundOn => KillCamSettings.Instance.SoundOn && !RunFlags.SoundMuted;
 
     protected override void Start()
     {

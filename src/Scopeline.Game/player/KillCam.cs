@@ -133,12 +133,36 @@ public sealed class KillCam : Behaviour
         }
     }
 
+    /// <summary>
+    /// The player skips the ride: the bullet arrives now, so the board is booked as at the end of the
+    /// flight; a ride already over just ends (see <see cref="CameraReturn.FinishNow"/>).
+    /// </summary>
+    public void Skip()
+    {
+        if (!_flying)
+        {
+            return;
+        }
+
+        _progress = 1f;
+        Transform.Position = HitPoint;
+        Arrive(score: Board);
+    }
+
     private void Arrive(bool score)
     {
         _flying = false;
         if (score && Board!.CompareTag(Tags.TargetBoard))
         {
-            Board.SendMessage(nameof(TargetBoard.BookHit), Score);
+            var target = Board.GetComponent<TargetBoard>();
+            if (target != null)
+            {
+                target.BookHitAt(Score, HitPoint, RideCamera != null ? RideCamera.GetComponent<Camera>() : null);
+            }
+            else
+            {
+                Board.SendMessage(nameof(TargetBoard.BookHit), Score);
+            }
         }
 
         Time.TimeScale = 1f;

@@ -40,6 +40,9 @@ public sealed class PlayerHealth : Behaviour
     private int _levelNumber;
     private float _recoverySeconds;
     private bool _pulsing;
+    private HitFeedback? _feedback;
+    private Vector3 _shooter;
+    private bool _shooterNoted;
 
     public float RecoverySeconds => _recoverySeconds;
 
@@ -75,8 +78,31 @@ public sealed class PlayerHealth : Behaviour
         ReportDamage();
     }
 
-    /// <summary>A hit of enemy fire (an enemy bullet or rocket).</summary>
+    /// <summary>
+    /// A hit of enemy fire (an enemy bullet or rocket). When it hurts, the hit sounds and, if the
+    /// projectile said where it came from (<see cref="NoteShooter"/>), a red arc at the screen's edge
+    /// points toward the shooter.
+    /// </summary>
     public void TakeEnemyFire(float damage)
+    {
+        var noted = _shooterNoted;
+        _shooterNoted = false;
+        if (Apply(damage) && noted)
+        {
+            _feedback ??= HitFeedback.Find();
+            _feedback?.PlayerHit(_shooter);
+        }
+    }
+
+    /// <summary>The hit that follows at once comes from here (an enemy projectile says so just before it hits).</summary>
+    public void NoteShooter(Vector3 shooter)
+    {
+        _shooter = shooter;
+        _shooterNoted = true;
+    }
+
+    /// <summary>True when the hit landed (the recovery window or death did not absorb it).</summary>
+    private bool Apply(float damage)
     {
         if (damage >= HeavyHit)
         {
@@ -86,7 +112,7 @@ public sealed class PlayerHealth : Behaviour
 
         if (!_hurtable || IsDead)
         {
-            return;
+            return false;
         }
 
         _hurtable = false;
@@ -104,7 +130,9 @@ public sealed class PlayerHealth : Behaviour
 
         ReportDamage();
         ShowHurt(true);
+        Cues.Effect(nameof(SoundEffects.PlayPlayerHit));
         Invoke(nameof(Recover), _recoverySeconds);
+        return true;
     }
 
     /// <summary>The medic pack: the aim stops swaying. The damage stays as it is.</summary>

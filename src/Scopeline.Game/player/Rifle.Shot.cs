@@ -20,6 +20,12 @@ public sealed partial class Rifle
     public const string ShotBlockerTag = "ShotBlocker";
     public const string SayDontWasteBullets = "SayDontWasteBullets";
 
+    /// <summary>The "+0" of a miss waits this long beyond the bullet's flight past the farthest enemy.</summary>
+    public const float MissGraceSeconds = 0.1f;
+
+    // Looked-up objects, reused so that a shot allocates nothing.
+    private readonly List<GameObject> _enemies = new();
+
     private void ResolveShot()
     {
         var hitObject = CastShot(out var hitPoint);
@@ -46,21 +52,25 @@ public sealed partial class Rifle
         {
             LaunchBullet();
             Misses++;
-            BookMiss();
+            BookFlyingMiss();
         }
         else if (hitObject.CompareTag(ShotBlockerTag))
         {
             SetSway(true);
             LaunchBullet();
             Misses++;
-            BookMiss();
+            BookFlyingMiss();
             DontWasteBullets();
         }
         else if (hitObject.CompareTag(Tags.TargetBoard))
         {
-            if (score >= BullsEyeScore)
+            if (score >= BullsEyeScore && (KillCamSetting.EveryBullsEye || LastBoardStanding()))
             {
                 SendGoldenBullet(hitObject, hitPoint, score);
+            }
+            else if (board != null)
+            {
+                board.BookHitAt(score, hitPoint, Camera.Main);
             }
             else
             {
@@ -77,6 +87,50 @@ public sealed partial class Rifle
 
             BookMiss();
         }
+    }
+
+    /// <summary>
+    /// A miss whose bullet flies on, so it may still hit an enemy: booked now, but its "+0" waits until the
+    /// bullet has passed the farthest enemy standing, unless there is none (or nowhere to show it).
+    /// </summary>
+    private void BookFlyingMiss()
+    {
+        var seconds = SecondsPastFarthestEnemy();
+        if (seconds <= 0f || _hud == null || _feedback == null)
+        {
+            BookMiss();
+            return;
+        }
+
+        _hud.BookShotQuietly(0);
+        _feedback.HoldMiss(seconds);
+    }
+
+    /// <summary>The board hit is the only one left (with kill cams for the last board only, it still gets its ride).</summary>
+    private bool LastBoardStanding()
+    {
+        _enemies.Clear();
+        GameObject.FindGameObjectsWithTag(Tags.TargetBoard, _enemies);
+        var last = _enemies.Count <= 1;
+        _enemies.Clear();
+        return last;
+    }
+
+    /// <summary>How long the bullet takes to fly past the farthest living soldier or gun; 0 with none.</summary>
+    private float SecondsPastFarthestEnemy()
+    {
+        var from = Transform.Position;
+        var farthest = 0f;
+        _enemies.Clear();
+        GameObject.FindGameObjectsWithTag(Tags.EnemySoldier, _enemies);
+        GameObject.FindGameObjectsWithTag(Tags.SentryGun, _enemies);
+        for (var i = 0; i < _enemies.Count; i++)
+        {
+            farthest = MathF.Max(farthest, Vector3.Distance(from, _enemies[i].Transform.Position));
+        }
+
+        _enemies.Clear();
+        return farthest > 0f ? (farthest / Kit.ProjectileMover.DefaultSpeed) + MissGraceSeconds : 0f;
     }
 
     /// <summary>The object the centre ray meets first within range, skipping the enemies' layer.</summary>

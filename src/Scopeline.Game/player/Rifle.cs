@@ -72,6 +72,7 @@ public sealed partial class Rifle : Behaviour
 
     public float ScreenCentreY => Screen.Height / 2;
     private MissionHud? _hud;
+    private HitFeedback? _feedback;
     public int Misses;
     public Transform? GoldenBulletMuzzle;
     public Template? GoldenBulletTemplate;
@@ -161,6 +162,7 @@ public sealed partial class Rifle : Behaviour
         }
 
         ZoomSpan = (5 * data.ZoomLevel) + 15;
+        _feedback = HitFeedback.Find();
     }
 
     protected override void Update()

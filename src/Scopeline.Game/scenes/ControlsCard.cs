@@ -10,8 +10,8 @@ namespace Scopeline.Game.Scenes;
 /// </summary>
 internal static class ControlsCard
 {
-    private const float Width = 800f;
-    private const float RowStep = 36f;
+    private const float Width = 1040f;
+    private const float RowStep = 30f;
     private const float Top = 92f;
     private const float SectionHead = 40f;
     private const float SectionGap = 8f;

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Player;
 using Scopeline.Game.Frontend;
 using Scopeline.Game.Promotion;
 using Scopeline.Game.Ui;
@@ -102,8 +103,8 @@ public sealed partial class MenuScene
     private GameObject BuildSettings(out Button back)
     {
         var panel = MenuKit.Screen(_canvas.Transform, "setting_menu_panel");
-        back = MenuKit.Header(panel.Transform, "SETTINGS", "Look speed, sound, motion, language and controls", out _);
-        var card = UiKit.Panel(panel.Transform, "card", UiKit.Centre, new Vector2(680f, 488f), new Vector2(0f, -14f), UiTheme.Panel).Transform;
+        back = MenuKit.Header(panel.Transform, "SETTINGS", "Look, sound, motion, language and controls", out _);
+        var card = UiKit.Panel(panel.Transform, "card", UiKit.Centre, new Vector2(680f, 520f), new Vector2(0f, -12f), UiTheme.Panel).Transform;
         MenuKit.Pop(card.GameObject);
 
         UiKit.Label(card, "sensitivity_caption", "LOOK SENSITIVITY", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -30f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
@@ -114,21 +115,28 @@ public sealed partial class MenuScene
         sensitivity.ValueLabel = value;
         slider.OnValueChanged.AddListener(_ => sensitivity.SliderMoved());
 
-        var music = Switch(card, "music_button", "MUSIC", UiIcons.Note, -104f, followsMusic: true);
-        var sound = Switch(card, "sound_button", "SOUND", UiIcons.Speaker, -182f, followsMusic: false);
+        var music = Switch(card, "music_button", "MUSIC", UiIcons.Note, -88f, followsMusic: true);
+        var sound = Switch(card, "sound_button", "SOUND", UiIcons.Speaker, -148f, followsMusic: false);
+        var capture = Option(card, "mouse_capture_button", "CAPTURED MOUSE LOOK", UiIcons.Reticle, -208f, "ON", "OFF", 140f);
+        var killCams = Option(card, "kill_cams_button", "KILL CAMS", UiIcons.Star, -268f, "EVERY BOARD", "LAST BOARD", 240f);
+        var motion = Option(card, "motion_button", "REDUCE MOTION", UiIcons.PlayArrow, -328f, "ON", "OFF", 140f);
         var musicObject = music.GameObject;
         var soundObject = sound.GameObject;
         music.OnClick.AddListener(() => _menu.ToggleMusic(musicObject));
         sound.OnClick.AddListener(() => _menu.ToggleSound(soundObject));
-        var motion = MotionRow(card, -260f);
-        motion.GetComponent<Button>()!.OnClick.AddListener(motion.Toggle);
+        capture.Read = static () => MouseCaptureSetting.IsOn;
+        capture.Flip = MouseCaptureSetting.Toggle;
+        killCams.Read = static () => KillCamSetting.EveryBullsEye;
+        killCams.Flip = KillCamSetting.Toggle;
+        motion.Read = static () => MotionSetting.IsReduced;
+        motion.Flip = MotionSetting.Toggle;
 
-        UiKit.Label(card, "language_caption", "LANGUAGE", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -338f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var language = MenuKit.IconCaptionButton(card, "language_button", UiIcons.ChevronRight, "ENGLISH", UiKit.TopRight, new Vector2(244f, 52f), new Vector2(-28f, -330f), primary: false);
+        UiKit.Label(card, "language_caption", "LANGUAGE", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -388f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var language = MenuKit.IconCaptionButton(card, "language_button", UiIcons.ChevronRight, "ENGLISH", UiKit.TopRight, new Vector2(244f, 52f), new Vector2(-28f, -380f), primary: false);
         language.OnClick.AddListener(_menu.OpenLanguages);
 
-        UiKit.Label(card, "controls_caption", "KEYS AND MOUSE", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -416f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var controls = MenuKit.IconCaptionButton(card, "controls_button", UiIcons.ChevronRight, "CONTROLS", UiKit.TopRight, new Vector2(244f, 52f), new Vector2(-28f, -408f), primary: false);
+        UiKit.Label(card, "controls_caption", "KEYS AND MOUSE", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -448f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var controls = MenuKit.IconCaptionButton(card, "controls_button", UiIcons.ChevronRight, "CONTROLS", UiKit.TopRight, new Vector2(244f, 52f), new Vector2(-28f, -440f), primary: false);
         var controlsCard = ControlsCard.Build(_canvas.Transform);
         controls.OnClick.AddListener(() => ControlsCard.Open(controlsCard));
 
@@ -136,20 +144,6 @@ public sealed partial class MenuScene
         privacy.GameObject.AddComponent<LinkButton>().Link = LinkKind.Privacy;
         privacy.OnClick.AddListener(_menu.OpenPrivacyPolicy);
         return panel;
-    }
-
-    /// <summary>The reduce-motion switch: ON while entrances fade instead of growing.</summary>
-    private static MotionSwitch MotionRow(Transform card, float y)
-    {
-        MenuKit.Icon(card, "motion_icon", UiIcons.PlayArrow, UiKit.TopLeft, 30f, new Vector2(32f, y - 8f), UiTheme.Muted);
-        UiKit.Label(card, "motion_caption", "REDUCE MOTION", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(76f, y), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var button = UiKit.Button(card, "motion_button", MotionSwitch.OffText, UiKit.TopRight, new Vector2(140f, 52f), new Vector2(-28f, y + 8f));
-        var state = button.GameObject.AddComponent<MotionSwitch>();
-        state.StateLabel = button.GetComponentInChildren<Text>(includeInactive: true);
-        state.Face = button.GetComponent<Image>();
-        state.OnColour = UiTheme.Accent;
-        state.OffColour = UiTheme.Quiet;
-        return state;
     }
 
     /// <summary>A labelled switch: a pill that reads ON or OFF, accent when on.</summary>
@@ -164,6 +158,25 @@ public sealed partial class MenuScene
         picture.OnColour = UiTheme.Accent;
         picture.MutedColour = UiTheme.Quiet;
         return button;
+    }
+
+    /// <summary>A labelled switch for a saved option, its pill reading the option's state; bound to the option by the caller.</summary>
+    private static OptionSwitch Option(Transform card, string name, string caption, Sprite icon, float y, string onText, string offText, float width)
+    {
+        MenuKit.Icon(card, name + "_icon", icon, UiKit.TopLeft, 30f, new Vector2(32f, y - 8f), UiTheme.Muted);
+        UiKit.Label(card, name + "_caption", caption, UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(76f, y), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var button = UiKit.Button(card, name, onText, UiKit.TopRight, new Vector2(width, 52f), new Vector2(-28f, y + 8f));
+        var option = button.GameObject.AddComponent<OptionSwitch>();
+        option.StateLabel = button.GetComponentInChildren<Text>(includeInactive: true);
+        option.Pill = button.GetComponent<Image>();
+        option.OnText = onText;
+        option.OffText = offText;
+        option.OnColour = UiTheme.Accent;
+        option.OffColour = UiTheme.Quiet;
+        option.OnTextColour = UiTheme.AccentText;
+        option.OffTextColour = UiTheme.Text;
+        button.OnClick.AddListener(option.Pressed);
+        return option;
     }
 
     private GameObject BuildLanguages(out Button english)

@@ -23,7 +23,8 @@ public sealed partial class MissionScene
     /// <summary>
     /// The HUD object tagged "MissionHud" (the HUD, the game manager and the run's mute flags) on its
     /// canvas, with the in-mission controls hidden until the start button and during a kill cam; and
-    /// the damage overlay on a canvas of its own under the scope's mask, so its tint never covers the mask.
+    /// the shot clock's tint and the hurt overlay on a canvas of their own under the scope's mask, so
+    /// their tint never covers the mask.
     /// </summary>
     private void BuildHud()
     {
@@ -33,36 +34,29 @@ public sealed partial class MissionScene
         _hud.AddComponent<Mission>();
         _hud.AddComponent<RunFlags>();
 
+        // The shot clock's warning tint and the hurt overlay are two pictures, so neither ends the other.
         var tint = UiKit.Canvas("damage_overlay_canvas", PlayerRig.OverlaySortingOrder - 1);
-        var overlay = UiKit.Shade(tint.Transform, "damage_overlay", HurtTint);
-        _hurtOverlay = overlay;
-        overlay.GameObject.Tag = Tags.DamageOverlay;
-        overlay.Sprite = UiTheme.VignetteSprite;
-        overlay.RaycastTarget = false;
-        overlay.Enabled = false;
-        var pulse = overlay.GameObject.AddComponent<Animation>();
-        pulse.Clip = new AnimationClip("damage_pulse", WrapMode.Loop).SetScaleKeys(
-            string.Empty,
-            new Vector3Key(0f, Vector3.One),
-            new Vector3Key(0.4f, new Vector3(1.04f, 1.04f, 1f)),
-            new Vector3Key(0.8f, Vector3.One));
-        pulse.Enabled = false;
+        Overlay(tint.Transform, "shot_clock_tint", Tags.ShotClockTint, Color.White);
+        _hurtOverlay = Overlay(tint.Transform, "damage_overlay", Tags.DamageOverlay, HurtTint);
 
+        // The cards a pause keeps in view (score, time, bullets), under the controls a pause hides.
+        _statusPanel = UiKit.Fill(_hud.Transform, "status_panel");
+        _statusPanel.AddComponent<KillCamScreen>().Group = _statusPanel.AddComponent<CanvasGroup>();
         _ingamePanel = UiKit.Fill(_hud.Transform, "ingame_panel");
         _ingamePanel.AddComponent<KillCamScreen>().Group = _ingamePanel.AddComponent<CanvasGroup>();
 
         // Score, top left.
-        var score = UiKit.EdgedPanel(_ingamePanel.Transform, "score_card", UiKit.TopLeft, CardSize, new Vector2(UiTheme.Margin, -UiTheme.Margin), UiTheme.Card).Transform;
+        var score = UiKit.EdgedPanel(_statusPanel.Transform, "score_card", UiKit.TopLeft, CardSize, new Vector2(UiTheme.Margin, -UiTheme.Margin), UiTheme.Card).Transform;
         UiKit.Label(score, "caption", "SCORE", UiKit.TopLeft, new Vector2(240f, 28f), new Vector2(20f, -12f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         var scoreText = UiKit.Label(score, "score_reqscore_text", "0/0", UiKit.TopLeft, new Vector2(240f, 56f), new Vector2(20f, -38f), UiTheme.Number, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
 
         // Mission time under the score: the corners stay clear of the scope's lens, the top centre would not.
-        var time = UiKit.EdgedPanel(_ingamePanel.Transform, "time_card", UiKit.TopLeft, CardSize, new Vector2(UiTheme.Margin, -TimeCardTop), UiTheme.Card).Transform;
+        var time = UiKit.EdgedPanel(_statusPanel.Transform, "time_card", UiKit.TopLeft, CardSize, new Vector2(UiTheme.Margin, -TimeCardTop), UiTheme.Card).Transform;
         UiKit.Label(time, "caption", "TIME", UiKit.TopLeft, new Vector2(240f, 28f), new Vector2(20f, -12f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         var timeText = UiKit.Label(time, "time_remain_text", "--:--", UiKit.TopLeft, new Vector2(240f, 56f), new Vector2(20f, -38f), UiTheme.Number, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
 
         // Bullets left and saved bullets, top right.
-        var ammo = UiKit.EdgedPanel(_ingamePanel.Transform, "ammo_card", UiKit.TopRight, new Vector2(AmmoCardWidth, 104f), new Vector2(-UiTheme.Margin, -UiTheme.Margin), UiTheme.Card).Transform;
+        var ammo = UiKit.EdgedPanel(_statusPanel.Transform, "ammo_card", UiKit.TopRight, new Vector2(AmmoCardWidth, 104f), new Vector2(-UiTheme.Margin, -UiTheme.Margin), UiTheme.Card).Transform;
         UiKit.Label(ammo, "bullets_caption", "BULLETS", UiKit.TopLeft, new Vector2(130f, 28f), new Vector2(20f, -12f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         var bulletsText = UiKit.Label(ammo, "remain_bullets_text", "0", UiKit.TopLeft, new Vector2(130f, 56f), new Vector2(20f, -38f), UiTheme.Number, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
         UiKit.Label(ammo, "saved_caption", "SAVED", UiKit.TopRight, new Vector2(130f, 28f), new Vector2(-20f, -12f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleRight);
@@ -123,8 +117,29 @@ public sealed partial class MissionScene
         _gui.BulletBonusPopup = bulletPopup;
         _gui.TimeWarningColour = UiTheme.Warning;
         _gui.ControlsPanel = _ingamePanel;
+        _gui.StatusPanel = _statusPanel;
 
+        _statusPanel.SetActive(false);
         _ingamePanel.SetActive(false);
+        BuildFeedback();
+    }
+
+    /// <summary>A full-screen vignette, off until its owner shows it, with a slow pulse its owner starts.</summary>
+    private static Image Overlay(Transform canvas, string name, string tag, Color colour)
+    {
+        var overlay = UiKit.Shade(canvas, name, colour);
+        overlay.GameObject.Tag = tag;
+        overlay.Sprite = UiTheme.VignetteSprite;
+        overlay.RaycastTarget = false;
+        overlay.Enabled = false;
+        var pulse = overlay.GameObject.AddComponent<Animation>();
+        pulse.Clip = new AnimationClip(name + "_pulse", WrapMode.Loop).SetScaleKeys(
+            string.Empty,
+            new Vector3Key(0f, Vector3.One),
+            new Vector3Key(0.4f, new Vector3(1.04f, 1.04f, 1f)),
+            new Vector3Key(0.8f, Vector3.One));
+        pulse.Enabled = false;
+        return overlay;
     }
 
     /// <summary>

@@ -24,7 +24,9 @@ public sealed partial class MissionScene
     private GameObject _hud = null!;
     private MissionHud _gui = null!;
     private GameObject _ingamePanel = null!;
+    private GameObject _statusPanel = null!;
     private Image _hurtOverlay = null!;
+    private Subtitles _captions = null!;
     private GameObject _startPanel = null!;
     private StartPanelTexts _startTexts = null!;
     private Button _startButton = null!;
@@ -51,6 +53,7 @@ public sealed partial class MissionScene
         }
 
         steps.Add(BuildHud);
+        steps.Add(BuildPlayer);
         steps.Add(BuildPanels);
         steps.Add(BuildMission);
         steps.Add(BuildMenus);
@@ -58,15 +61,23 @@ public sealed partial class MissionScene
         return steps;
     }
 
-    /// <summary>The clocks, the set-up with the level templates, and every button's binding.</summary>
-    private void BuildMission()
+    /// <summary>
+    /// The player with the mission's sound, before the panels: the level's environment moves the player
+    /// into place when it is created, and the start panel's opening sound needs the main camera's effects.
+    /// </summary>
+    private void BuildPlayer()
     {
-        // The player first: the level's environment moves it into place when it is created.
         var rig = PlayerRig.Build(null, _ingamePanel.Transform);
         _rig = rig;
         _gui.FireButton = rig.FireButton.GameObject;
-        SoundRig.BuildMission(rig, _startPanel, _gui.SuccessPanel, _gui.FailurePanel);
+        _captions = SoundRig.BuildMission(rig);
         rig.Health.HurtOverlay = _hurtOverlay;
+    }
+
+    /// <summary>The clocks, the set-up with the level templates, and every button's binding.</summary>
+    private void BuildMission()
+    {
+        SoundRig.LowerCaptionsUnder(_captions, _startPanel, _gui.SuccessPanel, _gui.FailurePanel);
 
         var clock = new GameObject("mission_clock");
         clock.AddComponent<MissionClock>();
@@ -95,7 +106,7 @@ public sealed partial class MissionScene
         starter.EnvironmentPlacements = positions;
         starter.ElementTemplates = elements;
         starter.StartPanel = _startPanel;
-        starter.HiddenUntilStart = [_ingamePanel];
+        starter.HiddenUntilStart = [_statusPanel, _ingamePanel];
         starter.LevelNumberLabel = _startTexts.Level;
         starter.RequiredScoreLabel = _startTexts.RequireScore;
         starter.SavedBulletsLabel = _startTexts.SaveBullets;

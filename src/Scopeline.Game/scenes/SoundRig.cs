@@ -20,6 +20,9 @@ public static class SoundRig
 
     public const float MusicVolume = MissionMusic.PlayVolume;
 
+    /// <summary>Enough sources for a gun's rattle, a few rifle shots and an explosion at once.</summary>
+    public const int BattleVoices = 8;
+
     /// <summary>The menu has no voice over its music, so the music may be a little louder there.</summary>
     public const float MenuMusicVolume = 0.8f;
 
@@ -34,11 +37,8 @@ public static class SoundRig
     /// <summary>Under a modal panel that leaves 80 px free at the bottom (the start panel).</summary>
     private const float SubtitleLowRise = 4f;
 
-    /// <summary>
-    /// The mission's audio objects, on the player that <see cref="PlayerRig.Build"/> made; the subtitles
-    /// drop to the bottom edge while one of <paramref name="panelsOverCaptions"/> is up (the start and end panels).
-    /// </summary>
-    public static void BuildMission(PlayerRigParts player, params GameObject?[] panelsOverCaptions)
+    /// <summary>The mission's audio objects, on the player that <see cref="PlayerRig.Build"/> made; the subtitles it returns.</summary>
+    public static Subtitles BuildMission(PlayerRigParts player)
     {
         // Objects.
         var voice = new GameObject("radio_voice") { Tag = Tags.RadioVoice };
@@ -81,6 +81,8 @@ public static class SoundRig
         track.OtherTrack = MusicLoops.Menu;
 
         var effects = AddEffects(player.MainCamera.GameObject);
+        effects.PlayerHitSound = BattleClips.PlayerHit;
+        AddBattle(player.MainCamera.GameObject);
         pause.AddComponent<PauseFollower>();
 
         // The player's own sounds follow the sound switch too; the breath stays under the radio's words.
@@ -94,6 +96,12 @@ public static class SoundRig
         // Bindings.
         radio.Captions = captions;
         effects.Captions = captions;
+        return captions;
+    }
+
+    /// <summary>The subtitles drop to the bottom edge while one of <paramref name="panelsOverCaptions"/> is up (the start and end panels).</summary>
+    public static void LowerCaptionsUnder(Subtitles captions, params GameObject?[] panelsOverCaptions)
+    {
         foreach (var panel in panelsOverCaptions)
         {
             if (panel != null)
@@ -153,6 +161,35 @@ public static class SoundRig
         effects.ExplosionSounds = EffectSounds.Explosions;
         effects.JetSound = EffectSounds.Jet;
         return effects;
+    }
+
+    /// <summary>
+    /// The fight's sources under the main camera, each following the sound switch, and their clips made
+    /// now, while the mission loads, so the first shot makes nothing.
+    /// </summary>
+    private static void AddBattle(GameObject mainCamera)
+    {
+        var battle = mainCamera.AddComponent<BattleSounds>();
+        for (var i = 0; i < BattleVoices; i++)
+        {
+            var voice = new GameObject("battle_voice_" + i, mainCamera.Transform);
+            battle.Voices.Add(voice.AddComponent<AudioSource>());
+            voice.AddComponent<MuteFollower>();
+        }
+
+        for (var band = 0; band < 3; band++)
+        {
+            for (var take = 0; take < BattleSounds.ShotTakes; take++)
+            {
+                BattleClips.Shot(band, take);
+            }
+
+            BattleClips.GunRound(band);
+        }
+
+        _ = BattleClips.Explosion(far: true);
+        _ = BattleClips.RocketLaunch;
+        _ = BattleClips.RocketWhistle;
     }
 
     /// <summary>The subtitle strip at the bottom centre, off until a line is said.</summary>

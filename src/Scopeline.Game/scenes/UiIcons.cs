@@ -28,6 +28,12 @@ internal static class UiIcons
         return Min(body, Min(wings, tail));
     });
 
+    /// <summary>The enemy-hit mark: four short strokes on the diagonals, the centre left open for the aim.</summary>
+    public static Sprite HitCross => Painted("hit_cross", static (x, y) => Cross(x, y, 0.34f, 0.92f, 0.075f));
+
+    /// <summary>The kill mark: the same strokes, longer and heavier.</summary>
+    public static Sprite KillCross => Painted("kill_cross", static (x, y) => Cross(x, y, 0.24f, 0.96f, 0.13f));
+
     public static Sprite Shield => Painted("shield", static (x, y) =>
         Min(RoundBox(x, y - 0.25f, 1.3f, 0.9f, 0.15f), Triangle(x, y, new Vector2(-0.65f, -0.1f), new Vector2(0.65f, -0.1f), new Vector2(0f, -0.9f))));
 
@@ -149,6 +155,15 @@ internal static class UiIcons
 
         texture.Apply();
         return texture;
+    }
+
+    private static float Cross(float x, float y, float from, float to, float r)
+    {
+        var a = from * 0.7071f;
+        var b = to * 0.7071f;
+        var one = Min(Capsule(x, y, a, a, b, b, r), Capsule(x, y, -a, -a, -b, -b, r));
+        var two = Min(Capsule(x, y, a, -a, b, -b, r), Capsule(x, y, -a, a, -b, b, r));
+        return Min(one, two);
     }
 
     private static float Min(float a, float b) => MathF.Min(a, b);

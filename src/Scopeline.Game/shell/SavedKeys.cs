@@ -48,6 +48,12 @@ public static class SavedKeys
 
     /// <summary>"yes" when the player asked for less motion: panels fade in instead of growing; missing or anything else: full motion.</summary>
     public static readonly StringKey ReduceMotion = new("reduce_motion");
+
+    /// <summary>"yes" when the player looks with a captured pointer; missing or anything else: a held button turns the view.</summary>
+    public static readonly StringKey MouseCapture = new("mouse_capture");
+
+    /// <summary>"no" when the kill cam runs for the last board only; missing or anything else: for every bull's eye.</summary>
+    public static readonly StringKey KillCams = new("kill_cams");
     public static readonly IntKey TutorialDone = new("tutorial", 0);
 
     // Prompts, promotion and advertising.
@@ -126,7 +132,7 @@ public static class SavedKeys
         ReleaseReached, AdsRemoved, NextLevelStartToReport, AdCount("admob"), AdCount("unity"), AdCount("home"), AdCount("reward"),
         Consent, LoadingTimeFactor, EndFrameRate, FirstPlay, Grenades, Rockets, SpareTutorialFlag,
         MusicVolume, SoundVolume, VideoWatched,
-        Subtitles, ReduceMotion,
+        Subtitles, ReduceMotion, MouseCapture, KillCams,
     ];
 
     /// <summary>Decimal, no leading zeros, invariant: the way numbers enter key names.</summary>

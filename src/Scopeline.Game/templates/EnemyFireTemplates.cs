@@ -1,13 +1,14 @@
 using Scopeline.Engine;
+using Scopeline.Game.Audio;
 using Scopeline.Game.Enemies;
 using Scopeline.Game.Player.Kit;
 
 namespace Scopeline.Game.Templates;
 
 /// <summary>
-/// What the enemies fire and leave behind: the bullet (a bright tracer), the rocket (with its exhaust
-/// and the kit's damage part, which leaves its blast), the explosions (a fireball in a cloud of smoke:
-/// a small one for a rocket, a large one for a gun or the air strike) and the blood of a hit. All of them come again and again in a mission, so their copies are
+/// What the enemies fire and leave behind: the bullet (a bright tracer), the rocket (with its exhaust,
+/// its whistle and the kit's damage part, which leaves its blast), the explosions (a fireball in a cloud of smoke:
+/// a small one for a rocket, a large one for a gun or the air strike, each heard where it goes off) and the blood of a hit. All of them come again and again in a mission, so their copies are
 /// reused; each carries a kinematic body and a small trigger so the physics sweeps its flight.
 /// </summary>
 public static class EnemyFireTemplates
@@ -72,6 +73,12 @@ public static class EnemyFireTemplates
         smoke.MaxParticles = 48;
         smoke.Material = SmokeMaterial;
         Fly(root);
+        var whistle = root.AddComponent<AudioSource>();
+        whistle.Clip = BattleClips.RocketWhistle;
+        whistle.Loop = true;
+        whistle.PlayOnAwake = true;
+        root.AddComponent<MuteFollower>();
+        root.AddComponent<RocketWhistle>();
         var mover = root.AddComponent<EnemyProjectile>();
         mover.IsRocket = true;
         mover.Damage = RocketDamage;
@@ -134,6 +141,7 @@ public static class EnemyFireTemplates
         flash.GravityModifier = 0.3f;
         flash.DurationSeconds = 0f;
         flash.Material = AssetCache.GetOrCreate("explosion_fire_material", () => new Material("explosion_fire", Color.White) { Unlit = true, Additive = true });
+        root.AddComponent<ExplosionSound>();
         return root;
     }
 

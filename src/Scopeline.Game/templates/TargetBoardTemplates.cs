@@ -33,6 +33,7 @@ public static class TargetBoardTemplates
     public static void Register()
     {
         ExplosionTemplate.Register();
+        BoardBreakTemplate.Register();
         for (var e = 0; e < LevelElements.TemplateNames.Count; e++)
         {
             if (LevelElements.TemplateNames[e] is { } name && LevelElements.Kinds[e] == ElementKind.Board)
@@ -78,13 +79,15 @@ public static class TargetBoardTemplates
 
         var controller = root.AddComponent<TargetBoard>();
         controller.Explosion = Engine.Templates.Get(ExplosionTemplate.Name);
+        controller.Break = Engine.Templates.Get(BoardBreakTemplate.Name);
 
         // Made with the boards, while the mission loads, so that a scored board's burst allocates nothing.
         controller.Explosion?.Prebuild(ExplosionTemplate.ReadyCopies);
+        controller.Break?.Prebuild(BoardBreakTemplate.ReadyCopies);
         return root;
     }
 
-    private static Material FaceMaterial => AssetCache.GetOrCreate("board_face_material", () =>
+    internal static Material FaceMaterial => AssetCache.GetOrCreate("board_face_material", () =>
         new Material("board_face", Color.White, AssetCache.GetOrCreate("board_face_texture", () => PaintedOnce.Texture("board_face", FacePicture))) { Unlit = true, Transparent = true });
 
     /// <summary>The rings, and round them the dark rim fading out over its last pixel; mipmapped.</summary>
@@ -127,7 +130,7 @@ public static class TargetBoardTemplates
         return new Color((top.R * put) + (under.R * keep), (top.G * put) + (under.G * keep), (top.B * put) + (under.B * keep), a);
     }
 
-    private static Material FrameMaterial => AssetCache.GetOrCreate("board_frame_material", () => new Material("board_frame", Color.White));
+    internal static Material FrameMaterial => AssetCache.GetOrCreate("board_frame_material", () => new Material("board_frame", Color.White));
 
     /// <summary>
     /// Behind the face: a band round its edge and a back, both facing away from the face's front (so

@@ -70,6 +70,15 @@ public sealed class ClipOnShow : Behaviour
         }
     }
 
+    /// <summary>A word in the points' place, as it is (an enemy brought down).</summary>
+    public void ShowWord(string word)
+    {
+        if (FindLabel())
+        {
+            _label!.Value = word;
+        }
+    }
+
     protected override void Update()
     {
         if (!_waiting)

@@ -1,11 +1,12 @@
 using Scopeline.Engine;
+using Scopeline.Game.Player;
 
 namespace Scopeline.Game.Ui;
 
 /// <summary>One action of the desktop's controls: its keys, and what the mouse or the screen offers for it.</summary>
 /// <param name="Action">What the player does, as the controls card names it.</param>
 /// <param name="Keys">The keys that do it, first the main one.</param>
-/// <param name="Mouse">The mouse's way, or empty.</param>
+/// <param name="Mouse">The mouse's way (or a group of keys read as one), or empty.</param>
 /// <param name="OnScreen">The on-screen control that does it, or empty.</param>
 public sealed record ControlLine(string Action, IReadOnlyList<KeyCode> Keys, string Mouse, string OnScreen);
 
@@ -16,9 +17,12 @@ public sealed record ControlLine(string Action, IReadOnlyList<KeyCode> Keys, str
 public static class DesktopControlList
 {
     public static readonly ControlLine Aim = new("Aim", [], "Drag with the left mouse button", string.Empty);
-    public static readonly ControlLine Scope = new("Scope up or down", [KeyCode.Z], "Right mouse button", "SCOPE");
-    public static readonly ControlLine Zoom = new("Zoom in and out", [], "Mouse wheel", "the ZOOM slider");
-    public static readonly ControlLine Fire = new("Fire", [KeyCode.Space], string.Empty, "FIRE");
+    public static readonly ControlLine AimKeys = new("Aim with the keys", [], "Arrow keys or W A S D", string.Empty);
+    public static readonly ControlLine FineAim = new("Fine aim (hold)", [Key(MissionAction.FineAim)], string.Empty, string.Empty);
+    public static readonly ControlLine Scope = new("Scope up or down", [Key(MissionAction.Scope)], "Right mouse button", "SCOPE");
+    public static readonly ControlLine Zoom = new("Zoom in and out", [Key(MissionAction.ZoomIn), Key(MissionAction.ZoomOut)], "Mouse wheel", "the ZOOM slider");
+    public static readonly ControlLine Fire = new("Fire", [Key(MissionAction.Fire)], "Left mouse button with captured look", "FIRE");
+    public static readonly ControlLine SkipKillCam = new("Skip the kill cam", [Key(MissionAction.SkipKillCam)], "Click", string.Empty);
     public static readonly ControlLine Items = new("Air strike, medic pack", [], "Click their buttons", string.Empty);
     public static readonly ControlLine Pause = new("Pause and resume", [KeyCode.Escape], string.Empty, "the pause button");
     public static readonly ControlLine MoveFocus = new("Move between buttons", [KeyCode.Tab], "Arrow keys", string.Empty);
@@ -27,7 +31,7 @@ public static class DesktopControlList
     public static readonly ControlLine Fullscreen = new("Fullscreen", [KeyCode.F11], string.Empty, string.Empty);
 
     /// <summary>The mission's controls, in the order the card lists them.</summary>
-    public static IReadOnlyList<ControlLine> InMission { get; } = [Aim, Scope, Zoom, Fire, Items, Pause];
+    public static IReadOnlyList<ControlLine> InMission { get; } = [Aim, AimKeys, FineAim, Scope, Zoom, Fire, SkipKillCam, Items, Pause];
 
     /// <summary>The menus' and the window's controls.</summary>
     public static IReadOnlyList<ControlLine> InMenus { get; } = [MoveFocus, Press, Back, Fullscreen];
@@ -55,8 +59,11 @@ public static class DesktopControlList
         KeyCode.Escape => "Esc",
         KeyCode.Return => "Enter",
         KeyCode.Space => "Space",
+        KeyCode.LeftShift or KeyCode.RightShift => "Shift",
         _ => key.ToString(),
     };
 
     private static string Lower(string words) => words.Length == 0 ? words : char.ToLowerInvariant(words[0]) + words[1..];
+
+    private static KeyCode Key(MissionAction action) => MissionKeys.PrimaryOf(action);
 }

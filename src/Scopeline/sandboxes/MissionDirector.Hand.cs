@@ -69,9 +69,18 @@ internal sealed partial class MissionDirector
         }
     }
 
-    /// <summary>The look follows its targets while a finger moves; a quarter-pixel shake keeps it moving.</summary>
+    /// <summary>
+    /// The desktop's look turns straight there; a phone's follows its targets while a finger moves, which
+    /// a quarter-pixel shake keeps moving.
+    /// </summary>
     private void Look(float yawDegrees, float elevationDegrees)
     {
+        if (!DragLook.UsesTouchRules)
+        {
+            _look!.AimAt(yawDegrees, elevationDegrees);
+            return;
+        }
+
         _look!.TargetYaw = yawDegrees;
         _look.TargetPitch = elevationDegrees;
         if (!_fingerDown)

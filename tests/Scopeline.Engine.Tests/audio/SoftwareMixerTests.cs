@@ -133,6 +133,21 @@ public sealed class SoftwareMixerTests : IDisposable
         Assert.Equal(-0.5f, mixed[1], 3);
     }
 
+    [Theory]
+    [InlineData(0f, 0.5f, 0.5f)]
+    [InlineData(-1f, 0.5f, 0f)]
+    [InlineData(1f, 0f, 0.5f)]
+    [InlineData(0.5f, 0.25f, 0.5f)]
+    [InlineData(-0.25f, 0.5f, 0.375f)]
+    public void The_pan_turns_the_far_ear_down_and_keeps_the_near_one(float pan, float left, float right)
+    {
+        _source.PanStereo = pan;
+        _mixer.PlayMain(_source, TestClips.Constant(0.5f, frames: 4), 0f);
+        var mixed = Mix(1);
+        Assert.Equal(left, mixed[0], 3);
+        Assert.Equal(right, mixed[1], 3);
+    }
+
     [Fact]
     public void With_every_voice_busy_the_oldest_one_shot_gives_way()
     {

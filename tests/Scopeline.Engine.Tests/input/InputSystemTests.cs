@@ -113,6 +113,50 @@ public sealed class InputSystemTests : IDisposable
     }
 
     [Fact]
+    public void The_mouse_delta_is_the_pointer_movement_of_each_frame_whatever_the_buttons()
+    {
+        var seen = new List<Vector2>();
+        _recorder.GameObject.AddComponent<Probe>().OnUpdate = () => seen.Add(Input.MouseDelta);
+
+        _script.MoveTo(100, 100).Frame().MoveTo(130, 90).Frame().Press().Frame().MoveTo(125, 95).Frame();
+        _host.StepFrames(5);
+
+        // The first frame has no frame before it to measure from, so its jump to (100, 100) is no movement.
+        Assert.Equal(new[] { Vector2.Zero, new Vector2(30, -10), Vector2.Zero, new Vector2(-5, 5), Vector2.Zero }, seen);
+    }
+
+    [Fact]
+    public void A_source_that_measures_the_movement_itself_is_believed()
+    {
+        Input.Source = new FixedDeltaSource(new Vector2(7, -3));
+        _host.Step();
+        Assert.True(Input.MouseDelta == new Vector2(7, -3));
+    }
+
+    [Fact]
+    public void The_pointer_is_captured_from_the_frame_after_the_game_asks_until_it_lets_go()
+    {
+        var seen = new List<bool>();
+        _recorder.GameObject.AddComponent<Probe>().OnUpdate = () => seen.Add(Input.PointerCaptured);
+        _host.Step();
+        Input.PointerCaptureWanted = true;
+        _host.StepFrames(2);
+        Input.PointerCaptureWanted = false;
+        _host.Step();
+
+        Assert.Equal(new[] { false, true, true, false }, seen);
+    }
+
+    [Fact]
+    public void A_source_that_cannot_capture_leaves_the_pointer_free()
+    {
+        Input.Source = new FixedDeltaSource(Vector2.Zero);
+        Input.PointerCaptureWanted = true;
+        _host.StepFrames(2);
+        Assert.False(Input.PointerCaptured);
+    }
+
+    [Fact]
     public void A_second_finger_has_its_own_phases_and_deltas()
     {
         _script.MoveTo(10, 10).Press().TouchDown(1, new Vector2(500, 300));
@@ -229,5 +273,10 @@ public sealed class InputSystemTests : IDisposable
         Assert.Equal(phase, t.Phase);
         Assert.True(t.Position == position, $"position {t.Position}, expected {position}");
         Assert.True(t.DeltaPosition == delta, $"delta {t.DeltaPosition}, expected {delta}");
+    }
+
+    private sealed class FixedDeltaSource(Vector2 delta) : IInputSource
+    {
+        public void Poll(InputSnapshot snapshot) => snapshot.MouseDelta = delta;
     }
 }

@@ -1,6 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Game.Frontend;
 using Scopeline.Game.Play;
+using Scopeline.Game.Player;
 using Scopeline.Game.Shell;
 using Scopeline.Game.Ui;
 
@@ -83,6 +84,25 @@ public sealed class MainMenuTests
         menu.Press("main_menu_panel/settings_button");
         Assert.True(SceneFixture.Find("setting_menu_panel/card/music_button").GetComponent<SwitchPicture>()!.ShowsMuted);
         Assert.False(SceneFixture.Find("setting_menu_panel/card/sound_button").GetComponent<SwitchPicture>()!.ShowsMuted);
+    }
+
+    [Theory]
+    [InlineData("mouse_capture_button", "mouse_capture", "no", "yes", "OFF", "ON")]
+    [InlineData("kill_cams_button", "kill_cams", "yes", "no", "EVERY BOARD", "LAST BOARD")]
+    public void The_option_switches_show_their_saved_option_and_flip_it(string button, string key, string first, string flipped, string firstText, string flippedText)
+    {
+        using var menu = Returning();
+        menu.Press("main_menu_panel/settings_button");
+        var option = SceneFixture.Find("setting_menu_panel/card/" + button).GetComponent<OptionSwitch>()!;
+        Assert.Equal(firstText, option.StateLabel!.Value);
+
+        menu.Press("setting_menu_panel/card/" + button);
+        Assert.Equal(flipped, SavedState.GetString(key, "missing"));
+        Assert.Equal(flippedText, option.StateLabel.Value);
+
+        menu.Press("setting_menu_panel/card/" + button);
+        Assert.Equal(first, SavedState.GetString(key, "missing"));
+        Assert.Equal(firstText, option.StateLabel.Value);
     }
 
     [Fact]

@@ -87,6 +87,23 @@ public sealed class MissionPanelTests
     }
 
     [Fact]
+    public void A_pause_keeps_the_score_time_and_bullets_in_view_but_not_the_controls()
+    {
+        using var mission = MissionFixture.Start(2);
+        mission.StartMission();
+        mission.Hud.Pause();
+        mission.Host.Step();
+
+        Assert.All(["score_card", "time_card", "ammo_card"], card => Assert.True(MissionFixture.Find(card).ActiveInHierarchy, card));
+        Assert.False(MissionFixture.Find("shoot_btn").ActiveInHierarchy);
+
+        mission.Hud.Resume();
+        mission.Hud.EndMission(false);
+        mission.SettleEnd();
+        Assert.False(MissionFixture.Find("score_card").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Home_goes_to_the_menu_with_time_running()
     {
         using var mission = MissionFixture.Start(2);

@@ -19,14 +19,14 @@ public sealed class ShotClockTests : IDisposable
             _breath = MessageRecorder.Tagged(Tags.Breathing);
             _music = MessageRecorder.Tagged(Tags.MissionMusic);
             _player = GameObject.FindWithTag(Tags.Player)!.AddComponent<MessageRecorder>();
-            _sceneOverlayColour = GameObject.FindWithTag(Tags.DamageOverlay)!.GetComponent<Image>()!.Color;
+            _sceneOverlayColour = GameObject.FindWithTag(Tags.ShotClockTint)!.GetComponent<Image>()!.Color;
         });
         _mission.StartMission();
     }
 
     private ShotClock Clock => EngineObject.FindObjectOfType<ShotClock>()!;
 
-    private Image Overlay => GameObject.FindWithTag(Tags.DamageOverlay)!.GetComponent<Image>()!;
+    private Image Overlay => GameObject.FindWithTag(Tags.ShotClockTint)!.GetComponent<Image>()!;
 
     public void Dispose() => _mission.Dispose();
 

@@ -6,31 +6,25 @@ using Scopeline.Game.Scenes;
 namespace Scopeline.Game.Tests.Player;
 
 /// <summary>
-/// The look on a bare range: the HUD, a level record, the player with its camera and look, and a
-/// slider across the middle of the screen. Frames last one fixed step, so each frame's drag is seen
-/// by exactly one look step; the mouse's left button is touch 0.
+/// The phone's look (a phone emulated on the desktop, the mouse's left button being touch 0): touch
+/// drags turn eased targets. Frames last one fixed step, so each frame's drag is seen by exactly one
+/// look step.
 /// </summary>
 public sealed class DragLookTests : IDisposable
 {
-    private const string SceneName = "look_range";
-    private static readonly Vector2 Middle = new(Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f);
+    private const float YawLimit = LookRange.YawLimit;
+    private static readonly Vector2 Middle = LookRange.Middle;
 
-    private readonly HeadlessHost _host;
-    private readonly ScriptedInput _input = new();
-    private DragLook _look = null!;
-    private Camera _camera = null!;
-    private MissionHud _hud = null!;
-    private Slider _slider = null!;
+    private readonly LookRange _range = new();
 
-    public DragLookTests()
+    public DragLookTests() => Application.EmulatedPlatform = RuntimePlatform.Android;
+
+    // The emulated platform is the host's configuration, which outlives a run.
+    public void Dispose()
     {
-        Log.ToConsole = false;
-        SavedState.Use(new MemoryStore());
-        _host = new HeadlessHost(frameSeconds: Time.FixedDeltaTime);
-        Input.Source = _input;
+        Application.EmulatedPlatform = null;
+        _range.Dispose();
     }
-
-    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(10f, 1f, 1f)]
@@ -40,13 +34,13 @@ public sealed class DragLookTests : IDisposable
     public void A_70_pixel_drag_turns_the_target_in_proportion_to_the_field_of_view(float fieldOfView, float sensitivity, float degrees)
     {
         Open(openingYaw: 0f);
-        _camera.FieldOfView = fieldOfView;
+        _range.Camera.FieldOfView = fieldOfView;
         DragLook.Sensitivity = sensitivity;
-        var before = _look.TargetYaw;
+        var before = _range.Look.TargetYaw;
 
         Drag(new Vector2(300f, 200f), new Vector2(370f, 200f));
 
-        Assert.Equal(degrees, _look.TargetYaw - before, 4);
+        Assert.Equal(degrees, _range.Look.TargetYaw - before, 4);
     }
 
     /// <summary>
@@ -60,34 +54,34 @@ public sealed class DragLookTests : IDisposable
     public void The_same_drag_turns_the_view_the_same_angle_at_any_frame_rate(int framesPerSecond)
     {
         Open(openingYaw: 0f, yawLimit: 120f);
-        _host.FrameSeconds = 1f / framesPerSecond;
-        _camera.FieldOfView = 60f;
+        _range.Host.FrameSeconds = 1f / framesPerSecond;
+        _range.Camera.FieldOfView = 60f;
         var frames = framesPerSecond / 2;
-        _input.MoveTo(100f, 300f).Press().Frame();
+        _range.Input.MoveTo(100f, 300f).Press().Frame();
         for (var i = 1; i <= frames; i++)
         {
-            _input.MoveTo(100f + (700f * i / frames), 300f).Frame();
+            _range.Input.MoveTo(100f + (700f * i / frames), 300f).Frame();
         }
 
-        _input.Release().Frame();
-        _host.StepFrames(frames + 2);
-        _host.StepSeconds(1.5f);
+        _range.Input.Release().Frame();
+        _range.Host.StepFrames(frames + 2);
+        _range.Host.StepSeconds(1.5f);
 
-        Assert.Equal(60f, _look.TargetYaw, 60f * 0.02f);
-        Assert.Equal(60f, ViewYaw, 60f * 0.02f);
+        Assert.Equal(60f, _range.Look.TargetYaw, 60f * 0.02f);
+        Assert.Equal(60f, _range.ViewYaw, 60f * 0.02f);
     }
 
     [Fact]
     public void A_flick_followed_by_stillness_settles_on_its_target()
     {
         Open(openingYaw: 0f);
-        _input.MoveTo(300f, 300f).Press().Frame().MoveTo(480f, 300f).Frame();
-        _host.StepFrames(2);
-        _host.StepSeconds(1f);
-        Assert.Equal(_look.TargetYaw, ViewYaw, 0.05f);
-        Assert.Equal(_look.TargetYaw, _look.Yaw, 0.01f);
-        _input.Release().Frame();
-        _host.Step();
+        _range.Input.MoveTo(300f, 300f).Press().Frame().MoveTo(480f, 300f).Frame();
+        _range.Host.StepFrames(2);
+        _range.Host.StepSeconds(1f);
+        Assert.Equal(_range.Look.TargetYaw, _range.ViewYaw, 0.05f);
+        Assert.Equal(_range.Look.TargetYaw, _range.Look.Yaw, 0.01f);
+        _range.Input.Release().Frame();
+        _range.Host.Step();
     }
 
     [Fact]
@@ -96,7 +90,7 @@ public sealed class DragLookTests : IDisposable
         Open(openingYaw: 0f);
         Input.IsTouchPlatform = false;
         Drag(new Vector2(300f, 200f), new Vector2(370f, 200f));
-        Assert.Equal(0f, _look.TargetYaw);
+        Assert.Equal(0f, _range.Look.TargetYaw);
     }
 
     [Fact]
@@ -105,8 +99,8 @@ public sealed class DragLookTests : IDisposable
         Open(openingYaw: 0f);
         Drag(new Vector2(300f, 200f), new Vector2(300f, 270f));
 
-        Assert.Equal(6f, _look.TargetPitch, 4);
-        Assert.True(_camera.Transform.Forward.Y > 0f);
+        Assert.Equal(6f, _range.Look.TargetPitch, 4);
+        Assert.True(_range.Camera.Transform.Forward.Y > 0f);
     }
 
     [Theory]
@@ -117,29 +111,29 @@ public sealed class DragLookTests : IDisposable
         Open(openingYaw: 0f);
         if (secondFinger)
         {
-            _input.TouchDown(1, new Vector2(100f, 100f)).Frame();
-            _host.Step();
+            _range.Input.TouchDown(1, new Vector2(100f, 100f)).Frame();
+            _range.Host.Step();
         }
 
-        var before = _look.TargetYaw;
-        var value = _slider.Value;
+        var before = _range.Look.TargetYaw;
+        var value = _range.Slider.Value;
         Drag(Middle, Middle + new Vector2(70f, 0f));
 
-        Assert.NotEqual(value, _slider.Value);
-        Assert.Equal(degrees, _look.TargetYaw - before, 4);
+        Assert.NotEqual(value, _range.Slider.Value);
+        Assert.Equal(degrees, _range.Look.TargetYaw - before, 4);
     }
 
     [Fact]
     public void A_resting_finger_turns_nothing_and_adds_no_sway()
     {
         Open(openingYaw: 0f);
-        _look.SwayOn = true;
-        _input.TouchDown(1, new Vector2(200f, 200f)).Frame().Wait(20);
-        _host.StepFrames(22);
+        _range.Look.SwayOn = true;
+        _range.Input.TouchDown(1, new Vector2(200f, 200f)).Frame().Wait(20);
+        _range.Host.StepFrames(22);
 
-        Assert.Equal(0f, _look.TargetYaw);
-        Assert.Equal(0f, _look.TargetPitch);
-        Assert.Equal((0f, 0f), (_look.YawSwayOffset, _look.PitchSwayOffset));
+        Assert.Equal(0f, _range.Look.TargetYaw);
+        Assert.Equal(0f, _range.Look.TargetPitch);
+        Assert.Equal((0f, 0f), (_range.Look.YawSwayOffset, _range.Look.PitchSwayOffset));
     }
 
     [Fact]
@@ -149,28 +143,28 @@ public sealed class DragLookTests : IDisposable
         for (var i = 0; i < 5; i++)
         {
             Drag(new Vector2(100f, 200f), new Vector2(1100f, 200f));
-            Assert.Equal(YawLimit, _look.TargetYaw);
-            Assert.InRange(_look.Yaw, 0f, YawLimit);
+            Assert.Equal(YawLimit, _range.Look.TargetYaw);
+            Assert.InRange(_range.Look.Yaw, 0f, YawLimit);
         }
 
         // The current yaw follows a third of the way per step, so it is still closing in.
-        Assert.InRange(_look.Yaw, 45f, YawLimit);
+        Assert.InRange(_range.Look.Yaw, 45f, YawLimit);
     }
 
     [Fact]
     public void The_opening_swing_turns_to_the_level_heading_then_hands_over_the_level_limits()
     {
         Open(openingYaw: 35f);
-        Assert.False(_look.SwingDone);
-        Assert.Equal((-360f, 360f, 0f, 40f), (_look.YawMin, _look.YawMax, _look.PitchMin, _look.PitchMax));
+        Assert.False(_range.Look.SwingDone);
+        Assert.Equal((-360f, 360f, 0f, 40f), (_range.Look.YawMin, _range.Look.YawMax, _range.Look.PitchMin, _range.Look.PitchMax));
 
         // 300° a second reaches 35° within a few steps.
-        _host.StepFrames(10);
+        _range.Host.StepFrames(10);
 
-        Assert.True(_look.SwingDone);
-        Assert.Equal(35f, _look.TargetYaw);
-        Assert.Equal(35f, _look.Transform.EulerAngles.Y, 2);
-        Assert.Equal((-YawLimit, YawLimit, -20f, 30f), (_look.YawMin, _look.YawMax, _look.PitchMin, _look.PitchMax));
+        Assert.True(_range.Look.SwingDone);
+        Assert.Equal(35f, _range.Look.TargetYaw);
+        Assert.Equal(35f, _range.Look.Transform.EulerAngles.Y, 2);
+        Assert.Equal((-YawLimit, YawLimit, -20f, 30f), (_range.Look.YawMin, _range.Look.YawMax, _range.Look.PitchMin, _range.Look.PitchMax));
     }
 
     [Theory]
@@ -180,15 +174,15 @@ public sealed class DragLookTests : IDisposable
     public void The_view_holds_still_unless_the_mission_is_playing(int mode)
     {
         Open(openingYaw: 0f);
-        _hud.Mode = mode;
-        var view = _look.Transform.Rotation;
+        _range.Hud.Mode = mode;
+        var view = _range.Look.Transform.Rotation;
         Drag(new Vector2(300f, 200f), new Vector2(370f, 200f));
-        Assert.Equal((0f, 0f), (_look.TargetYaw, _look.Yaw));
-        Assert.Equal(view, _look.Transform.Rotation);
+        Assert.Equal((0f, 0f), (_range.Look.TargetYaw, _range.Look.Yaw));
+        Assert.Equal(view, _range.Look.Transform.Rotation);
 
-        _hud.Mode = 0;
+        _range.Hud.Mode = 0;
         Drag(new Vector2(300f, 200f), new Vector2(370f, 200f));
-        Assert.Equal(6f, _look.TargetYaw, 4);
+        Assert.Equal(6f, _range.Look.TargetYaw, 4);
     }
 
     [Fact]
@@ -197,11 +191,11 @@ public sealed class DragLookTests : IDisposable
         Open(openingYaw: 0f);
         KillCam.Running = true;
         Drag(new Vector2(300f, 200f), new Vector2(370f, 200f));
-        Assert.Equal(0f, _look.TargetYaw);
+        Assert.Equal(0f, _range.Look.TargetYaw);
 
         KillCam.Running = false;
         Drag(new Vector2(300f, 200f), new Vector2(370f, 200f));
-        Assert.Equal(6f, _look.TargetYaw, 4);
+        Assert.Equal(6f, _range.Look.TargetYaw, 4);
     }
 
     [Theory]
@@ -213,73 +207,34 @@ public sealed class DragLookTests : IDisposable
     {
         Open(openingYaw: 0f);
         SelectedWeapon.Instance.DamageLevel = damage;
-        _look.SwayOn = true;
-        _host.Step();
-        Assert.Equal(noiseX, _look.YawSway, 5);
-        Assert.Equal(noiseY, _look.PitchSway, 5);
+        _range.Look.SwayOn = true;
+        _range.Host.Step();
+        Assert.Equal(noiseX, _range.Look.YawSway, 5);
+        Assert.Equal(noiseY, _range.Look.PitchSway, 5);
     }
 
     [Fact]
     public void With_the_sway_off_its_offsets_return_to_zero_every_frame()
     {
         Open(openingYaw: 0f);
-        _look.SwayOn = true;
-        _look.YawSway = _look.PitchSway = 0.2f;
-        _input.MoveTo(300f, 200f).Press().Frame();
+        _range.Look.SwayOn = true;
+        _range.Look.YawSway = _range.Look.PitchSway = 0.2f;
+        _range.Input.MoveTo(300f, 200f).Press().Frame();
         for (var i = 1; i <= 30; i++)
         {
-            _input.MoveTo(300f + (i * 5f), 200f + (i * 3f)).Frame();
+            _range.Input.MoveTo(300f + (i * 5f), 200f + (i * 3f)).Frame();
         }
 
-        _host.StepFrames(31);
-        _look.SwayOn = false;
-        _input.MoveTo(500f, 400f).Frame();
-        _host.Step();
+        _range.Host.StepFrames(31);
+        _range.Look.SwayOn = false;
+        _range.Input.MoveTo(500f, 400f).Frame();
+        _range.Host.Step();
 
         // The frame's step may add one increment; the frame's sway pass clears it again.
-        Assert.Equal((0f, 0f), (_look.YawSwayOffset, _look.PitchSwayOffset));
+        Assert.Equal((0f, 0f), (_range.Look.YawSwayOffset, _range.Look.PitchSwayOffset));
     }
 
-    private const float YawLimit = 60f;
+    private void Open(float openingYaw, float yawLimit = YawLimit) => _range.Open(openingYaw, yawLimit);
 
-    private float ViewYaw => Mathf.DeltaAngle(0f, _look.Transform.LocalRotation.EulerAngles.Y);
-
-    /// <summary>The bare range; <paramref name="openingYaw"/> is the level's opening heading within ±<paramref name="yawLimit"/>.</summary>
-    private void Open(float openingYaw, float yawLimit = YawLimit)
-    {
-        SceneManager.Register(SceneName, () =>
-        {
-            var hud = new GameObject("ingamegui") { Tag = Tags.MissionHud };
-            _hud = hud.AddComponent<MissionHud>();
-            var env = new GameObject("env") { Tag = Tags.LevelEnvironment };
-            env.AddComponent<LevelPlan>().YawLimits = new Vector3(yawLimit, -yawLimit, openingYaw);
-
-            var player = new GameObject("Player") { Tag = Tags.Player };
-            var eye = new GameObject("eye", player.Transform) { Tag = Tags.MainCamera };
-            _camera = eye.AddComponent<Camera>();
-            _look = player.AddComponent<DragLook>();
-            _look.PitchMin = -20f;
-            _look.PitchMax = 30f;
-
-            var canvas = UiKit.Canvas("canvas", 0);
-            var slider = UiKit.Node(canvas.Transform, "slider", UiKit.Centre, new Vector2(400f, 60f), Vector2.Zero);
-            slider.AddComponent<Image>();
-            _slider = slider.AddComponent<Slider>();
-            _slider.Value = 0.5f;
-            _look.ZoomSlider = slider;
-        });
-        _host.LoadScene(SceneName);
-        _host.Step();
-
-        // No sway, so the drags below turn by exactly what they ask.
-        _look.SwayOn = false;
-        _look.YawSway = _look.PitchSway = 0f;
-    }
-
-    /// <summary>A one-frame drag with the left button: press, one move, release.</summary>
-    private void Drag(Vector2 from, Vector2 to)
-    {
-        _input.MoveTo(from).Press().Frame().MoveTo(to).Frame().Release().Frame();
-        _host.StepFrames(3);
-    }
+    private void Drag(Vector2 from, Vector2 to) => _range.Drag(from, to);
 }

@@ -34,7 +34,7 @@ public sealed class KillCamScreenTests : IDisposable
     [Fact]
     public void The_warning_tint_is_drawn_under_the_scope_mask()
     {
-        var tint = RootCanvas(GameObject.FindWithTag(Tags.DamageOverlay)!);
+        var tint = RootCanvas(GameObject.FindWithTag(Tags.ShotClockTint)!);
         var mask = RootCanvas(GameObject.FindWithTag(PlayerTags.ScopeOverlay) ?? MissionFixture.Find("scope_overlay"));
         Assert.True(tint.SortingOrder < mask.SortingOrder);
     }

@@ -59,6 +59,40 @@ public sealed class HudLayoutTests
         return new Rect(xMin, yMin, MathF.Max(a.XMax, b.XMax) - xMin, MathF.Max(a.YMax, b.YMax) - yMin);
     }
 
+    /// <summary>The reticle's centre, with room round it for the eye: nothing said or saved is written there.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1600, 400)]
+    [InlineData(640, 480)]
+    [InlineData(480, 800)]
+    public void The_saved_bullets_and_the_radios_words_keep_off_the_reticles_centre(int width, int height)
+    {
+        const float clear = 48f;
+        Screen.SetSize(width, height);
+        try
+        {
+            using var mission = MissionFixture.Start(1);
+            mission.StartMission();
+            var subtitles = MissionFixture.Find("subtitle_panel");
+            subtitles.SetActive(true);
+            MissionFixture.Find("bullet_popup").SetActive(true);
+            mission.Host.Step();
+
+            var centre = new Vector2(width * 0.5f, height * 0.5f);
+            foreach (var name in (ReadOnlySpan<string>)["subtitle_panel", "bullet_popup"])
+            {
+                var r = RectOf(MissionFixture.Find(name));
+                var nearest = new Vector2(Math.Clamp(centre.X, r.XMin, r.XMax), Math.Clamp(centre.Y, r.YMin, r.YMax));
+                Assert.True(Vector2.Distance(nearest, centre) > clear, $"{name} at {r} comes within {clear} px of the centre");
+            }
+        }
+        finally
+        {
+            Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        }
+    }
+
     private static Rect RectOf(GameObject obj) => obj.GetComponent<RectTransform>()!.ScreenRect;
 
     /// <summary>Whether any of the rectangle lies inside the lens: the circle round the screen's centre, as high as the screen.</summary>

@@ -71,20 +71,20 @@ public sealed class ControlsCardTests
 
         var motion = SceneFixture.Find("setting_menu_panel/card/motion_button");
         var state = motion.GetComponentInChildren<Text>()!;
-        Assert.Equal(MotionSwitch.OffText, state.Value);
+        Assert.Equal("OFF", state.Value);
         menu.Press("setting_menu_panel/card/motion_button");
-        Assert.Equal(MotionSwitch.OnText, state.Value);
+        Assert.Equal("ON", state.Value);
         Assert.True(MotionSetting.IsReduced);
         Assert.Equal(MotionSetting.Reduced, SavedKeys.ReduceMotion.Get());
         menu.Press("setting_menu_panel/card/motion_button");
-        Assert.Equal(MotionSwitch.OffText, state.Value);
+        Assert.Equal("OFF", state.Value);
         Assert.Equal(MotionSetting.Full, SavedKeys.ReduceMotion.Get());
     }
 
     [Theory]
     [InlineData("Scope up or down", "Z or right mouse button, or SCOPE")]
-    [InlineData("Fire", "Space, or FIRE")]
-    [InlineData("Zoom in and out", "Mouse wheel, or the ZOOM slider")]
+    [InlineData("Fire", "Space or left mouse button with captured look, or FIRE")]
+    [InlineData("Zoom in and out", "E or Q or mouse wheel, or the ZOOM slider")]
     [InlineData("Pause and resume", "Esc, or the pause button")]
     [InlineData("Aim", "Drag with the left mouse button")]
     [InlineData("Fullscreen", "F11")]

@@ -9,8 +9,10 @@ namespace Scopeline.Game.Player.Kit;
 /// </summary>
 public sealed class ProjectileMover : Behaviour
 {
-    /// <summary>Metres per second; a rifle bullet crosses the longest range in under half a second.</summary>
-    public float Speed = 800f;
+    /// <summary>A rifle bullet's speed, metres per second: it crosses the longest range in under half a second.</summary>
+    public const float DefaultSpeed = 800f;
+
+    public float Speed = DefaultSpeed;
 
     private Rigidbody? _body;
 

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Audio;
 using Scopeline.Game.Player.Kit;
 
 namespace Scopeline.Game.Player.Rig;
@@ -84,6 +85,9 @@ public static partial class PlayerRig
 
         var source = audio.AddComponent<AudioSource>();
         source.Volume = 0.9f;
+
+        // The player who switched the sound off hears no kill cam either, even one already flying.
+        audio.AddComponent<MuteFollower>();
 
         var smoke = barrel.AddComponent<ParticleEmitter>();
         smoke.BurstCount = 14;

@@ -97,7 +97,10 @@ public static partial class PlayerRig
         guided.HiddenDuringShot = [screen.Controls];
         new GameObject("golden_bullet_setter", parent).AddComponent<KillCamReset>();
 
-        var desktop = new GameObject("desktop_controls", parent).AddComponent<DesktopControls>();
+        var desktopObject = new GameObject("desktop_controls", parent);
+        var desktop = desktopObject.AddComponent<DesktopControls>();
+        desktopObject.AddComponent<PointerCapture>();
+        desktopObject.AddComponent<KillCamSkip>();
 
         // Bindings.
         foreach (var gun in rifles)
