@@ -14,6 +14,8 @@ public sealed class FullDeviceLogTests : IDisposable
     public void A_whole_headless_mission_is_played_and_saved_with_the_log_on_dev_full()
     {
         File.CreateSymbolicLink(_data.File("scopeline.log"), "/dev/full");
+        // A setting the game does not know: a warning the log must try to write.
+        File.WriteAllText(_data.File("settings.json"), "{\"noSuchSetting\": 1}");
 
         var (code, output, err) = ScopelineProcess.Run(
             Limit, "--headless", "--level", "1", "--autoplay", "--seed", "1", "--fixed-dt", "0.0166667", "--data-dir", _data.Path);

@@ -134,7 +134,7 @@ public sealed partial class MissionScene
             skip.OnClick.AddListener(Cues.ButtonClick);
         }
 
-        GameObject? Card(string name) => ingame.Find(name)?.GameObject;
+        GameObject? Card(string name) => _statusPanel.Transform.Find(name)?.GameObject;
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using Scopeline.Engine;
 using Scopeline.Game.Bot;
 using Scopeline.Game.Play;
 using Scopeline.Game.Player;
+using Scopeline.Game.Ui;
 
 namespace Scopeline.Game.Tests.Play;
 
@@ -74,11 +75,12 @@ public sealed class HitFeedbackTests : IDisposable
         Assert.True(kills > 0, "the kill shows the kill mark");
         Assert.Contains(HitFeedback.DownWord, texts);
         Assert.DoesNotContain("+0", texts);
+        Assert.DoesNotContain(ClipOnShow.MissedText, texts);
         Assert.False(Feedback.MissPending);
     }
 
     [Fact]
-    public void A_miss_into_the_sky_shows_its_plus_zero_once_the_bullet_has_passed_the_soldiers()
+    public void A_miss_into_the_sky_is_shown_as_missed_once_the_bullet_has_passed_the_soldiers()
     {
         Open(31);
         AimAt(Camera.Main!.Transform.Position + new Vector3(0f, 60f, 200f));
@@ -89,8 +91,8 @@ public sealed class HitFeedbackTests : IDisposable
 
         Assert.Equal(bullets - 1, _mission.Hud.BulletsLeft);
         Assert.True(Feedback.MissPending);
-        Assert.False(PopupShown("+0"));
-        Assert.True(_mission.Host.StepUntil(() => PopupShown("+0"), 60));
+        Assert.False(PopupShown(ClipOnShow.MissedText));
+        Assert.True(_mission.Host.StepUntil(() => PopupShown(ClipOnShow.MissedText), 60));
     }
 
     [Theory]
@@ -179,14 +181,14 @@ public sealed class HitFeedbackTests : IDisposable
 
     private static void Fire() => GameObject.FindWithTag(Tags.Player)!.GetComponent<RifleButtons>()!.FirePressed();
 
-    private bool PopupShown(string text) => _mission.Hud.ScorePopup!.ActiveSelf && _mission.Hud.ScorePopup.GetComponent<Text>()!.Value == text;
+    private bool PopupShown(string text) => _mission.Hud.ScorePopup!.ActiveSelf && _mission.Hud.ScorePopup.GetComponentInChildren<Text>(includeInactive: true)!.Value == text;
 
     private void Record(List<string> texts)
     {
         var popup = _mission.Hud.ScorePopup!;
         if (popup.ActiveSelf)
         {
-            texts.Add(popup.GetComponent<Text>()!.Value);
+            texts.Add(popup.GetComponentInChildren<Text>(includeInactive: true)!.Value);
         }
     }
 
