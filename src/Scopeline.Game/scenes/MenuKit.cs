@@ -25,14 +25,21 @@ internal static class MenuKit
         return keys;
     }
 
-    /// <summary>A full-screen dimmed root (what shows and hides) with a centred card that pops in.</summary>
-    public static GameObject Modal(Transform parent, string name, Vector2 size, out Transform card, bool hidden = true, float dim = 0.55f, bool pop = true)
+    /// <summary>
+    /// A modal card: a full-screen dimmed root (what shows and hides) with a centred card that pops in. The
+    /// root is a canvas of its own, so the panel stack can draw it over whichever card came before.
+    /// </summary>
+    public static GameObject Modal(string name, Vector2 size, out Transform card, bool hidden = true, float dim = 0.55f, bool pop = true)
     {
-        var root = UiKit.Shade(parent, name, new Color(0f, 0f, 0f, dim)).GameObject;
+        var root = UiKit.Canvas(name, PanelStack.FirstOrder);
+        var shade = root.AddComponent<Image>();
+        shade.Sprite = UiTheme.WhiteSprite;
+        shade.Color = new Color(0f, 0f, 0f, dim);
+        var keeper = root.AddComponent<Card>();
         var panel = UiKit.Panel(root.Transform, "card", UiKit.Centre, size, Vector2.Zero, UiTheme.ModalPanel);
         if (pop)
         {
-            panel.GameObject.AddComponent<PanelPop>();
+            keeper.Entrance = panel.GameObject.AddComponent<PanelPop>();
         }
 
         card = panel.Transform;
@@ -48,6 +55,7 @@ internal static class MenuKit
     public static GameObject Screen(Transform parent, string name, bool hidden = true)
     {
         var root = UiKit.Fill(parent, name);
+        root.AddComponent<Card>().Modal = false;
         if (hidden)
         {
             root.SetActive(false);

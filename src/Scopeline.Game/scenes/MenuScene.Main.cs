@@ -37,14 +37,14 @@ public sealed partial class MenuScene
 
         var settingsPanel = BuildSettings(out var settingsBack);
         var languages = BuildLanguages(out var english);
-        var like = MenuKit.Modal(_canvas.Transform, "want_to_rate", new Vector2(600f, 300f), out var likeCard);
+        var like = MenuKit.Modal("want_to_rate", new Vector2(600f, 300f), out var likeCard);
         UiKit.Label(likeCard, "caption", "BEFORE YOU GO", UiKit.Top, new Vector2(560f, 28f), new Vector2(0f, -28f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
         UiKit.Label(likeCard, "question", "Do you like Scopeline?", UiKit.Top, new Vector2(560f, 56f), new Vector2(0f, -64f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         var yes = UiKit.Button(likeCard, "yes_button", "YES", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(-122f, UiTheme.Margin + 16f));
         var no = UiKit.Button(likeCard, "no_button", "NO", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(122f, UiTheme.Margin + 16f), primary: false);
         var stay = MenuKit.IconButton(likeCard, "close_button", UiIcons.ChevronLeft, UiKit.TopLeft, 44f, new Vector2(16f, -16f), primary: false);
 
-        var ratePanel = MenuKit.Modal(_canvas.Transform, "rate_us_panel", new Vector2(600f, 320f), out var rateCard);
+        var ratePanel = MenuKit.Modal("rate_us_panel", new Vector2(600f, 320f), out var rateCard);
         UiKit.Label(rateCard, "title", "THANK YOU!", UiKit.Top, new Vector2(560f, 56f), new Vector2(0f, -30f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
         UiKit.Label(rateCard, "text", "A rating in the store helps us a lot.", UiKit.Top, new Vector2(560f, 36f), new Vector2(0f, -108f), UiTheme.Body, UiTheme.Muted);
         var rateNow = UiKit.Button(rateCard, "rate_button", "RATE US", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(-122f, UiTheme.Margin + 16f));
@@ -147,7 +147,7 @@ public sealed partial class MenuScene
 
     private GameObject BuildLanguages(out Button english)
     {
-        var panel = MenuKit.Modal(_canvas.Transform, "languages_panel", new Vector2(560f, 320f), out var card);
+        var panel = MenuKit.Modal("languages_panel", new Vector2(560f, 320f), out var card);
         UiKit.Label(card, "title", "LANGUAGE", UiKit.Top, new Vector2(520f, 56f), new Vector2(0f, -28f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         english = UiKit.Button(card, "language_1", "ENGLISH", UiKit.Top, new Vector2(320f, UiTheme.ButtonHeight), new Vector2(0f, -120f));
         UiKit.Label(card, "note", "More languages will follow.", UiKit.Bottom, new Vector2(520f, 32f), new Vector2(0f, 40f), UiTheme.Body, UiTheme.Muted);

@@ -46,6 +46,7 @@ public sealed partial class MissionScene
         pulse.Enabled = false;
 
         _ingamePanel = UiKit.Fill(_hud.Transform, "ingame_panel");
+        _ingamePanel.AddComponent<Card>().Modal = false;
         _ingamePanel.AddComponent<KillCamScreen>().Group = _ingamePanel.AddComponent<CanvasGroup>();
 
         // Score, top left.

@@ -83,7 +83,7 @@ public sealed partial class MissionScene
         const float width = 900f;
         const float column = 408f;
         // It pops in by its own clip, which the level reward waits for.
-        var panel = MenuKit.Modal(_hud.Transform, "level_success_panel", new Vector2(width, 600f), out var card, pop: false);
+        var panel = MenuKit.Modal("level_success_panel", new Vector2(width, 600f), out var card, pop: false);
         var success = panel.AddComponent<SuccessSummary>();
         UiKit.Label(card, "title", "MISSION COMPLETE", UiKit.Top, new Vector2(width - 40f, 60f), new Vector2(0f, -22f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
 
@@ -145,5 +145,5 @@ public sealed partial class MissionScene
 
     /// <summary>A dimmed full-screen root with a centred card; the root is what shows and hides.</summary>
     private GameObject Modal(string name, Vector2 size, out Transform card, bool hidden = true) =>
-        MenuKit.Modal(_hud.Transform, name, size, out card, hidden);
+        MenuKit.Modal(name, size, out card, hidden);
 }

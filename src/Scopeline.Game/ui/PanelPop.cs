@@ -3,7 +3,7 @@ using Scopeline.Engine;
 namespace Scopeline.Game.Ui;
 
 /// <summary>A panel's entrance: each time it shows it grows from a little smaller and fades in, in real time.</summary>
-public sealed class PanelPop : Behaviour
+public sealed class PanelPop : Behaviour, ICardEntrance
 {
     public const float DurationSeconds = 0.16f;
     public const float StartScale = 0.94f;
@@ -12,6 +12,8 @@ public sealed class PanelPop : Behaviour
     private float _elapsedSeconds = DurationSeconds;
 
     public bool Finished => _elapsedSeconds >= DurationSeconds;
+
+    public bool Entered => Finished;
 
     protected override void Awake() => _group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
 
