@@ -1,5 +1,6 @@
 using Scopeline.Engine;
 using Scopeline.Game.Audio;
+using Scopeline.Game.Play;
 using Scopeline.Game.Promotion;
 using Scopeline.Game.Shell;
 
@@ -31,17 +32,17 @@ public sealed partial class MainMenu
     }
 
     /// <summary>
-    /// The exit control: a player never asked sees the like question first; one who said yes gets the
-    /// rate-us panel each time; anyone else leaves.
+    /// The exit control: a player never asked sees the like question first (unless it was put earlier in
+    /// this run); one who said yes gets the rate-us panel each time; anyone else leaves.
     /// </summary>
     public void Leave()
     {
         RequestGatedInterstitial(null);
         var likes = SavedKeys.LikesGame.Get();
-        if (!_likeQuestionAsked && likes == -1)
+        if (!RunFlags.LikeQuestionAsked && likes == -1)
         {
             LikeQuestionPanel?.SetActive(true);
-            _likeQuestionAsked = true;
+            RunFlags.LikeQuestionAsked = true;
         }
         else if (likes == 1)
         {

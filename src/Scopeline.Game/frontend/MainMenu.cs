@@ -46,7 +46,6 @@ public sealed partial class MainMenu : Behaviour
     private bool _musicMuted;
     private bool _soundMuted;
     private int _levelNumber;
-    private bool _likeQuestionAsked;
     private GameObject? _promotion;
 
     static MainMenu() => RunState.EnsureRegistered();

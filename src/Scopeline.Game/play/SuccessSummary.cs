@@ -5,7 +5,7 @@ using Scopeline.Game.Shell;
 namespace Scopeline.Game.Play;
 
 /// <summary>The success panel: the level's targets beside the coins and score earned, and the stars of this win.</summary>
-public sealed class SuccessSummary : Behaviour
+public sealed class SuccessSummary : Behaviour, Ui.ICardEntrance
 {
     /// <summary>The panel's entrance has finished; a level reward waits for it.</summary>
     public static bool EffectFinished = true;
@@ -32,6 +32,9 @@ public sealed class SuccessSummary : Behaviour
     public Animation? Entrance;
 
     static SuccessSummary() => RunState.EnsureRegistered();
+
+    /// <summary>The panel's entrance has played (cards waiting to come over it wait for this).</summary>
+    public bool Entered => EffectFinished;
 
     internal static void ResetStatics() => EffectFinished = true;
 

@@ -10,10 +10,18 @@ public sealed partial class MissionScene
 {
     private static readonly Vector2 ButtonSize = new(240f, UiTheme.ButtonHeight);
 
+    /// <summary>How long a result is up before the level reward and the questions come over it.</summary>
+    public const float ResultReadingSeconds = 1.2f;
+
+    /// <summary>The order of the cards that come over a result: the reward, then the questions.</summary>
+    private const int RewardTurn = 1;
+    private const int QuestionTurn = 2;
+
     /// <summary>
     /// The modal panels, each over a dimmed screen and hidden until its moment except the start panel:
     /// start, success (with its stars), failure, pause, level reward, the like-the-game question, rate-us,
-    /// share and the small coin notices. Later panels draw over earlier ones.
+    /// share and the small coin notices. The panel stack draws the newest on top; over a result, the
+    /// reward and then the questions come one after another once it has been read.
     /// </summary>
     private void BuildPanels()
     {
@@ -24,6 +32,7 @@ public sealed partial class MissionScene
         UiKit.Label(failCard, "title", "MISSION FAILED", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -36f), UiTheme.Title, UiTheme.Warning, TextAnchor.MiddleCenter, FontStyle.Bold);
         _gui.FailureReasonLabel = UiKit.Label(failCard, "subtitle", MissionLossText.Of(MissionLoss.ScoreNotReached), UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -120f), UiTheme.Body, UiTheme.Muted);
         _gui.FailurePanel = fail;
+        Result(fail);
         var failButtons = ButtonRow(failCard, 600f);
         _failHome = MenuKit.IconCaptionButton(failButtons, "home_button", UiIcons.Home, "HOME", UiKit.BottomLeft, new Vector2(170f, UiTheme.ButtonHeight), Vector2.Zero, primary: false);
         _failStore = MenuKit.IconCaptionButton(failButtons, "store_button", UiIcons.Cart, "STORE", UiKit.Bottom, new Vector2(180f, UiTheme.ButtonHeight), new Vector2(-20f, 0f), primary: false);
@@ -38,6 +47,7 @@ public sealed partial class MissionScene
         _gui.RewardAirStrikesLabel = UiKit.Row(rewardCard, "item_2_reward", "Air strikes", 480f, -160f);
         _rewardOk = UiKit.Button(rewardCard, "ok_button", "OK", UiKit.Bottom, ButtonSize, new Vector2(0f, UiTheme.Margin));
         _gui.RewardPanel = reward;
+        reward.GetComponent<Card>()!.Turn = RewardTurn;
         MenuKit.Keys(reward, _rewardOk, _rewardOk);
 
         var like = Modal("rate_us_check", new Vector2(560f, 250f), out var likeCard);
@@ -46,6 +56,7 @@ public sealed partial class MissionScene
         _likeNo = UiKit.Button(likeCard, "no_button", "NO", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(115f, UiTheme.Margin), primary: false);
         _likeClose = MenuKit.IconButton(likeCard, "close_button", UiIcons.ChevronLeft, UiKit.TopLeft, 44f, new Vector2(14f, -14f), primary: false);
         _gui.LikeQuestionPanel = like;
+        like.GetComponent<Card>()!.Turn = QuestionTurn;
         MenuKit.Keys(like, _likeClose, _likeYes);
 
         var rate = Modal("rate_us_panel", new Vector2(560f, 260f), out var rateCard);
@@ -54,6 +65,7 @@ public sealed partial class MissionScene
         _rateClose = UiKit.Button(rateCard, "close_button", "CLOSE", UiKit.Bottom, ButtonSize, new Vector2(0f, UiTheme.Margin), primary: false);
         _ratePanel = rate.AddComponent<RatePanelButtons>();
         _gui.RatePanel = rate;
+        rate.GetComponent<Card>()!.Turn = QuestionTurn;
         MenuKit.Keys(rate, _rateClose, _rateClose);
 
         BuildSmallPanels();
@@ -136,7 +148,17 @@ public sealed partial class MissionScene
             new Vector3Key(0.18f, new Vector3(1.04f, 1.04f, 1f)),
             new Vector3Key(0.3f, Vector3.One));
         success.Entrance = entrance;
+        panel.GetComponent<Card>()!.Entrance = success;
+        Result(panel);
         _gui.SuccessPanel = panel;
+    }
+
+    /// <summary>A result's card lets the reward and the questions over it once the player has read it.</summary>
+    private static void Result(GameObject panel)
+    {
+        var card = panel.GetComponent<Card>()!;
+        card.LetsWaitingCardsOver = true;
+        card.ReadingSeconds = ResultReadingSeconds;
     }
 
     /// <summary>A row along the bottom of a card for its buttons.</summary>

@@ -1,6 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Game.Play;
 using Scopeline.Game.Shell;
+using Scopeline.Game.Ui;
 
 namespace Scopeline.Game.Tests.Play;
 
@@ -78,6 +79,10 @@ public sealed class EndOfMissionTests
         Assert.True(SuccessSummary.EffectFinished);
         Assert.Equal(3, SavedKeys.MedicPacks.Get());
         Assert.Equal(4, SavedKeys.AirStrikes.Get());
+
+        // Granted at once; shown over the result once the player has read it.
+        Assert.True(PanelStack.IsWaiting(hud.RewardPanel));
+        mission.Host.StepSeconds(Game.Scenes.MissionScene.ResultReadingSeconds);
         Assert.True(hud.RewardPanel.ActiveSelf);
         Assert.Equal("1", hud.RewardMedicPacksLabel!.Value);
         Assert.Equal("2", hud.RewardAirStrikesLabel!.Value);
@@ -227,6 +232,8 @@ public sealed class EndOfMissionTests
         mission.Host.Step();
         Assert.True(SuccessSummary.EffectFinished);
         mission.Host.Step();
+        Assert.True(PanelStack.IsWaiting(hud.RewardPanel));
+        mission.Host.StepSeconds(Game.Scenes.MissionScene.ResultReadingSeconds + 0.1f);
         Assert.True(hud.RewardPanel!.ActiveSelf);
     }
 

@@ -19,6 +19,8 @@ public sealed class RateUsTests
         });
         mission.StartMission();
         mission.Hud.EndMission(true);
+        Assert.False(mission.Hud.RatePanel!.ActiveSelf);
+        mission.ReadResult();
 
         Assert.Equal(shown, mission.Hud.RatePanel!.ActiveSelf);
         Assert.False(mission.Hud.LikeQuestionPanel!.ActiveSelf);
@@ -33,6 +35,7 @@ public sealed class RateUsTests
         using var mission = MissionFixture.Start(2, store: () => SavedKeys.LikesGame.Set(-1));
         mission.StartMission();
         mission.Hud.EndMission(true);
+        mission.ReadResult();
         Assert.True(mission.Hud.LikeQuestionPanel!.ActiveSelf);
         Assert.False(mission.Hud.RatePanel!.ActiveSelf);
 
@@ -51,6 +54,7 @@ public sealed class RateUsTests
         using var mission = MissionFixture.Start(2, store: () => SavedKeys.LikesGame.Set(stored));
         mission.StartMission();
         mission.Hud.EndMission(true);
+        mission.ReadResult();
         Assert.False(mission.Hud.LikeQuestionPanel!.ActiveSelf);
         Assert.False(mission.Hud.RatePanel!.ActiveSelf);
     }
@@ -61,6 +65,7 @@ public sealed class RateUsTests
         using var mission = MissionFixture.Start(2, store: () => SavedKeys.LikesGame.Set(-1));
         mission.StartMission();
         mission.Hud.EndMission(true);
+        mission.ReadResult();
         mission.Hud.AnswerLikeQuestion(2);
         Assert.True(mission.Hud.LikeQuestionPanel!.ActiveSelf);
         Assert.Equal(-1, SavedKeys.LikesGame.Get());
@@ -72,6 +77,7 @@ public sealed class RateUsTests
         using var mission = MissionFixture.Start(4, store: () => SavedKeys.LikesGame.Set(1));
         mission.StartMission();
         mission.Hud.EndMission(true);
+        mission.ReadResult();
         Assert.True(mission.Hud.RatePanel!.ActiveSelf);
         SceneFixture.ButtonAt("rate_us_panel/card/close_button").SimulateClick();
         Assert.False(mission.Hud.RatePanel.ActiveSelf);
