@@ -56,6 +56,27 @@ public sealed partial class MainMenu
         Cues.ButtonClick();
     }
 
+    /// <summary>Esc on the main panel: "Quit Scopeline?" first, so a key pressed once too often does not close the game.</summary>
+    public void AskToQuit()
+    {
+        QuitQuestionPanel?.SetActive(true);
+        Cues.ButtonClick();
+    }
+
+    /// <summary>Yes to "Quit Scopeline?": the way out of the game, as the quit button takes it.</summary>
+    public void ConfirmQuit()
+    {
+        QuitQuestionPanel?.SetActive(false);
+        Leave();
+    }
+
+    /// <summary>No to "Quit Scopeline?".</summary>
+    public void StayInGame()
+    {
+        QuitQuestionPanel?.SetActive(false);
+        Cues.ButtonClick();
+    }
+
     /// <summary>The like question's buttons: yes (1) leads to the rate-us panel, no (0) leaves the game.</summary>
     public void AnswerLikeQuestion(int answer)
     {

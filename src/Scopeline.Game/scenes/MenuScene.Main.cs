@@ -33,7 +33,7 @@ public sealed partial class MenuScene
         var quit = MenuKit.IconCaptionButton(main.Transform, "quit_button", UiIcons.ChevronLeft, "QUIT", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -508f), primary: false);
         var rate = UiKit.Button(main.Transform, "rate_button", "RATE US", UiKit.BottomLeft, new Vector2(180f, 48f), new Vector2(64f, 40f), primary: false);
         var more = UiKit.Button(main.Transform, "more_games_button", "MORE GAMES", UiKit.BottomLeft, new Vector2(200f, 48f), new Vector2(256f, 40f), primary: false);
-        UiKit.Label(main.Transform, "hint", "ENTER PLAYS  ·  ESC LEAVES", UiKit.BottomLeft, new Vector2(400f, 26f), new Vector2(68f, 100f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Label(main.Transform, "hint", "ENTER PLAYS  ·  ESC QUITS", UiKit.BottomLeft, new Vector2(400f, 26f), new Vector2(68f, 100f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
 
         var settingsPanel = BuildSettings(out var settingsBack);
         var languages = BuildLanguages(out var english);
@@ -43,6 +43,11 @@ public sealed partial class MenuScene
         var yes = UiKit.Button(likeCard, "yes_button", "YES", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(-122f, UiTheme.Margin + 16f));
         var no = UiKit.Button(likeCard, "no_button", "NO", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(122f, UiTheme.Margin + 16f), primary: false);
         var stay = MenuKit.IconButton(likeCard, "close_button", UiIcons.ChevronLeft, UiKit.TopLeft, 44f, new Vector2(16f, -16f), primary: false);
+
+        var quitQuestion = MenuKit.Modal("quit_question_panel", new Vector2(560f, 250f), out var quitCard);
+        UiKit.Label(quitCard, "question", "Quit Scopeline?", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -44f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var quitYes = UiKit.Button(quitCard, "yes_button", "YES", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(-112f, UiTheme.Margin + 8f), primary: false);
+        var quitNo = UiKit.Button(quitCard, "no_button", "NO", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(112f, UiTheme.Margin + 8f));
 
         var ratePanel = MenuKit.Modal("rate_us_panel", new Vector2(600f, 320f), out var rateCard);
         UiKit.Label(rateCard, "title", "THANK YOU!", UiKit.Top, new Vector2(560f, 56f), new Vector2(0f, -30f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
@@ -73,6 +78,7 @@ public sealed partial class MenuScene
         _menu.LanguagePanel = languages;
         _menu.LikeQuestionPanel = like;
         _menu.RatePanel = ratePanel;
+        _menu.QuitQuestionPanel = quitQuestion;
         _menu.LanguageButtons.Add(english.GameObject);
         _menu.ChosenLanguagePicture = UiTheme.RoundedSprite;
         _menu.OtherLanguagePicture = UiIcons.Outline;
@@ -92,7 +98,10 @@ public sealed partial class MenuScene
         rateNow.OnClick.AddListener(rateButtons.Rate);
         rateQuit.OnClick.AddListener(rateButtons.Quit);
         rateClose.OnClick.AddListener(rateButtons.Close);
-        MenuKit.Keys(main, quit, play);
+        quitYes.OnClick.AddListener(_menu.ConfirmQuit);
+        quitNo.OnClick.AddListener(_menu.StayInGame);
+        MenuKit.Keys(main, quit, play).Escape = _menu.AskToQuit;
+        MenuKit.Keys(quitQuestion, quitNo, quitNo);
         MenuKit.Keys(settingsPanel, settingsBack, settingsBack);
         MenuKit.Keys(languages, english, english);
         MenuKit.Keys(like, stay, yes);

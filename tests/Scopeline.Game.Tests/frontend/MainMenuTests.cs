@@ -59,6 +59,39 @@ public sealed class MainMenuTests
         Assert.Equal([m.CampaignPanel!], Shown(m));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Settings_then_language_then_a_language_or_esc_leaves_only_the_settings_card(bool escape)
+    {
+        using var menu = Returning();
+        var keys = new ScriptedInput();
+        Input.Source = keys;
+        var m = menu.Menu;
+        menu.Press("main_menu_panel/settings_button");
+        menu.Press("setting_menu_panel/card/language_button");
+        Assert.Same(m.LanguagePanel, PanelStack.Top!.GameObject);
+        Assert.Equal([m.SettingsPanel!, m.LanguagePanel!], Shown(m));
+
+        if (escape)
+        {
+            keys.Tap(KeyCode.Escape);
+            menu.Host.StepFrames(3);
+        }
+        else
+        {
+            menu.Press("languages_panel/card/language_1");
+        }
+
+        Assert.Equal([m.SettingsPanel!], Shown(m));
+        var names = new List<string>();
+        Assert.Equal(0, PanelStack.Describe(names));
+        Assert.Equal(["setting_menu_panel"], names);
+
+        menu.Press("setting_menu_panel/back_button");
+        Assert.Equal([m.MainPanel!], Shown(m));
+    }
+
     [Fact]
     public void The_music_switch_flips_the_saved_setting_and_its_picture_follows()
     {
