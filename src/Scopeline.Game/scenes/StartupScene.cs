@@ -13,8 +13,8 @@ public static class StartupScene
 {
     public const string Name = SceneNames.Startup;
 
-    /// <summary>How long the bar takes; the menu loads behind it meanwhile.</summary>
-    public const float BarSeconds = 3f;
+    /// <summary>How long the bar takes; the menu loads behind it meanwhile (and comes later if it loads longer).</summary>
+    public const float BarSeconds = TimedLoadingBar.DefaultFillSeconds;
 
     private const float PrivacyWidth = 440f;
     private const float PrivacyShownX = -UiTheme.Margin;

@@ -110,6 +110,23 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_sound_switch_clicks_as_the_sound_goes_off_and_is_silent_as_it_comes_back()
+    {
+        using var menu = Returning();
+        menu.Press("main_menu_panel/settings_button");
+        var heard = Audio.HeardSounds.Install();
+        var click = Game.Audio.EffectSounds.Click.Name;
+
+        menu.Press("setting_menu_panel/card/sound_button");
+        Assert.True(RunFlags.SoundMuted);
+        Assert.Single(heard.Names(), n => n == click);
+
+        menu.Press("setting_menu_panel/card/sound_button");
+        Assert.False(RunFlags.SoundMuted);
+        Assert.Single(heard.Names(), n => n == click);
+    }
+
+    [Fact]
     public void Each_switch_starts_on_its_own_setting()
     {
         using var menu = Returning(() => SavedKeys.MusicMuted.Set("yes"));

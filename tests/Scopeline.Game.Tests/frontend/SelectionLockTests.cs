@@ -31,6 +31,22 @@ public sealed class SelectionLockTests
     }
 
     [Fact]
+    public void The_star_total_counts_all_thirty_levels_of_each_string_and_nothing_past_them()
+    {
+        using var menu = SceneFixture.MenuScene(() =>
+        {
+            SavedKeys.Language.Set(1);
+            SavedKeys.StarsByCampaign[0].Set(StarsAt((1, 1), (30, 4), (31, 9)));
+            SavedKeys.StarsByCampaign[1].Set(StarsAt((30, 3)));
+            SavedKeys.StarsByCampaign[2].Set(StarsAt((29, 2), (30, 1), (60, 9)));
+        });
+        Assert.Equal(11, StarStrings.Total());
+        Assert.Equal("11", SceneFixture.Find("counters/stars/value").GetComponent<Text>()!.Value);
+        menu.Press("main_menu_panel/play_button");
+        Assert.Equal(11, SceneFixture.Find("mission_selection_panel").GetComponent<CampaignLocks>()!.TotalStars);
+    }
+
+    [Fact]
     public void A_star_that_is_not_a_digit_counts_minus_one()
     {
         SavedState.Use(new MemoryStore());
