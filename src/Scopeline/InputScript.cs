@@ -9,7 +9,9 @@ namespace Scopeline;
 /// <c>wait N</c> (frames), <c>until PATH [N]</c> (until that object is shown, at most N frames),
 /// <c>press PATH</c> (a click at the centre of a shown object, found by name or "name/child/..."),
 /// <c>click X Y</c> (window pixels from the top left), <c>key NAME</c> (a key tapped),
-/// <c>shot FILE</c> (a PNG of the next frame), <c>quit</c>. Blank lines and lines from '#' are skipped.
+/// <c>shot FILE</c> (a PNG of the next frame), <c>panels</c> (prints "panels N: TOP, NEXT, ..." to standard
+/// output: the number of modal cards drawn, then the shown panels from the top), <c>quit</c>. Blank lines and
+/// lines from '#' are skipped.
 /// It lives across scene changes.
 /// </summary>
 internal sealed class InputScript : Behaviour
@@ -50,6 +52,7 @@ internal sealed class InputScript : Behaviour
                 "click" => words.Length == 3 && IsCount(words[1]) && IsCount(words[2]) ? null : "click takes x and y in window pixels",
                 "key" => words.Length == 2 && !char.IsDigit(words[1][0]) && Enum.TryParse<KeyCode>(words[1], out _) ? null : "key takes a key name (Escape, Return, Tab, UpArrow...)",
                 "shot" => words.Length == 2 ? null : "shot takes a file name",
+                "panels" => words.Length == 1 ? null : "panels takes nothing",
                 "quit" => words.Length == 1 ? null : "quit takes nothing",
                 _ => $"unknown command '{LogText.Echo(words[0])}'",
             };
@@ -148,10 +151,21 @@ internal sealed class InputScript : Behaviour
                 _screenshot?.Invoke(words[1]);
                 _waitFrames = 1;
                 return true;
+            case "panels":
+                _log.WriteLine(PanelsLine());
+                return true;
             default:
                 Application.Quit();
                 return true;
         }
+    }
+
+    /// <summary>"panels N: TOP, NEXT, ...": how many modal cards are drawn, then every shown panel from the top.</summary>
+    public static string PanelsLine()
+    {
+        var names = new List<string>();
+        var cards = Game.Ui.PanelStack.Describe(names);
+        return names.Count == 0 ? $"panels {cards}:" : $"panels {cards}: {string.Join(", ", names)}";
     }
 
     private void Tap(Vector2 at)

@@ -14,10 +14,11 @@ public sealed class InputScriptTests
             click 640 360
             key Escape
             shot /tmp/a.png
+            panels
             quit
             """;
         Assert.Null(InputScript.Parse(script, out var lines));
-        Assert.Equal(["until", "press", "wait", "click", "key", "shot", "quit"], lines.Select(l => l[0]));
+        Assert.Equal(["until", "press", "wait", "click", "key", "shot", "panels", "quit"], lines.Select(l => l[0]));
     }
 
     [Theory]
@@ -28,6 +29,7 @@ public sealed class InputScriptTests
     [InlineData("key Banana", "line 1: key takes a key name")]
     [InlineData("\nfire now", "line 2: unknown command 'fire'")]
     [InlineData("quit now", "line 1: quit takes nothing")]
+    [InlineData("panels all", "line 1: panels takes nothing")]
     public void A_bad_line_is_named_with_its_number(string script, string fault)
     {
         Assert.StartsWith(fault, InputScript.Parse(script, out _), StringComparison.Ordinal);
