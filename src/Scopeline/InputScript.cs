@@ -12,7 +12,8 @@ namespace Scopeline;
 /// <c>shot FILE</c> (a PNG of the next frame), <c>panels</c> (prints "panels N: TOP, NEXT, ..." to standard
 /// output: the number of modal cards drawn, then the shown panels from the top), <c>quit</c>. Blank lines and
 /// lines from '#' are skipped.
-/// It lives across scene changes.
+/// It lives across scene changes. A script that only watches (<see cref="Watching"/>) may run beside the
+/// built-in bot: it leaves the run's input to the bot.
 /// </summary>
 internal sealed class InputScript : Behaviour
 {
@@ -27,7 +28,24 @@ internal sealed class InputScript : Behaviour
     private int _waitFrames;
     private int _untilLeft;
 
+    /// <summary>The commands that only read what is on screen; a script of these alone may watch the bot play.</summary>
+    public static readonly IReadOnlySet<string> Watching = new HashSet<string>(StringComparer.Ordinal) { "wait", "until", "panels", "look", "shot", "quit" };
+
     public bool Finished => _next >= _lines.Count && _waitFrames == 0;
+
+    /// <summary>The first line of <paramref name="lines"/> that does more than watch, or null.</summary>
+    public static string? FirstNotWatching(List<string[]> lines)
+    {
+        foreach (var words in lines)
+        {
+            if (!Watching.Contains(words[0]))
+            {
+                return words[0];
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Reads the script, or returns the first fault ("line N: ...").</summary>
     public static string? Parse(string text, out List<string[]> lines)
@@ -67,8 +85,11 @@ internal sealed class InputScript : Behaviour
         return null;
     }
 
-    /// <summary>Starts the script in a persistent object; its input becomes the run's input source.</summary>
-    public static InputScript Attach(List<string[]> lines, Action<string> screenshot, TextWriter log)
+    /// <summary>
+    /// Starts the script in a persistent object; its input becomes the run's input source unless it only
+    /// <paramref name="watches"/> (beside the bot, whose input stays).
+    /// </summary>
+    public static InputScript Attach(List<string[]> lines, Action<string> screenshot, TextWriter log, bool watches = false)
     {
         var holder = new GameObject("input_script");
         DontDestroyOnLoad(holder);
@@ -76,7 +97,11 @@ internal sealed class InputScript : Behaviour
         script._lines = lines;
         script._screenshot = screenshot;
         script._log = log;
-        Input.Source = script._input;
+        if (!watches)
+        {
+            Input.Source = script._input;
+        }
+
         return script;
     }
 

@@ -21,6 +21,31 @@ public sealed class InputScriptTests
         Assert.Equal(["until", "press", "wait", "click", "key", "shot", "panels", "quit"], lines.Select(l => l[0]));
     }
 
+    /// <summary>(a script, the first line that does more than watch, or null when it only watches).</summary>
+    [Theory]
+    [InlineData("wait 10\npanels\nshot a.png\nuntil level_success_panel 900\nquit", null)]
+    [InlineData("wait 10\npress main_menu_panel/play_button\npanels", "press")]
+    [InlineData("panels\nkey Escape", "key")]
+    [InlineData("click 10 10", "click")]
+    public void Beside_the_bot_a_script_may_only_watch(string script, string? acting)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("watch.txt");
+        File.WriteAllText(path, script.Replace("\\n", "\n", StringComparison.Ordinal));
+        var fault = Launcher.ReadScript(path, watchOnly: true, out _);
+        if (acting == null)
+        {
+            Assert.Null(fault);
+        }
+        else
+        {
+            Assert.Contains($"may only watch (look, panels, quit, shot, until, wait)", fault, StringComparison.Ordinal);
+            Assert.EndsWith($"not '{acting}'", fault, StringComparison.Ordinal);
+        }
+
+        Assert.Null(Launcher.ReadScript(path, watchOnly: false, out _));
+    }
+
     [Theory]
     [InlineData("wait", "line 1: wait takes a number of frames")]
     [InlineData("wait -3", "line 1: wait takes a number of frames")]
