@@ -2,7 +2,10 @@ using Scopeline.Engine;
 
 namespace Scopeline.Game.Ui;
 
-/// <summary>A panel's entrance: each time it shows it grows from a little smaller and fades in, in real time.</summary>
+/// <summary>
+/// A panel's entrance: each time it shows it grows from a little smaller and fades in, in real time. Its
+/// sound goes at its first frame, so a card shown as its scene loads is heard once the scene's sound is up.
+/// </summary>
 public sealed class PanelPop : Behaviour, ICardEntrance
 {
     public const float DurationSeconds = 0.16f;
@@ -10,6 +13,7 @@ public sealed class PanelPop : Behaviour, ICardEntrance
 
     private CanvasGroup? _group;
     private float _elapsedSeconds = DurationSeconds;
+    private bool _soundDue;
 
     public bool Finished => _elapsedSeconds >= DurationSeconds;
 
@@ -21,11 +25,17 @@ public sealed class PanelPop : Behaviour, ICardEntrance
     {
         _elapsedSeconds = 0f;
         Apply(0f);
-        Audio.InterfaceCues.PanelOpened();
+        _soundDue = true;
     }
 
     protected override void Update()
     {
+        if (_soundDue)
+        {
+            _soundDue = false;
+            Audio.InterfaceCues.PanelOpened();
+        }
+
         if (_elapsedSeconds >= DurationSeconds)
         {
             return;
