@@ -104,6 +104,28 @@ public sealed class SelectionLockTests
         Assert.False(menu.Menu.LevelPanel!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, 12)]
+    [InlineData(1, 35)]
+    public void Locked_tiles_show_the_number_of_the_level_they_keep(int mission, int unlocked)
+    {
+        using var menu = SceneFixture.MenuScene(() =>
+        {
+            SavedKeys.Language.Set(1);
+            SavedKeys.LevelsUnlocked.Set(unlocked);
+        });
+        menu.Press("main_menu_panel/play_button");
+        menu.Menu.ChooseCampaign(mission);
+        menu.Host.Step();
+        for (var i = 1; i <= 30; i++)
+        {
+            var level = (mission * 30) + i;
+            var locked = SceneFixture.Find($"level_selection_panel/grid/level_{i}/locked_{i}");
+            Assert.Equal(level > unlocked, locked.ActiveInHierarchy);
+            Assert.Equal(NumberFormat.Int(level), SceneFixture.Find($"level_selection_panel/grid/level_{i}/locked_{i}/number").GetComponent<Text>()!.Value);
+        }
+    }
+
     [Fact]
     public void The_grid_shows_each_level_s_best_stars_from_the_star_strings()
     {
