@@ -124,14 +124,17 @@ public sealed partial class MissionScene
         _share = UiKit.Button(result, "share_button", "SHARE FOR 100 COINS", UiKit.Top, new Vector2(column, 52f), new Vector2(0f, -184f), primary: false);
         _share.GameObject.AddComponent<ShownOnPhones>();
 
+        // The four stars' rules, each with its target and a tick or a cross.
         var targets = UiKit.Node(card, "targets", UiKit.TopRight, new Vector2(column, 300f), new Vector2(-UiTheme.Margin, -184f)).Transform;
-        var inner = column + (2f * UiTheme.Margin);
-        UiKit.Label(targets, "targets_caption", "LEVEL TARGETS", UiKit.Top, new Vector2(column, 28f), new Vector2(0f, 0f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
-        success.RequiredScoreLabel = UiKit.Row(targets, "score_req_text", "Score to reach", inner, -34f, UiTheme.Heading);
-        success.GoodShotsLabel = UiKit.Row(targets, "more_than_rings_text", "Good shots", inner, -78f, UiTheme.Heading);
-        success.GoodShotRingLabel = UiKit.Row(targets, "more_than_rings_no_text", "A good shot scores at least", inner, -122f, UiTheme.Heading);
-        success.SavedBulletsLabel = UiKit.Row(targets, "miss_bullets_text", "Bullets to save", inner, -166f, UiTheme.Heading);
-        success.StarTimeLabel = UiKit.Row(targets, "remaining_time", "Star time left", inner, -210f, UiTheme.Heading);
+        UiKit.Label(targets, "targets_caption", "STARS", UiKit.Top, new Vector2(column, 28f), new Vector2(0f, 0f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        success.RequiredScoreLabel = StarRule(targets, success, "score_req_text", "Score reached", -34f);
+        success.GoodShotsLabel = StarRule(targets, success, "more_than_rings_text", "Good shots", -82f);
+        UiKit.Label(targets, "more_than_rings_no_text_caption", "a good shot scores at least", UiKit.TopLeft, new Vector2(260f, 26f), new Vector2(RuleCaptionX, -124f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        success.GoodShotRingLabel = UiKit.Label(targets, "more_than_rings_no_text", "0", UiKit.TopRight, new Vector2(120f, 26f), new Vector2(-RuleValueRight, -124f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleRight, FontStyle.Bold);
+        success.SavedBulletsLabel = StarRule(targets, success, "miss_bullets_text", "Bullets saved", -160f);
+        success.StarTimeLabel = StarRule(targets, success, "remaining_time", "Time left", -208f);
+        success.StarLit = UiTheme.Accent;
+        success.StarUnlit = UiTheme.StarOff;
 
         var buttons = ButtonRow(card, width - 48f);
         buttons.GameObject.AddComponent<AfterEntrance>();
@@ -151,6 +154,22 @@ public sealed partial class MissionScene
         panel.GetComponent<Card>()!.Entrance = success;
         Result(panel);
         _gui.SuccessPanel = panel;
+    }
+
+    private const float RuleCaptionX = 40f;
+    private const float RuleValueRight = 46f;
+
+    /// <summary>One star's rule on the success panel: its star, its words, its target (returned) and its tick or cross.</summary>
+    private static Text StarRule(Transform column, SuccessSummary success, string name, string caption, float y)
+    {
+        success.RuleStars.Add(MenuKit.Icon(column, name + "_star", UiTheme.StarSprite, UiKit.TopLeft, 30f, new Vector2(0f, y - 7f), UiTheme.StarOff));
+        UiKit.Label(column, name + "_caption", caption, UiKit.TopLeft, new Vector2(220f, UiTheme.RowHeight), new Vector2(RuleCaptionX, y), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft);
+        var target = UiKit.Label(column, name, "0", UiKit.TopRight, new Vector2(130f, UiTheme.RowHeight), new Vector2(-RuleValueRight, y), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleRight, FontStyle.Bold);
+        var tick = MenuKit.Icon(column, name + "_met", UiIcons.Check, UiKit.TopRight, 30f, new Vector2(0f, y - 7f), UiTheme.Good);
+        var cross = MenuKit.Icon(column, name + "_missed", UiIcons.Cross, UiKit.TopRight, 26f, new Vector2(-2f, y - 9f), UiTheme.Warning);
+        success.RuleTicks.Add(tick.GameObject);
+        success.RuleCrosses.Add(cross.GameObject);
+        return target;
     }
 
     /// <summary>A result's card lets the reward and the questions over it once the player has read it.</summary>

@@ -83,6 +83,9 @@ internal static class UiIcons
     public static Sprite Check => Painted("check", static (x, y) =>
         Min(Capsule(x, y, -0.55f, 0f, -0.15f, -0.4f, 0.13f), Capsule(x, y, -0.15f, -0.4f, 0.6f, 0.45f, 0.13f)));
 
+    public static Sprite Cross => Painted("cross", static (x, y) =>
+        Min(Capsule(x, y, -0.5f, -0.5f, 0.5f, 0.5f, 0.13f), Capsule(x, y, -0.5f, 0.5f, 0.5f, -0.5f, 0.13f)));
+
     /// <summary>The game's mark: a reticle ring with its four ticks and a dot.</summary>
     public static Sprite Reticle => Painted("reticle", static (x, y) =>
         Min(Min(Ring(x, y, 0.72f, 0.07f), Circle(x, y, 0.09f)),

@@ -31,6 +31,37 @@ public sealed class EndOfMissionTests
         Assert.Equal(20, SavedKeys.LevelsUnlocked.Get());
     }
 
+    /// <summary>(good shots short of the target, saved bullets short, time short): which rules the panel ticks.</summary>
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    public void The_panel_ticks_each_star_s_rule_that_was_met_and_crosses_the_others(bool fewShots, bool fewSaved, bool late)
+    {
+        using var mission = MissionFixture.Start(7);
+        mission.StartMission();
+        var record = mission.Record;
+        var hud = Win(
+            mission,
+            record.RequiredScore,
+            record.GoodShotsNeeded - (fewShots ? 1 : 0),
+            record.SavedBulletsNeeded - (fewSaved ? 1 : 0),
+            record.StarTimeSeconds + (late ? -1f : 1f));
+        var success = Success(hud);
+        bool[] met = [true, !fewShots, !fewSaved, !late];
+
+        Assert.Equal(met, success.RulesMet);
+        for (var rule = 0; rule < 4; rule++)
+        {
+            Assert.Equal(met[rule], success.RuleTicks[rule]!.ActiveSelf);
+            Assert.Equal(!met[rule], success.RuleCrosses[rule]!.ActiveSelf);
+            Assert.Equal(met[rule] ? success.StarLit : success.StarUnlit, success.RuleStars[rule]!.Color);
+        }
+
+        Assert.Equal(met.Count(m => m), success.StarsEarned);
+    }
+
     [Fact]
     public void Level_1_always_earns_the_time_star()
     {
