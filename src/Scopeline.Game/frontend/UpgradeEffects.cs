@@ -1,7 +1,6 @@
 using System.Globalization;
 using Scopeline.Engine;
 using Scopeline.Game.Player;
-using Scopeline.Game.Player.Rig;
 using Scopeline.Game.Shell;
 
 namespace Scopeline.Game.Frontend;
@@ -17,14 +16,10 @@ public static class UpgradeEffects
     public static int MagazineRounds(int level) => Math.Max(1, level);
 
     /// <summary>The scope's field of view with the zoom slider at its far end.</summary>
-    public static float NarrowestFieldOfView(int zoomLevel) => Rifle.ScopeWidestFieldOfView - ((5f * zoomLevel) + 15f);
+    public static float NarrowestFieldOfView(int zoomLevel) => ScopeMagnification.FieldOfView(zoomLevel, 1f);
 
     /// <summary>How much larger the scope shows the range at full zoom than the eye does without it.</summary>
-    public static float Magnification(int zoomLevel)
-    {
-        var fov = MathF.Max(NarrowestFieldOfView(zoomLevel), 0.5f);
-        return MathF.Tan(PlayerRig.NormalFieldOfView * 0.5f * MathF.PI / 180f) / MathF.Tan(fov * 0.5f * MathF.PI / 180f);
-    }
+    public static float Magnification(int zoomLevel) => ScopeMagnification.At(NarrowestFieldOfView(zoomLevel));
 
     /// <summary>The aim's sway as a share of the sway at level 1 (steadiness raises the damage level).</summary>
     public static int SwayPercent(int steadinessLevel) => Math.Clamp(100 - (25 * (steadinessLevel - 1)), 0, 100);
