@@ -60,7 +60,8 @@ public sealed class UpgradeRow : Behaviour
 
         if (EffectLabel != null)
         {
-            EffectLabel.Value = a < TopLevel ? UpgradeEffects.Change(Attribute, a, a + 1) : UpgradeEffects.Describe(Attribute, a);
+            // A level saved past the top (a fifth zoom an earlier shop sold) reads as the top, as the rifle takes it.
+            EffectLabel.Value = a < TopLevel ? UpgradeEffects.Change(Attribute, a, a + 1) : UpgradeEffects.Describe(Attribute, TopLevel);
         }
 
         TopLevelBadge?.SetActive(a >= TopLevel);

@@ -125,6 +125,7 @@ public sealed class WeaponShopTests
         using var menu = Open(() => SavedKeys.WeaponUpgrade(1, "zoom").Set(5));
         Assert.Equal(Game.Content.FrontendData.HighestZoomLevel, SelectedWeapon.Instance.ZoomLevel);
         Assert.True(UpgradeEffects.NarrowestFieldOfView(SelectedWeapon.Instance.ZoomLevel) > 0f);
+        Assert.Equal("13.2×", SceneFixture.Find("WeaponShop/rifle_1/owned/upgrade_zoom/effect").GetComponent<Scopeline.Engine.Text>()!.Value);
     }
 
     [Fact]
