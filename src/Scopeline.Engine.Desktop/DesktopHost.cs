@@ -197,6 +197,7 @@ public sealed class DesktopHost : IDisposable
 
         // The run's end disposes its audio backend (which closes the device).
         Runtime.Dispose();
+        (InputSource as IDisposable)?.Dispose();
         RenderBackend.ReleaseHandle = null;
         _meshes.ReleaseAll();
         _textures.ReleaseAll();

@@ -39,7 +39,7 @@ internal static class CommandLine
         CommandLineFlag.Switch("--autoplay", "let the built-in bot play: the mission of --level, or through the menus level after level", static o => o.Autoplay = true),
         CommandLineFlag.Text("--render-audio", "FILE", "mix the run's sound through the game's mixer into a WAV file (with --headless and --frames)", static (o, v) => o.RenderAudioPath = v),
         CommandLineFlag.Int("--campaign", "N", "with --autoplay: play N missions through the menus, one report line each, then exit", 1, 100000, static (o, v) => o.Campaign = v),
-        CommandLineFlag.Text("--input-script", "FILE", "play a script of clicks, keys and screenshots into the window", static (o, v) => o.InputScriptPath = v),
+        CommandLineFlag.Text("--input-script", "FILE", "play a script of clicks, keys and screenshots into the window (with --autoplay, one that only watches)", static (o, v) => o.InputScriptPath = v),
         CommandLineFlag.Switch("--mouse-capture", "look with a captured pointer for this run: the mouse turns the view without a button held", static o => o.MouseCapture = true),
         CommandLineFlag.Choice("--bot-skill", "SKILL", "how the bot plays: perfect (the default), human, or idle (starts the mission and does nothing more)", [.. BotSkillNames()], static (o, v) => o.BotSkill = BotSkill.Named(v)),
         CommandLineFlag.Int("--seeds", "N", "with --headless --autoplay: play N seeds from --seed on and add a line of wins and stars", 1, 10_000, static (o, v) => o.Seeds = v),
@@ -197,9 +197,9 @@ internal static class CommandLine
             return "--campaign plays through the menus from level 1; it cannot be used with --level";
         }
 
-        if (o.InputScriptPath != null && (o.Headless || o.Autoplay))
+        if (o.InputScriptPath != null && o.Headless)
         {
-            return "--input-script plays into the window; it cannot be used with --headless or --autoplay";
+            return "--input-script plays into the window; it cannot be used with --headless";
         }
 
         if (o.BotSkill != null && !o.Autoplay)

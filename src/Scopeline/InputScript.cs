@@ -9,8 +9,11 @@ namespace Scopeline;
 /// <c>wait N</c> (frames), <c>until PATH [N]</c> (until that object is shown, at most N frames),
 /// <c>press PATH</c> (a click at the centre of a shown object, found by name or "name/child/..."),
 /// <c>click X Y</c> (window pixels from the top left), <c>key NAME</c> (a key tapped),
-/// <c>shot FILE</c> (a PNG of the next frame), <c>drag</c> and <c>look</c> (see the partial file), <c>quit</c>. Blank lines and lines from '#' are skipped.
-/// It lives across scene changes.
+/// <c>shot FILE</c> (a PNG of the next frame), <c>panels</c> (prints "panels N: TOP, NEXT, ..." to standard
+/// output: the number of modal cards drawn, then the shown panels from the top), <c>drag</c> and <c>look</c>
+/// (see the partial file), <c>quit</c>. Blank lines and lines from '#' are skipped.
+/// It lives across scene changes. A script that only watches (<see cref="Watching"/>) may run beside the
+/// built-in bot: it leaves the run's input to the bot.
 /// </summary>
 internal sealed partial class InputScript : Behaviour
 {
@@ -25,7 +28,24 @@ internal sealed partial class InputScript : Behaviour
     private int _waitFrames;
     private int _untilLeft;
 
+    /// <summary>The commands that only read what is on screen; a script of these alone may watch the bot play.</summary>
+    public static readonly IReadOnlySet<string> Watching = new HashSet<string>(StringComparer.Ordinal) { "wait", "until", "panels", "look", "shot", "quit" };
+
     public bool Finished => _next >= _lines.Count && _waitFrames == 0;
+
+    /// <summary>The first line of <paramref name="lines"/> that does more than watch, or null.</summary>
+    public static string? FirstNotWatching(List<string[]> lines)
+    {
+        foreach (var words in lines)
+        {
+            if (!Watching.Contains(words[0]))
+            {
+                return words[0];
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Reads the script, or returns the first fault ("line N: ...").</summary>
     public static string? Parse(string text, out List<string[]> lines)
@@ -52,6 +72,7 @@ internal sealed partial class InputScript : Behaviour
                 "shot" => words.Length == 2 ? null : "shot takes a file name",
                 "drag" => DragFault(words),
                 "look" => LookFault(words),
+                "panels" => words.Length == 1 ? null : "panels takes nothing",
                 "quit" => words.Length == 1 ? null : "quit takes nothing",
                 _ => $"unknown command '{LogText.Echo(words[0])}'",
             };
@@ -66,8 +87,11 @@ internal sealed partial class InputScript : Behaviour
         return null;
     }
 
-    /// <summary>Starts the script in a persistent object; its input becomes the run's input source.</summary>
-    public static InputScript Attach(List<string[]> lines, Action<string> screenshot, TextWriter log)
+    /// <summary>
+    /// Starts the script in a persistent object; its input becomes the run's input source unless it only
+    /// <paramref name="watches"/> (beside the bot, whose input stays).
+    /// </summary>
+    public static InputScript Attach(List<string[]> lines, Action<string> screenshot, TextWriter log, bool watches = false)
     {
         var holder = new GameObject("input_script");
         DontDestroyOnLoad(holder);
@@ -75,7 +99,11 @@ internal sealed partial class InputScript : Behaviour
         script._lines = lines;
         script._screenshot = screenshot;
         script._log = log;
-        Input.Source = script._input;
+        if (!watches)
+        {
+            Input.Source = script._input;
+        }
+
         return script;
     }
 
@@ -156,10 +184,21 @@ internal sealed partial class InputScript : Behaviour
             case "look":
                 PrintLook();
                 return true;
+            case "panels":
+                _log.WriteLine(PanelsLine());
+                return true;
             default:
                 Application.Quit();
                 return true;
         }
+    }
+
+    /// <summary>"panels N: TOP, NEXT, ...": how many modal cards are drawn, then every shown panel from the top.</summary>
+    public static string PanelsLine()
+    {
+        var names = new List<string>();
+        var cards = Game.Ui.PanelStack.Describe(names);
+        return names.Count == 0 ? $"panels {cards}:" : $"panels {cards}: {string.Join(", ", names)}";
     }
 
     private void Tap(Vector2 at)

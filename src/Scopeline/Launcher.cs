@@ -264,6 +264,14 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
 
     private int RunDesktop(GameSettings settings)
     {
+        // A fault in the script stops the start before a window opens.
+        List<string[]>? script = null;
+        if (options.InputScriptPath != null && ReadScript(options.InputScriptPath, options.Autoplay, out script) is { } fault)
+        {
+            error.WriteLine($"{CommandLine.Program}: {fault}");
+            return BadCommandLine;
+        }
+
         DesktopHost host;
         try
         {
@@ -290,13 +298,6 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
                 return start.Code;
             }
 
-            List<string[]>? script = null;
-            if (options.InputScriptPath != null && ReadScript(options.InputScriptPath, out script) is { } fault)
-            {
-                error.WriteLine($"{CommandLine.Program}: {fault}");
-                return BadCommandLine;
-            }
-
             MouseCaptureSetting.ForcedOn = options.MouseCapture;
             SceneManager.LoadScene(start.Scene!);
             if (options.Autoplay && options.Level != null)
@@ -310,7 +311,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
 
             if (script != null)
             {
-                InputScript.Attach(script, host.RequestScreenshot, output);
+                InputScript.Attach(script, host.RequestScreenshot, output, watches: options.Autoplay);
             }
 
             host.Run(options.Frames, options.ScreenshotPath);
@@ -323,7 +324,8 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         return Ok;
     }
 
-    private static string? ReadScript(string path, out List<string[]> lines)
+    /// <summary>Reads and checks the script; beside the bot (<paramref name="watchOnly"/>) it may only watch.</summary>
+    internal static string? ReadScript(string path, bool watchOnly, out List<string[]> lines)
     {
         lines = new List<string[]>();
         string text;
@@ -336,7 +338,14 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             return $"--input-script cannot read {LogText.Echo(path)}: {LogText.Echo(e.Message)}";
         }
 
-        return InputScript.Parse(text, out lines) is { } fault ? $"--input-script {LogText.Echo(path)}: {fault}" : null;
+        if (InputScript.Parse(text, out lines) is { } fault)
+        {
+            return $"--input-script {LogText.Echo(path)}: {fault}";
+        }
+
+        return watchOnly && InputScript.FirstNotWatching(lines) is { } acting
+            ? $"--input-script {LogText.Echo(path)}: beside --autoplay a script may only watch ({string.Join(", ", InputScript.Watching.Order(StringComparer.Ordinal))}), not '{LogText.Echo(acting)}'"
+            : null;
     }
 
     /// <summary>The registered scenes, the game's own apart from the developer sandboxes, each under its heading.</summary>

@@ -25,6 +25,8 @@ public sealed class MessageRecorder : Behaviour
 
     public void ReloadCounts() => Messages.Add(nameof(ReloadCounts));
 
+    public void ReloadConsumables() => Messages.Add(nameof(ReloadConsumables));
+
     public void FetchNextInterstitial() => Messages.Add(nameof(FetchNextInterstitial));
 
     public void PlayLocked() => Messages.Add(nameof(PlayLocked));

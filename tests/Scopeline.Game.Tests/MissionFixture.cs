@@ -84,5 +84,8 @@ public sealed class MissionFixture : IDisposable
     /// <summary>Lets the delayed end report (0.4 s) and the end mode (0.2 s more) pass.</summary>
     public void SettleEnd() => Host.StepSeconds(1f);
 
+    /// <summary>Lets the end report pass and the result be read, so the cards that wait over it come in their turn.</summary>
+    public void ReadResult() => Host.StepSeconds(1f + Game.Scenes.MissionScene.ResultReadingSeconds);
+
     public void Dispose() => Host.Dispose();
 }

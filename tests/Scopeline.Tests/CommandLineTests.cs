@@ -103,12 +103,20 @@ public class CommandLineTests
     [InlineData("--campaign plays through the menus", "--autoplay", "--campaign", "3", "--level", "2")]
     [InlineData("--campaign must be between 1 and", "--autoplay", "--campaign", "0")]
     [InlineData("--input-script plays into the window", "--headless", "--input-script", "a.txt")]
-    [InlineData("--input-script plays into the window", "--autoplay", "--input-script", "a.txt")]
+    [InlineData("--input-script plays into the window", "--headless", "--autoplay", "--input-script", "a.txt")]
     public void Bad_command_lines_say_what_is_wrong(string error, params string[] args)
     {
         var result = CommandLine.Parse(args);
         Assert.False(result.Ok);
         Assert.Contains(error, result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_script_may_watch_the_bot_play_in_the_window()
+    {
+        var result = CommandLine.Parse(["--autoplay", "--input-script", "watch.txt"]);
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal("watch.txt", result.Options.InputScriptPath);
     }
 
     [Theory]

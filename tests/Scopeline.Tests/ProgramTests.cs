@@ -72,7 +72,7 @@ public sealed class ProgramTests : IDisposable
         Assert.True(code == 0, err);
         var report = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         Assert.Matches(@"^level 1: won score \d+/15 stars [1-4] coins \d+ health \d+ time_left \d+$", report);
-        Assert.DoesNotContain("tut_manager not found", err, StringComparison.Ordinal);
+        Assert.DoesNotContain("TutorialHints not found", err, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -22,6 +22,20 @@ internal static class KeyMap
         return KeyboardKey.Null;
     }
 
+    /// <summary>The runtime's name for a Raylib key, or null for a key the game does not read.</summary>
+    public static KeyCode? FromDevice(KeyboardKey device)
+    {
+        foreach (var (k, d) in Pairs)
+        {
+            if (d == device)
+            {
+                return k;
+            }
+        }
+
+        return null;
+    }
+
     private static (KeyCode, KeyboardKey)[] Build()
     {
         var pairs = new List<(KeyCode, KeyboardKey)>();

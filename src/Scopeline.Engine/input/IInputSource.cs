@@ -3,8 +3,9 @@ namespace Scopeline.Engine;
 /// <summary>
 /// Where input comes from: the desktop's devices, a script in tests and the bot, or nothing.
 /// <see cref="InputSystem"/> calls <see cref="Poll"/> once at the start of each frame with a
-/// cleared snapshot; the source writes what is held right now. Edges (pressed or released this
-/// frame) and touch phases are derived from consecutive snapshots, never reported by the source.
+/// cleared snapshot; the source writes what is held right now, and what was pressed and released
+/// again since the last poll (so a click quicker than a frame is not lost). Edges (pressed or
+/// released this frame) and touch phases are derived from consecutive snapshots and those taps.
 /// </summary>
 public interface IInputSource
 {

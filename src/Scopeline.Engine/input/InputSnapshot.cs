@@ -1,8 +1,9 @@
 namespace Scopeline.Engine;
 
 /// <summary>
-/// The raw input state of one frame as a source reports it: what is held, where the mouse is, how
-/// far the wheel turned, and any explicit finger touches besides the mouse. Reused every frame.
+/// The raw input state of one frame as a source reports it: what is held, what was pressed and let go
+/// again since the last poll (a tap or a click too quick for a held state to show it), where the mouse
+/// is, how far the wheel turned, and any explicit finger touches besides the mouse. Reused every frame.
 /// </summary>
 public sealed class InputSnapshot
 {
@@ -13,6 +14,8 @@ public sealed class InputSnapshot
 
     private readonly bool[] _keys = new bool[KeyCodes.Count];
     private readonly bool[] _mouse = new bool[MouseButtonCount];
+    private readonly bool[] _keysTapped = new bool[KeyCodes.Count];
+    private readonly bool[] _mouseClicked = new bool[MouseButtonCount];
     private readonly RawTouch[] _touches = new RawTouch[MaxTouches];
 
     /// <summary>Screen pixels, (0, 0) at the bottom left, y up.</summary>
@@ -62,6 +65,33 @@ public sealed class InputSnapshot
 
     public bool IsMouseButtonHeld(int button) => (uint)button < MouseButtonCount && _mouse[button];
 
+    /// <summary>The key went down and up again since the last poll: both its edges land in this frame.</summary>
+    public void SetKeyTapped(KeyCode key)
+    {
+        if (KeyCodes.IsMouse(key))
+        {
+            SetMouseClicked(key - KeyCode.Mouse0);
+        }
+        else if (KeyCodes.InRange(key))
+        {
+            _keysTapped[(int)key] = true;
+        }
+    }
+
+    /// <summary>The button was pressed and released since the last poll: a click, both edges in this frame.</summary>
+    public void SetMouseClicked(int button)
+    {
+        if ((uint)button < MouseButtonCount)
+        {
+            _mouseClicked[button] = true;
+        }
+    }
+
+    public bool WasKeyTapped(KeyCode key) =>
+        KeyCodes.IsMouse(key) ? WasMouseClicked(key - KeyCode.Mouse0) : KeyCodes.InRange(key) && _keysTapped[(int)key];
+
+    public bool WasMouseClicked(int button) => (uint)button < MouseButtonCount && _mouseClicked[button];
+
     /// <summary>
     /// Reports a finger that is down this frame (a second finger in multi-touch tests). Finger id 0
     /// belongs to the left mouse button: an explicit touch with an id already in use this frame is
@@ -93,6 +123,8 @@ public sealed class InputSnapshot
     {
         Array.Clear(_keys);
         Array.Clear(_mouse);
+        Array.Clear(_keysTapped);
+        Array.Clear(_mouseClicked);
         TouchCount = 0;
         MousePosition = Vector2.Zero;
         ScrollDelta = Vector2.Zero;
@@ -104,6 +136,12 @@ public sealed class InputSnapshot
     internal void CopyKeysTo(bool[] target) => Array.Copy(_keys, target, _keys.Length);
 
     internal void CopyMouseTo(bool[] target) => Array.Copy(_mouse, target, _mouse.Length);
+
+    internal void CopyTapsTo(bool[] keys, bool[] mouse)
+    {
+        Array.Copy(_keysTapped, keys, _keysTapped.Length);
+        Array.Copy(_mouseClicked, mouse, _mouseClicked.Length);
+    }
 }
 
 /// <summary>A finger as a source reports it; phases are worked out by <see cref="InputSystem"/>.</summary>

@@ -6,6 +6,8 @@ namespace Scopeline.Engine;
 /// the wheel, and the touches. The left mouse button is touch 0, so the touch look and the UI
 /// work the same with a mouse: Began on the press frame, Moved while held and the pointer moved,
 /// Stationary while held still, Ended on the release frame (reported once, with its last delta).
+/// A press and a release that land in the same frame keep both edges: the key or button reads down
+/// and up in that frame, and touch 0 reports Began and then Ended there, so the UI takes it as a click.
 /// Other systems that need this frame's input call <see cref="EnsurePolled"/> first, so the
 /// order in which systems were registered does not matter.
 /// </summary>
@@ -18,6 +20,8 @@ public sealed class InputSystem : IFrameSystem
     private readonly bool[] _keysBefore = new bool[KeyCodes.Count];
     private readonly bool[] _mouse = new bool[InputSnapshot.MouseButtonCount];
     private readonly bool[] _mouseBefore = new bool[InputSnapshot.MouseButtonCount];
+    private readonly bool[] _keysTapped = new bool[KeyCodes.Count];
+    private readonly bool[] _mouseClicked = new bool[InputSnapshot.MouseButtonCount];
     private readonly Touch[] _touches = new Touch[MaxReported];
     private readonly Finger[] _fingers = new Finger[InputSnapshot.MaxTouches];
     private IInputSource _source = NoInputSource.Instance;
@@ -81,6 +85,7 @@ public sealed class InputSystem : IFrameSystem
         _source.Poll(_snapshot);
         _snapshot.CopyKeysTo(_keys);
         _snapshot.CopyMouseTo(_mouse);
+        _snapshot.CopyTapsTo(_keysTapped, _mouseClicked);
         var before = MousePosition;
         MousePosition = _snapshot.MousePosition;
         MouseDelta = _snapshot.MouseDelta ?? (_polledBefore ? MousePosition - before : Vector2.Zero);
@@ -98,15 +103,15 @@ public sealed class InputSystem : IFrameSystem
 
     public bool GetKey(KeyCode key) => Held(_keys, _mouse, key);
 
-    public bool GetKeyDown(KeyCode key) => Held(_keys, _mouse, key) && !Held(_keysBefore, _mouseBefore, key);
+    public bool GetKeyDown(KeyCode key) => (Held(_keys, _mouse, key) && !Held(_keysBefore, _mouseBefore, key)) || Held(_keysTapped, _mouseClicked, key);
 
-    public bool GetKeyUp(KeyCode key) => !Held(_keys, _mouse, key) && Held(_keysBefore, _mouseBefore, key);
+    public bool GetKeyUp(KeyCode key) => (!Held(_keys, _mouse, key) && Held(_keysBefore, _mouseBefore, key)) || Held(_keysTapped, _mouseClicked, key);
 
     public bool GetMouseButton(int button) => (uint)button < (uint)_mouse.Length && _mouse[button];
 
-    public bool GetMouseButtonDown(int button) => (uint)button < (uint)_mouse.Length && _mouse[button] && !_mouseBefore[button];
+    public bool GetMouseButtonDown(int button) => (uint)button < (uint)_mouse.Length && ((_mouse[button] && !_mouseBefore[button]) || _mouseClicked[button]);
 
-    public bool GetMouseButtonUp(int button) => (uint)button < (uint)_mouse.Length && !_mouse[button] && _mouseBefore[button];
+    public bool GetMouseButtonUp(int button) => (uint)button < (uint)_mouse.Length && ((!_mouse[button] && _mouseBefore[button]) || _mouseClicked[button]);
 
     /// <summary>Some key or mouse button is held.</summary>
     public bool AnyKey
@@ -132,7 +137,7 @@ public sealed class InputSystem : IFrameSystem
         {
             for (var i = 1; i < _keys.Length; i++)
             {
-                if (_keys[i] && !_keysBefore[i])
+                if ((_keys[i] && !_keysBefore[i]) || _keysTapped[i])
                 {
                     return true;
                 }
@@ -140,7 +145,7 @@ public sealed class InputSystem : IFrameSystem
 
             for (var i = 0; i < _mouse.Length; i++)
             {
-                if (_mouse[i] && !_mouseBefore[i])
+                if ((_mouse[i] && !_mouseBefore[i]) || _mouseClicked[i])
                 {
                     return true;
                 }
@@ -183,6 +188,13 @@ public sealed class InputSystem : IFrameSystem
         {
             Report(0, position, position - _mouseFingerPosition, TouchPhase.Ended, Time.UnscaledDeltaTime);
             _mouseFingerDown = false;
+        }
+        else if (_mouseClicked[0])
+        {
+            // Pressed and let go within the frame: the whole touch, in order.
+            Report(0, position, Vector2.Zero, TouchPhase.Began, 0f);
+            Report(0, position, Vector2.Zero, TouchPhase.Ended, Time.UnscaledDeltaTime);
+            _mouseFingerPosition = position;
         }
     }
 

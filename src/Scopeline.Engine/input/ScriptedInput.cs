@@ -6,7 +6,8 @@ namespace Scopeline.Engine;
 /// poll, together with everything else called since; the helpers that span frames
 /// (<see cref="Drag"/>, <see cref="Tap"/>, <see cref="Click"/>, <see cref="Wait"/>) queue one
 /// step per frame, and whatever is called after them waits until they have played.
-/// The state persists: a pressed button stays held until released.
+/// The state persists: a pressed button stays held until released. A press and a release in the
+/// same frame's group (<see cref="ClickInOneFrame"/>) reach the runtime as a click within that frame.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -14,7 +15,12 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<Step> _queue = new(16);
     private readonly bool[] _keys = new bool[KeyCodes.Count];
     private readonly bool[] _mouse = new bool[InputSnapshot.MouseButtonCount];
+    private readonly bool[] _keysTapped = new bool[KeyCodes.Count];
+    private readonly bool[] _mouseClicked = new bool[InputSnapshot.MouseButtonCount];
     private readonly List<Finger> _fingers = new();
+
+    // Keys and buttons (as Mouse0 + n) pressed in the group being applied, so a release in it is a tap.
+    private readonly HashSet<int> _pressedThisGroup = new();
     private int _head;
     private Vector2 _mouse0Position;
     private Vector2 _scroll;
@@ -57,6 +63,12 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Moves there and presses at the next poll, releases at the one after.</summary>
     public ScriptedInput Click(float x, float y, int button = 0) => MoveTo(x, y).Press(button).Frame().Release(button).Frame();
 
+    /// <summary>Moves there, presses and releases, all before the next poll: a click quicker than a frame.</summary>
+    public ScriptedInput ClickInOneFrame(float x, float y, int button = 0) => MoveTo(x, y).Press(button).Release(button).Frame();
+
+    /// <summary>The key goes down and up before the next poll.</summary>
+    public ScriptedInput TapInOneFrame(KeyCode key) => KeyDown(key).KeyUp(key).Frame();
+
     /// <summary>
     /// Left-button drag: pressed at <paramref name="from"/> at the next poll, then
     /// <paramref name="frames"/> polls moving evenly to <paramref name="to"/>, then released there
@@ -91,6 +103,9 @@ public sealed class ScriptedInput : IInputSource
     {
         DropLifted();
         _scroll = Vector2.Zero;
+        Array.Clear(_keysTapped);
+        Array.Clear(_mouseClicked);
+        _pressedThisGroup.Clear();
         while (_head < _queue.Count)
         {
             var step = _queue[_head++];
@@ -124,6 +139,18 @@ public sealed class ScriptedInput : IInputSource
         for (var b = 0; b < _mouse.Length; b++)
         {
             snapshot.SetMouseButton(b, _mouse[b]);
+            if (_mouseClicked[b] && !_mouse[b])
+            {
+                snapshot.SetMouseClicked(b);
+            }
+        }
+
+        for (var i = 1; i < _keysTapped.Length; i++)
+        {
+            if (_keysTapped[i] && !_keys[i])
+            {
+                snapshot.SetKeyTapped((KeyCode)i);
+            }
         }
 
         foreach (var f in _fingers)
@@ -149,7 +176,7 @@ public sealed class ScriptedInput : IInputSource
             case Op.Release:
                 if ((uint)step.Value < (uint)_mouse.Length)
                 {
-                    _mouse[step.Value] = step.Op == Op.Press;
+                    SetButton(step.Value, step.Op == Op.Press);
                 }
 
                 break;
@@ -158,10 +185,17 @@ public sealed class ScriptedInput : IInputSource
                 var key = (KeyCode)step.Value;
                 if (KeyCodes.IsMouse(key))
                 {
-                    _mouse[key - KeyCode.Mouse0] = step.Op == Op.KeyDown;
+                    SetButton(key - KeyCode.Mouse0, step.Op == Op.KeyDown);
                 }
                 else if (KeyCodes.InRange(key))
                 {
+                    // Up while down within this group: a tap the held state alone would lose.
+                    _keysTapped[step.Value] |= _keys[step.Value] && step.Op == Op.KeyUp && _pressedThisGroup.Contains(step.Value);
+                    if (step.Op == Op.KeyDown && !_keys[step.Value])
+                    {
+                        _pressedThisGroup.Add(step.Value);
+                    }
+
                     _keys[step.Value] = step.Op == Op.KeyDown;
                 }
 
@@ -178,6 +212,18 @@ public sealed class ScriptedInput : IInputSource
                 LiftFinger(step.Value, step.Op == Op.TouchUp ? Lift.Released : Lift.Canceled);
                 break;
         }
+    }
+
+    private void SetButton(int button, bool down)
+    {
+        var key = (int)KeyCode.Mouse0 + button;
+        _mouseClicked[button] |= _mouse[button] && !down && _pressedThisGroup.Contains(key);
+        if (down && !_mouse[button])
+        {
+            _pressedThisGroup.Add(key);
+        }
+
+        _mouse[button] = down;
     }
 
     private void SetFinger(int id, Vector2 position)

@@ -9,8 +9,8 @@ namespace Scopeline.Game.Audio;
 /// in real time, so the captions count real time too, and hold while the listener is paused. The
 /// words carry a localisation term, so they follow the chosen language once it has translations.
 /// The panel is sized to the words; it is off while nothing is said or the setting is off. It sits
-/// <see cref="Rise"/> above the bottom, or <see cref="LowRise"/> while one of <see cref="LowWhileShown"/>
-/// is up (panels that cover the usual place and hide what the strip normally clears).
+/// <see cref="Rise"/> above the bottom, or <see cref="LowRise"/> while a modal card or one of
+/// <see cref="LowWhileShown"/> is up (panels that cover the usual place and hide what the strip normally clears).
 /// </summary>
 public sealed class Subtitles : Behaviour
 {
@@ -112,6 +112,11 @@ public sealed class Subtitles : Behaviour
 
     private bool AnyLowPanelShown()
     {
+        if (Ui.PanelStack.ModalCount > 0)
+        {
+            return true;
+        }
+
         for (var i = 0; i < LowWhileShown.Count; i++)
         {
             if (LowWhileShown[i] != null && LowWhileShown[i].ActiveInHierarchy)

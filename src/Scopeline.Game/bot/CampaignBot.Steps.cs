@@ -96,6 +96,12 @@ public sealed partial class CampaignBot
             return;
         }
 
+        // The reward or a question still to come over the result: a player reads the result meanwhile.
+        if (PanelStack.WaitingCount > 0)
+        {
+            return;
+        }
+
         if (MissionsToPlay > 0 && _reports.Count >= MissionsToPlay)
         {
             Stop(null);

@@ -15,8 +15,8 @@ namespace Scopeline.Game.Bot;
 /// <remarks>
 /// Every press goes through the same <see cref="ScriptedInput"/> the mission's bot plays with, one change
 /// a frame, at the centre of the control as the UI lays it out; it waits for a panel's entrance before
-/// pressing on it. It stops after <see cref="MissionsToPlay"/> missions (none: never), or when the next
-/// level is locked or does not exist.
+/// pressing on it, and reads a card that comes up for a moment before answering it. It stops after
+/// <see cref="MissionsToPlay"/> missions (none: never), or when the next level is locked or does not exist.
 /// </remarks>
 public sealed partial class CampaignBot : Behaviour
 {
@@ -25,12 +25,16 @@ public sealed partial class CampaignBot : Behaviour
     /// <summary>Frames a panel is given to settle after a change before the bot presses on it.</summary>
     public const int SettleFrames = 12;
 
+    /// <summary>Frames a card that has come up is read, once it has entered, before the bot answers it.</summary>
+    public const int CardReadFrames = 40;
+
     private readonly List<MissionReport> _reports = new();
     private ScriptedInput _input = null!;
     private BotPointer _pointer = null!;
     private TextWriter? _output;
     private Button? _pressed;
     private int _settle;
+    private Ui.Card? _topCard;
     private AutoplayBot? _missionBot;
     private int _missionStartFrame;
     private bool _reported;
@@ -76,6 +80,19 @@ public sealed partial class CampaignBot : Behaviour
             _pointer.Release();
             _pressed = null;
             _settle = SettleFrames;
+            return;
+        }
+
+        // A card that has just come up is read as a person reads it, so a watched run can be followed.
+        var top = Ui.PanelStack.Top;
+        if (!ReferenceEquals(top, _topCard))
+        {
+            _topCard = top;
+            _settle = Math.Max(_settle, top != null ? CardReadFrames : 0);
+        }
+
+        if (top != null && !top.Entered)
+        {
             return;
         }
 

@@ -38,6 +38,9 @@ public static class FrontendData
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
     };
 
+    /// <summary>The zoom's highest level: one more would narrow the scope's view to nothing at full zoom.</summary>
+    public const int HighestZoomLevel = 4;
+
     private static WeaponCatalog? _weapons;
     private static StoreCatalog? _store;
     private static TipList? _tips;
@@ -74,6 +77,11 @@ public static class FrontendData
             if (u.Attribute is not ("clipsize" or "damage" or "zoom") || u.TopLevel < 1 || u.Prices is null || u.Prices.Count <= u.TopLevel)
             {
                 throw Fault(file, $"upgrade '{u.Attribute}': the attribute is clipsize, damage or zoom, and prices cover every level up to topLevel");
+            }
+
+            if (u.Attribute == "zoom" && u.TopLevel > HighestZoomLevel)
+            {
+                throw Fault(file, $"upgrade 'zoom': topLevel is at most {HighestZoomLevel} (a fifth level would leave the scope no view at full zoom)");
             }
 
             foreach (var p in u.Prices)

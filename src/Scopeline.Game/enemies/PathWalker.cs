@@ -56,7 +56,7 @@ public sealed class PathWalker : Behaviour
         if (Points.Count < 2)
         {
             IsMoving = false;
-            Log.Warning("move_btmlinear_pts on \"" + GameObject.Name + "\" has no path points");
+            Log.Warning("PathWalker on \"" + GameObject.Name + "\" has no path points");
             return;
         }
 

@@ -16,7 +16,7 @@ namespace Scopeline.Game.Enemies;
 /// </summary>
 public sealed class WaveSpawner : Behaviour
 {
-    public const string NoHudMessage = "enemy spawner::: issue in finding ingamegui script";
+    public const string NoHudMessage = "WaveSpawner: no MissionHud found";
 
     /// <summary>A wave is looked for from the fifth frame without one.</summary>
     public const int FramesBeforeFirstWave = 5;

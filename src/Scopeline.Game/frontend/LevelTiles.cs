@@ -6,12 +6,16 @@ namespace Scopeline.Game.Frontend;
 
 /// <summary>
 /// The level grid's faces for the chosen campaign, read when the panel opens: each tile's level number
-/// and its best stars from the star strings, and the campaign's title and star total.
+/// (on its open and its locked face) and its best stars from the star strings, and the campaign's title
+/// and star total.
 /// </summary>
 public sealed class LevelTiles : Behaviour
 {
     /// <summary>By button number, 1 to 30; entry 0 is not used.</summary>
     public List<Text?> Numbers = new();
+
+    /// <summary>The locked tiles' numbers, so a player sees which level a lock keeps.</summary>
+    public List<Text?> LockedNumbers = new();
     public List<StarRow?> StarRows = new();
     public Text? TitleLabel;
     public Text? StarsLabel;
@@ -37,6 +41,11 @@ public sealed class LevelTiles : Behaviour
             if (i < Numbers.Count && Numbers[i] != null)
             {
                 Numbers[i]!.Value = NumberFormat.Int(level);
+            }
+
+            if (i < LockedNumbers.Count && LockedNumbers[i] != null)
+            {
+                LockedNumbers[i]!.Value = NumberFormat.Int(level);
             }
 
             if (i < StarRows.Count)

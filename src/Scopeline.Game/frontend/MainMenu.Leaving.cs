@@ -1,5 +1,6 @@
 using Scopeline.Engine;
 using Scopeline.Game.Audio;
+using Scopeline.Game.Play;
 using Scopeline.Game.Promotion;
 using Scopeline.Game.Shell;
 
@@ -31,17 +32,17 @@ public sealed partial class MainMenu
     }
 
     /// <summary>
-    /// The exit control: a player never asked sees the like question first; one who said yes gets the
-    /// rate-us panel each time; anyone else leaves.
+    /// The exit control: a player never asked sees the like question first (unless it was put earlier in
+    /// this run); one who said yes gets the rate-us panel each time; anyone else leaves.
     /// </summary>
     public void Leave()
     {
         RequestGatedInterstitial(null);
         var likes = SavedKeys.LikesGame.Get();
-        if (!_likeQuestionAsked && likes == -1)
+        if (!RunFlags.LikeQuestionAsked && likes == -1)
         {
             LikeQuestionPanel?.SetActive(true);
-            _likeQuestionAsked = true;
+            RunFlags.LikeQuestionAsked = true;
         }
         else if (likes == 1)
         {
@@ -52,6 +53,27 @@ public sealed partial class MainMenu
             Application.Quit();
         }
 
+        Cues.ButtonClick();
+    }
+
+    /// <summary>Esc on the main panel: "Quit Scopeline?" first, so a key pressed once too often does not close the game.</summary>
+    public void AskToQuit()
+    {
+        QuitQuestionPanel?.SetActive(true);
+        Cues.ButtonClick();
+    }
+
+    /// <summary>Yes to "Quit Scopeline?": the way out of the game, as the quit button takes it.</summary>
+    public void ConfirmQuit()
+    {
+        QuitQuestionPanel?.SetActive(false);
+        Leave();
+    }
+
+    /// <summary>No to "Quit Scopeline?".</summary>
+    public void StayInGame()
+    {
+        QuitQuestionPanel?.SetActive(false);
         Cues.ButtonClick();
     }
 

@@ -42,11 +42,12 @@ public sealed partial class MainMenu : Behaviour
     public GameObject? LikeQuestionPanel;
     public GameObject? StorePanel;
     public GameObject? CoinShortfallPanel;
+    public GameObject? QuitQuestionPanel;
 
     private bool _musicMuted;
     private bool _soundMuted;
     private int _levelNumber;
-    private bool _likeQuestionAsked;
+    private GameObject? _languagesOpenedFrom;
     private GameObject? _promotion;
 
     static MainMenu() => RunState.EnsureRegistered();
@@ -78,7 +79,7 @@ public sealed partial class MainMenu : Behaviour
             HideBanner();
             RunFlags.ReturnToLevelSelection = false;
             MainPanel?.SetActive(false);
-            LevelPanel?.SetActive(true);
+            OpenGridOfChosenLevel();
         }
         else if (SavedKeys.Country.Get() == InterstitialGate.GatedCountry && !StartupSequence.CountryIgnored)
         {
@@ -189,15 +190,20 @@ public sealed partial class MainMenu : Behaviour
         switchObject.SendMessage(nameof(SwitchPicture.FollowSound));
     }
 
+    /// <summary>The language card; over the settings card it goes back there once a language is chosen.</summary>
     public void OpenLanguages()
     {
         ShowBanner();
+        _languagesOpenedFrom = SettingsPanel != null && SettingsPanel.ActiveSelf ? SettingsPanel : null;
         LanguagePanel?.SetActive(true);
         MainPanel?.SetActive(false);
         Cues.ButtonClick();
     }
 
-    /// <summary>Marks the chosen language's button; applying the language is the settings' business.</summary>
+    /// <summary>
+    /// Marks the chosen language's button (applying the language is the settings' business) and goes back
+    /// where the language card was opened from: the settings card, or the main panel.
+    /// </summary>
     public void ChooseLanguage(GameObject button)
     {
         HideBanner();
@@ -215,8 +221,30 @@ public sealed partial class MainMenu : Behaviour
         }
 
         LanguagePanel?.SetActive(false);
-        MainPanel?.SetActive(true);
+        if (_languagesOpenedFrom == null || !_languagesOpenedFrom.ActiveSelf)
+        {
+            MainPanel?.SetActive(true);
+        }
+
+        _languagesOpenedFrom = null;
         Cues.ButtonClick();
+    }
+
+    /// <summary>
+    /// Back from a mission's Next: the grid of the campaign the chosen level belongs to (after level 30,
+    /// the second's), or the campaigns when that one is still locked by stars.
+    /// </summary>
+    private void OpenGridOfChosenLevel()
+    {
+        var campaign = Math.Clamp((Mission.LevelNumber - 1) / LevelsPerCampaign, 0, CampaignLocks.DefaultStarsToUnlock.Count - 1);
+        if (StarStrings.Total() < CampaignLocks.DefaultStarsToUnlock[campaign])
+        {
+            CampaignPanel?.SetActive(true);
+            return;
+        }
+
+        CampaignIndex = campaign;
+        LevelPanel?.SetActive(true);
     }
 
     public void ShowBanner() => AdMediation.Service.ShowBanner();

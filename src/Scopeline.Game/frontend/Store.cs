@@ -7,7 +7,8 @@ namespace Scopeline.Game.Frontend;
 
 /// <summary>
 /// The store panel (tagged "Store"): pages of packs and the armour, bought with coins. In a mission it
-/// holds time still while it is open. Back shows the panel it was opened from.
+/// holds time still while it is open, and while the not-enough-coins card it opened stands in for it.
+/// Back shows the panel it was opened from.
 /// </summary>
 /// <remarks>
 /// Lifecycle: enabled (time held in a mission, counts read) → before the first frame (mission test,
@@ -55,7 +56,20 @@ public sealed class Store : Behaviour
         SetPages(0);
     }
 
-    protected override void OnDisable() => Time.TimeScale = 1f;
+    /// <summary>
+    /// Time runs again as the store closes, unless the not-enough-coins card has taken its place: that
+    /// card comes back to the store, so in a mission the game stays still until the player is back in play.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (_inMission && CoinShortfallPanel != null && CoinShortfallPanel.ActiveSelf
+            && CoinShortfallPanel.GetComponent<CoinShortfall>() is { } shortfall && shortfall.ReturnPanel == GameObject)
+        {
+            return;
+        }
+
+        Time.TimeScale = 1f;
+    }
 
     public void Refresh()
     {

@@ -5,9 +5,9 @@ using Scopeline.Game.Shell;
 namespace Scopeline.Game.Frontend;
 
 /// <summary>
-/// One upgrade of one rifle (magazine, damage or zoom): a bar filled a fifth per level, the price of the
-/// next level on its button, and the upgrade, paid in coins. At the top level the button goes and the
-/// label reads "UPGRADE".
+/// One upgrade of one rifle (magazine, damage or zoom): a bar filled a fifth per level, what the next level
+/// changes in numbers ("3 → 4 rounds"), the price of the next level on its button, and the upgrade, paid in
+/// coins. At the top level the button goes, the label reads "UPGRADE" and the numbers say what the rifle has.
 /// </summary>
 public sealed class UpgradeRow : Behaviour
 {
@@ -26,8 +26,8 @@ public sealed class UpgradeRow : Behaviour
     public List<int> Prices = new();
     public GameObject? NotEnoughCoinsNotice;
 
-    /// <summary>Also shown with the level, for the numbers beside the bar.</summary>
-    public Text? LevelLabel;
+    /// <summary>What the level does, in numbers: the change the next level makes, or at the top what it is.</summary>
+    public Text? EffectLabel;
 
     /// <summary>Shown in the button's place at the top level.</summary>
     public GameObject? TopLevelBadge;
@@ -59,9 +59,10 @@ public sealed class UpgradeRow : Behaviour
             LevelBar.FillAmount = a * FillPerLevel;
         }
 
-        if (LevelLabel != null)
+        if (EffectLabel != null)
         {
-            LevelLabel.Value = NumberFormat.Int(a) + " / " + NumberFormat.Int(TopLevel);
+            // A level saved past the top (a fifth zoom an earlier shop sold) reads as the top, as the rifle takes it.
+            EffectLabel.Value = a < TopLevel ? UpgradeEffects.Change(Attribute, a, a + 1) : UpgradeEffects.Describe(Attribute, TopLevel);
         }
 
         TopLevelBadge?.SetActive(a >= TopLevel);

@@ -1,5 +1,6 @@
 using Scopeline.Engine;
 using Scopeline.Game.Audio;
+using Scopeline.Game.Content;
 using Scopeline.Game.Player;
 using Scopeline.Game.Promotion;
 using Scopeline.Game.Scenes;
@@ -8,9 +9,10 @@ using Scopeline.Game.Shell;
 namespace Scopeline.Game.Frontend;
 
 /// <summary>
-/// The weapon panel: browses the rifles one at a time, buys a locked one with coins, and on Next hands the
-/// shown rifle and its upgrade levels to <see cref="SelectedWeapon"/> and loads the mission scene through
-/// the loading screen. The rifle's own lock display decides which controls a player sees.
+/// The weapon panel: browses the rifles one at a time, buys a locked one with coins (asking first when it
+/// costs more than a quarter of the balance), and on Next hands the shown rifle and its upgrade levels to
+/// <see cref="SelectedWeapon"/> and loads the mission scene through the loading screen. The rifle's own lock
+/// display decides which controls a player sees.
 /// </summary>
 public sealed class WeaponShop : Behaviour
 {
@@ -28,10 +30,23 @@ public sealed class WeaponShop : Behaviour
     public GameObject? LevelPanel;
     public GameObject? LoadingPanel;
 
+    /// <summary>"Buy NAME for N coins?", asked before a purchase that takes more than a quarter of the coins.</summary>
+    public GameObject? PurchaseQuestion;
+    public Text? PurchaseQuestionLabel;
+    public Text? PurchaseBalanceLabel;
+
+    /// <summary>The rifles' names by number, for the question; entry 0 is not used.</summary>
+    public List<string> RifleNames = new();
+
+    /// <summary>A price above the balance divided by this is asked about first.</summary>
+    public const int AskAboveShareOfBalance = 4;
+
     /// <summary>The scene Next loads; the level itself travels in the run's level number.</summary>
     public string MissionScene = Scenes.MissionScene.Name;
 
     private int _shownRifle;
+    private int _askedRifle;
+    private int _askedPrice;
 
     static WeaponShop() => RunState.EnsureRegistered();
 
@@ -62,7 +77,8 @@ public sealed class WeaponShop : Behaviour
 
     /// <summary>
     /// The shown rifle becomes the selected one with its saved upgrade levels, each read within 1 and the top level of
-    /// the rifle's row for it.
+    /// the rifle's row for it (a zoom saved past its highest level, which an earlier shop sold, reads as the highest:
+    /// the fifth left the scope no view at full zoom).
     /// </summary>
     public void HandOverRifle()
     {
@@ -103,31 +119,84 @@ public sealed class WeaponShop : Behaviour
         Cues.ButtonClick();
     }
 
-    /// <summary>Buys the shown rifle at the price its label reads, or shows the not-enough-coins notice.</summary>
+    /// <summary>
+    /// Buys the shown rifle at the price its label reads, or shows the not-enough-coins notice. A price above
+    /// a quarter of the balance is asked about first.
+    /// </summary>
     public void BuyRifle(Text priceLabel)
     {
         var coins = SavedKeys.Coins.Get(0);
         var price = PriceOf(priceLabel);
-        if (coins >= price)
+        if (coins >= price && (long)price * AskAboveShareOfBalance > coins && PurchaseQuestion != null)
         {
-            var bought = _shownRifle;
-            SavedState.WriteTogether(() =>
-            {
-                SavedKeys.WeaponOwned(bought).Set(1);
-                SelectedWeapon.Instance.SaveWeaponNumber(bought);
-                SavedKeys.Coins.Set(Counts.Subtract(coins, price));
-            });
-            HideAllRifles();
-            ShowSelectedRifle();
-            RefreshCoins();
-            InterfaceCues.CoinsChanged();
+            AskBeforeBuying(_shownRifle, price, coins);
         }
         else
         {
-            NotEnoughCoinsNotice?.SetActive(true);
+            Buy(_shownRifle, price);
         }
 
         Cues.ButtonClick();
+    }
+
+    /// <summary>Yes to the purchase question: the rifle asked about is bought, if the coins still reach.</summary>
+    public void ConfirmPurchase()
+    {
+        PurchaseQuestion?.SetActive(false);
+        if (_askedRifle > 0)
+        {
+            Buy(_askedRifle, _askedPrice);
+            _askedRifle = 0;
+        }
+
+        Cues.ButtonClick();
+    }
+
+    /// <summary>No to the purchase question: nothing is paid.</summary>
+    public void CancelPurchase()
+    {
+        PurchaseQuestion?.SetActive(false);
+        _askedRifle = 0;
+        Cues.ButtonClick();
+    }
+
+    private void AskBeforeBuying(int rifle, int price, int coins)
+    {
+        _askedRifle = rifle;
+        _askedPrice = price;
+        var name = rifle < RifleNames.Count ? RifleNames[rifle] : "this rifle";
+        if (PurchaseQuestionLabel != null)
+        {
+            PurchaseQuestionLabel.Value = "Buy " + name + " for " + NumberFormat.Int(price) + " coins?";
+        }
+
+        if (PurchaseBalanceLabel != null)
+        {
+            PurchaseBalanceLabel.Value = "You have " + NumberFormat.Int(coins) + " coins; " + NumberFormat.Int(coins - price) + " would be left.";
+        }
+
+        PurchaseQuestion!.SetActive(true);
+    }
+
+    private void Buy(int rifle, int price)
+    {
+        var coins = SavedKeys.Coins.Get(0);
+        if (coins < price)
+        {
+            NotEnoughCoinsNotice?.SetActive(true);
+            return;
+        }
+
+        SavedState.WriteTogether(() =>
+        {
+            SavedKeys.WeaponOwned(rifle).Set(1);
+            SelectedWeapon.Instance.SaveWeaponNumber(rifle);
+            SavedKeys.Coins.Set(Counts.Subtract(coins, price));
+        });
+        HideAllRifles();
+        ShowSelectedRifle();
+        RefreshCoins();
+        InterfaceCues.CoinsChanged();
     }
 
     /// <summary>Next: the shown rifle goes into the mission behind the loading screen.</summary>

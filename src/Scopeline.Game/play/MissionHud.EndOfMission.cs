@@ -1,6 +1,7 @@
 using System.Collections;
 using Scopeline.Engine;
 using Scopeline.Game.Shell;
+using Scopeline.Game.Ui;
 
 namespace Scopeline.Game.Play;
 
@@ -136,18 +137,22 @@ public sealed partial class MissionHud
             yield return null;
         }
 
-        RewardPanel?.SetActive(true);
         SetText(RewardMedicPacksLabel, NumberFormat.Int(medicPacks));
         SetText(RewardAirStrikesLabel, NumberFormat.Int(airStrikes));
+        PanelStack.Ask(RewardPanel);
     }
 
-    /// <summary>Asks whether the player likes the game, or applies the rate-us rule to an earlier yes.</summary>
+    /// <summary>
+    /// Asks whether the player likes the game (once a run, in its turn over the result), or applies the
+    /// rate-us rule to an earlier yes.
+    /// </summary>
     public void AskAboutRating()
     {
         switch (SavedKeys.LikesGame.Get())
         {
-            case -1:
-                LikeQuestionPanel?.SetActive(true);
+            case -1 when !RunFlags.LikeQuestionAsked:
+                RunFlags.LikeQuestionAsked = true;
+                PanelStack.Ask(LikeQuestionPanel);
                 break;
             case 1:
                 OfferRating();

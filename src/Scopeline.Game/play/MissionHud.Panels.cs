@@ -4,6 +4,7 @@ using Scopeline.Game.Frontend;
 using Scopeline.Game.Player;
 using Scopeline.Game.Promotion;
 using Scopeline.Game.Shell;
+using Scopeline.Game.Ui;
 
 namespace Scopeline.Game.Play;
 
@@ -231,11 +232,11 @@ public sealed partial class MissionHud
     {
         if (SavedKeys.RatePanelSuppressed.Get() == 0 && Mission.LevelNumber % 2 == 0)
         {
-            RatePanel?.SetActive(true);
+            PanelStack.Ask(RatePanel);
         }
         else
         {
-            RatePanel?.SetActive(false);
+            PanelStack.Hide(RatePanel);
             SharePanel?.SetActive(false);
         }
     }

@@ -11,7 +11,7 @@ namespace Scopeline.Game.Play;
 public sealed class MissionSetup : Behaviour
 {
     public const string LevelTooHighMessage = "level number is greater than what we have made";
-    public const string NoTutorialManagerMessage = "tut_manager not found";
+    public const string NoTutorialManagerMessage = "TutorialHints not found";
     public const string SetSpawnPoint = "SetSpawnPoint";
     public const string MissionStarted = "MissionStarted";
     public const string FetchNextInterstitial = "FetchNextInterstitial";

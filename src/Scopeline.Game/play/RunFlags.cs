@@ -3,7 +3,10 @@ using Scopeline.Game.Shell;
 
 namespace Scopeline.Game.Play;
 
-/// <summary>The run's mute flags (read from the saved settings) and the next button's menu request.</summary>
+/// <summary>
+/// The run's mute flags (read from the saved settings), the next button's menu request, and whether the
+/// like question was put in this run (it is put at most once).
+/// </summary>
 public sealed class RunFlags : Behaviour
 {
     public const string Muted = "yes";
@@ -12,6 +15,7 @@ public sealed class RunFlags : Behaviour
     public static bool MusicMuted;
     public static bool SoundMuted;
     public static bool ReturnToLevelSelection;
+    public static bool LikeQuestionAsked;
 
     static RunFlags() => RunState.EnsureRegistered();
 
@@ -20,6 +24,7 @@ public sealed class RunFlags : Behaviour
         MusicMuted = false;
         SoundMuted = false;
         ReturnToLevelSelection = false;
+        LikeQuestionAsked = false;
     }
 
     protected override void Awake()

@@ -4,8 +4,11 @@ using Scopeline.Game.Shell;
 
 namespace Scopeline.Game.Play;
 
-/// <summary>The success panel: the level's targets beside the coins and score earned, and the stars of this win.</summary>
-public sealed class SuccessSummary : Behaviour
+/// <summary>
+/// The success panel: the level's targets beside the coins and score earned, and the stars of this win,
+/// each star's rule with a tick when it was met and a cross when not.
+/// </summary>
+public sealed class SuccessSummary : Behaviour, Ui.ICardEntrance
 {
     /// <summary>The panel's entrance has finished; a level reward waits for it.</summary>
     public static bool EffectFinished = true;
@@ -31,7 +34,25 @@ public sealed class SuccessSummary : Behaviour
     /// <summary>The panel's entrance, when it has one.</summary>
     public Ui.EntranceEffect? Entrance;
 
+    /// <summary>
+    /// The four star rules in order (score reached, good shots, bullets saved, time left): each rule's star,
+    /// and the tick and the cross of which one shows.
+    /// </summary>
+    public List<Image?> RuleStars = new();
+    public List<GameObject?> RuleTicks = new();
+    public List<GameObject?> RuleCrosses = new();
+    public Color StarLit = Color.White;
+    public Color StarUnlit = new(1f, 1f, 1f, 0.2f);
+
+    private readonly bool[] _rulesMet = new bool[4];
+
+    /// <summary>Which of the four rules the win met, as the panel marks them.</summary>
+    public IReadOnlyList<bool> RulesMet => _rulesMet;
+
     static SuccessSummary() => RunState.EnsureRegistered();
+
+    /// <summary>The panel's entrance has played (cards waiting to come over it wait for this).</summary>
+    public bool Entered => EffectFinished;
 
     internal static void ResetStatics() => EffectFinished = true;
 
@@ -56,6 +77,11 @@ public sealed class SuccessSummary : Behaviour
         SetText(StarTimeLabel, ClockText.Format(_starTimeSeconds));
         SetText(CoinsLabel, NumberFormat.Int(coins));
         SetText(ScoreLabel, NumberFormat.Int(score));
+
+        MarkRule(0, scoreReached);
+        MarkRule(1, goodShotsReached);
+        MarkRule(2, savedBulletsReached);
+        MarkRule(3, timeSaved);
 
         var stars = 0;
         stars += scoreReached ? 1 : 0;
@@ -107,6 +133,25 @@ public sealed class SuccessSummary : Behaviour
         }
 
         EffectFinished = true;
+    }
+
+    private void MarkRule(int rule, bool met)
+    {
+        _rulesMet[rule] = met;
+        if (rule < RuleStars.Count && RuleStars[rule] != null)
+        {
+            RuleStars[rule]!.Color = met ? StarLit : StarUnlit;
+        }
+
+        if (rule < RuleTicks.Count)
+        {
+            RuleTicks[rule]?.SetActive(met);
+        }
+
+        if (rule < RuleCrosses.Count)
+        {
+            RuleCrosses[rule]?.SetActive(!met);
+        }
     }
 
     private static void SetText(Text? label, string value)

@@ -11,7 +11,7 @@ namespace Scopeline.Game.Player;
 /// </summary>
 public sealed class GuidedShot : Behaviour
 {
-    public const string ObjNotFoundMessage = "guided_golden_shot Error : Obj not found";
+    public const string ObjNotFoundMessage = "GuidedShot: a control to hide is missing";
     public const float AimDelaySeconds = 0.1f;
     public const float TurnSeconds = 0.15f;
     public const float ZoomSeconds = 0.15f;

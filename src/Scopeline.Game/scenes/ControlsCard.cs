@@ -16,13 +16,13 @@ internal static class ControlsCard
     private const float SectionHead = 40f;
     private const float SectionGap = 8f;
 
-    /// <summary>The card, hidden, on <paramref name="parent"/> (drawn over what was built before it).</summary>
-    public static GameObject Build(Transform parent)
+    /// <summary>The card, hidden, a modal card of its own (the panel stack draws it over the one it was opened from).</summary>
+    public static GameObject Build()
     {
         // Objects.
         var rows = DesktopControlList.InMission.Count + DesktopControlList.InMenus.Count;
         var height = Top + (2f * (SectionHead + SectionGap)) + (rows * RowStep) + UiTheme.Margin + UiTheme.ButtonHeight + 16f;
-        var root = MenuKit.Modal(parent, "controls_panel", new Vector2(Width, height), out var card);
+        var root = MenuKit.Modal("controls_panel", new Vector2(Width, height), out var card);
         UiKit.Label(card, "title", "CONTROLS", UiKit.Top, new Vector2(Width - 40f, 56f), new Vector2(0f, -22f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         var listing = root.AddComponent<ControlsListing>();
         var y = -Top;

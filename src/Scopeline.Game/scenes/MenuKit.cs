@@ -16,23 +16,38 @@ internal static class MenuKit
     public static readonly Vector2 RightMiddle = new(1f, 0.5f);
     public const float BackButtonSize = 56f;
 
-    /// <summary>A panel's keys: Esc presses <paramref name="back"/>, Enter the focused button or <paramref name="primary"/>.</summary>
+    /// <summary>
+    /// A panel's keys: Esc presses <paramref name="back"/>, Enter the focused button or <paramref name="primary"/>.
+    /// The keys go where the panel stack says, so a panel that is not yet one of its cards becomes a screen.
+    /// </summary>
     public static PanelKeys Keys(GameObject panel, Button? back, Button? primary)
     {
+        if (panel.GetComponent<Card>() == null)
+        {
+            panel.AddComponent<Card>().Modal = false;
+        }
+
         var keys = panel.GetComponent<PanelKeys>() ?? panel.AddComponent<PanelKeys>();
         keys.Back = back;
         keys.Primary = primary;
         return keys;
     }
 
-    /// <summary>A full-screen dimmed root (what shows and hides) with a centred card that pops in.</summary>
-    public static GameObject Modal(Transform parent, string name, Vector2 size, out Transform card, bool hidden = true, float dim = 0.55f, bool pop = true)
+    /// <summary>
+    /// A modal card: a full-screen dimmed root (what shows and hides) with a centred card that pops in. The
+    /// root is a canvas of its own, so the panel stack can draw it over whichever card came before.
+    /// </summary>
+    public static GameObject Modal(string name, Vector2 size, out Transform card, bool hidden = true, float dim = 0.55f, bool pop = true)
     {
-        var root = UiKit.Shade(parent, name, new Color(0f, 0f, 0f, dim)).GameObject;
+        var root = UiKit.Canvas(name, PanelStack.FirstOrder);
+        var shade = root.AddComponent<Image>();
+        shade.Sprite = UiTheme.WhiteSprite;
+        shade.Color = new Color(0f, 0f, 0f, dim);
+        var keeper = root.AddComponent<Card>();
         var panel = UiKit.Panel(root.Transform, "card", UiKit.Centre, size, Vector2.Zero, UiTheme.ModalPanel);
         if (pop)
         {
-            Pop(panel.GameObject);
+            keeper.Entrance = Pop(panel.GameObject);
         }
 
         card = panel.Transform;
@@ -66,6 +81,7 @@ internal static class MenuKit
     public static GameObject Screen(Transform parent, string name, bool hidden = true)
     {
         var root = UiKit.Fill(parent, name);
+        root.AddComponent<Card>().Modal = false;
         if (hidden)
         {
             root.SetActive(false);

@@ -102,6 +102,7 @@ public sealed partial class MenuScene
         }
 
         tiles.Numbers.Add(null);
+        tiles.LockedNumbers.Add(null);
         tiles.StarRows.Add(null);
         tiles.Buttons.Add(null);
 
@@ -131,7 +132,8 @@ public sealed partial class MenuScene
 
             var locked = UiKit.Button(slot.Transform, "locked_" + i, string.Empty, UiKit.Centre, TileSize, Vector2.Zero, primary: false);
             locked.GetComponent<Image>()!.Color = new Color(0.03f, 0.04f, 0.05f, 0.78f);
-            MenuKit.Icon(locked.Transform, "lock", UiIcons.Lock, UiKit.Centre, 34f, Vector2.Zero, UiTheme.Muted);
+            var lockedNumber = UiKit.Label(locked.Transform, "number", string.Empty, UiKit.Top, new Vector2(TileSize.X, 44f), new Vector2(0f, -8f), UiTheme.Heading, UiTheme.Muted, TextAnchor.MiddleCenter, FontStyle.Bold);
+            MenuKit.Icon(locked.Transform, "lock", UiIcons.Lock, UiKit.Bottom, 32f, new Vector2(0f, 8f), UiTheme.Muted);
             locked.OnClick.AddListener(_menu.PlayLockedSound);
 
             locks.Glows.Add(glow.GameObject);
@@ -139,6 +141,7 @@ public sealed partial class MenuScene
             locks.OpenLooks.Add(open.GameObject);
             locks.LockedLooks.Add(locked.GameObject);
             tiles.Numbers.Add(number);
+            tiles.LockedNumbers.Add(lockedNumber);
             tiles.StarRows.Add(stars);
             tiles.Buttons.Add(open);
             first ??= open;

@@ -34,18 +34,23 @@ public sealed partial class MenuScene
         var quit = MenuKit.IconCaptionButton(main.Transform, "quit_button", UiIcons.ChevronLeft, "QUIT", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -508f), primary: false);
         var rate = UiKit.Button(main.Transform, "rate_button", "RATE US", UiKit.BottomLeft, new Vector2(180f, 48f), new Vector2(64f, 40f), primary: false);
         var more = UiKit.Button(main.Transform, "more_games_button", "MORE GAMES", UiKit.BottomLeft, new Vector2(200f, 48f), new Vector2(256f, 40f), primary: false);
-        UiKit.Label(main.Transform, "hint", "ENTER PLAYS  ·  ESC LEAVES", UiKit.BottomLeft, new Vector2(400f, 26f), new Vector2(68f, 100f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Label(main.Transform, "hint", "ENTER PLAYS  ·  ESC QUITS", UiKit.BottomLeft, new Vector2(400f, 26f), new Vector2(68f, 100f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
 
         var settingsPanel = BuildSettings(out var settingsBack);
         var languages = BuildLanguages(out var english);
-        var like = MenuKit.Modal(_canvas.Transform, "want_to_rate", new Vector2(600f, 300f), out var likeCard);
+        var like = MenuKit.Modal("want_to_rate", new Vector2(600f, 300f), out var likeCard);
         UiKit.Label(likeCard, "caption", "BEFORE YOU GO", UiKit.Top, new Vector2(560f, 28f), new Vector2(0f, -28f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
         UiKit.Label(likeCard, "question", "Do you like Scopeline?", UiKit.Top, new Vector2(560f, 56f), new Vector2(0f, -64f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         var yes = UiKit.Button(likeCard, "yes_button", "YES", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(-122f, UiTheme.Margin + 16f));
         var no = UiKit.Button(likeCard, "no_button", "NO", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(122f, UiTheme.Margin + 16f), primary: false);
         var stay = MenuKit.IconButton(likeCard, "close_button", UiIcons.ChevronLeft, UiKit.TopLeft, 44f, new Vector2(16f, -16f), primary: false);
 
-        var ratePanel = MenuKit.Modal(_canvas.Transform, "rate_us_panel", new Vector2(600f, 320f), out var rateCard);
+        var quitQuestion = MenuKit.Modal("quit_question_panel", new Vector2(560f, 250f), out var quitCard);
+        UiKit.Label(quitCard, "question", "Quit Scopeline?", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -44f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var quitYes = UiKit.Button(quitCard, "yes_button", "YES", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(-112f, UiTheme.Margin + 8f), primary: false);
+        var quitNo = UiKit.Button(quitCard, "no_button", "NO", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(112f, UiTheme.Margin + 8f));
+
+        var ratePanel = MenuKit.Modal("rate_us_panel", new Vector2(600f, 320f), out var rateCard);
         UiKit.Label(rateCard, "title", "THANK YOU!", UiKit.Top, new Vector2(560f, 56f), new Vector2(0f, -30f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
         UiKit.Label(rateCard, "text", "A rating in the store helps us a lot.", UiKit.Top, new Vector2(560f, 36f), new Vector2(0f, -108f), UiTheme.Body, UiTheme.Muted);
         var rateNow = UiKit.Button(rateCard, "rate_button", "RATE US", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(-122f, UiTheme.Margin + 16f));
@@ -74,6 +79,7 @@ public sealed partial class MenuScene
         _menu.LanguagePanel = languages;
         _menu.LikeQuestionPanel = like;
         _menu.RatePanel = ratePanel;
+        _menu.QuitQuestionPanel = quitQuestion;
         _menu.LanguageButtons.Add(english.GameObject);
         _menu.ChosenLanguagePicture = UiTheme.RoundedSprite;
         _menu.OtherLanguagePicture = UiIcons.Outline;
@@ -93,7 +99,10 @@ public sealed partial class MenuScene
         rateNow.OnClick.AddListener(rateButtons.Rate);
         rateQuit.OnClick.AddListener(rateButtons.Quit);
         rateClose.OnClick.AddListener(rateButtons.Close);
-        MenuKit.Keys(main, quit, play);
+        quitYes.OnClick.AddListener(_menu.ConfirmQuit);
+        quitNo.OnClick.AddListener(_menu.StayInGame);
+        MenuKit.Keys(main, quit, play).Escape = _menu.AskToQuit;
+        MenuKit.Keys(quitQuestion, quitNo, quitNo);
         MenuKit.Keys(settingsPanel, settingsBack, settingsBack);
         MenuKit.Keys(languages, english, english);
         MenuKit.Keys(like, stay, yes);
@@ -137,7 +146,7 @@ public sealed partial class MenuScene
 
         UiKit.Label(card, "controls_caption", "KEYS AND MOUSE", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -448f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
         var controls = MenuKit.IconCaptionButton(card, "controls_button", UiIcons.ChevronRight, "CONTROLS", UiKit.TopRight, new Vector2(244f, 52f), new Vector2(-28f, -440f), primary: false);
-        var controlsCard = ControlsCard.Build(_canvas.Transform);
+        var controlsCard = ControlsCard.Build();
         controls.OnClick.AddListener(() => ControlsCard.Open(controlsCard));
 
         var privacy = UiKit.Button(panel.Transform, "privacy_button", "PRIVACY", UiKit.Bottom, new Vector2(180f, 44f), new Vector2(0f, 36f), primary: false);
@@ -181,7 +190,7 @@ public sealed partial class MenuScene
 
     private GameObject BuildLanguages(out Button english)
     {
-        var panel = MenuKit.Modal(_canvas.Transform, "languages_panel", new Vector2(560f, 320f), out var card);
+        var panel = MenuKit.Modal("languages_panel", new Vector2(560f, 320f), out var card);
         UiKit.Label(card, "title", "LANGUAGE", UiKit.Top, new Vector2(520f, 56f), new Vector2(0f, -28f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         english = UiKit.Button(card, "language_1", "ENGLISH", UiKit.Top, new Vector2(320f, UiTheme.ButtonHeight), new Vector2(0f, -120f));
         UiKit.Label(card, "note", "More languages will follow.", UiKit.Bottom, new Vector2(520f, 32f), new Vector2(0f, 40f), UiTheme.Body, UiTheme.Muted);

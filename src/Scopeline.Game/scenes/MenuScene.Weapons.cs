@@ -63,21 +63,40 @@ public sealed partial class MenuScene
         _shop.RifleCount = weapons.Rifles.Count;
         _shop.LevelPanel = _menu.LevelPanel;
         _shop.RifleDisplays.Add(null);
+        _shop.RifleNames.Add(string.Empty);
         Button? firstNext = null;
         foreach (var rifle in weapons.Rifles)
         {
             var display = RifleDisplayOf(panel.Transform, column, rifle, weapons.Upgrades, out var go);
             _shop.RifleDisplays.Add(display);
+            _shop.RifleNames.Add(rifle.Name);
             firstNext ??= go;
         }
 
+        var question = BuildPurchaseQuestion(out var yes, out var no);
         _menu.WeaponPanel = panel;
 
         // Bindings.
         previous.OnClick.AddListener(_shop.PreviousRifle);
         next.OnClick.AddListener(_shop.NextRifle);
         back.OnClick.AddListener(_shop.Back);
+        yes.OnClick.AddListener(_shop.ConfirmPurchase);
+        no.OnClick.AddListener(_shop.CancelPurchase);
         MenuKit.Keys(panel, back, firstNext);
+        MenuKit.Keys(question, no, no);
+    }
+
+    /// <summary>The card asking before a purchase that takes more than a quarter of the coins; Enter and Esc say no.</summary>
+    private GameObject BuildPurchaseQuestion(out Button yes, out Button no)
+    {
+        var question = MenuKit.Modal("purchase_question_panel", new Vector2(600f, 290f), out var card);
+        MenuKit.Icon(card, "coin", UiIcons.Coin, UiKit.Top, 44f, new Vector2(0f, -26f), UiTheme.Accent);
+        _shop.PurchaseQuestionLabel = UiKit.Label(card, "question", string.Empty, UiKit.Top, new Vector2(560f, 52f), new Vector2(0f, -80f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        _shop.PurchaseBalanceLabel = UiKit.Label(card, "balance", string.Empty, UiKit.Top, new Vector2(560f, 32f), new Vector2(0f, -136f), UiTheme.Body, UiTheme.Muted);
+        yes = UiKit.Button(card, "yes_button", "BUY", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(-122f, UiTheme.Margin + 8f), primary: false);
+        no = UiKit.Button(card, "no_button", "NOT NOW", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(122f, UiTheme.Margin + 8f));
+        _shop.PurchaseQuestion = question;
+        return question;
     }
 
     /// <summary>
@@ -109,11 +128,12 @@ public sealed partial class MenuScene
         go = MenuKit.IconCaptionButton(owned.Transform, "next_button", UiIcons.ChevronRight, "NEXT", UiKit.Bottom, new Vector2(ColumnSize.X - 48f, 68f), new Vector2(0f, UiTheme.Margin));
         go.OnClick.AddListener(_shop.GoToMission);
 
-        MenuKit.Icon(locked.Transform, "lock", UiIcons.Lock, UiKit.Top, 72f, new Vector2(0f, -48f), UiTheme.Text);
-        UiKit.Label(locked.Transform, "title", "NOT YOURS YET", UiKit.Top, new Vector2(400f, 48f), new Vector2(0f, -136f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
-        UiKit.Label(locked.Transform, "text", "Buy it to take it into missions.", UiKit.Top, new Vector2(400f, 30f), new Vector2(0f, -186f), UiTheme.Body, UiTheme.Muted);
-        var price = UiKit.Label(locked.Transform, "price", NumberFormat.Int(rifle.Price), UiKit.Top, new Vector2(220f, 72f), new Vector2(-36f, -260f), UiTheme.BigNumber, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
-        MenuKit.Icon(locked.Transform, "coin", UiIcons.Coin, UiKit.Top, 48f, new Vector2(108f, -272f), UiTheme.Accent);
+        MenuKit.Icon(locked.Transform, "lock", UiIcons.Lock, UiKit.Top, 48f, new Vector2(0f, -24f), UiTheme.Text);
+        UiKit.Label(locked.Transform, "title", "NOT YOURS YET", UiKit.Top, new Vector2(400f, 44f), new Vector2(0f, -80f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(locked.Transform, "text", "Buy it to take it into missions.", UiKit.Top, new Vector2(400f, 30f), new Vector2(0f, -124f), UiTheme.Body, UiTheme.Muted);
+        ComparisonOf(locked.Transform, rifle.Number, upgrades);
+        var price = UiKit.Label(locked.Transform, "price", NumberFormat.Int(rifle.Price), UiKit.Top, new Vector2(220f, 72f), new Vector2(-36f, -344f), UiTheme.BigNumber, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
+        MenuKit.Icon(locked.Transform, "coin", UiIcons.Coin, UiKit.Top, 48f, new Vector2(108f, -356f), UiTheme.Accent);
         var buy = MenuKit.IconCaptionButton(locked.Transform, "buy_button", UiIcons.Cart, "BUY", UiKit.Bottom, new Vector2(ColumnSize.X - 48f, 68f), new Vector2(0f, UiTheme.Margin));
         buy.OnClick.AddListener(() => _shop.BuyRifle(price));
 
@@ -130,11 +150,34 @@ public sealed partial class MenuScene
         return root;
     }
 
+    /// <summary>The locked rifle's numbers beside the selected rifle's: a row per upgrade, under their names.</summary>
+    private static void ComparisonOf(Transform locked, int rifle, IReadOnlyList<UpgradeOffer> upgrades)
+    {
+        const float captionX = UiTheme.Margin;
+        const float thisX = 164f;
+        const float yoursX = 306f;
+        const float columnWidth = 136f;
+        var table = UiKit.Node(locked, "comparison", UiKit.Top, new Vector2(ColumnSize.X, 150f), new Vector2(0f, -172f));
+        var comparison = table.AddComponent<RifleComparison>();
+        comparison.WeaponNumber = rifle;
+        UiKit.Label(table.Transform, "this_caption", "THIS RIFLE", UiKit.TopLeft, new Vector2(columnWidth, 26f), new Vector2(thisX, 0f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
+        comparison.SelectedName = UiKit.Label(table.Transform, "yours_caption", string.Empty, UiKit.TopLeft, new Vector2(columnWidth, 26f), new Vector2(yoursX, 0f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft, FontStyle.Bold);
+        for (var i = 0; i < RifleComparison.Attributes.Count; i++)
+        {
+            var attribute = RifleComparison.Attributes[i];
+            var title = upgrades.FirstOrDefault(u => u.Attribute == attribute)?.Title ?? attribute.ToUpperInvariant();
+            var y = -32f - (i * 38f);
+            UiKit.Label(table.Transform, attribute + "_caption", title, UiKit.TopLeft, new Vector2(150f, 34f), new Vector2(captionX, y), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft, FontStyle.Bold);
+            comparison.ThisRifle.Add(UiKit.Label(table.Transform, attribute + "_this", string.Empty, UiKit.TopLeft, new Vector2(columnWidth, 34f), new Vector2(thisX, y), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft));
+            comparison.SelectedRifle.Add(UiKit.Label(table.Transform, attribute + "_yours", string.Empty, UiKit.TopLeft, new Vector2(columnWidth, 34f), new Vector2(yoursX, y), UiTheme.Body, UiTheme.Muted, TextAnchor.MiddleLeft));
+        }
+    }
+
     private UpgradeRow UpgradeRowOf(Transform owned, int rifle, UpgradeOffer offer, float y)
     {
         var node = UiKit.Node(owned, "upgrade_" + offer.Attribute, UiKit.Top, new Vector2(ColumnSize.X - 48f, 124f), new Vector2(0f, y));
         UiKit.Label(node.Transform, "title", offer.Title, UiKit.TopLeft, new Vector2(220f, 32f), Vector2.Zero, UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var level = UiKit.Label(node.Transform, "level", "1 / 5", UiKit.TopRight, new Vector2(100f, 32f), Vector2.Zero, UiTheme.Body, UiTheme.Muted, TextAnchor.MiddleRight, FontStyle.Bold);
+        var effect = UiKit.Label(node.Transform, "effect", string.Empty, UiKit.TopRight, new Vector2(220f, 32f), Vector2.Zero, UiTheme.Body, UiTheme.Text, TextAnchor.MiddleRight);
         var bar = MenuKit.Bar(node.Transform, "bar", UiKit.TopLeft, new Vector2(ColumnSize.X - 48f, 12f), new Vector2(0f, -40f));
         var button = UiKit.Button(node.Transform, "upgrade_button", string.Empty, UiKit.TopLeft, new Vector2(ColumnSize.X - 48f, 52f), new Vector2(0f, -64f), primary: false);
         var caption = button.GetComponentInChildren<Text>(includeInactive: true)!;
@@ -156,7 +199,7 @@ public sealed partial class MenuScene
         row.PriceLabel = price;
         row.UpgradeButton = button.GameObject;
         row.LevelBar = bar;
-        row.LevelLabel = level;
+        row.EffectLabel = effect;
         row.TopLevelBadge = badge.GameObject;
         button.OnClick.AddListener(row.Upgrade);
 

@@ -43,6 +43,7 @@ public sealed partial class MissionScene
         _statusPanel = UiKit.Fill(_hud.Transform, "status_panel");
         _statusPanel.AddComponent<KillCamScreen>().Group = _statusPanel.AddComponent<CanvasGroup>();
         _ingamePanel = UiKit.Fill(_hud.Transform, "ingame_panel");
+        _ingamePanel.AddComponent<Card>().Modal = false;
         _ingamePanel.AddComponent<KillCamScreen>().Group = _ingamePanel.AddComponent<CanvasGroup>();
 
         // Score, top left.

@@ -45,7 +45,7 @@ public sealed partial class MissionScene
         slider.OnValueChanged.AddListener(_ => sensitivity.SliderMoved());
 
         var controls = MenuKit.IconCaptionButton(card, "controls_button", UiIcons.ChevronRight, "KEYS AND MOUSE", UiKit.Top, new Vector2(512f, 52f), new Vector2(0f, -234f), primary: false);
-        var controlsCard = ControlsCard.Build(_hud.Transform);
+        var controlsCard = ControlsCard.Build();
         controls.OnClick.AddListener(() => ControlsCard.Open(controlsCard));
 
         _resume = MenuKit.IconCaptionButton(card, "resume_button", UiIcons.PlayArrow, "RESUME", UiKit.Bottom, new Vector2(512f, 68f), new Vector2(0f, 104f));

@@ -10,10 +10,18 @@ public sealed partial class MissionScene
 {
     private static readonly Vector2 ButtonSize = new(240f, UiTheme.ButtonHeight);
 
+    /// <summary>How long a result is up before the level reward and the questions come over it.</summary>
+    public const float ResultReadingSeconds = 1.2f;
+
+    /// <summary>The order of the cards that come over a result: the reward, then the questions.</summary>
+    private const int RewardTurn = 1;
+    private const int QuestionTurn = 2;
+
     /// <summary>
     /// The modal panels, each over a dimmed screen and hidden until its moment except the start panel:
     /// start, success (with its stars), failure, pause, level reward, the like-the-game question, rate-us,
-    /// share and the small coin notices. Later panels draw over earlier ones.
+    /// share and the small coin notices. The panel stack draws the newest on top; over a result, the
+    /// reward and then the questions come one after another once it has been read.
     /// </summary>
     private void BuildPanels()
     {
@@ -25,6 +33,7 @@ public sealed partial class MissionScene
         UiKit.Label(failCard, "title", "MISSION FAILED", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -36f), UiTheme.Title, UiTheme.Warning, TextAnchor.MiddleCenter, FontStyle.Bold);
         _gui.FailureReasonLabel = UiKit.Label(failCard, "subtitle", MissionLossText.Of(MissionLoss.ScoreNotReached), UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -120f), UiTheme.Body, UiTheme.Muted);
         _gui.FailurePanel = fail;
+        Result(fail);
         var failButtons = ButtonRow(failCard, 600f);
         _failHome = MenuKit.IconCaptionButton(failButtons, "home_button", UiIcons.Home, "HOME", UiKit.BottomLeft, new Vector2(170f, UiTheme.ButtonHeight), Vector2.Zero, primary: false);
         _failStore = MenuKit.IconCaptionButton(failButtons, "store_button", UiIcons.Cart, "STORE", UiKit.Bottom, new Vector2(180f, UiTheme.ButtonHeight), new Vector2(-20f, 0f), primary: false);
@@ -39,6 +48,7 @@ public sealed partial class MissionScene
         _gui.RewardAirStrikesLabel = UiKit.Row(rewardCard, "item_2_reward", "Air strikes", 480f, -160f);
         _rewardOk = UiKit.Button(rewardCard, "ok_button", "OK", UiKit.Bottom, ButtonSize, new Vector2(0f, UiTheme.Margin));
         _gui.RewardPanel = reward;
+        reward.GetComponent<Card>()!.Turn = RewardTurn;
         MenuKit.Keys(reward, _rewardOk, _rewardOk);
 
         var like = Modal("rate_us_check", new Vector2(560f, 250f), out var likeCard);
@@ -47,6 +57,7 @@ public sealed partial class MissionScene
         _likeNo = UiKit.Button(likeCard, "no_button", "NO", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(115f, UiTheme.Margin), primary: false);
         _likeClose = MenuKit.IconButton(likeCard, "close_button", UiIcons.ChevronLeft, UiKit.TopLeft, 44f, new Vector2(14f, -14f), primary: false);
         _gui.LikeQuestionPanel = like;
+        like.GetComponent<Card>()!.Turn = QuestionTurn;
         MenuKit.Keys(like, _likeClose, _likeYes);
 
         var rate = Modal("rate_us_panel", new Vector2(560f, 260f), out var rateCard);
@@ -55,6 +66,7 @@ public sealed partial class MissionScene
         _rateClose = UiKit.Button(rateCard, "close_button", "CLOSE", UiKit.Bottom, ButtonSize, new Vector2(0f, UiTheme.Margin), primary: false);
         _ratePanel = rate.AddComponent<RatePanelButtons>();
         _gui.RatePanel = rate;
+        rate.GetComponent<Card>()!.Turn = QuestionTurn;
         MenuKit.Keys(rate, _rateClose, _rateClose);
 
         BuildSmallPanels();
@@ -84,7 +96,7 @@ public sealed partial class MissionScene
         const float width = 900f;
         const float column = 408f;
         // Its entrance is made below, where the summary can wait for it.
-        var panel = MenuKit.Modal(_hud.Transform, "level_success_panel", new Vector2(width, 600f), out var card, pop: false);
+        var panel = MenuKit.Modal("level_success_panel", new Vector2(width, 600f), out var card, pop: false);
         var success = panel.AddComponent<SuccessSummary>();
         UiKit.Label(card, "title", "MISSION COMPLETE", UiKit.Top, new Vector2(width - 40f, 60f), new Vector2(0f, -22f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
 
@@ -113,14 +125,17 @@ public sealed partial class MissionScene
         _share = UiKit.Button(result, "share_button", "SHARE FOR 100 COINS", UiKit.Top, new Vector2(column, 52f), new Vector2(0f, -184f), primary: false);
         _share.GameObject.AddComponent<ShownOnPhones>();
 
+        // The four stars' rules, each with its target and a tick or a cross.
         var targets = UiKit.Node(card, "targets", UiKit.TopRight, new Vector2(column, 300f), new Vector2(-UiTheme.Margin, -184f)).Transform;
-        var inner = column + (2f * UiTheme.Margin);
-        UiKit.Label(targets, "targets_caption", "LEVEL TARGETS", UiKit.Top, new Vector2(column, 28f), new Vector2(0f, 0f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
-        success.RequiredScoreLabel = UiKit.Row(targets, "score_req_text", "Score to reach", inner, -34f, UiTheme.Heading);
-        success.GoodShotsLabel = UiKit.Row(targets, "more_than_rings_text", "Good shots", inner, -78f, UiTheme.Heading);
-        success.GoodShotRingLabel = UiKit.Row(targets, "more_than_rings_no_text", "A good shot scores at least", inner, -122f, UiTheme.Heading);
-        success.SavedBulletsLabel = UiKit.Row(targets, "miss_bullets_text", "Bullets to save", inner, -166f, UiTheme.Heading);
-        success.StarTimeLabel = UiKit.Row(targets, "remaining_time", "Star time left", inner, -210f, UiTheme.Heading);
+        UiKit.Label(targets, "targets_caption", "STARS", UiKit.Top, new Vector2(column, 28f), new Vector2(0f, 0f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        success.RequiredScoreLabel = StarRule(targets, success, "score_req_text", "Score reached", -34f);
+        success.GoodShotsLabel = StarRule(targets, success, "more_than_rings_text", "Good shots", -82f);
+        UiKit.Label(targets, "more_than_rings_no_text_caption", "a good shot scores at least", UiKit.TopLeft, new Vector2(260f, 26f), new Vector2(RuleCaptionX, -124f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        success.GoodShotRingLabel = UiKit.Label(targets, "more_than_rings_no_text", "0", UiKit.TopRight, new Vector2(120f, 26f), new Vector2(-RuleValueRight, -124f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleRight, FontStyle.Bold);
+        success.SavedBulletsLabel = StarRule(targets, success, "miss_bullets_text", "Bullets saved", -160f);
+        success.StarTimeLabel = StarRule(targets, success, "remaining_time", "Time left", -208f);
+        success.StarLit = UiTheme.Accent;
+        success.StarUnlit = UiTheme.StarOff;
 
         var buttons = ButtonRow(card, width - 48f);
         buttons.GameObject.AddComponent<AfterEntrance>();
@@ -132,6 +147,8 @@ public sealed partial class MissionScene
         // The entrance pop; the level reward waits until it has played.
         var entrance = MenuKit.Pop(card.GameObject, startScale: 0.85f);
         success.Entrance = entrance;
+        panel.GetComponent<Card>()!.Entrance = success;
+        Result(panel);
         _gui.SuccessPanel = panel;
     }
 
@@ -150,11 +167,35 @@ public sealed partial class MissionScene
         stroke.GameObject.AddComponent<WipeAndStretch>().WipePicture = stroke;
     }
 
+    private const float RuleCaptionX = 40f;
+    private const float RuleValueRight = 46f;
+
+    /// <summary>One star's rule on the success panel: its star, its words, its target (returned) and its tick or cross.</summary>
+    private static Text StarRule(Transform column, SuccessSummary success, string name, string caption, float y)
+    {
+        success.RuleStars.Add(MenuKit.Icon(column, name + "_star", UiTheme.StarSprite, UiKit.TopLeft, 30f, new Vector2(0f, y - 7f), UiTheme.StarOff));
+        UiKit.Label(column, name + "_caption", caption, UiKit.TopLeft, new Vector2(220f, UiTheme.RowHeight), new Vector2(RuleCaptionX, y), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft);
+        var target = UiKit.Label(column, name, "0", UiKit.TopRight, new Vector2(130f, UiTheme.RowHeight), new Vector2(-RuleValueRight, y), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleRight, FontStyle.Bold);
+        var tick = MenuKit.Icon(column, name + "_met", UiIcons.Check, UiKit.TopRight, 30f, new Vector2(0f, y - 7f), UiTheme.Good);
+        var cross = MenuKit.Icon(column, name + "_missed", UiIcons.Cross, UiKit.TopRight, 26f, new Vector2(-2f, y - 9f), UiTheme.Warning);
+        success.RuleTicks.Add(tick.GameObject);
+        success.RuleCrosses.Add(cross.GameObject);
+        return target;
+    }
+
+    /// <summary>A result's card lets the reward and the questions over it once the player has read it.</summary>
+    private static void Result(GameObject panel)
+    {
+        var card = panel.GetComponent<Card>()!;
+        card.LetsWaitingCardsOver = true;
+        card.ReadingSeconds = ResultReadingSeconds;
+    }
+
     /// <summary>A row along the bottom of a card for its buttons.</summary>
     private static Transform ButtonRow(Transform card, float width) =>
         UiKit.Node(card, "buttons", UiKit.Bottom, new Vector2(width, UiTheme.ButtonHeight), new Vector2(0f, UiTheme.Margin)).Transform;
 
     /// <summary>A dimmed full-screen root with a centred card; the root is what shows and hides.</summary>
     private GameObject Modal(string name, Vector2 size, out Transform card, bool hidden = true) =>
-        MenuKit.Modal(_hud.Transform, name, size, out card, hidden);
+        MenuKit.Modal(name, size, out card, hidden);
 }

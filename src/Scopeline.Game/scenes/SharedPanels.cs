@@ -14,7 +14,6 @@ internal sealed record StoreParts(GameObject Store, Store Controller, GameObject
 internal static class SharedPanels
 {
     public const int LoadingOrder = 50;
-    public const int StoreOrder = 20;
     public const int FocusOrder = 60;
 
     private static readonly Vector2 OfferSize = new(264f, 236f);
@@ -65,16 +64,15 @@ internal static class SharedPanels
     }
 
     /// <summary>
-    /// The store and the not-enough-coins panel on a canvas over the scene's panels, both hidden, built from
+    /// The store and the not-enough-coins panel, two cards over the scene's panels, both hidden, built from
     /// the store's data file: a page per kind of item, a card per pack.
     /// </summary>
-    public static StoreParts Store(string name = "store_canvas")
+    public static StoreParts Store()
     {
-        var canvas = UiKit.Canvas(name, StoreOrder);
-        var shortfall = Shortfall(canvas.Transform);
+        var shortfall = Shortfall();
 
         // Below the menu's counters strip, which stays readable over the dimmed screen.
-        var root = MenuKit.Modal(canvas.Transform, "store_panel", new Vector2(1040f, 560f), out var card, dim: 0.6f);
+        var root = MenuKit.Modal("store_panel", new Vector2(1040f, 560f), out var card, dim: 0.6f);
         card.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -24f);
         root.Tag = MainMenu.StoreTag;
         var store = root.AddComponent<Store>();
@@ -165,9 +163,9 @@ internal static class SharedPanels
     }
 
     /// <summary>The not-enough-coins panel: what to do about it, a video for a coin gift when there is one, and OK.</summary>
-    private static CoinShortfall Shortfall(Transform canvas)
+    private static CoinShortfall Shortfall()
     {
-        var root = MenuKit.Modal(canvas, "nec_panel", new Vector2(600f, 400f), out var card, dim: 0.6f);
+        var root = MenuKit.Modal("nec_panel", new Vector2(600f, 400f), out var card, dim: 0.6f);
         root.Tag = MainMenu.CoinShortfallTag;
         var panel = root.AddComponent<CoinShortfall>();
         MenuKit.Icon(card, "icon", UiIcons.Coin, UiKit.Top, 64f, new Vector2(0f, -30f), UiTheme.Accent);
@@ -175,7 +173,7 @@ internal static class SharedPanels
         UiKit.Label(card, "text", "Win missions to earn coins: every star adds to the pay.", UiKit.Top, new Vector2(560f, 32f), new Vector2(0f, -160f), UiTheme.Body, UiTheme.Muted);
 
         var video = UiKit.Button(card, "video_button", "WATCH VIDEO", UiKit.Bottom, new Vector2(360f, 56f), new Vector2(0f, 104f), primary: false);
-        var gift = MenuKit.Modal(canvas, "coin_gift_panel", new Vector2(420f, 240f), out var giftCard, dim: 0.4f);
+        var gift = MenuKit.Modal("coin_gift_panel", new Vector2(420f, 240f), out var giftCard, dim: 0.4f);
         UiKit.Label(giftCard, "title", "COINS ADDED", UiKit.Top, new Vector2(380f, 44f), new Vector2(0f, -24f), UiTheme.Heading, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
         var giftLabel = UiKit.Label(giftCard, "coins", "0", UiKit.Top, new Vector2(380f, 60f), new Vector2(0f, -76f), UiTheme.BigNumber, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         var giftOk = UiKit.Button(giftCard, "ok_button", "OK", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(0f, UiTheme.Margin));

@@ -15,8 +15,8 @@ public sealed record MenuSound(AudioSource Music, SoundEffects Effects, ClickPla
 /// </summary>
 public static class SoundRig
 {
-    /// <summary>Above the HUD and the scope, so the words show in the kill cam too.</summary>
-    public const int SubtitleSortingOrder = 5;
+    /// <summary>Above the HUD, the scope and the cards (under which it drops low), so the words show in the kill cam and over a result too.</summary>
+    public const int SubtitleSortingOrder = Ui.PanelStack.LastOrder + 1;
 
     public const float MusicVolume = MissionMusic.PlayVolume;
 

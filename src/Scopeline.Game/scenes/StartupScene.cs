@@ -14,8 +14,8 @@ public static class StartupScene
 {
     public const string Name = SceneNames.Startup;
 
-    /// <summary>How long the bar takes; the menu loads behind it meanwhile.</summary>
-    public const float BarSeconds = 3f;
+    /// <summary>How long the bar takes; the menu loads behind it meanwhile (and comes later if it loads longer).</summary>
+    public const float BarSeconds = TimedLoadingBar.DefaultFillSeconds;
 
     private const float PrivacyWidth = 440f;
     private const float PrivacyShownX = -UiTheme.Margin;
@@ -42,7 +42,7 @@ public static class StartupScene
         var fill = MenuKit.Bar(loading.Transform, "bar", UiKit.Bottom, new Vector2(560f, 10f), new Vector2(0f, 4f));
         var bar = loading.AddComponent<TimedLoadingBar>();
 
-        var consent = MenuKit.Modal(canvas.Transform, "consent_dialog", new Vector2(640f, 330f), out var consentCard);
+        var consent = MenuKit.Modal("consent_dialog", new Vector2(640f, 330f), out var consentCard);
         UiKit.Label(consentCard, "title", "ADS AND YOUR PRIVACY", UiKit.Top, new Vector2(600f, 52f), new Vector2(0f, -28f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         UiKit.Label(consentCard, "text", "May the ad service use data about this device", UiKit.Top, new Vector2(600f, 32f), new Vector2(0f, -104f), UiTheme.Body, UiTheme.Muted);
         UiKit.Label(consentCard, "text_2", "to choose the ads you see?", UiKit.Top, new Vector2(600f, 32f), new Vector2(0f, -138f), UiTheme.Body, UiTheme.Muted);

@@ -29,10 +29,10 @@ internal static class UiIcons
     });
 
     /// <summary>The enemy-hit mark: four short strokes on the diagonals, the centre left open for the aim.</summary>
-    public static Sprite HitCross => Painted("hit_cross", static (x, y) => Cross(x, y, 0.34f, 0.92f, 0.075f));
+    public static Sprite HitCross => Painted("hit_cross", static (x, y) => CrossStrokes(x, y, 0.34f, 0.92f, 0.075f));
 
     /// <summary>The kill mark: the same strokes, longer and heavier.</summary>
-    public static Sprite KillCross => Painted("kill_cross", static (x, y) => Cross(x, y, 0.24f, 0.96f, 0.13f));
+    public static Sprite KillCross => Painted("kill_cross", static (x, y) => CrossStrokes(x, y, 0.24f, 0.96f, 0.13f));
 
     public static Sprite Shield => Painted("shield", static (x, y) =>
         Min(RoundBox(x, y - 0.25f, 1.3f, 0.9f, 0.15f), Triangle(x, y, new Vector2(-0.65f, -0.1f), new Vector2(0.65f, -0.1f), new Vector2(0f, -0.9f))));
@@ -89,6 +89,9 @@ internal static class UiIcons
     public static Sprite Check => Painted("check", static (x, y) =>
         Min(Capsule(x, y, -0.55f, 0f, -0.15f, -0.4f, 0.13f), Capsule(x, y, -0.15f, -0.4f, 0.6f, 0.45f, 0.13f)));
 
+    public static Sprite Cross => Painted("cross", static (x, y) =>
+        Min(Capsule(x, y, -0.5f, -0.5f, 0.5f, 0.5f, 0.13f), Capsule(x, y, -0.5f, 0.5f, 0.5f, -0.5f, 0.13f)));
+
     /// <summary>The game's mark: a reticle ring with its four ticks and a dot.</summary>
     public static Sprite Reticle => Painted("reticle", static (x, y) =>
         Min(Min(Ring(x, y, 0.72f, 0.07f), Circle(x, y, 0.09f)),
@@ -98,7 +101,6 @@ internal static class UiIcons
     public static Sprite Glow => AssetCache.GetOrCreate("ui_icon_glow_sprite", static () =>
         Sprite.FromTexture(Paint("glow", static (x, y) => 1f - Mathf.Clamp01(MathF.Sqrt((x * x) + (y * y))), alphaIsValue: true)));
 
-    /// <summary>A rounded outline (the focus ring), sliced so its corners keep their size.</summary>
     /// <summary>A thick arrow pointing right, turned anticlockwise by <paramref name="quarterTurns"/> (1 up, 2 left, 3 down).</summary>
     public static Sprite Arrow(int quarterTurns) => Painted("arrow_" + (((quarterTurns % 4) + 4) % 4), (x, y) =>
     {
@@ -112,6 +114,7 @@ internal static class UiIcons
         return Min(shaft, head);
     });
 
+    /// <summary>A rounded outline (the focus ring), sliced so its corners keep their size.</summary>
     public static Sprite Outline => AssetCache.GetOrCreate("ui_icon_outline_sprite", static () =>
     {
         const float corner = 20f;
@@ -157,7 +160,7 @@ internal static class UiIcons
         return texture;
     }
 
-    private static float Cross(float x, float y, float from, float to, float r)
+    private static float CrossStrokes(float x, float y, float from, float to, float r)
     {
         var a = from * 0.7071f;
         var b = to * 0.7071f;

@@ -7,8 +7,8 @@ public static class UiTheme
 {
     public static readonly Color Panel = new(0.055f, 0.07f, 0.085f, 0.86f);
 
-    /// <summary>A modal's card: nearly opaque, since modals open over other panels whose texts must not show through.</summary>
-    public static readonly Color ModalPanel = new(0.055f, 0.07f, 0.085f, 0.97f);
+    /// <summary>A modal's card: opaque, since cards come over other cards whose texts must not show through.</summary>
+    public static readonly Color ModalPanel = new(0.055f, 0.07f, 0.085f, 1f);
     public static readonly Color Card = new(0.055f, 0.07f, 0.085f, 0.7f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     public static readonly Color Accent = Color.FromHex("#f2a33a");

@@ -4,8 +4,8 @@ using Scopeline.Game.Play;
 namespace Scopeline.Game.Ui;
 
 /// <summary>
-/// Keeps the success panel's buttons from answering until its entrance has played, so the way on is not
-/// taken before the level reward the entrance waits for has been granted.
+/// Keeps the success panel's buttons from answering until its entrance has played and no card waits to
+/// come over it, so the way on is not taken before the level reward has been granted and shown.
 /// </summary>
 public sealed class AfterEntrance : Behaviour
 {
@@ -20,7 +20,7 @@ public sealed class AfterEntrance : Behaviour
             return;
         }
 
-        var ready = SuccessSummary.EffectFinished;
+        var ready = SuccessSummary.EffectFinished && PanelStack.WaitingCount == 0;
         if (_group.Interactable != ready)
         {
             _group.Interactable = ready;

@@ -17,7 +17,7 @@ namespace Scopeline.Game.Ui;
 /// its target. The frame it is shown in draws its start state. With motion reduced (<see cref="MotionSetting"/>),
 /// an entrance that moves becomes a short fade.
 /// </remarks>
-public abstract class EntranceEffect : Behaviour
+public abstract class EntranceEffect : Behaviour, ICardEntrance
 {
     /// <summary>At or below this time scale the game counts as paused.</summary>
     public const float PausedTimeScale = 0.1f;
@@ -50,6 +50,9 @@ public abstract class EntranceEffect : Behaviour
     public float Progress => _progress;
 
     public bool Finished => _progress >= 1f;
+
+    /// <summary>For the panel stack: the card is in place.</summary>
+    public bool Entered => Finished;
 
     /// <summary>The objects of <see cref="ShowAtHalfway"/> have been shown (or, for a timed pop-in, its end effect spawned).</summary>
     protected bool HalfwayDone

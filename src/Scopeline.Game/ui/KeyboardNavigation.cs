@@ -3,10 +3,11 @@ using Scopeline.Engine;
 namespace Scopeline.Game.Ui;
 
 /// <summary>
-/// Lets the keyboard drive the open panel: Tab and the arrow keys move a visible focus ring among its
-/// buttons, Enter (or the keypad's) presses the focused button or the panel's primary one, Esc presses its
-/// back button. With no panel open, Esc does <see cref="EscapeWithoutPanel"/> (the mission pauses). A press
-/// of the mouse hides the ring until the keyboard is used again.
+/// Lets the keyboard drive the panel on top of the <see cref="PanelStack"/>: Tab and the arrow keys move a
+/// visible focus ring among its buttons, Enter (or the keypad's) presses the focused button or the panel's
+/// primary one, Esc presses its back button, so only the top card closes. With no panel taking keys and
+/// no card up, Esc does <see cref="EscapeWithoutPanel"/> (the mission pauses). A press of the mouse hides
+/// the ring until the keyboard is used again.
 /// </summary>
 public sealed class KeyboardNavigation : Behaviour
 {
@@ -47,9 +48,16 @@ public sealed class KeyboardNavigation : Behaviour
         {
             if (panel != null)
             {
-                Press(panel.Back);
+                if (panel.Escape != null)
+                {
+                    panel.Escape();
+                }
+                else
+                {
+                    Press(panel.Back);
+                }
             }
-            else if (EscapeAllowed == null || EscapeAllowed())
+            else if (PanelStack.Top == null && (EscapeAllowed == null || EscapeAllowed()))
             {
                 EscapeWithoutPanel?.Invoke();
             }

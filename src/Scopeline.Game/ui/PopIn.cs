@@ -28,6 +28,7 @@ public sealed class PopIn : EntranceEffect
     private AudioSource? _source;
     private float _soundSeconds;
     private CanvasGroup? _group;
+    private bool _cueDue;
 
     protected override bool Moves => true;
 
@@ -61,14 +62,25 @@ public sealed class PopIn : EntranceEffect
         }
     }
 
-    /// <summary>The cue sounds as the panel shows, its first time included.</summary>
+    /// <summary>
+    /// The cue sounds as the panel shows, its first time included; at the panel's first frame, so a card
+    /// shown as its scene loads is heard once the scene's sound is up.
+    /// </summary>
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (PlaysOpenCue)
+        _cueDue = PlaysOpenCue;
+    }
+
+    protected override void Update()
+    {
+        if (_cueDue)
         {
+            _cueDue = false;
             Audio.InterfaceCues.PanelOpened();
         }
+
+        base.Update();
     }
 
     protected override void OnBegun()

@@ -37,6 +37,68 @@ public sealed class InputSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_press_and_release_in_one_frame_keep_both_edges_and_touch_zero_begins_and_ends_there()
+    {
+        var edges = new List<(bool Down, bool Held, bool Up)>();
+        var probe = new GameObject("probe").AddComponent<EdgeProbe>();
+        probe.Seen = edges;
+        _script.ClickInOneFrame(120, 80);
+        _host.Step();
+        _host.Step();
+
+        Assert.Equal([(true, false, true), (false, false, false)], edges);
+        var phases = _recorder.Frames[0].Select(t => t.Phase);
+        Assert.Equal([TouchPhase.Began, TouchPhase.Ended], phases);
+        Assert.All(_recorder.Frames[0], t => Assert.Equal(new Vector2(120, 80), t.Position));
+        Assert.Empty(_recorder.Frames[1]);
+    }
+
+    [Fact]
+    public void A_key_tapped_within_one_frame_reads_down_and_up_in_it()
+    {
+        var seen = new List<(bool Down, bool Held, bool Up)>();
+        var probe = new GameObject("probe").AddComponent<EdgeProbe>();
+        probe.Key = KeyCode.Escape;
+        probe.Seen = seen;
+        _script.TapInOneFrame(KeyCode.Escape);
+        _host.Step();
+        _host.Step();
+        Assert.Equal([(true, false, true), (false, false, false)], seen);
+    }
+
+    [Fact]
+    public void A_button_held_from_before_and_let_go_is_only_an_up()
+    {
+        var edges = new List<(bool Down, bool Held, bool Up)>();
+        var probe = new GameObject("probe").AddComponent<EdgeProbe>();
+        probe.Seen = edges;
+        _script.MoveTo(10, 10).Press().Frame();
+        _host.Step();
+        _script.Press().Release().Frame();
+        _host.Step();
+        Assert.Equal([(true, true, false), (false, false, true)], edges);
+        Assert.Equal([TouchPhase.Ended], _recorder.Frames[1].Select(t => t.Phase));
+    }
+
+    [Fact]
+    public void A_click_within_one_frame_presses_a_button()
+    {
+        var canvas = new GameObject("canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        var node = RectTransform.Create(canvas.Transform, "button", new Vector2(0.5f, 0.5f), new Vector2(200f, 100f), Vector2.Zero).GameObject;
+        node.AddComponent<Image>();
+        var button = node.AddComponent<Button>();
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        _host.Step();
+
+        _script.ClickInOneFrame(Screen.Width * 0.5f, Screen.Height * 0.5f);
+        _host.Step();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Drag_helper_moves_evenly_and_ends_where_it_stopped()
     {
         _script.Drag(new Vector2(0, 50), new Vector2(30, 50), 3);
@@ -278,5 +340,16 @@ public sealed class InputSystemTests : IDisposable
     private sealed class FixedDeltaSource(Vector2 delta) : IInputSource
     {
         public void Poll(InputSnapshot snapshot) => snapshot.MouseDelta = delta;
+    }
+
+    /// <summary>Writes down, each frame, whether the key (the left button by default) went down, is held and went up.</summary>
+    private sealed class EdgeProbe : Behaviour
+    {
+        public KeyCode Key = KeyCode.Mouse0;
+        public List<(bool Down, bool Held, bool Up)> Seen = new();
+
+        protected override void Update() => Seen.Add(Key == KeyCode.Mouse0
+            ? (Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0))
+            : (Input.GetKeyDown(Key), Input.GetKey(Key), Input.GetKeyUp(Key)));
     }
 }

@@ -246,7 +246,7 @@ public sealed class PathWalkerTests : IDisposable
         Assert.False(mover.IsMoving);
         Assert.Equal(new Vector3(1f, 2f, 3f), mover.Transform.Position);
         Assert.Equal(0, _host.Runtime.ExceptionCount);
-        Assert.True(Log.Contains("has no path points"));
+        Assert.True(Log.Contains($"PathWalker on \"{mover.GameObject.Name}\" has no path points"));
     }
 
     [Fact]

@@ -60,6 +60,39 @@ public sealed class MainMenuTests
         Assert.Equal([m.CampaignPanel!], Shown(m));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Settings_then_language_then_a_language_or_esc_leaves_only_the_settings_card(bool escape)
+    {
+        using var menu = Returning();
+        var keys = new ScriptedInput();
+        Input.Source = keys;
+        var m = menu.Menu;
+        menu.Press("main_menu_panel/settings_button");
+        menu.Press("setting_menu_panel/card/language_button");
+        Assert.Same(m.LanguagePanel, PanelStack.Top!.GameObject);
+        Assert.Equal([m.SettingsPanel!, m.LanguagePanel!], Shown(m));
+
+        if (escape)
+        {
+            keys.Tap(KeyCode.Escape);
+            menu.Host.StepFrames(3);
+        }
+        else
+        {
+            menu.Press("languages_panel/card/language_1");
+        }
+
+        Assert.Equal([m.SettingsPanel!], Shown(m));
+        var names = new List<string>();
+        Assert.Equal(0, PanelStack.Describe(names));
+        Assert.Equal(["setting_menu_panel"], names);
+
+        menu.Press("setting_menu_panel/back_button");
+        Assert.Equal([m.MainPanel!], Shown(m));
+    }
+
     [Fact]
     public void The_music_switch_flips_the_saved_setting_and_its_picture_follows()
     {
@@ -75,6 +108,23 @@ public sealed class MainMenuTests
         Assert.Equal("no", SavedKeys.MusicMuted.Get());
         Assert.False(picture.ShowsMuted);
         Assert.False(SavedKeys.SoundMuted.Exists);
+    }
+
+    [Fact]
+    public void The_sound_switch_clicks_as_the_sound_goes_off_and_is_silent_as_it_comes_back()
+    {
+        using var menu = Returning();
+        menu.Press("main_menu_panel/settings_button");
+        var heard = Audio.HeardSounds.Install();
+        var click = Game.Audio.EffectSounds.Click.Name;
+
+        menu.Press("setting_menu_panel/card/sound_button");
+        Assert.True(RunFlags.SoundMuted);
+        Assert.Single(heard.Names(), n => n == click);
+
+        menu.Press("setting_menu_panel/card/sound_button");
+        Assert.False(RunFlags.SoundMuted);
+        Assert.Single(heard.Names(), n => n == click);
     }
 
     [Fact]

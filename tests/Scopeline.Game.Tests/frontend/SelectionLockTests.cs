@@ -31,6 +31,22 @@ public sealed class SelectionLockTests
     }
 
     [Fact]
+    public void The_star_total_counts_all_thirty_levels_of_each_string_and_nothing_past_them()
+    {
+        using var menu = SceneFixture.MenuScene(() =>
+        {
+            SavedKeys.Language.Set(1);
+            SavedKeys.StarsByCampaign[0].Set(StarsAt((1, 1), (30, 4), (31, 9)));
+            SavedKeys.StarsByCampaign[1].Set(StarsAt((30, 3)));
+            SavedKeys.StarsByCampaign[2].Set(StarsAt((29, 2), (30, 1), (60, 9)));
+        });
+        Assert.Equal(11, StarStrings.Total());
+        Assert.Equal("11", SceneFixture.Find("counters/stars/value").GetComponent<Text>()!.Value);
+        menu.Press("main_menu_panel/play_button");
+        Assert.Equal(11, SceneFixture.Find("mission_selection_panel").GetComponent<CampaignLocks>()!.TotalStars);
+    }
+
+    [Fact]
     public void A_star_that_is_not_0_to_4_counts_nothing()
     {
         SavedState.Use(new MemoryStore());
@@ -87,6 +103,28 @@ public sealed class SelectionLockTests
         Assert.Equal(level, menu.Menu.ChosenLevel);
         Assert.True(menu.Menu.WeaponPanel!.ActiveSelf);
         Assert.False(menu.Menu.LevelPanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 12)]
+    [InlineData(1, 35)]
+    public void Locked_tiles_show_the_number_of_the_level_they_keep(int mission, int unlocked)
+    {
+        using var menu = SceneFixture.MenuScene(() =>
+        {
+            SavedKeys.Language.Set(1);
+            SavedKeys.LevelsUnlocked.Set(unlocked);
+        });
+        menu.Press("main_menu_panel/play_button");
+        menu.Menu.ChooseCampaign(mission);
+        menu.Host.Step();
+        for (var i = 1; i <= 30; i++)
+        {
+            var level = (mission * 30) + i;
+            var locked = SceneFixture.Find($"level_selection_panel/grid/level_{i}/locked_{i}");
+            Assert.Equal(level > unlocked, locked.ActiveInHierarchy);
+            Assert.Equal(NumberFormat.Int(level), SceneFixture.Find($"level_selection_panel/grid/level_{i}/locked_{i}/number").GetComponent<Text>()!.Value);
+        }
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed class StoreTests
         var sounds = MessageRecorder.Tagged(Game.Play.Tags.MainCamera);
         menu.Press(ThreeMedicPacks);
         menu.Press("store_panel/card/page_1/offer_1/buy_button");
-        Assert.Equal(["PlayCoinTick", "PlayClick", "PlayPanelOpen", "PlayClick"], sounds.Messages);
+        Assert.Equal(["PlayCoinTick", "PlayClick", "PlayClick", "PlayPanelOpen"], sounds.Messages);
     }
 
     [Fact]

@@ -45,12 +45,88 @@ public sealed class WeaponShopTests
         using var menu = Open(() => SavedKeys.Coins.Set(MarksmanPrice));
         Shop().NextRifle();
         menu.Press("WeaponShop/rifle_2/locked/buy_button");
+        Assert.Equal("Buy MARKSMAN for 1500 coins?", Shop().PurchaseQuestionLabel!.Value);
+        menu.Press("purchase_question_panel/card/yes_button");
         Assert.Equal(0, SavedKeys.Coins.Get());
         Assert.Equal(1, SavedKeys.WeaponOwned(2).Get());
         Assert.Equal(2, SavedKeys.SelectedWeaponNumber.Get());
         Assert.True(SceneFixture.Find("WeaponShop/rifle_2/owned").ActiveSelf);
         Assert.Equal("0", SceneFixture.Find("counters/coins/value").GetComponent<Scopeline.Engine.Text>()!.Value);
         Assert.False(SceneFixture.Find("nec_panel").ActiveSelf);
+    }
+
+    /// <summary>(coins, asked first): a price above a quarter of the balance is asked about.</summary>
+    [Theory]
+    [InlineData(MarksmanPrice, true)]
+    [InlineData((4 * MarksmanPrice) - 1, true)]
+    [InlineData(4 * MarksmanPrice, false)]
+    [InlineData(20000, false)]
+    public void A_rifle_that_costs_more_than_a_quarter_of_the_coins_is_asked_about_first(int coins, bool asked)
+    {
+        using var menu = Open(() => SavedKeys.Coins.Set(coins));
+        Shop().NextRifle();
+        menu.Press("WeaponShop/rifle_2/locked/buy_button");
+        var question = SceneFixture.Find("purchase_question_panel");
+        Assert.Equal(asked, question.ActiveSelf);
+        Assert.Equal(asked ? 0 : 1, SavedKeys.WeaponOwned(2).Get());
+        Assert.Equal(asked ? coins : coins - MarksmanPrice, SavedKeys.Coins.Get());
+        if (asked)
+        {
+            Assert.Same(question, Game.Ui.PanelStack.Top!.GameObject);
+            Assert.Same(question.GetComponent<Game.Ui.PanelKeys>()!.Primary, SceneFixture.ButtonAt("purchase_question_panel/card/no_button"));
+        }
+    }
+
+    [Fact]
+    public void No_to_the_purchase_question_pays_nothing()
+    {
+        using var menu = Open(() => SavedKeys.Coins.Set(2000));
+        Shop().NextRifle();
+        menu.Press("WeaponShop/rifle_2/locked/buy_button");
+        Assert.Equal("You have 2000 coins; 500 would be left.", Shop().PurchaseBalanceLabel!.Value);
+        menu.Press("purchase_question_panel/card/no_button");
+        Assert.False(SceneFixture.Find("purchase_question_panel").ActiveSelf);
+        Assert.Equal(2000, SavedKeys.Coins.Get());
+        Assert.Equal(0, SavedKeys.WeaponOwned(2).Get());
+        Assert.True(SceneFixture.Find("WeaponShop/rifle_2/locked").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_locked_rifle_shows_its_numbers_beside_the_selected_rifle_s()
+    {
+        using var menu = Open(() =>
+        {
+            SavedKeys.WeaponUpgrade(1, "clipsize").Set(3);
+            SavedKeys.WeaponUpgrade(1, "damage").Set(2);
+            SavedKeys.WeaponUpgrade(1, "zoom").Set(4);
+        });
+        Shop().NextRifle();
+        menu.Host.Step();
+        Assert.Equal(["1 round", "sway 100%", "3.3×"], Texts("this"));
+        Assert.Equal(["3 rounds", "sway 75%", "13.2×"], Texts("yours"));
+        Assert.Equal("HUNTER", SceneFixture.Find("WeaponShop/rifle_2/locked/comparison/yours_caption").GetComponent<Scopeline.Engine.Text>()!.Value);
+
+        static string[] Texts(string side) => [.. RifleComparison.Attributes.Select(a =>
+            SceneFixture.Find($"WeaponShop/rifle_2/locked/comparison/{a}_{side}").GetComponent<Scopeline.Engine.Text>()!.Value)];
+    }
+
+    [Theory]
+    [InlineData("clipsize", 2, "2 → 3 rounds")]
+    [InlineData("damage", 5, "sway 0%")]
+    [InlineData("zoom", 2, "4.4× → 6.6×")]
+    public void Each_upgrade_row_says_what_its_next_level_changes(string attribute, int level, string shown)
+    {
+        using var menu = Open(() => SavedKeys.WeaponUpgrade(1, attribute).Set(level));
+        Assert.Equal(shown, SceneFixture.Find($"WeaponShop/rifle_1/owned/upgrade_{attribute}/effect").GetComponent<Scopeline.Engine.Text>()!.Value);
+    }
+
+    [Fact]
+    public void A_zoom_saved_past_the_highest_level_goes_into_the_mission_as_the_highest()
+    {
+        using var menu = Open(() => SavedKeys.WeaponUpgrade(1, "zoom").Set(5));
+        Assert.Equal(Game.Content.FrontendData.HighestZoomLevel, SelectedWeapon.Instance.ZoomLevel);
+        Assert.True(UpgradeEffects.NarrowestFieldOfView(SelectedWeapon.Instance.ZoomLevel) > 0f);
+        Assert.Equal("13.2×", SceneFixture.Find("WeaponShop/rifle_1/owned/upgrade_zoom/effect").GetComponent<Scopeline.Engine.Text>()!.Value);
     }
 
     [Fact]
@@ -75,23 +151,24 @@ public sealed class WeaponShopTests
         using var menu = Open(() =>
         {
             SavedKeys.Coins.Set(2000);
-            SavedKeys.WeaponUpgrade(1, "zoom").Set(3);
+            SavedKeys.WeaponUpgrade(1, "zoom").Set(2);
         });
         var row = SceneFixture.Find("WeaponShop/rifle_1/owned/upgrade_zoom").GetComponent<UpgradeRow>()!;
-        Assert.Equal("700", row.PriceLabel!.Value);
-        Assert.Equal(0.6f, row.LevelBar!.FillAmount, 4);
+        Assert.Equal("350", row.PriceLabel!.Value);
+        Assert.Equal(0.4f, row.LevelBar!.FillAmount, 4);
+
+        menu.Press("WeaponShop/rifle_1/owned/upgrade_zoom/upgrade_button");
+        Assert.Equal(3, SavedKeys.WeaponUpgrade(1, "zoom").Get());
+        Assert.Equal(1650, SavedKeys.Coins.Get());
+        Assert.Equal(0.6f, row.LevelBar.FillAmount, 4);
+        Assert.Equal("700", row.PriceLabel.Value);
+        Assert.Equal("1650", SceneFixture.Find("counters/coins/value").GetComponent<Scopeline.Engine.Text>()!.Value);
 
         menu.Press("WeaponShop/rifle_1/owned/upgrade_zoom/upgrade_button");
         Assert.Equal(4, SavedKeys.WeaponUpgrade(1, "zoom").Get());
-        Assert.Equal(1300, SavedKeys.Coins.Get());
+        Assert.Equal(950, SavedKeys.Coins.Get());
         Assert.Equal(0.8f, row.LevelBar.FillAmount, 4);
-        Assert.Equal("1100", row.PriceLabel.Value);
-        Assert.Equal("1300", SceneFixture.Find("counters/coins/value").GetComponent<Scopeline.Engine.Text>()!.Value);
-
-        menu.Press("WeaponShop/rifle_1/owned/upgrade_zoom/upgrade_button");
-        Assert.Equal(5, SavedKeys.WeaponUpgrade(1, "zoom").Get());
-        Assert.Equal(200, SavedKeys.Coins.Get());
-        Assert.Equal(1f, row.LevelBar.FillAmount, 4);
+        Assert.Equal("13.2×", row.EffectLabel!.Value);
         Assert.False(row.UpgradeButton!.ActiveSelf);
         Assert.True(row.TopLevelBadge!.ActiveSelf);
         Assert.Equal(UpgradeRow.TopLevelText, row.PriceLabel.Value);
@@ -150,7 +227,7 @@ public sealed class WeaponShopTests
     [Fact]
     public void A_fresh_second_rifle_has_no_upgrade_levels_until_its_rows_have_shown()
     {
-        using var menu = Open(() => SavedKeys.Coins.Set(MarksmanPrice));
+        using var menu = Open(() => SavedKeys.Coins.Set(4 * MarksmanPrice));
         Assert.False(SavedKeys.WeaponUpgrade(2, "damage").Exists);
         Shop().NextRifle();
         Assert.False(SavedKeys.WeaponUpgrade(2, "damage").Exists);

@@ -1,6 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Game.Play;
 using Scopeline.Game.Shell;
+using Scopeline.Game.Ui;
 
 namespace Scopeline.Game.Tests.Play;
 
@@ -28,6 +29,37 @@ public sealed class EndOfMissionTests
         Assert.True(hud.SuccessPanel!.ActiveSelf);
         Assert.False(hud.ControlsPanel!.ActiveSelf);
         Assert.Equal(20, SavedKeys.LevelsUnlocked.Get());
+    }
+
+    /// <summary>(good shots short of the target, saved bullets short, time short): which rules the panel ticks.</summary>
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    public void The_panel_ticks_each_star_s_rule_that_was_met_and_crosses_the_others(bool fewShots, bool fewSaved, bool late)
+    {
+        using var mission = MissionFixture.Start(7);
+        mission.StartMission();
+        var record = mission.Record;
+        var hud = Win(
+            mission,
+            record.RequiredScore,
+            record.GoodShotsNeeded - (fewShots ? 1 : 0),
+            record.SavedBulletsNeeded - (fewSaved ? 1 : 0),
+            record.StarTimeSeconds + (late ? -1f : 1f));
+        var success = Success(hud);
+        bool[] met = [true, !fewShots, !fewSaved, !late];
+
+        Assert.Equal(met, success.RulesMet);
+        for (var rule = 0; rule < 4; rule++)
+        {
+            Assert.Equal(met[rule], success.RuleTicks[rule]!.ActiveSelf);
+            Assert.Equal(!met[rule], success.RuleCrosses[rule]!.ActiveSelf);
+            Assert.Equal(met[rule] ? success.StarLit : success.StarUnlit, success.RuleStars[rule]!.Color);
+        }
+
+        Assert.Equal(met.Count(m => m), success.StarsEarned);
     }
 
     [Fact]
@@ -80,6 +112,10 @@ public sealed class EndOfMissionTests
         Assert.True(SuccessSummary.EffectFinished);
         Assert.Equal(3, SavedKeys.MedicPacks.Get());
         Assert.Equal(4, SavedKeys.AirStrikes.Get());
+
+        // Granted at once; shown over the result once the player has read it.
+        Assert.True(PanelStack.IsWaiting(hud.RewardPanel));
+        mission.Host.StepSeconds(Game.Scenes.MissionScene.ResultReadingSeconds);
         Assert.True(hud.RewardPanel.ActiveSelf);
         Assert.Equal("1", hud.RewardMedicPacksLabel!.Value);
         Assert.Equal("2", hud.RewardAirStrikesLabel!.Value);
@@ -253,6 +289,8 @@ public sealed class EndOfMissionTests
         mission.Host.Step();
         Assert.True(SuccessSummary.EffectFinished);
         mission.Host.Step();
+        Assert.True(PanelStack.IsWaiting(hud.RewardPanel));
+        mission.Host.StepSeconds(Game.Scenes.MissionScene.ResultReadingSeconds + 0.1f);
         Assert.True(hud.RewardPanel!.ActiveSelf);
     }
 

@@ -2,6 +2,7 @@ using Scopeline.Engine;
 using Scopeline.Game.Play;
 using Scopeline.Game.Player;
 using Scopeline.Game.Shell;
+using Scopeline.Game.Ui;
 
 namespace Scopeline.Game.Tests.Play;
 
@@ -140,10 +141,47 @@ public sealed class MissionPanelTests
         Assert.Equal(8, Mission.LevelNumber);
     }
 
+    /// <summary>(level won, stars saved per level so far, the menu's grid shown, the campaign it shows).</summary>
+    [Theory]
+    [InlineData(30, 4, true, 1)]
+    [InlineData(60, 4, true, 2)]
+    [InlineData(30, 1, false, 0)] // 30 stars do not open the second campaign: the campaigns show instead
+    [InlineData(29, 1, true, 0)]
+    public void Next_after_the_last_level_of_a_campaign_opens_the_grid_of_the_next_one(int level, int starsPerLevel, bool grid, int campaign)
+    {
+        using var mission = MissionFixture.Start(level, store: () =>
+        {
+            SavedKeys.LevelsUnlocked.Set(level);
+            SavedKeys.Language.Set(1);
+            var played = new string((char)('0' + starsPerLevel), 30);
+            SavedKeys.StarsByCampaign[0].Set("0" + played + new string('0', 30));
+            SavedKeys.StarsByCampaign[1].Set("0" + (level > 30 ? played : new string('0', 30)) + new string('0', 30));
+        });
+        mission.StartMission();
+        mission.Hud.EndMission(true);
+        mission.ReadResult();
+        while (PanelKeys.Top is { } card && card.GameObject != mission.Hud.SuccessPanel)
+        {
+            card.Back!.SimulateClick();
+            mission.Host.StepFrames(2);
+        }
+
+        SceneFixture.ButtonAt("level_success_panel/card/buttons/next_button").SimulateClick();
+        Assert.True(mission.Host.StepUntil(() => SceneManager.ActiveSceneName == GameBoot.MenuScene, 600));
+        mission.Host.Step();
+        var menu = EngineObject.FindObjectOfType<Game.Frontend.MainMenu>()!;
+        Assert.Equal(grid, menu.LevelPanel!.ActiveSelf);
+        Assert.Equal(!grid, menu.CampaignPanel!.ActiveSelf);
+        Assert.False(menu.MainPanel!.ActiveSelf);
+        Assert.Equal(campaign, Game.Frontend.MainMenu.CampaignIndex);
+        Assert.Equal(level + 1, Mission.LevelNumber);
+    }
+
     [Fact]
     public void The_way_on_from_a_win_waits_for_the_panel_s_entrance()
     {
-        using var mission = MissionFixture.Start(1);
+        // Level 1 won before: no level reward is to come over the result.
+        using var mission = MissionFixture.Start(1, store: () => Scopeline.Game.Shell.SavedKeys.LevelsUnlocked.Set(2));
         mission.StartMission();
         mission.Hud.EndMission(true);
         mission.Host.Step();

@@ -16,9 +16,12 @@ public sealed class RateUsTests
         {
             SavedKeys.LikesGame.Set(1);
             SavedKeys.RatePanelSuppressed.Set(pressed);
+            NoLevelReward(level);
         });
         mission.StartMission();
         mission.Hud.EndMission(true);
+        Assert.False(mission.Hud.RatePanel!.ActiveSelf);
+        mission.ReadResult();
 
         Assert.Equal(shown, mission.Hud.RatePanel!.ActiveSelf);
         Assert.False(mission.Hud.LikeQuestionPanel!.ActiveSelf);
@@ -30,9 +33,10 @@ public sealed class RateUsTests
     [InlineData("no_button", 0, false)]
     public void The_like_question_is_put_once_and_its_answer_is_kept(string button, int answer, bool rateShown)
     {
-        using var mission = MissionFixture.Start(2, store: () => SavedKeys.LikesGame.Set(-1));
+        using var mission = MissionFixture.Start(2, store: () => { SavedKeys.LikesGame.Set(-1); NoLevelReward(2); });
         mission.StartMission();
         mission.Hud.EndMission(true);
+        mission.ReadResult();
         Assert.True(mission.Hud.LikeQuestionPanel!.ActiveSelf);
         Assert.False(mission.Hud.RatePanel!.ActiveSelf);
 
@@ -48,9 +52,10 @@ public sealed class RateUsTests
     [InlineData(7)]
     public void A_no_or_an_odd_stored_answer_asks_nothing(int stored)
     {
-        using var mission = MissionFixture.Start(2, store: () => SavedKeys.LikesGame.Set(stored));
+        using var mission = MissionFixture.Start(2, store: () => { SavedKeys.LikesGame.Set(stored); NoLevelReward(2); });
         mission.StartMission();
         mission.Hud.EndMission(true);
+        mission.ReadResult();
         Assert.False(mission.Hud.LikeQuestionPanel!.ActiveSelf);
         Assert.False(mission.Hud.RatePanel!.ActiveSelf);
     }
@@ -58,9 +63,10 @@ public sealed class RateUsTests
     [Fact]
     public void Other_answers_change_nothing()
     {
-        using var mission = MissionFixture.Start(2, store: () => SavedKeys.LikesGame.Set(-1));
+        using var mission = MissionFixture.Start(2, store: () => { SavedKeys.LikesGame.Set(-1); NoLevelReward(2); });
         mission.StartMission();
         mission.Hud.EndMission(true);
+        mission.ReadResult();
         mission.Hud.AnswerLikeQuestion(2);
         Assert.True(mission.Hud.LikeQuestionPanel!.ActiveSelf);
         Assert.Equal(-1, SavedKeys.LikesGame.Get());
@@ -69,11 +75,15 @@ public sealed class RateUsTests
     [Fact]
     public void The_rate_panel_closes_with_its_button()
     {
-        using var mission = MissionFixture.Start(4, store: () => SavedKeys.LikesGame.Set(1));
+        using var mission = MissionFixture.Start(4, store: () => { SavedKeys.LikesGame.Set(1); NoLevelReward(4); });
         mission.StartMission();
         mission.Hud.EndMission(true);
+        mission.ReadResult();
         Assert.True(mission.Hud.RatePanel!.ActiveSelf);
         SceneFixture.ButtonAt("rate_us_panel/card/close_button").SimulateClick();
         Assert.False(mission.Hud.RatePanel.ActiveSelf);
     }
+
+    /// <summary>A level already won: no level reward comes before the questions (the reward's card goes first).</summary>
+    private static void NoLevelReward(int level) => SavedKeys.LevelsUnlocked.Set(level + 1);
 }

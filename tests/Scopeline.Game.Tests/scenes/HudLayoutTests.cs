@@ -19,7 +19,7 @@ public sealed class HudLayoutTests
         {
             using var mission = MissionFixture.Start(1);
             mission.StartMission();
-            var zoomCaption = RectOf(MissionFixture.Find("zoom_slider").Transform.Find("caption")!.GameObject);
+            var zoomCaption = RectOf(MissionFixture.Find("zoom_slider").Transform.Find("readout")!.GameObject);
             foreach (var (popup, card) in (ReadOnlySpan<(string, string)>)[("score_popup", "score_card"), ("time_popup", "time_card"), ("bullet_popup", "ammo_card")])
             {
                 var shown = MissionFixture.Find(popup);

@@ -156,7 +156,7 @@ public sealed class MissionSceneTests
         var ammo = MissionFixture.Find("ammo_card").GetComponent<RectTransform>()!.ScreenRect;
         var magazine = MissionFixture.Find("clip_size_panel").GetComponent<RectTransform>()!.ScreenRect;
         var slider = MissionFixture.Find("zoom_slider").GetComponent<Slider>()!;
-        var caption = slider.Transform.Find("caption")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var caption = slider.Transform.Find("readout")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
         var knob = slider.Transform.Find("handle/knob")!.GameObject.GetComponent<RectTransform>()!;
 
         foreach (var value in (float[])[0f, 1f])

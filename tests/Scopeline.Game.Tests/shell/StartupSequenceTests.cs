@@ -16,6 +16,8 @@ public sealed class StartupSequenceTests
         { "level_no_1_fail_count", 1 },
         { "level_no_5_fail_count", 1 },
         { "Admob_ad_count", 1 },
+        { "Unity_ad_count", 1 },
+        { "Home_ad_count", 1 },
         { "Reward_ad_count", 1 },
         { "level_start_count", 1 },
         { "consent", -1 },
@@ -31,6 +33,7 @@ public sealed class StartupSequenceTests
         { "sound_value", 0.5f },
         { "which_country", string.Empty },
         { "stars_value1", new string('0', 61) },
+        { "stars_value2", new string('0', 61) },
         { "stars_value3", new string('0', 61) },
     };
 
@@ -163,6 +166,20 @@ public sealed class StartupSequenceTests
         Assert.False(sequence.MenuLoad.IsDone);
 
         startup.Host.StepSeconds(0.2f);
+        Assert.Equal(GameBoot.MenuScene, SceneManager.ActiveSceneName);
+    }
+
+    /// <summary>(time scale, seconds still before the menu, seconds by which it is in).</summary>
+    [Theory]
+    [InlineData(1f, 4.9f, 5.2f)]
+    [InlineData(0.5f, 9.8f, 10.4f)]
+    public void The_start_up_bar_lasts_five_seconds_of_scaled_time(float timeScale, float stillBefore, float inBy)
+    {
+        using var startup = SceneFixture.Startup();
+        Time.TimeScale = timeScale;
+        startup.Host.StepSeconds(stillBefore);
+        Assert.Equal(GameBoot.StartupScene, SceneManager.ActiveSceneName);
+        startup.Host.StepSeconds(inBy - stillBefore);
         Assert.Equal(GameBoot.MenuScene, SceneManager.ActiveSceneName);
     }
 

@@ -45,14 +45,38 @@ public sealed class KeyboardNavigationTests
     }
 
     [Fact]
-    public void Esc_on_the_main_panel_asks_the_way_out()
+    public void Esc_on_the_main_panel_asks_quit_scopeline_and_enter_says_no()
+    {
+        using var menu = Menu(out var keys);
+        var question = menu.Menu.QuitQuestionPanel!;
+        Tap(menu, keys, KeyCode.Escape);
+        Assert.True(question.ActiveSelf);
+        Assert.Equal("Quit Scopeline?", SceneFixture.Find("quit_question_panel/card/question").GetComponent<Text>()!.Value);
+        Assert.False(menu.Menu.LikeQuestionPanel!.ActiveSelf);
+
+        Tap(menu, keys, KeyCode.Return);
+        Assert.False(question.ActiveSelf);
+        Assert.True(menu.Menu.MainPanel!.ActiveSelf);
+        Assert.False(Application.QuitRequested);
+
+        Tap(menu, keys, KeyCode.Escape);
+        Tap(menu, keys, KeyCode.Escape);
+        Assert.False(question.ActiveSelf);
+        Assert.False(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void Yes_to_quit_scopeline_takes_the_way_out_of_the_game()
     {
         using var menu = Menu(out var keys);
         Tap(menu, keys, KeyCode.Escape);
+        menu.Press("quit_question_panel/card/yes_button");
+        Assert.False(menu.Menu.QuitQuestionPanel!.ActiveSelf);
+
+        // Never asked whether they like the game: that comes first, as from the quit button.
         Assert.True(menu.Menu.LikeQuestionPanel!.ActiveSelf);
-        Tap(menu, keys, KeyCode.Escape);
-        Assert.False(menu.Menu.LikeQuestionPanel.ActiveSelf);
-        Assert.False(Application.QuitRequested);
+        menu.Press("want_to_rate/card/no_button");
+        Assert.True(Application.QuitRequested);
     }
 
     private static SceneFixture Menu(out ScriptedInput keys)

@@ -75,10 +75,18 @@ public static partial class PlayerRig
     {
         // Between the ammo card and the magazine row, with room for the knob to stand half off the
         // track's ends without covering the caption.
-        var node = UiKit.Node(parent, "zoom_slider", RightMiddle, new Vector2(44f, 230f), new Vector2(-72f, 50f));
+        var node = UiKit.Node(parent, "zoom_slider", RightMiddle, new Vector2(44f, 200f), new Vector2(-72f, 40f));
         var slider = UiKit.RoundSlider(node, SliderDirection.BottomToTop, UiTheme.Card, UiTheme.Accent.WithAlpha(0.55f), new Vector2(0f, 56f), 58f);
         slider.Value = 0.5f;
-        UiKit.Label(node.Transform, "caption", "ZOOM", UiKit.Top, new Vector2(90f, 26f), new Vector2(0f, 60f), UiTheme.Caption, UiTheme.Text);
+
+        // On a dark card of its own, so it reads over a bright sky as over the scope's black; clear of
+        // the ammo card above and of the knob at the track's top.
+        var card = UiKit.EdgedPanel(node.Transform, "readout", UiKit.Top, new Vector2(96f, 46f), new Vector2(0f, 82f), UiTheme.Card).Transform;
+        card.GetComponent<Image>()!.RaycastTarget = false;
+        UiKit.Label(card, "caption", "ZOOM", UiKit.Top, new Vector2(90f, 20f), new Vector2(0f, -2f), UiTheme.Caption, UiTheme.Muted);
+        var readout = node.AddComponent<ZoomReadout>();
+        readout.Slider = slider;
+        readout.Label = UiKit.Label(card, "magnification", string.Empty, UiKit.Bottom, new Vector2(90f, 28f), new Vector2(0f, 1f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         return slider;
     }
 
