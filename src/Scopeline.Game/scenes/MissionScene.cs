@@ -65,6 +65,10 @@ public sealed partial class MissionScene
         _gui.FireButton = rig.FireButton.GameObject;
         SoundRig.BuildMission(rig, _startPanel, _gui.SuccessPanel, _gui.FailurePanel);
         rig.Health.HurtOverlay = _hurtOverlay;
+        if (_catalog.Get(Play.Mission.LevelNumber)?.Launchers.Given == true)
+        {
+            PlayerRig.BuildLaunchers(rig, _ingamePanel.Transform);
+        }
 
         var clock = new GameObject("mission_clock");
         clock.AddComponent<MissionClock>();
