@@ -51,13 +51,15 @@ public sealed partial class LauncherControls : Behaviour
     /// <summary>Shown only while a launcher is out (the launchers' fire button, their crosshair...).</summary>
     public List<GameObject?> LauncherOnly = new();
 
+    /// <summary>The launchers' fire button; when the scene leaves it unset, the object named "FireButton" found at start.</summary>
+    public RectTransform? FireButton;
+
     public int CurrentIndex = MachineGunIndex;
     public bool RaiseRunning;
 
     private readonly List<string> _enemyTags = [Kit.ProjectileDamage.HostileTag, Tags.EnemySoldier, Tags.SentryGun];
     private readonly List<GameObject> _scratch = new(32);
     private readonly List<bool> _rifleControlsShown = new();
-    private RectTransform? _fireButton;
     private MissionHud? _hud;
     private int _slot = RifleSlot;
 
@@ -71,8 +73,12 @@ public sealed partial class LauncherControls : Behaviour
 
     protected override void Start()
     {
-        var button = GameObject.Find(FireButtonName);
-        _fireButton = button ? button!.GetComponent<RectTransform>() : null;
+        if (FireButton == null)
+        {
+            var button = GameObject.Find(FireButtonName);
+            FireButton = button ? button!.GetComponent<RectTransform>() : null;
+        }
+
         var hud = GameObject.FindWithTag(Tags.MissionHud);
         _hud = hud ? hud!.GetComponent<MissionHud>() : null;
         CurrentIndex = MachineGunIndex;
@@ -117,8 +123,8 @@ public sealed partial class LauncherControls : Behaviour
         for (var i = 0; i < Input.TouchCount; i++)
         {
             var touch = Input.GetTouch(i);
-            if (touch.Phase is not (TouchPhase.Ended or TouchPhase.Canceled) && _fireButton != null
-                && _fireButton.GameObject.ActiveInHierarchy && _fireButton.ContainsScreenPoint(touch.Position))
+            if (touch.Phase is not (TouchPhase.Ended or TouchPhase.Canceled) && FireButton != null
+                && FireButton.GameObject.ActiveInHierarchy && FireButton.ContainsScreenPoint(touch.Position))
             {
                 FireCurrent();
             }

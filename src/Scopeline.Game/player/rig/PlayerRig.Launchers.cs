@@ -107,6 +107,7 @@ public static partial class PlayerRig
         controls.RifleControls = [rig.FireButton.GameObject, rig.ScopeButton.GameObject, rig.ZoomSlider.GameObject, rig.Magazine.GameObject];
         controls.RifleCrosshair = rig.NormalOverlay;
         controls.LauncherOnly = [screen.Hud.GameObject, screen.FireButton.GameObject];
+        controls.FireButton = screen.FireButton.GetComponent<RectTransform>();
         controls.SwitchButton = screen.SwitchButton;
         controls.SwitchPicture = screen.SwitchPicture;
         controls.SwitchPictures = [UiIcons.Rifle, UiIcons.MachineGun, UiIcons.RocketLauncher];
