@@ -40,7 +40,7 @@ internal static class CommandLine
         CommandLineFlag.Text("--render-audio", "FILE", "mix the run's sound through the game's mixer into a WAV file (with --headless and --frames)", static (o, v) => o.RenderAudioPath = v),
         CommandLineFlag.Int("--campaign", "N", "with --autoplay: play N missions through the menus, one report line each, then exit", 1, 100000, static (o, v) => o.Campaign = v),
         CommandLineFlag.Text("--input-script", "FILE", "play a script of clicks, keys and screenshots into the window", static (o, v) => o.InputScriptPath = v),
-        CommandLineFlag.Choice("--bot-skill", "SKILL", "how the bot plays: perfect (the default) or human", [.. BotSkillNames()], static (o, v) => o.BotSkill = BotSkill.Named(v)),
+        CommandLineFlag.Choice("--bot-skill", "SKILL", "how the bot plays: perfect (the default), human or novice", [.. BotSkillNames()], static (o, v) => o.BotSkill = BotSkill.Named(v)),
         CommandLineFlag.Int("--seeds", "N", "with --headless --autoplay: play N seeds from --seed on and add a line of wins and stars", 1, 10_000, static (o, v) => o.Seeds = v),
         CommandLineFlag.Switch("--help", "show this help", static o => o.Help = true),
     ];

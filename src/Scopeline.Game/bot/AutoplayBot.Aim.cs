@@ -60,16 +60,17 @@ public sealed partial class AutoplayBot
         }
 
         // The nearest threat first: boards wait while anything that shoots back can be shot.
-        if (_threats.Pick(camera, _look, out var aim) is { } threat && aim != null)
+        if (_threats.Pick(camera, _look, out var aim, _search) is { } threat && aim != null)
         {
             _target.SetThreat(threat, aim, ThreatPicker.AimRadiusMetres);
         }
-        else if (_picker.Pick(camera, _look, out var centre) is { } board && centre != null)
+        else if (_picker.Pick(camera, _look, out var centre, _search) is { } board && centre != null)
         {
             _target.Set(board, centre);
         }
         else
         {
+            StartSearchWhenLost();
             return;
         }
 
@@ -120,7 +121,7 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        Steer(camera, error);
+        SteerAtPace(camera, error);
     }
 
     /// <summary>

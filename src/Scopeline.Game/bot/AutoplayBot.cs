@@ -26,6 +26,7 @@ public sealed partial class AutoplayBot : Behaviour
     private readonly BoardTarget _target = new();
     private BotPointer? _pointer;
     private HumanAim? _human;
+    private RangeSearch? _search;
     private BotPhase _phase = BotPhase.StartPanel;
     private int _phaseFrames;
 
@@ -88,6 +89,7 @@ public sealed partial class AutoplayBot : Behaviour
     {
         _pointer = new BotPointer(input);
         _human = skill is { IsPerfect: false } ? new HumanAim(skill) : null;
+        _search = skill is { SearchesRange: true } ? new RangeSearch() : null;
     }
 
     protected override void LateUpdate()
@@ -117,6 +119,7 @@ public sealed partial class AutoplayBot : Behaviour
         }
 
         _target.Track(Time.DeltaTime);
+        WatchRange();
         switch (_phase)
         {
             case BotPhase.StartPanel:
@@ -163,6 +166,9 @@ public sealed partial class AutoplayBot : Behaviour
                 break;
             case BotPhase.KillCam:
                 WaitForKillCam();
+                break;
+            case BotPhase.Search:
+                SearchRange();
                 break;
         }
     }

@@ -50,4 +50,7 @@ public enum BotPhase
 
     /// <summary>The mission is over: hands off for good.</summary>
     Done,
+
+    /// <summary>Nothing known is left to shoot: sweeping the range for boards not seen yet.</summary>
+    Search,
 }

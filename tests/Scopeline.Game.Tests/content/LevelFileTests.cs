@@ -112,7 +112,7 @@ public sealed class LevelFileTests
             Skies = LevelRules.Game.Skies,
         };
         var e = Assert.Throws<LevelDataException>(() => LevelCatalog.Parse(LevelCatalog.ReadShippedText(), withoutMedium));
-        Assert.Contains("level 10, field \"elements[1]\"", e.Message, StringComparison.Ordinal);
+        Assert.Contains("level 2, field \"elements[2]\"", e.Message, StringComparison.Ordinal);
         Assert.Contains("1 = board, 3 = board", e.Message, StringComparison.Ordinal);
     }
 
