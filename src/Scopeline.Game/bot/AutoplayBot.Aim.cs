@@ -54,7 +54,7 @@ public sealed partial class AutoplayBot
         }
 
         var camera = Camera.Main;
-        if (camera == null)
+        if (camera == null || TryAirStrike())
         {
             return;
         }
@@ -76,8 +76,12 @@ public sealed partial class AutoplayBot
 
         _ring = 0;
         _aimSince = Time.Now;
+        _spoiledAims = 0;
         _human?.NewBoard(Time.Now);
-        Enter(BotPhase.Aim);
+        if (!SwitchForTarget())
+        {
+            Enter(WantsGun() ? BotPhase.GunAim : BotPhase.Aim);
+        }
     }
 
     private void Aim()

@@ -170,6 +170,24 @@ public sealed partial class AutoplayBot : Behaviour
             case BotPhase.Search:
                 SearchRange();
                 break;
+            case BotPhase.ToolRelease:
+                ReleaseTool();
+                break;
+            case BotPhase.ToolWait:
+                WaitForTool();
+                break;
+            case BotPhase.SwitchPress:
+                PressSwitch();
+                break;
+            case BotPhase.SwitchRelease:
+                ReleaseSwitch();
+                break;
+            case BotPhase.GunAim:
+                AimGun();
+                break;
+            case BotPhase.GunFire:
+                FireGun();
+                break;
         }
     }
 
@@ -234,6 +252,7 @@ public sealed partial class AutoplayBot : Behaviour
             _slider = gun.ZoomSlider;
         }
 
+        BindTools();
         return true;
     }
 }
