@@ -7,7 +7,8 @@ namespace Scopeline.Game.Player;
 /// The launcher's frame: the spin winding down, the lock-on and the reload. A seeker locks on to a
 /// tagged object within its range and its aiming cone once one has been there for more than the lock
 /// time, counted from the last frame with none there, the last lost lock or the last reload; the lock is
-/// lost when the target leaves the range or the cone, and at every reload. A reload starts when the ammunition is spent and fills it after
+/// lost when the target leaves the range or the cone, when it is no longer lockable (a soldier who
+/// died), and at every reload. A reload starts when the ammunition is spent and fills it after
 /// the reload time. The rocket launcher does nothing of this while the mission is not in play.
 /// </summary>
 public sealed partial class LauncherWeapon
@@ -50,7 +51,7 @@ public sealed partial class LauncherWeapon
         }
 
         var target = LockedTarget;
-        if (target != null && (!target || Vector3.Distance(target.Transform.Position, Transform.Position) > LockRange || !(Cosine(target) > LockConeCosine)))
+        if (target != null && (!target || !Lockable(target) || Vector3.Distance(target.Transform.Position, Transform.Position) > LockRange || !(Cosine(target) > LockConeCosine)))
         {
             LoseLock();
         }
@@ -135,6 +136,20 @@ public sealed partial class LauncherWeapon
             PlaySound(ReloadEndSound);
             Ammo = AmmoPerReload;
         }
+    }
+
+    /// <summary>A target stays lockable while it carries one of the tags (a soldier who dies no longer does, and his lock goes).</summary>
+    private bool Lockable(GameObject obj)
+    {
+        for (var t = 0; t < LockableTags.Count; t++)
+        {
+            if (obj.CompareTag(LockableTags[t]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The cosine between the launcher's forward direction and the direction to <paramref name="obj"/>.</summary>

@@ -112,7 +112,8 @@ public sealed class LauncherWeaponTests : IDisposable
     [InlineData("range")]
     [InlineData("cone")]
     [InlineData("reload")]
-    public void A_lock_is_lost_out_of_range_out_of_the_cone_and_at_a_reload(string how)
+    [InlineData("died")]
+    public void A_lock_is_lost_out_of_range_out_of_the_cone_at_a_reload_and_when_the_target_dies(string how)
     {
         _range = LauncherRange.Start();
         var launcher = _range.RocketLauncher();
@@ -127,6 +128,9 @@ public sealed class LauncherWeaponTests : IDisposable
                 break;
             case "cone":
                 enemy.Transform.Position = new Vector3(30f, LauncherRange.EyeHeight, 80f);
+                break;
+            case "died":
+                enemy.Tag = Tags.DeadSoldier;
                 break;
             default:
                 launcher.Fire();

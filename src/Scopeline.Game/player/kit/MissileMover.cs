@@ -7,7 +7,7 @@ namespace Scopeline.Game.Player.Kit;
 /// <see cref="Speed"/>, turning toward <see cref="Target"/> (its collider's middle) by at most
 /// <see cref="TurnDegreesPerSecond"/> while there is one. Its path each frame is looked along for
 /// solid scenery and the ground: it goes off (through the damage part beside it) where it meets
-/// them, and in the air once its <see cref="LifeSeconds"/> are over.
+/// them, and in the air once its <see cref="LifeSeconds"/> are over. Its smoke trail starts a moment after launch.
 /// </summary>
 public sealed class MissileMover : Behaviour
 {
@@ -21,9 +21,15 @@ public sealed class MissileMover : Behaviour
     public GameObject? Owner;
     public GameObject? Target;
 
+    /// <summary>The smoke trail, lit once the rocket is clear of the shooter (optional).</summary>
+    public ParticleEmitter? Trail;
+
+    public float TrailAfterSeconds = 0.1f;
+
     private ProjectileDamage? _damage;
     private Collider? _targetCollider;
     private float _bornAt;
+    private bool _trailing;
 
     /// <summary>A reused rocket has no owner or target until the launcher gives them.</summary>
     internal void ResetForReuse()
@@ -31,6 +37,7 @@ public sealed class MissileMover : Behaviour
         Owner = null;
         Target = null;
         _targetCollider = null;
+        _trailing = false;
     }
 
     protected override void Start()
@@ -48,10 +55,18 @@ public sealed class MissileMover : Behaviour
             return;
         }
 
-        if (Time.Now - _bornAt >= LifeSeconds)
+        var age = Time.Now - _bornAt;
+        if (age >= LifeSeconds)
         {
             GoOff();
             return;
+        }
+
+        // Lit at the muzzle, the trail would fill the shooter's view with its first puffs.
+        if (!_trailing && age >= TrailAfterSeconds && Trail != null)
+        {
+            _trailing = true;
+            Trail.Play();
         }
 
         if (Target)

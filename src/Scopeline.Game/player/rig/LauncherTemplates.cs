@@ -23,8 +23,8 @@ public static class LauncherTemplates
 
     public const float RocketBlastMetres = 6f;
 
-    /// <summary>How large a rocket's explosion is beside a gun going up.</summary>
-    public const float ExplosionScale = 0.75f;
+    /// <summary>How large a rocket's explosion is beside a gun going up: larger, to read at a hundred metres and more.</summary>
+    public const float ExplosionScale = 1.4f;
 
     public static Template Bullet() => new Template(BulletName, static () =>
     {
@@ -62,9 +62,12 @@ public static class LauncherTemplates
         trail.EndColor = new Color(0.62f, 0.62f, 0.6f, 0f);
         trail.GravityModifier = -0.03f;
         trail.MaxParticles = 96;
+        trail.PlayOnAwake = false;
         trail.Material = AssetCache.GetOrCreate("explosion_smoke_material", static () => new Material("explosion_smoke", Color.White) { Transparent = true, Unlit = true });
         Fly(rocket, 0.12f);
-        rocket.AddComponent<MissileMover>().SolidLayers = Rifle.RayLayers;
+        var mover = rocket.AddComponent<MissileMover>();
+        mover.SolidLayers = Rifle.RayLayers;
+        mover.Trail = trail;
         var damage = rocket.AddComponent<ProjectileDamage>();
         damage.Damage = RocketDamage;
         damage.Explosive = true;

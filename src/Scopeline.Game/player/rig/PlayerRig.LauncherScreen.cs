@@ -21,11 +21,11 @@ public static partial class PlayerRig
         // Objects.
         var root = UiKit.Fill(parent, "launcher_hud");
         var crosshair = CentredImage(root.Transform, "launcher_crosshair", ScopeLook.CrosshairSprite, 48f);
-        var ring = CentredImage(root.Transform, "aim_ring", UiTheme.RingSprite, 2f * AimRingRadius);
-        var marker = UiKit.Node(root.Transform, "lock_marker", UiKit.Centre, new Vector2(72f, 72f), Vector2.Zero);
+        var ring = CentredImage(root.Transform, "aim_ring", LauncherSprites.ThinRing, 2f * AimRingRadius);
+        var marker = UiKit.Node(root.Transform, "lock_marker", UiKit.Centre, new Vector2(84f, 84f), Vector2.Zero);
         var frame = UiKit.Fill(marker.Transform, "frame").AddComponent<Image>();
         var progress = UiKit.Fill(marker.Transform, "progress").AddComponent<Image>();
-        var locked = UiKit.Label(marker.Transform, "locked_caption", "LOCKED", UiKit.Bottom, new Vector2(140f, 26f), new Vector2(0f, -30f), UiTheme.Caption, LockRed, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var locked = UiKit.Label(marker.Transform, "locked_caption", "LOCKED", UiKit.Bottom, new Vector2(140f, 26f), new Vector2(0f, -28f), UiTheme.Caption, LockRed, TextAnchor.MiddleCenter, FontStyle.Bold);
         var reload = UiKit.Node(root.Transform, "reload_bar", UiKit.Centre, new Vector2(180f, 40f), new Vector2(0f, -80f));
         UiKit.Label(reload.Transform, "caption", "RELOADING", UiKit.Top, new Vector2(180f, 24f), Vector2.Zero, UiTheme.Caption, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         var track = UiKit.Panel(reload.Transform, "track", UiKit.Bottom, new Vector2(180f, 10f), Vector2.Zero, UiTheme.Quiet);
@@ -41,11 +41,10 @@ public static partial class PlayerRig
         UiKit.Label(swap.Transform, "key_caption", "G", UiKit.Top, new Vector2(40f, 22f), new Vector2(0f, 18f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleCenter, FontStyle.Bold);
 
         // Values.
-        ring.Color = UiTheme.Text.WithAlpha(0.45f);
-        frame.Sprite = UiTheme.OutlineSprite;
-        frame.Type = ImageType.Sliced;
+        ring.Color = UiTheme.Text.WithAlpha(0.55f);
+        frame.Sprite = LauncherSprites.Brackets;
         frame.RaycastTarget = false;
-        progress.Sprite = UiTheme.RingSprite;
+        progress.Sprite = LauncherSprites.ThinRing;
         progress.Type = ImageType.Filled;
         progress.FillMethod = FillMethod.Radial360;
         progress.FillOrigin = 2;
