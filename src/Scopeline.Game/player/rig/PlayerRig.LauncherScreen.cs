@@ -9,7 +9,8 @@ public static partial class PlayerRig
     public static float AimRingRadius => 360f * MathF.Tan(MathF.Acos(LockConeCosine)) / MathF.Tan(NormalFieldOfView * 0.5f * Mathf.Deg2Rad);
 
     private static readonly Color LockAmber = Color.FromHex("#ffcc33");
-    private static readonly Color LockRed = Color.FromHex("#ff3b30");
+    /// <summary>The lock's red leans to crimson, apart from the orange red of the soldiers' bars.</summary>
+    private static readonly Color LockRed = Color.FromHex("#ff2d6f");
 
     /// <summary>
     /// The launchers' screen: the HUD shown while a launcher is out (crosshair, aiming ring, lock marker,
