@@ -89,7 +89,7 @@ public static class LauncherLook
     public static Material Material => AssetCache.GetOrCreate("launcher_material", static () => new Material("launcher", Color.White));
 
     /// <summary>The gun's tracer: a bright streak, long enough to read at range.</summary>
-    public static Mesh TracerMesh => AssetCache.GetOrCreate("launcher_tracer_mesh", static () => Meshes.Box(new Vector3(0.03f, 0.03f, 1.2f), "launcher_tracer"));
+    public static Mesh TracerMesh => AssetCache.GetOrCreate("launcher_tracer_mesh", static () => Meshes.Box(new Vector3(0.025f, 0.025f, 0.7f), "launcher_tracer"));
 
     public static Material TracerMaterial => AssetCache.GetOrCreate("launcher_tracer_material", static () =>
         new Material("launcher_tracer", new Color(1f, 0.8f, 0.35f)) { Unlit = true });
