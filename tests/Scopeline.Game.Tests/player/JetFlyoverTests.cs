@@ -64,6 +64,23 @@ public sealed class JetFlyoverTests : IDisposable
         Assert.Equal(2, jet.GetComponent<JetFlyover>()!.SoldiersHit);
     }
 
+    [Fact]
+    public void A_soldier_gone_before_his_turn_is_passed_over()
+    {
+        Player();
+        var first = Struck(Tags.EnemySoldier, new Vector3(0f, 0f, 80f));
+        var gone = Struck(Tags.EnemySoldier, new Vector3(5f, 0f, 80f));
+        var last = Struck(Tags.EnemySoldier, new Vector3(10f, 0f, 80f));
+        var jet = Fly(0f).GetComponent<JetFlyover>()!;
+        _host.StepUntil(() => first.AirStrikes.Count > 0, 200);
+        EngineObject.Destroy(gone.GameObject);
+        _host.StepSeconds(0.5f);
+
+        Assert.Empty(gone.AirStrikes);
+        Assert.Single(last.AirStrikes);
+        Assert.Equal(2, jet.SoldiersHit);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(35f)]

@@ -147,8 +147,9 @@ public sealed class LauncherWeaponTests : IDisposable
     {
         _range = LauncherRange.Start();
         var launcher = _range.RocketLauncher();
-        LauncherRange.Enemy(new Vector3(0f, LauncherRange.EyeHeight, launcher.LockRange + 50f));
+        // The far one comes later in the search: were it to qualify, it would win and be dropped at once.
         var near = LauncherRange.Enemy(new Vector3(0.5f, LauncherRange.EyeHeight, 60f));
+        LauncherRange.Enemy(new Vector3(0f, LauncherRange.EyeHeight, launcher.LockRange + 50f));
 
         _range.Seconds(launcher.LockSeconds + 0.5f);
 
@@ -180,7 +181,7 @@ public sealed class LauncherWeaponTests : IDisposable
         gun.MuzzleFlash = LauncherTemplates.Flash(1f);
         gun.MuzzleFlashSeconds = 0.5f;
         gun.CaseTemplate = LauncherTemplates.Case();
-        gun.SpawnPoints = [Point(gun, -0.1f), Point(gun, 0.1f)];
+        gun.SpawnPoints = [Point(gun, -0.1f), Point(gun, 0f), Point(gun, 0.1f)];
         gun.CaseEjectPoints = [Point(gun, 0f)];
 
         var flashes = new List<int>();
