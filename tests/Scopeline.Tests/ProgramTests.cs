@@ -93,7 +93,7 @@ public sealed class ProgramTests : IDisposable
         var (code, output, err) = ScopelineProcess.Run(
             Limit, "--headless", "--level", "2", "--autoplay", "--frames", "200", "--seed", "1", "--fixed-dt", "0.0166667", "--data-dir", _data.Path);
         Assert.True(code == 0, err);
-        Assert.Matches(@"^level 2: unfinished score \d+/15 stars 0 coins 0 health \d+ time_left \d+ air_strikes \d+ medic_packs \d+ launcher_shots \d+$", output.Trim());
+        Assert.Matches(@"^level 2: unfinished score \d+/16 stars 0 coins 0 health \d+ time_left \d+ air_strikes \d+ medic_packs \d+ launcher_shots \d+$", output.Trim());
     }
 
     [Theory]
