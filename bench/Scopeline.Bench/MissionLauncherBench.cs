@@ -122,9 +122,19 @@ internal static class MissionLauncherBench
             }
 
             var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / RenderedFrames;
+
+            // The runtime's step alone on the same tour, for the split between logic and drawing.
+            var steps = new double[RenderedFrames];
+            for (var i = 0; i < RenderedFrames; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                host.Runtime.Step(FrameSeconds);
+                steps[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"mission_launcher rendered median_ms={FrameStats.Percentile(times, 0.5):F2} p99_ms={FrameStats.Percentile(times, 0.99):F2} bytes_per_frame={bytes} draw_calls={drawCalls / RenderedFrames} multisampling={(host.Multisampling ? "4x" : "off")}"));
+                $"mission_launcher rendered median_ms={FrameStats.Percentile(times, 0.5):F2} p99_ms={FrameStats.Percentile(times, 0.99):F2} step_median_ms={FrameStats.Percentile(steps, 0.5):F2} step_p99_ms={FrameStats.Percentile(steps, 0.99):F2} bytes_per_frame={bytes} draw_calls={drawCalls / RenderedFrames} multisampling={(host.Multisampling ? "4x" : "off")}"));
         }
 
         return 0;

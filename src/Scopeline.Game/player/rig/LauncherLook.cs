@@ -4,9 +4,9 @@ namespace Scopeline.Game.Player.Rig;
 
 /// <summary>
 /// The launchers as the player holds them, low-poly and flat-shaded like the rifles, each merged into
-/// one mesh in its own space (z along the barrel): a belt-fed machine gun with a ribbed barrel jacket,
+/// one mesh in its own space (z along the barrel): a belt-fed machine gun with a ribbed barrel jacket on a mount,
 /// and a shoulder rocket launcher, a long tube with a sight on its left and a rocket's nose in its
-/// mouth. Also their projectiles and effects: the gun's tracer, the rocket, a muzzle flash and a case.
+/// mouth. The machine gun stands on a pintle mount. Also their projectiles and effects: the gun's tracer, the rocket, a muzzle flash and a case.
 /// </summary>
 public static class LauncherLook
 {
@@ -57,6 +57,12 @@ public static class LauncherLook
         {
             parts.Add(new MeshPart(tube, new Vector3(0f, 0.005f, 0.22f + (i * 0.05f)), Along, new Vector3(0.03f, 0.012f, 0.03f), DarkSteel));
         }
+
+        // The mount: a yoke round the receiver on a pintle post that goes down to the parapet.
+        parts.Add(new MeshPart(box, new Vector3(-0.042f, -0.035f, 0.09f), Quaternion.Identity, new Vector3(0.012f, 0.07f, 0.05f), Steel));
+        parts.Add(new MeshPart(box, new Vector3(0.042f, -0.035f, 0.09f), Quaternion.Identity, new Vector3(0.012f, 0.07f, 0.05f), Steel));
+        parts.Add(new MeshPart(box, new Vector3(0f, -0.075f, 0.09f), Quaternion.Identity, new Vector3(0.096f, 0.015f, 0.05f), Steel));
+        parts.Add(new MeshPart(tube, new Vector3(0f, -0.35f, 0.09f), Quaternion.Identity, new Vector3(0.018f, 0.55f, 0.018f), DarkSteel));
 
         return Meshes.Merge(parts, "launcher_machine_gun");
     });
