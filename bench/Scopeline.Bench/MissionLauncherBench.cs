@@ -16,7 +16,8 @@ namespace Scopeline.Bench;
 /// across the range for ever, so bullets, cases and flashes come all the while, soldiers fall and the
 /// gun reloads. The player wears the heaviest armour, so he lives through it. First the logic alone,
 /// headless (the cost of a frame's step and the bytes it allocates, 3,000 measured frames after a
-/// warm-up); then, when a display is there, the frames drawn at 1280×720 (median and p99, 1,200 frames).
+/// warm-up); then, when a display is there, the frames drawn at 1280×720 (median and p99, 1,200 frames;
+/// with SCOPELINE_FRAME_TIMES set to a file, every drawn frame's time is written there).
 /// </summary>
 internal static class MissionLauncherBench
 {
@@ -122,6 +123,10 @@ internal static class MissionLauncherBench
             }
 
             var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / RenderedFrames;
+            if (Environment.GetEnvironmentVariable("SCOPELINE_FRAME_TIMES") is { Length: > 0 } path)
+            {
+                File.WriteAllLines(path, Array.ConvertAll(times, v => v.ToString("F2", CultureInfo.InvariantCulture)));
+            }
 
             // The runtime's step alone on the same tour, for the split between logic and drawing.
             var steps = new double[RenderedFrames];
