@@ -23,8 +23,10 @@ internal static class Program
                 return MissionLoadBench.Run();
             case "mission_render":
                 return MissionRenderBench.Run(args.Length > 1 ? args[1..] : []);
+            case "mission_launcher":
+                return MissionLauncherBench.Run();
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}'; known: runtime, render, mission, mission_render, audio, startup, mission_load");
+                Console.Error.WriteLine($"unknown benchmark '{which}'; known: runtime, render, mission, mission_render, mission_launcher, audio, startup, mission_load");
                 return 2;
         }
     }

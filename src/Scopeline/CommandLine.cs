@@ -41,7 +41,7 @@ internal static class CommandLine
         CommandLineFlag.Int("--campaign", "N", "with --autoplay: play N missions through the menus, one report line each, then exit", 1, 100000, static (o, v) => o.Campaign = v),
         CommandLineFlag.Text("--input-script", "FILE", "play a script of clicks, keys and screenshots into the window (with --autoplay, one that only watches)", static (o, v) => o.InputScriptPath = v),
         CommandLineFlag.Switch("--mouse-capture", "look with a captured pointer for this run: the mouse turns the view without a button held", static o => o.MouseCapture = true),
-        CommandLineFlag.Choice("--bot-skill", "SKILL", "how the bot plays: perfect (the default), human, or idle (starts the mission and does nothing more)", [.. BotSkillNames()], static (o, v) => o.BotSkill = BotSkill.Named(v)),
+        CommandLineFlag.Choice("--bot-skill", "SKILL", "how the bot plays: perfect (the default), human, novice, or idle (starts the mission and does nothing more)", [.. BotSkillNames()], static (o, v) => o.BotSkill = BotSkill.Named(v)),
         CommandLineFlag.Int("--seeds", "N", "with --headless --autoplay: play N seeds from --seed on and add a line of wins and stars", 1, 10_000, static (o, v) => o.Seeds = v),
         CommandLineFlag.Switch("--help", "show this help", static o => o.Help = true),
     ];

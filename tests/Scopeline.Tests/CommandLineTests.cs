@@ -69,7 +69,7 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--bot-skill must be one of perfect, human, idle, not 'expert'", "--autoplay", "--bot-skill", "expert")]
+    [InlineData("--bot-skill must be one of perfect, human, novice, idle, not 'expert'", "--autoplay", "--bot-skill", "expert")]
     [InlineData("--bot-skill chooses how the bot plays; it needs --autoplay", "--headless", "--bot-skill", "human")]
     [InlineData("--seeds plays many headless games; it needs --headless and --autoplay", "--autoplay", "--seeds", "5")]
     [InlineData("--seeds must be between 1 and 10000, not 0", "--headless", "--autoplay", "--seeds", "0")]

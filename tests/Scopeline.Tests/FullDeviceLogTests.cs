@@ -21,7 +21,7 @@ public sealed class FullDeviceLogTests : IDisposable
             Limit, "--headless", "--level", "1", "--autoplay", "--seed", "1", "--fixed-dt", "0.0166667", "--data-dir", _data.Path);
 
         Assert.True(code == Launcher.Ok, err);
-        Assert.Matches(@"^level 1: won score \d+/15 stars [1-4] coins \d+ health \d+ time_left \d+$", output.Trim());
+        Assert.Matches(@"^level 1: won score \d+/15 stars [1-4] coins \d+ health \d+ time_left \d+ air_strikes \d+ medic_packs \d+ launcher_shots \d+$", output.Trim());
         var said = err.Split('\n').Where(line => line.Contains("cannot be written", StringComparison.Ordinal)).ToList();
         Assert.Equal([$"[warning] log file '{_data.File("scopeline.log")}' cannot be written"], said.Select(s => s[..s.IndexOf(" (", StringComparison.Ordinal)]));
         using var save = SqliteStore.Open(_data.File("save.db"));

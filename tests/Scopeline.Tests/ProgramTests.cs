@@ -71,7 +71,7 @@ public sealed class ProgramTests : IDisposable
             Limit, "--headless", "--level", "1", "--autoplay", "--seed", "1", "--fixed-dt", "0.0166667", "--data-dir", _data.Path);
         Assert.True(code == 0, err);
         var report = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-        Assert.Matches(@"^level 1: won score \d+/15 stars [1-4] coins \d+ health \d+ time_left \d+$", report);
+        Assert.Matches(@"^level 1: won score \d+/15 stars [1-4] coins \d+ health \d+ time_left \d+ air_strikes \d+ medic_packs \d+ launcher_shots \d+$", report);
         Assert.DoesNotContain("TutorialHints not found", err, StringComparison.Ordinal);
     }
 
@@ -83,7 +83,7 @@ public sealed class ProgramTests : IDisposable
         Assert.True(code == 0, err);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(4, lines.Length);
-        Assert.All(lines[..3], l => Assert.Matches(@"^level 1: (won|lost) score \d+/15 stars [0-4] coins \d+ health \d+ time_left \d+$", l));
+        Assert.All(lines[..3], l => Assert.Matches(@"^level 1: (won|lost) score \d+/15 stars [0-4] coins \d+ health \d+ time_left \d+ air_strikes \d+ medic_packs \d+ launcher_shots \d+$", l));
         Assert.Matches(@"^level 1: human won [0-3] of 3 \(\d+%\) mean_stars \d\.\d\d$", lines[3]);
     }
 
@@ -93,7 +93,7 @@ public sealed class ProgramTests : IDisposable
         var (code, output, err) = ScopelineProcess.Run(
             Limit, "--headless", "--level", "2", "--autoplay", "--frames", "200", "--seed", "1", "--fixed-dt", "0.0166667", "--data-dir", _data.Path);
         Assert.True(code == 0, err);
-        Assert.Matches(@"^level 2: unfinished score \d+/15 stars 0 coins 0 health \d+ time_left \d+$", output.Trim());
+        Assert.Matches(@"^level 2: unfinished score \d+/16 stars 0 coins 0 health \d+ time_left \d+ air_strikes \d+ medic_packs \d+ launcher_shots \d+$", output.Trim());
     }
 
     [Theory]
@@ -129,7 +129,7 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(3, reports.Length);
         for (var i = 0; i < 3; i++)
         {
-            Assert.Matches($@"^level {i + 1}: (won|lost) score \d+/\d+ stars [0-4] coins \d+ health \d+ time_left \d+$", reports[i]);
+            Assert.Matches($@"^level {i + 1}: (won|lost) score \d+/\d+ stars [0-4] coins \d+ health \d+ time_left \d+ air_strikes \d+ medic_packs \d+ launcher_shots \d+$", reports[i]);
         }
     }
 

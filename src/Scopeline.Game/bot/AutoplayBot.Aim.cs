@@ -54,29 +54,34 @@ public sealed partial class AutoplayBot
         }
 
         var camera = Camera.Main;
-        if (camera == null)
+        if (camera == null || TryAirStrike())
         {
             return;
         }
 
         // The nearest threat first: boards wait while anything that shoots back can be shot.
-        if (_threats.Pick(camera, _look, out var aim) is { } threat && aim != null)
+        if (_threats.Pick(camera, _look, out var aim, _search) is { } threat && aim != null)
         {
             _target.SetThreat(threat, aim, ThreatPicker.AimRadiusMetres);
         }
-        else if (_picker.Pick(camera, _look, out var centre) is { } board && centre != null)
+        else if (_picker.Pick(camera, _look, out var centre, _search) is { } board && centre != null)
         {
             _target.Set(board, centre);
         }
         else
         {
+            StartSearchWhenLost();
             return;
         }
 
         _ring = 0;
         _aimSince = Time.Now;
+        _spoiledAims = 0;
         _human?.NewBoard(Time.Now);
-        Enter(BotPhase.Aim);
+        if (!SwitchForTarget())
+        {
+            Enter(WantsGun() ? BotPhase.GunAim : BotPhase.Aim);
+        }
     }
 
     private void Aim()
@@ -120,7 +125,7 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        Steer(camera, error);
+        SteerAtPace(camera, error);
     }
 
     /// <summary>

@@ -48,7 +48,10 @@ public sealed partial class AutoplayBot
         var crossing = PredictCrossing(camera);
         if (crossing.MissDegrees > fireAt || GoneBy(camera, crossing, fireAt))
         {
-            Enter(BotPhase.Aim);
+            if (!SwaySpoiledTheAim())
+            {
+                Enter(BotPhase.Aim);
+            }
         }
         else if (_human != null && _phaseFrames * Time.DeltaTime < _human.Skill.SettleSeconds)
         {

@@ -26,6 +26,7 @@ public sealed partial class AutoplayBot : Behaviour
     private readonly BoardTarget _target = new();
     private BotPointer? _pointer;
     private HumanAim? _human;
+    private RangeSearch? _search;
     private BotPhase _phase = BotPhase.StartPanel;
     private bool _holdsStill;
     private int _phaseFrames;
@@ -91,6 +92,7 @@ public sealed partial class AutoplayBot : Behaviour
         _pointer = new BotPointer(input);
         _holdsStill = skill is { HoldsStill: true };
         _human = skill is { IsPerfect: false, HoldsStill: false } ? new HumanAim(skill) : null;
+        _search = skill is { SearchesRange: true } ? new RangeSearch() : null;
     }
 
     protected override void LateUpdate()
@@ -120,6 +122,7 @@ public sealed partial class AutoplayBot : Behaviour
         }
 
         _target.Track(Time.DeltaTime);
+        WatchRange();
         switch (_phase)
         {
             case BotPhase.StartPanel:
@@ -169,6 +172,27 @@ public sealed partial class AutoplayBot : Behaviour
                 break;
             case BotPhase.KillCam:
                 WaitForKillCam();
+                break;
+            case BotPhase.Search:
+                SearchRange();
+                break;
+            case BotPhase.ToolRelease:
+                ReleaseTool();
+                break;
+            case BotPhase.ToolWait:
+                WaitForTool();
+                break;
+            case BotPhase.SwitchPress:
+                PressSwitch();
+                break;
+            case BotPhase.SwitchRelease:
+                ReleaseSwitch();
+                break;
+            case BotPhase.GunAim:
+                AimGun();
+                break;
+            case BotPhase.GunFire:
+                FireGun();
                 break;
         }
     }
@@ -235,6 +259,7 @@ public sealed partial class AutoplayBot : Behaviour
             _slider = gun.ZoomSlider;
         }
 
+        BindTools();
         return true;
     }
 }

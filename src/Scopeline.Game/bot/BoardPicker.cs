@@ -33,7 +33,8 @@ public sealed class BoardPicker
     public int Hidden { get; private set; }
 
     /// <summary>The best reachable, visible board, or null; <paramref name="centre"/> is its bull's eye.</summary>
-    public GameObject? Pick(Camera camera, DragLook look, out Transform? centre)
+    /// <param name="known">Boards the player knows of (all of them when null): a first-time player picks only among those seen.</param>
+    public GameObject? Pick(Camera camera, DragLook look, out Transform? centre, RangeSearch? known = null)
     {
         centre = null;
         Seen = 0;
@@ -50,7 +51,7 @@ public sealed class BoardPicker
         {
             var board = _boards[i];
             var bull = BullsEye(board);
-            if (bull == null)
+            if (bull == null || (known != null && !known.Knows(board)))
             {
                 continue;
             }

@@ -53,4 +53,25 @@ public enum BotPhase
 
     /// <summary>The mission is over: hands off for good.</summary>
     Done,
+
+    /// <summary>Nothing known is left to shoot: sweeping the range for boards not seen yet.</summary>
+    Search,
+
+    /// <summary>A consumable's button is held; letting go uses it.</summary>
+    ToolRelease,
+
+    /// <summary>Hands off while an air strike's guided shot and its kill cam run.</summary>
+    ToolWait,
+
+    /// <summary>Pressing the weapon switch (again) for the weapon the target wants.</summary>
+    SwitchPress,
+
+    /// <summary>The weapon switch is held; letting go takes out the next weapon.</summary>
+    SwitchRelease,
+
+    /// <summary>Dragging the view onto a near soldier with the machine gun out.</summary>
+    GunAim,
+
+    /// <summary>The launchers' fire button held down on the soldier.</summary>
+    GunFire,
 }

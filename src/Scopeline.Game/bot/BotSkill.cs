@@ -4,7 +4,8 @@ namespace Scopeline.Game.Bot;
 /// How well the bot plays. <see cref="Perfect"/> aims at the bull's eye until the view is still and
 /// fires then; <see cref="Human"/> plays as a person does: a reaction time before the first drag, an
 /// aim that lands a few pixels off where it meant to at the current zoom, and a shot that goes
-/// before the sway has quite settled, so that it misses now and then.
+/// before the sway has quite settled, so that it misses now and then; <see cref="Novice"/> plays as
+/// someone new to the game, who has to find the boards first.
 /// </summary>
 /// <param name="Name">The name on the command line ("perfect", "human").</param>
 /// <param name="ReactionSeconds">From seeing a board to the first drag, at the least...</param>
@@ -14,6 +15,8 @@ namespace Scopeline.Game.Bot;
 /// <param name="HoldPixels">The view stops moving once the aim is this close to where the hand meant.</param>
 /// <param name="FirePixels">The shot goes once the aim is this close...</param>
 /// <param name="SettleSeconds">...and the hand has held still this long, whatever the sway still does.</param>
+/// <param name="SearchesRange">Knows only what has been on the screen, and sweeps the range to find the rest.</param>
+/// <param name="TurnDegreesPerSecond">The fastest the hand turns the view (0: as fast as the look follows).</param>
 public sealed record BotSkill(
     string Name,
     float ReactionSeconds,
@@ -22,7 +25,9 @@ public sealed record BotSkill(
     float FlinchChance,
     float HoldPixels,
     float FirePixels,
-    float SettleSeconds)
+    float SettleSeconds,
+    bool SearchesRange = false,
+    float TurnDegreesPerSecond = 0f)
 {
     public static readonly BotSkill Perfect = new("perfect", 0f, 0f, 0f, 0f, 0f, 0f, 0f);
 
@@ -36,10 +41,26 @@ public sealed record BotSkill(
         FirePixels: 3f,
         SettleSeconds: 0.12f);
 
+    /// <summary>
+    /// A first-time player: slower to react and to turn, a less steady hand, a longer wait before the
+    /// shot, and no idea where the boards stand until they have been on the screen.
+    /// </summary>
+    public static readonly BotSkill Novice = new(
+        "novice",
+        ReactionSeconds: 1.2f,
+        ReactionSpreadSeconds: 1f,
+        AimSpreadPixels: 4f,
+        FlinchChance: 0.12f,
+        HoldPixels: 3f,
+        FirePixels: 5f,
+        SettleSeconds: 0.35f,
+        SearchesRange: true,
+        TurnDegreesPerSecond: 30f);
+
     /// <summary>Presses start and then does nothing at all: a mission as an idle player meets it (heard with --render-audio).</summary>
     public static readonly BotSkill Idle = new("idle", 0f, 0f, 0f, 0f, 0f, 0f, 0f);
 
-    public static IReadOnlyList<BotSkill> All { get; } = [Perfect, Human, Idle];
+    public static IReadOnlyList<BotSkill> All { get; } = [Perfect, Human, Novice, Idle];
 
     public bool IsPerfect => ReferenceEquals(this, Perfect);
 

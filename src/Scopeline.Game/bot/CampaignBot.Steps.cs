@@ -148,6 +148,9 @@ public sealed partial class CampaignBot
             ShotScores = _missionBot.ShotScores.ToArray(),
             BoardsOutOfLimits = _missionBot.BoardsOutOfLimits,
             BoardsHidden = _missionBot.BoardsHidden,
+            AirStrikes = _missionBot.AirStrikesUsed,
+            MedicPacks = _missionBot.MedicPacksUsed,
+            LauncherShots = _missionBot.LauncherShots,
         };
         _reports.Add(report);
         _output?.WriteLine(report.ToLine());

@@ -44,11 +44,18 @@ public sealed record MissionReport
 
     public required int BoardsHidden { get; init; }
 
+    /// <summary>Air strikes and medic packs the bot used, and the shots of the launchers.</summary>
+    public int AirStrikes { get; init; }
+
+    public int MedicPacks { get; init; }
+
+    public int LauncherShots { get; init; }
+
     /// <summary>"won", "lost", or "unfinished" for a mission cut off by the frame limit before its end.</summary>
     public string Outcome => !Ended ? "unfinished" : Won ? "won" : "lost";
 
-    /// <summary>"level N: won|lost|unfinished score S/R stars K coins C health H time_left T".</summary>
+    /// <summary>"level N: won|lost|unfinished score S/R stars K coins C health H time_left T air_strikes A medic_packs M launcher_shots L".</summary>
     public string ToLine() => string.Create(
         CultureInfo.InvariantCulture,
-        $"level {Level}: {Outcome} score {Score}/{RequiredScore} stars {Stars} coins {CoinsEarned} health {Health} time_left {TimeLeftSeconds}");
+        $"level {Level}: {Outcome} score {Score}/{RequiredScore} stars {Stars} coins {CoinsEarned} health {Health} time_left {TimeLeftSeconds} air_strikes {AirStrikes} medic_packs {MedicPacks} launcher_shots {LauncherShots}");
 }

@@ -55,6 +55,9 @@ public sealed class MissionRun : IDisposable
             ShotScores = Bot.ShotScores.ToArray(),
             BoardsOutOfLimits = Bot.BoardsOutOfLimits,
             BoardsHidden = Bot.BoardsHidden,
+            AirStrikes = Bot.AirStrikesUsed,
+            MedicPacks = Bot.MedicPacksUsed,
+            LauncherShots = Bot.LauncherShots,
         };
     }
 

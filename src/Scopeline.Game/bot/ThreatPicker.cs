@@ -21,7 +21,8 @@ public sealed class ThreatPicker
     private readonly List<GameObject> _found = new(32);
 
     /// <summary>The nearest threat that can be shot now, or null; <paramref name="aimPoint"/> is where to aim.</summary>
-    public GameObject? Pick(Camera camera, DragLook look, out Transform? aimPoint)
+    /// <param name="known">Threats the player knows of (all of them when null).</param>
+    public GameObject? Pick(Camera camera, DragLook look, out Transform? aimPoint, RangeSearch? known = null)
     {
         aimPoint = null;
         var eye = camera.Transform.Position;
@@ -34,7 +35,7 @@ public sealed class ThreatPicker
             for (var i = 0; i < _found.Count; i++)
             {
                 var threat = _found[i];
-                if (!IsAlive(threat) || AimPointOf(threat) is not { } point)
+                if (!IsAlive(threat) || AimPointOf(threat) is not { } point || (known != null && !known.Knows(threat)))
                 {
                     continue;
                 }

@@ -66,6 +66,12 @@ public static class LevelFile
             waves = new WavePlan(w.Int("count"), w.Int("largest"));
         }
 
+        var launchers = LauncherPlan.None;
+        if (r.Has("launchers"))
+        {
+            launchers = new LauncherPlan(true, r.Object("launchers").Int("rockets"));
+        }
+
         return new LevelRecord
         {
             Level = level,
@@ -97,6 +103,7 @@ public static class LevelFile
                 Sun = look.Has("sun") ? Sun(look.Object("sun")) : null,
             },
             Waves = waves,
+            Launchers = launchers,
         };
     }
 

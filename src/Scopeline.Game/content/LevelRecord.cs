@@ -45,6 +45,21 @@ public sealed class LevelRecord
 
     /// <summary>Reinforcements once every soldier is down; none unless the data ask for them.</summary>
     public WavePlan Waves { get; init; } = WavePlan.None;
+
+    /// <summary>The machine gun and rocket launcher beside the rifle; none unless the data give them.</summary>
+    public LauncherPlan Launchers { get; init; } = LauncherPlan.None;
+}
+
+/// <summary>
+/// A level that hands the player the machine gun and the rocket launcher beside the rifle, with
+/// <see cref="Rockets"/> rockets on top of the saved ones.
+/// </summary>
+public sealed record LauncherPlan(bool Given, int Rockets)
+{
+    /// <summary>More rockets than this would make the launcher the level.</summary>
+    public const int MostRockets = 20;
+
+    public static LauncherPlan None { get; } = new(false, 0);
 }
 
 /// <summary>

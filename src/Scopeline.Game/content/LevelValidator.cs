@@ -103,6 +103,10 @@ public static class LevelValidator
         }
 
         ValidateWaves(r.Waves, paratroopers, Fault);
+        if (r.Launchers.Given && (r.Launchers.Rockets < 0 || r.Launchers.Rockets > LauncherPlan.MostRockets))
+        {
+            throw Fault("launchers.rockets", $"must be 0 to {LauncherPlan.MostRockets}, was {r.Launchers.Rockets}");
+        }
 
         if (r.PlacementPoints.Count < r.Elements.Count)
         {

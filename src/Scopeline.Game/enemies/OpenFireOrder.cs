@@ -7,8 +7,9 @@ namespace Scopeline.Game.Enemies;
 /// What sets a standing soldier shooting, on his template: at the end of his start clip, once his
 /// delay has passed since he took his post. The delay shrinks over the later levels and each soldier
 /// adds a share of his own, so a squad opens up one by one; the later the level, the faster his
-/// shooting clip plays, which is his rate of fire. Time stands still behind the start panel, so the
-/// delay counts from the start button.
+/// shooting clip plays, which is his rate of fire. In the first mission, where a lone soldier
+/// teaches the player that soldiers shoot back, he waits longer still. Time stands still behind the
+/// start panel, so the delay counts from the start button.
 /// </summary>
 public sealed class OpenFireOrder : Behaviour
 {
@@ -17,6 +18,9 @@ public sealed class OpenFireOrder : Behaviour
     public const int LastLevel = 90;
 
     public const float LongestDelaySeconds = 9f;
+
+    /// <summary>A soldier before the first paced level (the first mission's lone soldier) waits this long.</summary>
+    public const float TeachingDelaySeconds = 15f;
     public const float ShortestDelaySeconds = 5f;
     public const float LongestStaggerSeconds = 8f;
     public const float ShortestStaggerSeconds = 5f;
@@ -35,7 +39,8 @@ public sealed class OpenFireOrder : Behaviour
     /// <summary>How far the level lies from the first paced level (0) to the last (1).</summary>
     public static float Progress(int levelNumber) => Mathf.Clamp01((levelNumber - FirstLevel) / (float)(LastLevel - FirstLevel));
 
-    public static float DelaySeconds(int levelNumber) => Mathf.Lerp(LongestDelaySeconds, ShortestDelaySeconds, Progress(levelNumber));
+    public static float DelaySeconds(int levelNumber) =>
+        levelNumber < FirstLevel ? TeachingDelaySeconds : Mathf.Lerp(LongestDelaySeconds, ShortestDelaySeconds, Progress(levelNumber));
 
     public static float StaggerSeconds(int levelNumber) => Mathf.Lerp(LongestStaggerSeconds, ShortestStaggerSeconds, Progress(levelNumber));
 

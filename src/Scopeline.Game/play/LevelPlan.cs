@@ -25,6 +25,10 @@ public sealed class LevelPlan : Behaviour
     public float TimeLimitSeconds;
     public float StarTimeSeconds;
 
+    /// <summary>The level hands out the machine gun and the rocket launcher, with this many rockets of its own.</summary>
+    public bool HasLaunchers;
+    public int LauncherRockets;
+
     protected override void Awake()
     {
         var player = GameObject.FindWithTag(Tags.Player);

@@ -31,4 +31,7 @@ public static class Tags
 
     /// <summary>The root of a self-aiming gun.</summary>
     public const string SentryGun = "SentryGun";
+
+    /// <summary>The object with the launchers' controller.</summary>
+    public const string LauncherControls = "LauncherControls";
 }

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Audio;
 using Scopeline.Game.Play;
 using Scopeline.Game.Shell;
 
@@ -7,7 +8,8 @@ namespace Scopeline.Game.Player;
 /// <summary>
 /// The air strikes and medic packs owned in a mission (on the object tagged "Consumables"): it mirrors
 /// their saved counts, shows them on the HUD, and carries out the two actions the HUD's buttons ask for.
-/// The air strike runs the guided golden shot; the medic pack steadies the aim.
+/// The air strike runs the guided golden shot and flies the jet over the range, which leaves the
+/// soldiers dead; the medic pack steadies the aim. Each says on the screen what it did.
 /// </summary>
 public sealed class Consumables : Behaviour
 {
@@ -18,8 +20,15 @@ public sealed class Consumables : Behaviour
     public int MedicPacks;
     public int Shields;
 
-    /// <summary>Kept for scenes that fly a jet; not spawned here.</summary>
+    public const string AirStrikeLine = "Air strike: guided shot";
+    public const string MedicPackLine = "Aim steadied: no sway this mission";
+
+    /// <summary>The jet the air strike flies over the range, when the scene gives one.</summary>
     public Template? JetTemplate;
+
+    /// <summary>Where a consumable says what it did, and the medic pack's sound (both optional).</summary>
+    public ConsumableNotice? Notice;
+    public AudioClip? MedicPackSound;
 
     private GameObject? _player;
     private MissionHud? _hud;
@@ -43,7 +52,10 @@ public sealed class Consumables : Behaviour
         SavedKeys.Shields.Default(0);
     });
 
-    /// <summary>Starts the level's guided shot and spends one air strike, whatever the shot later hits.</summary>
+    /// <summary>
+    /// Starts the level's guided shot (with the rifle out) and spends one air strike, whatever the shot later
+    /// hits; the jet flies over the player's line of sight.
+    /// </summary>
     public void CallAirStrike()
     {
         if (AirStrikes <= 0)
@@ -51,8 +63,23 @@ public sealed class Consumables : Behaviour
             return;
         }
 
+        Cues.ToTagged(Tags.LauncherControls, nameof(LauncherControls.TakeRifle), SendMessageOptions.DontRequireReceiver);
         FindObjectOfType<GuidedShot>()?.TakeShot();
         SpendAirStrike();
+        FlyJet();
+        Notice?.Show(AirStrikeLine, null);
+    }
+
+    /// <summary>The jet, turned so that the world's forward axis in its frame is the player's heading: it comes from behind and flies out over the range.</summary>
+    private void FlyJet()
+    {
+        if (JetTemplate == null)
+        {
+            return;
+        }
+
+        var heading = _player != null ? _player.Transform.EulerAngles.Y : 0f;
+        Instantiate(JetTemplate, Vector3.Zero, Quaternion.Euler(0f, -heading, 0f));
     }
 
     public void SpendAirStrike()
@@ -78,6 +105,7 @@ public sealed class Consumables : Behaviour
         MedicPacks--;
         SavedKeys.MedicPacks.Set(MedicPacks);
         ShowCounts();
+        Notice?.Show(MedicPackLine, MedicPackSound);
     }
 
     /// <summary>Reads the counts again (after a store purchase) and shows them.</summary>

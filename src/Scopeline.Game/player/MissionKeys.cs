@@ -25,6 +25,17 @@ public enum MissionAction
     /// <summary>Lets a captured pointer go (the mission pauses).</summary>
     ReleasePointer,
     SkipKillCam,
+
+    /// <summary>The next weapon: rifle, machine gun, rocket launcher, and round again.</summary>
+    SwitchWeapon,
+
+    /// <summary>Held: the launcher that is out fires as fast as it can.</summary>
+    HoldFire,
+    SelectRifle,
+    SelectMachineGun,
+    SelectRocketLauncher,
+    AirStrike,
+    MedicPack,
 }
 
 /// <summary>
@@ -34,7 +45,7 @@ public enum MissionAction
 /// </summary>
 public static class MissionKeys
 {
-    public const int ActionCount = (int)MissionAction.SkipKillCam + 1;
+    public const int ActionCount = (int)MissionAction.MedicPack + 1;
 
     private static readonly KeyCode[] Primary = new KeyCode[ActionCount];
     private static readonly KeyCode[] Secondary = new KeyCode[ActionCount];
@@ -59,7 +70,22 @@ public static class MissionKeys
         Bind(MissionAction.FireCaptured, KeyCode.Mouse0);
         Bind(MissionAction.ReleasePointer, KeyCode.Escape);
         Bind(MissionAction.SkipKillCam, KeyCode.Space, KeyCode.Escape);
+        Bind(MissionAction.SwitchWeapon, KeyCode.G);
+        Bind(MissionAction.HoldFire, KeyCode.F);
+        Bind(MissionAction.SelectRifle, KeyCode.Alpha1, KeyCode.Keypad1);
+        Bind(MissionAction.SelectMachineGun, KeyCode.Alpha2, KeyCode.Keypad2);
+        Bind(MissionAction.SelectRocketLauncher, KeyCode.Alpha3, KeyCode.Keypad3);
+        Bind(MissionAction.AirStrike, KeyCode.B);
+        Bind(MissionAction.MedicPack, KeyCode.H);
     }
+
+    /// <summary>The action that picks the weapon of a slot: 0 the rifle, then the launchers.</summary>
+    public static MissionAction SelectWeapon(int slot) => slot switch
+    {
+        0 => MissionAction.SelectRifle,
+        1 => MissionAction.SelectMachineGun,
+        _ => MissionAction.SelectRocketLauncher,
+    };
 
     /// <summary>Binds the keys of an action (<see cref="KeyCode.None"/> leaves a place empty).</summary>
     public static void Bind(MissionAction action, KeyCode primary, KeyCode secondary = KeyCode.None)

@@ -11,7 +11,7 @@ namespace Scopeline.Game.Player;
 /// for the mission is spent at its start as damage it will absorb (the damage starts below zero); after
 /// each hit the player is shielded for a recovery window from hits below 12; at 100 the player dies,
 /// once. Every change is reported to the HUD, and the hurt overlay shows from a hit to the end of its
-/// recovery window. It also carries the medic pack's effect, which steadies the aim.
+/// recovery window. It also carries the medic pack's effect, which steadies the aim for the mission.
 /// </summary>
 public sealed class PlayerHealth : Behaviour
 {
@@ -135,9 +135,13 @@ public sealed class PlayerHealth : Behaviour
         return true;
     }
 
-    /// <summary>The medic pack: the aim stops swaying. The damage stays as it is.</summary>
+    /// <summary>A medic pack steadied the aim in this mission: the rifle leaves the sway off from then on.</summary>
+    public bool AimSteadied { get; private set; }
+
+    /// <summary>The medic pack: the aim stops swaying for the rest of the mission. The damage stays as it is.</summary>
     public void SteadyAim()
     {
+        AimSteadied = true;
         var look = GetComponent<DragLook>();
         if (look != null)
         {

@@ -11,8 +11,8 @@ namespace Scopeline.Game.Scenes;
 internal static class ControlsCard
 {
     private const float Width = 1040f;
-    private const float RowStep = 30f;
-    private const float Top = 92f;
+    private const float RowStep = 26f;
+    private const float Top = 84f;
     private const float SectionHead = 40f;
     private const float SectionGap = 8f;
 

@@ -102,7 +102,7 @@ public sealed partial class MissionScene
 
         // Values.
         _hud.AddComponent<StoreDefaults>().InMission = true;
-        _ = consumables;
+        BuildItemExtras(consumables, airStrike, medicPack);
         _gui.StorePanel = store.Store;
         _gui.LoadingPanel = loading.GameObject;
         reward.DoublesCoins = true;

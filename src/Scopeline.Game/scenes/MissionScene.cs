@@ -72,6 +72,10 @@ public sealed partial class MissionScene
         _gui.FireButton = rig.FireButton.GameObject;
         _captions = SoundRig.BuildMission(rig);
         rig.Health.HurtOverlay = _hurtOverlay;
+        if (_catalog.Get(Play.Mission.LevelNumber)?.Launchers.Given == true)
+        {
+            PlayerRig.BuildLaunchers(rig, _ingamePanel.Transform);
+        }
     }
 
     /// <summary>The clocks, the set-up with the level templates, and every button's binding.</summary>

@@ -97,6 +97,22 @@ internal static class UiIcons
         Min(Min(Ring(x, y, 0.72f, 0.07f), Circle(x, y, 0.09f)),
             Min(Min(Box(x, y - 0.62f, 0.035f, 0.25f), Box(x, y + 0.62f, 0.035f, 0.25f)), Min(Box(x - 0.62f, y, 0.25f, 0.035f), Box(x + 0.62f, y, 0.25f, 0.035f)))));
 
+    /// <summary>The scoped rifle side on, muzzle to the right: barrel, stock, scope on its mounts.</summary>
+    public static Sprite Rifle => Painted("weapon_rifle", static (x, y) =>
+        Min(Min(Capsule(x, y, -0.2f, -0.05f, 0.95f, -0.05f, 0.05f), Triangle(x, y, new Vector2(-0.95f, -0.3f), new Vector2(-0.95f, 0.02f), new Vector2(-0.15f, -0.02f))),
+            Min(RoundBox(x, y - 0.2f, 0.7f, 0.16f, 0.07f), Min(Box(x + 0.08f, y - 0.22f, 0.04f, 0.14f), RoundBox(x + 0.12f, y + 0.17f, 0.05f, 0.14f, 0.02f)))));
+
+    /// <summary>The machine gun: a thick ribbed barrel, the box of rounds under it, grip and stock.</summary>
+    public static Sprite MachineGun => Painted("weapon_machine_gun", static (x, y) =>
+        Min(Min(RoundBox(x + 0.1f, y, 0.7f, 0.26f, 0.05f), RoundBox(x - 0.1f, y + 0.02f, 0.9f, 0.16f, 0.04f)),
+            Min(Min(Capsule(x, y, 0.3f, 0.02f, 0.95f, 0.02f, 0.06f), RoundBox(x - 0.75f, y - 0.05f, 0.4f, 0.24f, 0.05f)),
+                Min(RoundBox(x + 0.02f, y + 0.27f, 0.26f, 0.28f, 0.04f), Triangle(x, y, new Vector2(-0.35f, -0.1f), new Vector2(-0.2f, -0.1f), new Vector2(-0.38f, -0.5f))))));
+
+    /// <summary>The rocket launcher: a long tube with the rocket's nose out of its mouth, the grip and the sight.</summary>
+    public static Sprite RocketLauncher => Painted("weapon_rocket_launcher", static (x, y) =>
+        Min(Min(RoundBox(x + 0.05f, y, 1.5f, 0.28f, 0.1f), Triangle(x, y, new Vector2(0.78f, 0.13f), new Vector2(0.78f, -0.13f), new Vector2(1f, 0f))),
+            Min(RoundBox(x + 0.05f, y + 0.22f, 0.3f, 0.14f, 0.04f), Min(Box(x + 0.2f, y - 0.28f, 0.05f, 0.16f), Box(x - 0.3f, y - 0.25f, 0.05f, 0.12f)))));
+
     /// <summary>A soft round glow, brightest in the middle.</summary>
     public static Sprite Glow => AssetCache.GetOrCreate("ui_icon_glow_sprite", static () =>
         Sprite.FromTexture(Paint("glow", static (x, y) => 1f - Mathf.Clamp01(MathF.Sqrt((x * x) + (y * y))), alphaIsValue: true)));

@@ -64,6 +64,8 @@ public static class LevelEnvironmentTemplates
         record.SavedBulletsNeeded = r.SavedBulletsNeeded;
         record.TimeLimitSeconds = r.TimeLimitSeconds;
         record.StarTimeSeconds = r.StarTimeSeconds;
+        record.HasLaunchers = r.Launchers.Given;
+        record.LauncherRockets = r.Launchers.Rockets;
 
         var look = root.AddComponent<LevelAtmosphere>();
         look.SkyChoice = r.Look.SkyChoice;

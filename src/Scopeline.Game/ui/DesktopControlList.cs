@@ -23,7 +23,10 @@ public static class DesktopControlList
     public static readonly ControlLine Zoom = new("Zoom in and out", [Key(MissionAction.ZoomIn), Key(MissionAction.ZoomOut)], "Mouse wheel", "the ZOOM slider");
     public static readonly ControlLine Fire = new("Fire", [Key(MissionAction.Fire)], "Left mouse button with captured look", "FIRE");
     public static readonly ControlLine SkipKillCam = new("Skip the kill cam", [Key(MissionAction.SkipKillCam)], "Click", string.Empty);
-    public static readonly ControlLine Items = new("Air strike, medic pack", [], "Click their buttons", string.Empty);
+    public static readonly ControlLine AirStrike = new("Air strike", [Key(MissionAction.AirStrike)], string.Empty, "its button");
+    public static readonly ControlLine MedicPack = new("Medic pack", [Key(MissionAction.MedicPack)], string.Empty, "its button");
+    public static readonly ControlLine SwitchWeapon = new("Next weapon", [Key(MissionAction.SwitchWeapon)], "1, 2 or 3 picks one", "the weapon button");
+    public static readonly ControlLine LauncherFire = new("Launcher fire (hold)", [Key(MissionAction.HoldFire)], "Left mouse button", "FIRE");
     public static readonly ControlLine Pause = new("Pause and resume", [KeyCode.Escape], string.Empty, "the pause button");
     public static readonly ControlLine MoveFocus = new("Move between buttons", [KeyCode.Tab], "Arrow keys", string.Empty);
     public static readonly ControlLine Press = new("Press the button", [KeyCode.Return], "Click", string.Empty);
@@ -31,7 +34,7 @@ public static class DesktopControlList
     public static readonly ControlLine Fullscreen = new("Fullscreen", [KeyCode.F11], string.Empty, string.Empty);
 
     /// <summary>The mission's controls, in the order the card lists them.</summary>
-    public static IReadOnlyList<ControlLine> InMission { get; } = [Aim, AimKeys, FineAim, Scope, Zoom, Fire, SkipKillCam, Items, Pause];
+    public static IReadOnlyList<ControlLine> InMission { get; } = [Aim, AimKeys, FineAim, Scope, Zoom, Fire, SkipKillCam, AirStrike, MedicPack, SwitchWeapon, LauncherFire, Pause];
 
     /// <summary>The menus' and the window's controls.</summary>
     public static IReadOnlyList<ControlLine> InMenus { get; } = [MoveFocus, Press, Back, Fullscreen];

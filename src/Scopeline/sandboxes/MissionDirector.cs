@@ -35,6 +35,18 @@ internal enum MissionShot
 
     /// <summary>The view on the gun with rockets, scope down, held as one of its rockets goes off by the player.</summary>
     RocketBlast,
+
+    /// <summary>The rocket launcher out on the soldier nearest ahead, held once its lock has taken.</summary>
+    LauncherLock,
+
+    /// <summary>A rocket fired on a lock at the soldier nearest ahead, held in its explosion.</summary>
+    RocketExplosion,
+
+    /// <summary>An air strike called, held as the jet flies out over the range ahead.</summary>
+    Flyover,
+
+    /// <summary>No hold: the machine gun out and firing for ever while the view sweeps the range.</summary>
+    LauncherTour,
 }
 
 /// <summary>
@@ -120,6 +132,7 @@ internal sealed partial class MissionDirector : Behaviour
         FiringAtEnemy,
         AwaitingBlast,
         Touring,
+        Launching,
         Holding,
     }
 
@@ -178,9 +191,9 @@ internal sealed partial class MissionDirector : Behaviour
                 // Turning before the swing is over would only be swung back.
                 if (inPhase >= SwingFrames && _look!.TargetYaw == _heading)
                 {
-                    Board = Shot == MissionShot.Tour ? null : IsEnemyShot ? EnemyNearestAhead() : BoardNearestAhead();
+                    Board = Shot == MissionShot.Tour ? null : IsLauncherShot ? SoldierNearest() : IsEnemyShot ? EnemyNearestAhead() : BoardNearestAhead();
                     _tourElevation = Shot == MissionShot.Tour ? MeanBoardElevation() : 0f;
-                    Enter(Shot == MissionShot.Tour ? Phase.Touring : Phase.Aiming);
+                    Enter(Shot == MissionShot.Tour ? Phase.Touring : IsLauncherShot ? Phase.Launching : Phase.Aiming);
                 }
 
                 break;
@@ -256,6 +269,9 @@ internal sealed partial class MissionDirector : Behaviour
                 break;
             case Phase.Touring:
                 Tour(inPhase);
+                break;
+            case Phase.Launching:
+                Launch(inPhase);
                 break;
             case Phase.Holding:
                 if (Shot is not (MissionShot.KillCam or MissionShot.AfterKillCam or MissionShot.Paused or MissionShot.SoldierDown or MissionShot.GunDown))

@@ -23,6 +23,15 @@ internal static class MissionSandboxes
     public const string SoldierDown = "mission_soldier_down";
     public const string GunDown = "mission_gun_down";
     public const string RocketBlast = "mission_rocket_blast";
+    public const string LauncherLock = "mission_launcher_lock";
+    public const string RocketExplosion = "mission_rocket_explosion";
+    public const string Flyover = "mission_flyover";
+    public const string LauncherTour = "mission_launcher_tour";
+
+    /// <summary>The launcher sandboxes play a level that hands out the launchers, its soldiers near; the tour the heaviest such level.</summary>
+    public const int LauncherLevel = 47;
+
+    public const int LauncherTourLevel = 90;
 
     /// <summary>The soldier sandboxes play a level of the second mission: soldiers, a paratrooper and a machine gun.</summary>
     public const int SoldierLevel = 45;
@@ -59,6 +68,10 @@ internal static class MissionSandboxes
         Add(SoldierDown, SoldierLevel, MissionShot.SoldierDown);
         Add(GunDown, GunLevel, MissionShot.GunDown);
         Add(RocketBlast, GunLevel, MissionShot.RocketBlast);
+        Add(LauncherLock, LauncherLevel, MissionShot.LauncherLock);
+        Add(RocketExplosion, LauncherLevel, MissionShot.RocketExplosion);
+        Add(Flyover, LauncherLevel, MissionShot.Flyover);
+        Add(LauncherTour, LauncherTourLevel, MissionShot.LauncherTour);
     }
 
     private static void Add(string name, int level, MissionShot shot) => SandboxScenes.Add(name, () =>

@@ -80,8 +80,14 @@ public sealed class AutoplayBotTargetTests
     }
 
     /// <summary>Removes every board whose placed template is not <paramref name="templateName"/>.</summary>
+    /// <summary>Leaves the boards of that template alone in the level (a soldier, who would be shot first, goes too).</summary>
     private static void KeepOnlyBoards(string templateName)
     {
+        foreach (var soldier in GameObject.FindGameObjectsWithTag(Tags.EnemySoldier))
+        {
+            EngineObject.Destroy(soldier);
+        }
+
         foreach (var board in GameObject.FindGameObjectsWithTag(Tags.TargetBoard))
         {
             var root = board.Transform;

@@ -20,7 +20,7 @@ public sealed class HeadlessMissionTests
         Assert.Equal(40, report.Frames);
         Assert.Equal(0, report.Stars);
         Assert.Equal(0, report.CoinsEarned);
-        Assert.StartsWith("level 3: unfinished score 0/16 ", report.ToLine());
+        Assert.StartsWith("level 3: unfinished score 0/17 ", report.ToLine());
     }
 
     [Fact]

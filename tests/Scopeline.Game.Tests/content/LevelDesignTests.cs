@@ -1,4 +1,5 @@
 using Scopeline.Game.Content;
+using Scopeline.Game.Enemies;
 using Scopeline.Game.Enemies.Boards;
 
 namespace Scopeline.Game.Tests.Content;
@@ -28,8 +29,9 @@ public sealed class LevelDesignTests
     public void A_good_ring_player_wins_with_four_stars(int level)
     {
         var r = Catalog().Get(level)!;
-        var boards = r.Elements.Count;
-        var shots = Math.Min(boards, r.BulletBudget);
+        var boards = Boards(r);
+        var threatShots = Threats(r) * EnemyLevelDesignTests.ShotsPerThreat;
+        var shots = Math.Min(boards, r.BulletBudget - threatShots);
         var ring = Math.Max(r.GoodShotRing, 9);
         var needed = (r.RequiredScore + ring - 1) / ring;
 
@@ -41,7 +43,7 @@ public sealed class LevelDesignTests
         for (var i = 0; i < needed; i++)
         {
             var d = r.RequiredScore - (i * ring);
-            var left = r.BulletBudget - i;
+            var left = r.BulletBudget - threatShots - i;
             Assert.False(d / 10 >= left && d % 10 > 0, $"the impossibility rule fires before shot {i + 1}");
         }
     }
@@ -52,7 +54,8 @@ public sealed class LevelDesignTests
     {
         var r = Catalog().Get(level)!;
         var needed = (r.RequiredScore + r.GoodShotRing - 1) / r.GoodShotRing;
-        Assert.True(needed <= Math.Min(r.Elements.Count, r.BulletBudget), $"needs {needed} shots of {r.GoodShotRing}");
+        var threatShots = Threats(r) * EnemyLevelDesignTests.ShotsPerThreat;
+        Assert.True(needed <= Math.Min(Boards(r), r.BulletBudget - threatShots), $"needs {needed} shots of {r.GoodShotRing}");
     }
 
     [Fact]
@@ -65,10 +68,10 @@ public sealed class LevelDesignTests
         Assert.All(first.Elements, e => Assert.Equal(LevelElements.LargeBoard, e));
         Assert.True(first.BulletBudget >= 2 * first.Elements.Count);
 
-        Assert.True(last.Elements.Count >= 8);
-        Assert.All(last.Elements, e => Assert.True(e == LevelElements.SmallBoard || e >= LevelElements.FirstMovingBoard, $"element {e}"));
-        Assert.True(last.Elements.Count(e => e >= LevelElements.FirstMovingBoard) >= 3);
-        Assert.True(last.BulletBudget <= last.Elements.Count + 1);
+        Assert.True(Boards(last) >= 8);
+        Assert.All(BoardElements(last), e => Assert.True(e == LevelElements.SmallBoard || LevelElements.IsMovingBoard(e), $"element {e}"));
+        Assert.True(BoardElements(last).Count(LevelElements.IsMovingBoard) >= 3);
+        Assert.True(last.BulletBudget <= Boards(last) + 1 + (Threats(last) * EnemyLevelDesignTests.ShotsPerThreat));
 
         // The boards come smaller in the scope from level to level (at most a tenth back up now and then):
         // farther off, and then smaller boards, until the last levels sit at the least the scope must show.
@@ -128,12 +131,79 @@ public sealed class LevelDesignTests
         Assert.Equal(Enumerable.Range(LevelElements.FirstMovingBoard, MovingBoards.Names.Count), used.Order());
     }
 
+    /// <summary>
+    /// The first mission teaches the soldiers: none before level 7; from there a single soldier stands in
+    /// some of the levels, close, where the first mission's pointer marker shows over him up to level 9.
+    /// </summary>
+    [Fact]
+    public void From_level_7_a_single_soldier_stands_close_in_some_of_the_first_mission_s_levels()
+    {
+        var withSoldier = new List<int>();
+        for (var n = 1; n <= 30; n++)
+        {
+            var r = Catalog().Get(n)!;
+            Assert.All(r.Elements, e => Assert.True(e != LevelElements.Paratrooper && LevelRules.Game.Elements[e] != ElementKind.Gun, $"level {n} has element {e}"));
+            var soldiers = r.Elements.Count(e => e == LevelElements.Soldier);
+            Assert.InRange(soldiers, 0, 1);
+            if (soldiers == 0)
+            {
+                continue;
+            }
+
+            withSoldier.Add(n);
+            var p = r.PlacementPoints[r.Elements.ToList().IndexOf(LevelElements.Soldier)];
+            Assert.InRange(MathF.Sqrt((p.X * p.X) + (p.Z * p.Z)), 40f, 70f);
+        }
+
+        Assert.Equal(7, withSoldier[0]);
+        Assert.InRange(withSoldier.Count(n => n <= EnemySoldier.LastLevelWithPointer), 2, 3);
+        Assert.InRange(withSoldier.Count, 5, 12);
+        Assert.True(OpenFireOrder.DelaySeconds(7) > OpenFireOrder.DelaySeconds(OpenFireOrder.FirstLevel), "the first mission's soldier is slow to open fire");
+    }
+
+    /// <summary>
+    /// The first ten levels differ in their boards and how they stand: each has other kinds of board (or
+    /// other numbers of them) than the level before, and no two stand them at the same places.
+    /// </summary>
+    [Fact]
+    public void The_first_ten_levels_differ_in_their_boards_and_their_formations()
+    {
+        var formations = new HashSet<string>();
+        string? kindsBefore = null;
+        for (var n = 1; n <= 10; n++)
+        {
+            var r = Catalog().Get(n)!;
+            var kinds = string.Join(",", r.Elements.Order());
+            Assert.NotEqual(kindsBefore, kinds);
+            kindsBefore = kinds;
+            var places = new List<string>();
+            for (var i = 0; i < r.Elements.Count; i++)
+            {
+                var p = r.PlacementPoints[i];
+                places.Add($"{MathF.Round(MathF.Atan2(p.X, p.Z) * 180f / MathF.PI / 4f)}:{MathF.Round(MathF.Sqrt((p.X * p.X) + (p.Z * p.Z)) / 5f)}");
+            }
+
+            Assert.True(formations.Add(string.Join(" ", places.Order())), $"level {n} stands its boards as an earlier level does");
+        }
+    }
+
+    private static int Boards(LevelRecord r) => BoardElements(r).Count();
+
+    private static IEnumerable<int> BoardElements(LevelRecord r) => r.Elements.Where(e => LevelRules.Game.Elements[e] == ElementKind.Board);
+
+    private static int Threats(LevelRecord r) => r.Elements.Count - Boards(r);
+
     /// <summary>The smallest board's size as seen from the firing position: its diameter over its distance.</summary>
     private static float SmallestAngle(LevelRecord r)
     {
         var least = float.MaxValue;
         for (var i = 0; i < r.PlacementPoints.Count; i++)
         {
+            if (LevelRules.Game.Elements[r.Elements[i]] != ElementKind.Board)
+            {
+                continue;
+            }
+
             var distance = (r.PlacementPoints[i] - r.PlayerStart).Magnitude;
             least = MathF.Min(least, 2f * LevelElements.BoardRadius(r.Elements[i]) / distance);
         }

@@ -61,6 +61,10 @@ public sealed class LevelFileTests
     [InlineData(76, "waves.largest", "4", "drops onto as many paratrooper places, the level has 3")]
     [InlineData(31, "waves", "{ \"count\": 1, \"largest\": 3 }", "the level has 0")]
     [InlineData(76, "waves", "[1, 3]", "must be an object")]
+    [InlineData(90, "launchers.rockets", "21", "must be 0 to 20, was 21")]
+    [InlineData(90, "launchers.rockets", "-1", "must be 0 to 20, was -1")]
+    [InlineData(90, "launchers.rockets", "\"six\"", "must be a whole number")]
+    [InlineData(90, "launchers", "6", "must be an object")]
     public void A_broken_record_names_its_level_and_field(int level, string field, string? json, string problem)
     {
         var text = Mutate(level, field, json);
@@ -108,8 +112,16 @@ public sealed class LevelFileTests
             Skies = LevelRules.Game.Skies,
         };
         var e = Assert.Throws<LevelDataException>(() => LevelCatalog.Parse(LevelCatalog.ReadShippedText(), withoutMedium));
-        Assert.Contains("level 10, field \"elements[1]\"", e.Message, StringComparison.Ordinal);
+        Assert.Contains("level 2, field \"elements[2]\"", e.Message, StringComparison.Ordinal);
         Assert.Contains("1 = board, 3 = board", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_hands_out_the_launchers_only_when_its_record_says_so()
+    {
+        var catalog = LevelCatalog.LoadShipped();
+        Assert.Equal(new LauncherPlan(true, 6), catalog.Get(90)!.Launchers);
+        Assert.Equal(LauncherPlan.None, catalog.Get(1)!.Launchers);
     }
 
     private static JsonNode Shipped() => JsonNode.Parse(LevelCatalog.ReadShippedText())!;

@@ -9,10 +9,15 @@ public sealed class StoreTests
     private const string ThreeMedicPacks = "store_panel/card/page_1/offer_2/buy_button";
     private const string Armour = "store_panel/card/page_3/offer_1/buy_button";
 
+    /// <summary>What the three medic packs and the armour cost in the store's data.</summary>
+    private static int ThreePacksPrice => Game.Content.FrontendData.Store.Pages[0].Offers[1].Price;
+
+    private static int ArmourPrice => Game.Content.FrontendData.Store.Pages[2].Offers[0].Price;
+
     [Fact]
     public void A_pack_paid_with_every_coin_adds_its_items_and_the_counters_show_it()
     {
-        using var menu = OpenStore(100, medicPacks: 2);
+        using var menu = OpenStore(ThreePacksPrice, medicPacks: 2);
         menu.Press(ThreeMedicPacks);
         Assert.Equal(0, SavedKeys.Coins.Get());
         Assert.Equal(5, SavedKeys.MedicPacks.Get());
@@ -32,7 +37,7 @@ public sealed class StoreTests
     [Fact]
     public void A_purchase_and_an_opening_panel_are_sounded_through_the_main_camera()
     {
-        using var menu = OpenStore(100, medicPacks: 0);
+        using var menu = OpenStore(ThreePacksPrice, medicPacks: 0);
         var sounds = MessageRecorder.Tagged(Game.Play.Tags.MainCamera);
         menu.Press(ThreeMedicPacks);
         menu.Press("store_panel/card/page_1/offer_1/buy_button");
@@ -42,9 +47,9 @@ public sealed class StoreTests
     [Fact]
     public void A_coin_short_opens_the_not_enough_coins_panel_in_the_store_s_place_and_ok_brings_it_back()
     {
-        using var menu = OpenStore(99, medicPacks: 2);
+        using var menu = OpenStore(ThreePacksPrice - 1, medicPacks: 2);
         menu.Press(ThreeMedicPacks);
-        Assert.Equal(99, SavedKeys.Coins.Get());
+        Assert.Equal(ThreePacksPrice - 1, SavedKeys.Coins.Get());
         Assert.Equal(2, SavedKeys.MedicPacks.Get());
         Assert.True(SceneFixture.Find("nec_panel").ActiveSelf);
         Assert.False(SceneFixture.Find("store_panel").ActiveSelf);
@@ -57,7 +62,7 @@ public sealed class StoreTests
     [Fact]
     public void Armour_bought_twice_selects_it_both_times_and_charges_twice()
     {
-        using var menu = OpenStore(600, medicPacks: 0);
+        using var menu = OpenStore((2 * ArmourPrice) + 100, medicPacks: 0);
         menu.Press("store_panel/card/tab_3");
         menu.Press(Armour);
         menu.Press(Armour);

@@ -66,7 +66,7 @@ public sealed class MissionLifecycleTests
         using var mission = MissionFixture.Start(12);
         var record = LevelCatalog.LoadShipped().Get(12)!;
         var boards = GameObject.FindGameObjectsWithTag(Tags.TargetBoard);
-        Assert.Equal(record.Elements.Count, boards.Length);
+        Assert.Equal(record.Elements.Count(e => LevelRules.Game.Elements[e] == ElementKind.Board), boards.Length);
         for (var i = 0; i < boards.Length; i++)
         {
             Assert.True(boards[i].Transform.Position == record.PlacementPoints[i]);

@@ -273,7 +273,7 @@ public sealed class MissionPanelTests
         using var mission = MissionFixture.Start(1, store: () =>
         {
             SavedKeys.AirStrikes.Set(0);
-            SavedKeys.Coins.Set(60);
+            SavedKeys.Coins.Set(Game.Content.FrontendData.Store.Pages[1].Offers[0].Price);
         });
         mission.StartMission();
         mission.Hud.UseAirStrike();

@@ -62,6 +62,7 @@ public sealed class MissionPlaythroughTests
         mission.SettleEnd();
         Assert.False(mission.Hud.Won);
         Assert.True(mission.Hud.FailurePanel!.ActiveSelf);
-        Assert.Equal(LevelCatalog.LoadShipped().Get(level)!.Elements.Count, GameObject.FindGameObjectsWithTag(Tags.TargetBoard).Length);
+        var boards = LevelCatalog.LoadShipped().Get(level)!.Elements.Count(e => LevelRules.Game.Elements[e] == ElementKind.Board);
+        Assert.Equal(boards, GameObject.FindGameObjectsWithTag(Tags.TargetBoard).Length);
     }
 }

@@ -35,6 +35,9 @@ public sealed class ProjectileDamage : Behaviour
     /// <summary>The effect left where the projectile goes off, if any.</summary>
     public Template? Explosion;
 
+    /// <summary>Who fired it (set by a launcher): its objects are never hit, like the player's.</summary>
+    public GameObject? Owner;
+
     private readonly Collider[] _blast = new Collider[MaxBlastColliders];
     private readonly List<IDamageable> _damaged = new();
     private readonly List<GameObject> _soldiers = new();
@@ -46,6 +49,7 @@ public sealed class ProjectileDamage : Behaviour
     {
         _goneOff = false;
         _effectShown = false;
+        Owner = null;
         _damaged.Clear();
         _soldiers.Clear();
     }
@@ -63,7 +67,7 @@ public sealed class ProjectileDamage : Behaviour
     /// <summary>The contact rules for one object met.</summary>
     public void Hit(GameObject other)
     {
-        if (_goneOff || other.Transform.Root.GameObject.CompareTag(Tags.Player))
+        if (_goneOff || other.Transform.Root.GameObject.CompareTag(Tags.Player) || (Owner != null && other.Transform.IsChildOf(Owner.Transform)))
         {
             return;
         }
@@ -90,16 +94,22 @@ public sealed class ProjectileDamage : Behaviour
 
         if (Damage > HeavyDamage)
         {
-            _soldiers.Clear();
-            GameObject.FindGameObjectsWithTag(EnemySoldierTag, _soldiers);
-            var position = Transform.Position;
-            for (var i = 0; i < _soldiers.Count; i++)
-            {
-                _soldiers[i].SendMessage("CatchBlast", position);
-            }
-
-            _soldiers.Clear();
+            WarnSoldiersOfBlast();
         }
+    }
+
+    /// <summary>Every "EnemySoldier" is told to "CatchBlast" at the projectile's position (each decides whether it is near enough).</summary>
+    public void WarnSoldiersOfBlast()
+    {
+        _soldiers.Clear();
+        GameObject.FindGameObjectsWithTag(EnemySoldierTag, _soldiers);
+        var position = Transform.Position;
+        for (var i = 0; i < _soldiers.Count; i++)
+        {
+            _soldiers[i].SendMessage("CatchBlast", position);
+        }
+
+        _soldiers.Clear();
     }
 
     /// <summary>Explodes when explosive, leaves its effect (unless already shown), and removes the projectile.</summary>

@@ -1,0 +1,67 @@
+using Scopeline.Engine;
+using Scopeline.Game.Bot;
+
+namespace Scopeline.Game.Tests.Bot;
+
+/// <summary>The novice profile: it knows only what has been on the screen, finds the rest by sweeping, and is slower than the human one.</summary>
+public sealed class NoviceBotTests
+{
+    private const float Frame = 1f / 60f;
+
+    public NoviceBotTests() => Log.ToConsole = false;
+
+    [Fact]
+    public void Only_a_board_that_has_been_on_the_screen_in_plain_view_is_known()
+    {
+        var ahead = new Vector3(0f, 1.7f, 60f);
+        var aside = new Vector3(46f, 1.7f, 38.6f);
+        using var range = Player.RangeFixture.Start(boards: [ahead, aside]);
+        var search = new RangeSearch();
+
+        search.Watch(range.Rig.MainCamera, range.Rig.Look);
+        Assert.True(search.Knows(range.Boards[0]));
+        Assert.False(search.Knows(range.Boards[1]));
+        Assert.True(search.BoardsUnseen());
+
+        range.Rig.Player.Transform.Rotation = Quaternion.Euler(0f, 50f, 0f);
+        search.Watch(range.Rig.MainCamera, range.Rig.Look);
+        Assert.True(search.Knows(range.Boards[1]));
+        Assert.False(search.BoardsUnseen());
+    }
+
+    [Theory]
+    [InlineData(0f, 56f)]
+    [InlineData(40f, 56f)]
+    [InlineData(55f, -16f)]
+    public void The_sweep_heads_for_the_end_with_more_range_and_turns_back_there(float yaw, float goal)
+    {
+        using var range = Player.RangeFixture.Start(boards: []);
+        var search = new RangeSearch();
+        var camera = range.Rig.MainCamera;
+        range.Rig.Player.Transform.Rotation = Quaternion.Euler(0f, 0f, 0f);
+        search.SweepPoint(camera, range.Rig.Look, new Vector3(60f, -20f, 0f));
+
+        range.Rig.Player.Transform.Rotation = Quaternion.Euler(0f, yaw, 0f);
+        var point = search.SweepPoint(camera, range.Rig.Look, new Vector3(60f, -20f, 0f));
+
+        var to = point - camera.Transform.Position;
+        Assert.Equal(goal, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg, 1);
+        Assert.True(to.Y < 0f, "the sweep looks a little below the horizon");
+    }
+
+    [Fact]
+    public void It_wins_the_first_level_more_slowly_than_the_human_profile()
+    {
+        var novice = new SeedReport(1, BotSkill.Novice);
+        var human = new SeedReport(1, BotSkill.Human);
+        for (var seed = 1; seed <= 4; seed++)
+        {
+            novice.Add(HeadlessMission.Run(1, seed, Frame, HeadlessMission.DefaultMaxFrames, skill: BotSkill.Novice));
+            human.Add(HeadlessMission.Run(1, seed, Frame, HeadlessMission.DefaultMaxFrames, skill: BotSkill.Human));
+        }
+
+        Assert.Equal(4, novice.Wins);
+        Assert.True(novice.Runs.Average(r => r.Frames) > 2 * human.Runs.Average(r => r.Frames), $"novice {novice.Runs.Average(r => r.Frames)} frames, human {human.Runs.Average(r => r.Frames)}");
+        Assert.Equal(BotSkill.Novice, BotSkill.Named("novice"));
+    }
+}
