@@ -56,6 +56,7 @@ public sealed class BotToolsTests
         store.SetInt(SavedKeys.AirStrikes.Name, airStrikes);
         store.SetInt(SavedKeys.MedicPacks.Name, 0);
         store.SetInt(SavedKeys.ArmourSelected.Name, -1);
+        store.SetInt(SavedKeys.TutorialDone.Name, 1);
         return store;
     }
 }

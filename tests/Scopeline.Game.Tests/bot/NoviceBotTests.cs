@@ -56,12 +56,20 @@ public sealed class NoviceBotTests
         var human = new SeedReport(1, BotSkill.Human);
         for (var seed = 1; seed <= 4; seed++)
         {
-            novice.Add(HeadlessMission.Run(1, seed, Frame, HeadlessMission.DefaultMaxFrames, skill: BotSkill.Novice));
-            human.Add(HeadlessMission.Run(1, seed, Frame, HeadlessMission.DefaultMaxFrames, skill: BotSkill.Human));
+            // Past the tutorial: its cards would take both as long to read.
+            novice.Add(HeadlessMission.Run(1, seed, Frame, HeadlessMission.DefaultMaxFrames, PastTheTutorial(), BotSkill.Novice));
+            human.Add(HeadlessMission.Run(1, seed, Frame, HeadlessMission.DefaultMaxFrames, PastTheTutorial(), BotSkill.Human));
         }
 
         Assert.Equal(4, novice.Wins);
         Assert.True(novice.Runs.Average(r => r.Frames) > 2 * human.Runs.Average(r => r.Frames), $"novice {novice.Runs.Average(r => r.Frames)} frames, human {human.Runs.Average(r => r.Frames)}");
         Assert.Equal(BotSkill.Novice, BotSkill.Named("novice"));
+    }
+
+    private static MemoryStore PastTheTutorial()
+    {
+        var store = new MemoryStore();
+        store.SetInt(Scopeline.Game.Shell.SavedKeys.TutorialDone.Name, 1);
+        return store;
     }
 }

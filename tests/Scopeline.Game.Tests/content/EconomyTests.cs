@@ -52,6 +52,9 @@ public sealed class EconomyTests
         {
             SavedKeys.AirStrikes.Set(50);
             SavedKeys.ArmourSelected.Set(PlayerHealth.NoArmour);
+
+            // Won before: a first win's level reward would add strikes to the count.
+            SavedKeys.LevelsUnlocked.Set(level + 1);
         });
         mission.StartMission();
         var hud = mission.Hud;

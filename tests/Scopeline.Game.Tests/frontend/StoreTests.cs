@@ -28,7 +28,7 @@ public sealed class StoreTests
     [Fact]
     public void A_pack_bought_at_the_32_bit_limit_of_its_count_leaves_it_there_rather_than_wrapping_negative()
     {
-        using var menu = OpenStore(100, medicPacks: int.MaxValue - 1);
+        using var menu = OpenStore(ThreePacksPrice, medicPacks: int.MaxValue - 1);
         menu.Press(ThreeMedicPacks);
         Assert.Equal(0, SavedKeys.Coins.Get());
         Assert.Equal(int.MaxValue, SavedKeys.MedicPacks.Get());
