@@ -34,6 +34,7 @@ public static class RunState
         RunReset.Register(SingleInstance<KillCamSettings>.ResetInstance);
         RunReset.Register(AdMediation.Reset);
         RunReset.Register(StoreLinks.ResetStatics);
+        RunReset.Register(PromotionFeed.ResetStatics);
         RunReset.Register(ReleaseDateCheck.ResetStatics);
         RunReset.Register(StartupSequence.ResetStatics);
         RunReset.Register(LoadingScreen.ResetStatics);
