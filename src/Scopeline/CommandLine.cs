@@ -42,6 +42,7 @@ internal static class CommandLine
         CommandLineFlag.Text("--input-script", "FILE", "play a script of clicks, keys and screenshots into the window", static (o, v) => o.InputScriptPath = v),
         CommandLineFlag.Choice("--bot-skill", "SKILL", "how the bot plays: perfect (the default) or human", [.. BotSkillNames()], static (o, v) => o.BotSkill = BotSkill.Named(v)),
         CommandLineFlag.Int("--seeds", "N", "with --headless --autoplay: play N seeds from --seed on and add a line of wins and stars", 1, 10_000, static (o, v) => o.Seeds = v),
+        CommandLineFlag.Text("--export-analytics", "FILE", "write the analytics events of the save (see --data-dir) to a CSV file, then exit", static (o, v) => o.ExportAnalyticsPath = v),
         CommandLineFlag.Switch("--help", "show this help", static o => o.Help = true),
     ];
 
@@ -151,6 +152,12 @@ internal static class CommandLine
 
     private static string? Conflicts(LaunchOptions o)
     {
+        if (o.ExportAnalyticsPath != null && (o.Scene != null || o.Level != null || o.Frames != null || o.ScreenshotPath != null || o.Headless
+            || o.Autoplay || o.RenderAudioPath != null || o.InputScriptPath != null || o.Width != null || o.Height != null || o.Fullscreen))
+        {
+            return "--export-analytics writes the events and exits; use it with --data-dir alone";
+        }
+
         if (o.Headless && o.ScreenshotPath != null)
         {
             return "--screenshot needs a window; it cannot be used with --headless";

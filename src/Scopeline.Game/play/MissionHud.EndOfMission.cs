@@ -96,6 +96,7 @@ public sealed partial class MissionHud
         SuccessPanel?.SetActive(true);
         SuccessSummary.EffectFinished = false;
 
+        GetComponent<Analytics.LevelCompleteReport>()?.ReportWin();
         var unlocked = SavedKeys.LevelsUnlocked.Get();
         if (LevelNumber >= unlocked)
         {

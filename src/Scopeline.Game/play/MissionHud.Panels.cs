@@ -180,7 +180,7 @@ public sealed partial class MissionHud
     public void ShareForBonus()
     {
         Cues.ButtonClick();
-        ShareGame();
+        Share();
         AddShareBonus();
         SavedKeys.SharedFromMission.Set(1);
         SharePanel?.SetActive(false);
@@ -195,8 +195,12 @@ public sealed partial class MissionHud
         InterfaceCues.CoinsChanged();
     }
 
-    /// <summary>Sharing needs the phone's share sheet; on the desktop it is the click alone.</summary>
-    public void ShareGame() => Cues.ButtonClick();
+    /// <summary>Sharing without a bonus.</summary>
+    public void ShareGame()
+    {
+        Cues.ButtonClick();
+        Share();
+    }
 
     public void CloseSharePanel()
     {
@@ -249,6 +253,8 @@ public sealed partial class MissionHud
     public void HideBanner() => AdMediation.Service.HideBanner();
 
     public void ShowPromotionInterstitial() => AdMediation.Service.ShowPromotionInterstitial();
+
+    private static void Share() => NativeShare.Find()?.ShareGame();
 
     private void OpenStore(GameObject? returnTo)
     {

@@ -18,6 +18,8 @@ public sealed partial class MenuScene
     private void BuildMainPanels()
     {
         // Objects.
+        PromotionRig.EnsureFeed();
+        PromotionRig.Links();
         _canvas = UiKit.Canvas("menu_canvas", 10);
         var shade = UiKit.Node(_canvas.Transform, "left_shade", UiKit.TopLeft, new Vector2(760f, 0f), Vector2.Zero).AddComponent<Image>();
         _menu = _canvas.AddComponent<MainMenu>();
@@ -64,7 +66,7 @@ public sealed partial class MenuScene
         MenuKit.Counter(strip.Transform, "stars", CountKind.Stars, UiIcons.Star, UiTheme.Accent, UiKit.TopRight, new Vector2(-162f, 0f), 120f);
         MenuKit.Counter(strip.Transform, "medic_packs", CountKind.MedicPacks, UiIcons.Medic, UiTheme.Good, UiKit.TopRight, new Vector2(-294f, 0f), 104f);
         MenuKit.Counter(strip.Transform, "air_strikes", CountKind.AirStrikes, UiIcons.Jet, UiTheme.Text, UiKit.TopRight, new Vector2(-410f, 0f), 104f);
-        rate.GameObject.AddComponent<LinkButton>().Link = LinkKind.Rate;
+        rate.GameObject.AddComponent<RateButton>();
         more.GameObject.AddComponent<LinkButton>().Link = LinkKind.MoreGames;
         rateNow.GameObject.AddComponent<LinkButton>().Link = LinkKind.Rate;
         var rateButtons = ratePanel.AddComponent<RatePanelButtons>();
@@ -81,7 +83,6 @@ public sealed partial class MenuScene
         play.OnClick.AddListener(_menu.Play);
         settings.OnClick.AddListener(_menu.OpenSettings);
         quit.OnClick.AddListener(_menu.Leave);
-        rate.OnClick.AddListener(_menu.OpenRatePage);
         more.OnClick.AddListener(_menu.OpenMoreGames);
         settingsBack.OnClick.AddListener(_menu.CloseSettings);
         var englishObject = english.GameObject;

@@ -46,6 +46,7 @@ public sealed partial class MenuScene
         BuildLevelPanel,
         BuildWeaponPanel,
         BuildSharedPanels,
+        BuildPromotion,
         BuildAudio,
     ];
 
@@ -108,6 +109,14 @@ public sealed partial class MenuScene
 
         _storeButton.OnClick.AddListener(() => _menu.OpenStore(1));
         _shopStoreButton.OnClick.AddListener(() => _menu.OpenStore(1));
+    }
+
+    /// <summary>Our own interstitial, rewarded video and share notice over everything; the icon ad on the main panel; the banner strip.</summary>
+    private void BuildPromotion()
+    {
+        PromotionRig.BuildOverlay();
+        PromotionRig.IconAd(_menu.MainPanel!.Transform, UiKit.BottomRight, new Vector2(-UiTheme.Margin, 104f));
+        PromotionRig.Banner(_canvas.Transform);
     }
 
     /// <summary>The menu's music, and the interface sounds on the main camera that every button's click is sent to.</summary>

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Analytics;
 using Scopeline.Game.Frontend;
 using Scopeline.Game.Play;
 using Scopeline.Game.Player;
@@ -95,6 +96,9 @@ public sealed partial class MissionScene
         var loading = SharedPanels.Loading();
         var keyboard = SharedPanels.Keyboard();
         var reward = _doubleCoins.GameObject.AddComponent<RewardedVideoButton>();
+        PromotionRig.BuildOverlay();
+        PromotionRig.Banner(_hud.Transform);
+        _hud.AddComponent<LevelCompleteReport>();
 
         // Values.
         _hud.AddComponent<StoreDefaults>().InMission = true;

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Analytics;
 using Scopeline.Game.Frontend;
 using Scopeline.Game.Play;
 using Scopeline.Game.Promotion;
@@ -24,6 +25,7 @@ public sealed partial class MissionScene
         UiKit.Label(failCard, "title", "MISSION FAILED", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -36f), UiTheme.Title, UiTheme.Warning, TextAnchor.MiddleCenter, FontStyle.Bold);
         _gui.FailureReasonLabel = UiKit.Label(failCard, "subtitle", MissionLossText.Of(MissionLoss.ScoreNotReached), UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -120f), UiTheme.Body, UiTheme.Muted);
         _gui.FailurePanel = fail;
+        fail.AddComponent<LevelFailReport>();
         var failButtons = ButtonRow(failCard, 600f);
         _failHome = MenuKit.IconCaptionButton(failButtons, "home_button", UiIcons.Home, "HOME", UiKit.BottomLeft, new Vector2(170f, UiTheme.ButtonHeight), Vector2.Zero, primary: false);
         _failStore = MenuKit.IconCaptionButton(failButtons, "store_button", UiIcons.Cart, "STORE", UiKit.Bottom, new Vector2(180f, UiTheme.ButtonHeight), new Vector2(-20f, 0f), primary: false);
@@ -51,10 +53,11 @@ public sealed partial class MissionScene
         var rate = Modal("rate_us_panel", new Vector2(560f, 260f), out var rateCard);
         UiKit.Label(rateCard, "title", "THANK YOU!", UiKit.Top, new Vector2(520f, 60f), new Vector2(0f, -28f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
         UiKit.Label(rateCard, "text", "A rating in the store helps us a lot.", UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -100f), UiTheme.Body, UiTheme.Muted);
-        _rateClose = UiKit.Button(rateCard, "close_button", "CLOSE", UiKit.Bottom, ButtonSize, new Vector2(0f, UiTheme.Margin), primary: false);
+        _rateNow = UiKit.Button(rateCard, "rate_button", "RATE US", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(-122f, UiTheme.Margin));
+        _rateClose = UiKit.Button(rateCard, "close_button", "CLOSE", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(122f, UiTheme.Margin), primary: false);
         _ratePanel = rate.AddComponent<RatePanelButtons>();
         _gui.RatePanel = rate;
-        MenuKit.Keys(rate, _rateClose, _rateClose);
+        MenuKit.Keys(rate, _rateClose, _rateNow);
 
         BuildSmallPanels();
     }
@@ -110,7 +113,6 @@ public sealed partial class MissionScene
         _gui.EndCoinsLabel = success.CoinsLabel;
         _doubleCoins = UiKit.Button(result, "double_coins_button", "WATCH VIDEO", UiKit.Top, new Vector2(column, 52f), new Vector2(0f, -120f), primary: false);
         _share = UiKit.Button(result, "share_button", "SHARE FOR 100 COINS", UiKit.Top, new Vector2(column, 52f), new Vector2(0f, -184f), primary: false);
-        _share.GameObject.AddComponent<ShownOnPhones>();
 
         var targets = UiKit.Node(card, "targets", UiKit.TopRight, new Vector2(column, 300f), new Vector2(-UiTheme.Margin, -184f)).Transform;
         var inner = column + (2f * UiTheme.Margin);
