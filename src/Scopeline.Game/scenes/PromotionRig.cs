@@ -124,18 +124,16 @@ internal static class PromotionRig
         // Objects: the full-screen picture is what shows and hides; its buttons lie over it.
         var holder = UiKit.Fill(canvas, "custom_interstitial");
         var picture = UiKit.Fill(holder.Transform, "inst_bg").AddComponent<RawImage>();
-        var top = UiKit.Node(picture.Transform, "top_band", UiKit.Top, new Vector2(1280f, 84f), Vector2.Zero).AddComponent<Image>();
-        UiKit.Label(picture.Transform, "sponsored", "SPONSORED", UiKit.TopLeft, new Vector2(300f, 28f), new Vector2(24f, -28f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var sponsored = UiKit.Panel(picture.Transform, "sponsored", UiKit.TopLeft, new Vector2(118f, 36f), new Vector2(24f, -24f), UiTheme.ModalPanel);
+        UiKit.Label(sponsored.Transform, "caption", "SPONSORED", UiKit.Centre, new Vector2(118f, 36f), Vector2.Zero, UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleCenter, FontStyle.Bold);
         var close = MenuKit.IconButton(picture.Transform, "close_button", UiIcons.Close, UiKit.TopRight, 56f, new Vector2(-20f, -14f), primary: false);
         var install = UiKit.Button(picture.Transform, "install_button", "GET THE GAME", UiKit.BottomRight, new Vector2(300f, UiTheme.ButtonHeight), new Vector2(-28f, 24f));
         var privacy = UiKit.Button(picture.Transform, "privacy_button", "AD PRIVACY", UiKit.TopLeft, new Vector2(150f, 36f), new Vector2(150f, -24f), primary: false);
         var interstitial = holder.AddComponent<PromotionInterstitial>();
 
         // Values.
-        top.Sprite = UiTheme.WhiteSprite;
-        top.Color = new Color(0f, 0f, 0f, 0.45f);
-        top.RaycastTarget = false;
         SmallCaption(privacy);
+        sponsored.RaycastTarget = false;
         interstitial.Picture = picture;
         (interstitial.Pictures, interstitial.Links) = InterstitialSlots();
 
