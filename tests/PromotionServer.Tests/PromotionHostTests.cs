@@ -89,14 +89,28 @@ public sealed class PromotionHostTests : IAsyncLifetime, IDisposable
     [Fact]
     public void The_options_take_a_folder_and_a_port()
     {
-        var options = ServerOptions.Parse(["--folder", _folder.FullName, "--port", "5123"], out var error);
+        var options = ServerOptions.Parse(["--folder", _folder.FullName, "--port", "5123"], _outside.FullName, out var error);
         Assert.Null(error);
         Assert.Equal(5123, options!.Port);
+        Assert.Equal(_folder.FullName, options.Folder);
 
-        Assert.Null(ServerOptions.Parse(["--folder", Path.Combine(_folder.FullName, "nope")], out error));
+        Assert.Null(ServerOptions.Parse(["--folder", Path.Combine(_folder.FullName, "nope")], _outside.FullName, out error));
         Assert.Contains("no folder", error, StringComparison.Ordinal);
-        Assert.Null(ServerOptions.Parse(["--folder", _folder.FullName, "--port", "99999"], out error));
-        Assert.Null(ServerOptions.Parse(["--port", "1"], out error));
+        Assert.Null(ServerOptions.Parse(["--folder", _folder.FullName, "--port", "99999"], _outside.FullName, out error));
+        Assert.Null(ServerOptions.Parse(["--port", "1"], _outside.FullName, out error));
         Assert.Equal("--folder is needed", error);
+    }
+
+    [Theory]
+    [InlineData("inst", "inst")]
+    [InlineData("./inst/", "inst")]
+    [InlineData("inst/../json", "json")]
+    public void A_relative_folder_is_taken_from_the_directory_the_command_started_in(string given, string served)
+    {
+        var options = ServerOptions.Parse(["--folder", given], _folder.FullName, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(Path.Combine(_folder.FullName, served), options!.Folder.TrimEnd(Path.DirectorySeparatorChar));
+        Assert.Null(ServerOptions.Parse(["--folder", given], _outside.FullName, out error));
     }
 }

@@ -1,10 +1,12 @@
+using System.Runtime.InteropServices;
+
 namespace Scopeline.PromotionServer;
 
 internal static class Program
 {
     private static async Task<int> Main(string[] args)
     {
-        var options = ServerOptions.Parse(args, out var error);
+        var options = ServerOptions.Parse(args, Environment.CurrentDirectory, out var error);
         if (options == null)
         {
             Console.Error.WriteLine($"promotion-server: {error}");
@@ -12,16 +14,24 @@ internal static class Program
             return 2;
         }
 
-        await using var server = await PromotionHost.StartAsync(options.Folder, options.Port, Console.Out);
-        Console.Out.WriteLine($"serving {options.Folder} at {server.Address}");
+        // Ctrl+C and a plain kill both end the wait below, so the server is stopped and disposed
+        // before the process exits, instead of the runtime dropping it mid-request.
         var stop = new TaskCompletionSource();
-        Console.CancelKeyPress += (_, e) =>
+        void Stop(PosixSignalContext context)
         {
-            e.Cancel = true;
+            context.Cancel = true;
             stop.TrySetResult();
-        };
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
-        await stop.Task;
+        }
+
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        await using (var server = await PromotionHost.StartAsync(options.Folder, options.Port, Console.Out))
+        {
+            Console.Out.WriteLine($"serving {options.Folder} at {server.Address}");
+            await stop.Task;
+        }
+
+        Console.Out.WriteLine("stopped");
         return 0;
     }
 }

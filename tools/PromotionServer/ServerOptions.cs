@@ -2,12 +2,15 @@ using System.Globalization;
 
 namespace Scopeline.PromotionServer;
 
-/// <summary>The two options: the folder served and the loopback port (0 takes a free one).</summary>
+/// <summary>
+/// The two options: the folder served (a relative one is taken from the directory the command was
+/// started in) and the loopback port (0 takes a free one).
+/// </summary>
 internal sealed record ServerOptions(string Folder, int Port)
 {
     public const string Usage = "usage: PromotionServer --folder DIR [--port N]   (port 0, the default, takes a free one)";
 
-    public static ServerOptions? Parse(IReadOnlyList<string> args, out string? error)
+    public static ServerOptions? Parse(IReadOnlyList<string> args, string startDirectory, out string? error)
     {
         string? folder = null;
         var port = 0;
@@ -35,13 +38,20 @@ internal sealed record ServerOptions(string Folder, int Port)
             }
         }
 
-        if (folder == null || !Directory.Exists(folder))
+        if (folder == null)
         {
-            error = folder == null ? "--folder is needed" : $"no folder '{folder}'";
+            error = "--folder is needed";
+            return null;
+        }
+
+        var full = Path.GetFullPath(folder, startDirectory);
+        if (!Directory.Exists(full))
+        {
+            error = $"no folder '{folder}' (looked for {full})";
             return null;
         }
 
         error = null;
-        return new ServerOptions(Path.GetFullPath(folder), port);
+        return new ServerOptions(full, port);
     }
 }
