@@ -96,7 +96,6 @@ public sealed partial class MissionHud
         SuccessPanel?.SetActive(true);
         SuccessSummary.EffectFinished = false;
 
-        GetComponent<Analytics.LevelCompleteReport>()?.ReportWin();
         var unlocked = SavedKeys.LevelsUnlocked.Get();
         if (LevelNumber >= unlocked)
         {

@@ -1,5 +1,4 @@
 using Scopeline.Engine;
-using Scopeline.Game.Analytics;
 using Scopeline.Game.Shell;
 
 namespace Scopeline.Game.Promotion;
@@ -67,7 +66,7 @@ public sealed class HouseAdMediation : IAdMediation
             return;
         }
 
-        AdCountReport.CountOn(PromotionFeed.Find(), AdCountReport.Reward);
+        // The "reward" ad count belongs to the videos of the advertiser keyed "unity"; ours is not one.
         screen.Play(completed);
     }
 

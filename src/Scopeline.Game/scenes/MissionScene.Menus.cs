@@ -98,10 +98,13 @@ public sealed partial class MissionScene
         var reward = _doubleCoins.GameObject.AddComponent<RewardedVideoButton>();
         PromotionRig.BuildOverlay();
         PromotionRig.Banner(_hud.Transform);
-        _hud.AddComponent<LevelCompleteReport>();
+        var completeReport = new GameObject("level_complete_analytics");
+        completeReport.SetActive(false);
+        completeReport.AddComponent<LevelCompleteReport>();
 
         // Values.
         _hud.AddComponent<StoreDefaults>().InMission = true;
+        _hud.GetComponent<Mission>()!.ShownOnWin = completeReport;
         _ = consumables;
         _gui.StorePanel = store.Store;
         _gui.LoadingPanel = loading.GameObject;

@@ -78,8 +78,9 @@ public sealed class LevelReportTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, 3, true)]
-    [InlineData(3, 8, false)]
+    [InlineData(3, 3, true)] // the first completion: looked at before the win raises the unlock
+    [InlineData(3, 2, true)]
+    [InlineData(3, 8, false)] // a replay
     public void Winning_the_furthest_level_reports_its_completion_once(int level, int unlocked, bool reported)
     {
         using var mission = MissionFixture.Start(level, FirstRun(() =>
@@ -87,10 +88,31 @@ public sealed class LevelReportTests : IDisposable
             SavedKeys.LevelsUnlocked.Set(unlocked);
             SavedKeys.NextLevelStartToReport.Set(99);
         }));
-        mission.Hud.EndMission(true);
+        mission.StartMission();
+        Assert.Empty(_events.Lines);
+
+        mission.Manager.ReportWin();
+        mission.SettleEnd();
+        mission.Manager.ReportWin();
         mission.SettleEnd();
 
         Assert.Equal(reported ? ["scope_Level_Complete:level_number=3"] : [], _events.Lines);
+        Assert.Equal(level >= unlocked ? unlocked + 1 : unlocked, SavedKeys.LevelsUnlocked.Get());
+    }
+
+    [Fact]
+    public void A_loss_reports_no_completion()
+    {
+        using var mission = MissionFixture.Start(3, FirstRun(() =>
+        {
+            SavedKeys.LevelsUnlocked.Set(3);
+            SavedKeys.NextLevelStartToReport.Set(99);
+        }));
+        mission.StartMission();
+        mission.Manager.ReportLoss();
+        mission.SettleEnd();
+
+        Assert.Equal(["scope_Level_no_3:_Fail_count_is=1"], _events.Lines);
     }
 
     [Fact]

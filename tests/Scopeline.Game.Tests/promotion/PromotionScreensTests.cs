@@ -146,6 +146,7 @@ public sealed class PromotionScreensTests(LocalPromotionServer server) : IClassF
 
         Assert.Equal([watched], results);
         Assert.Equal(rewards, results.Count(r => r));
+        Assert.Empty(_events.Lines); // the "reward" count is for another advertiser's videos
         Assert.False(video.Playing);
         Assert.False(SceneFixture.Find("video_screen").ActiveSelf);
     }
