@@ -20,6 +20,8 @@ public static class HouseGames
 
     public static string NameOf(int game) => Names[game];
 
+    public static string PackageOf(int game) => Packages[game];
+
     public static string LinkOf(int game) => StoreLinks.MainStoreDetailsPrefix + Packages[game];
 
     public static Texture2D PictureOf(int game) => Picture("interstitial_" + (game + 1));

@@ -33,8 +33,10 @@ public sealed partial class MenuScene
         _storeButton = MenuKit.IconCaptionButton(main.Transform, "store_button", UiIcons.Cart, "STORE", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -332f), primary: false);
         var settings = MenuKit.IconCaptionButton(main.Transform, "settings_button", UiIcons.Gear, "SETTINGS", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -420f), primary: false);
         var quit = MenuKit.IconCaptionButton(main.Transform, "quit_button", UiIcons.ChevronLeft, "QUIT", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -508f), primary: false);
-        var rate = UiKit.Button(main.Transform, "rate_button", "RATE US", UiKit.BottomLeft, new Vector2(180f, 48f), new Vector2(64f, 40f), primary: false);
-        var more = UiKit.Button(main.Transform, "more_games_button", "MORE GAMES", UiKit.BottomLeft, new Vector2(200f, 48f), new Vector2(256f, 40f), primary: false);
+        var rate = UiKit.Button(main.Transform, "rate_button", "RATE US", UiKit.BottomLeft, new Vector2(160f, 48f), new Vector2(64f, 40f), primary: false);
+        var more = UiKit.Button(main.Transform, "more_games_button", "MORE GAMES", UiKit.BottomLeft, new Vector2(200f, 48f), new Vector2(236f, 40f), primary: false);
+        var share = UiKit.Button(main.Transform, "share_button", "SHARE", UiKit.BottomLeft, new Vector2(130f, 48f), new Vector2(660f, 40f), primary: false);
+        var newGames = PromotionCards.TopNewGames(main.Transform, UiKit.BottomLeft, new Vector2(200f, 48f), new Vector2(448f, 40f));
         UiKit.Label(main.Transform, "hint", "ENTER PLAYS  ·  ESC LEAVES", UiKit.BottomLeft, new Vector2(400f, 26f), new Vector2(68f, 100f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
 
         var settingsPanel = BuildSettings(out var settingsBack);
@@ -66,8 +68,16 @@ public sealed partial class MenuScene
         MenuKit.Counter(strip.Transform, "stars", CountKind.Stars, UiIcons.Star, UiTheme.Accent, UiKit.TopRight, new Vector2(-162f, 0f), 120f);
         MenuKit.Counter(strip.Transform, "medic_packs", CountKind.MedicPacks, UiIcons.Medic, UiTheme.Good, UiKit.TopRight, new Vector2(-294f, 0f), 104f);
         MenuKit.Counter(strip.Transform, "air_strikes", CountKind.AirStrikes, UiIcons.Jet, UiTheme.Text, UiKit.TopRight, new Vector2(-410f, 0f), 104f);
+        foreach (var link in new[] { rate, more, newGames, share })
+        {
+            // Dark like the counters: the row runs out of the shade over the bright range.
+            link.GetComponent<Image>()!.Color = UiTheme.Panel;
+            link.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = UiTheme.Body;
+        }
+
         rate.GameObject.AddComponent<RateButton>();
         more.GameObject.AddComponent<LinkButton>().Link = LinkKind.MoreGames;
+        PromotionCards.Gate(more.GameObject, showBeforeRelease: true);
         rateNow.GameObject.AddComponent<LinkButton>().Link = LinkKind.Rate;
         var rateButtons = ratePanel.AddComponent<RatePanelButtons>();
         _menu.MainPanel = main;
@@ -84,6 +94,7 @@ public sealed partial class MenuScene
         settings.OnClick.AddListener(_menu.OpenSettings);
         quit.OnClick.AddListener(_menu.Leave);
         more.OnClick.AddListener(_menu.OpenMoreGames);
+        share.OnClick.AddListener(_menu.ShareGame);
         settingsBack.OnClick.AddListener(_menu.CloseSettings);
         var englishObject = english.GameObject;
         english.OnClick.AddListener(() => _menu.ChooseLanguage(englishObject));
@@ -125,6 +136,7 @@ public sealed partial class MenuScene
         UiKit.Label(card, "language_caption", "LANGUAGE", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -300f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
         var language = MenuKit.IconCaptionButton(card, "language_button", UiIcons.ChevronRight, "ENGLISH", UiKit.TopRight, new Vector2(220f, 52f), new Vector2(-28f, -292f), primary: false);
         language.OnClick.AddListener(_menu.OpenLanguages);
+        PromotionCards.Gate(language.GameObject, isLanguageButton: true);
 
         var privacy = UiKit.Button(panel.Transform, "privacy_button", "PRIVACY", UiKit.Bottom, new Vector2(180f, 44f), new Vector2(0f, 60f), primary: false);
         privacy.GameObject.AddComponent<LinkButton>().Link = LinkKind.Privacy;

@@ -111,11 +111,16 @@ public sealed partial class MenuScene
         _shopStoreButton.OnClick.AddListener(() => _menu.OpenStore(1));
     }
 
-    /// <summary>Our own interstitial, rewarded video and share notice over everything; the icon ad on the main panel; the banner strip.</summary>
+    /// <summary>
+    /// Our own interstitial, rewarded video and share notice over everything; the icon ad on the main
+    /// panel; the rotating panels beside the level grid; the banner strip.
+    /// </summary>
     private void BuildPromotion()
     {
         PromotionRig.BuildOverlay();
-        PromotionRig.IconAd(_menu.MainPanel!.Transform, UiKit.BottomRight, new Vector2(-UiTheme.Margin, 104f));
+        var iconAd = PromotionRig.IconAd(_menu.MainPanel!.Transform, UiKit.BottomRight, new Vector2(-UiTheme.Margin, 104f));
+        PromotionCards.Gate(iconAd.GameObject);
+        PromotionCards.Rotator(_menu.LevelPanel!.Transform, UiKit.TopRight, new Vector2(-UiTheme.Margin, -164f));
         PromotionRig.Banner(_canvas.Transform);
     }
 

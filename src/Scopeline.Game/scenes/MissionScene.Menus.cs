@@ -28,10 +28,10 @@ public sealed partial class MissionScene
     private Button _shareBonusOk = null!;
     private Button _addedOk = null!;
 
-    /// <summary>Paused: the level, the look sensitivity, and the way back in or out.</summary>
+    /// <summary>Paused: the level, the look sensitivity, the way back in or out, and our other games.</summary>
     private void BuildPausePanel()
     {
-        var pause = Modal("pause_panel", new Vector2(560f, 430f), out var card);
+        var pause = Modal("pause_panel", new Vector2(560f, 530f), out var card);
         MenuKit.Icon(card, "icon", UiIcons.Pause, UiKit.Top, 40f, new Vector2(0f, -28f), UiTheme.Accent);
         UiKit.Label(card, "title", "PAUSED", UiKit.Top, new Vector2(520f, 56f), new Vector2(0f, -72f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         var level = UiKit.Label(card, "level", "LEVEL 1", UiKit.Top, new Vector2(520f, 28f), new Vector2(0f, -126f), UiTheme.Caption, UiTheme.Muted);
@@ -45,9 +45,10 @@ public sealed partial class MissionScene
         sensitivity.ValueLabel = value;
         slider.OnValueChanged.AddListener(_ => sensitivity.SliderMoved());
 
-        _resume = MenuKit.IconCaptionButton(card, "resume_button", UiIcons.PlayArrow, "RESUME", UiKit.Bottom, new Vector2(512f, 68f), new Vector2(0f, 104f));
-        _pauseRestart = MenuKit.IconCaptionButton(card, "restart_button", UiIcons.Restart, "RESTART", UiKit.BottomLeft, new Vector2(248f, UiTheme.ButtonHeight), new Vector2(UiTheme.Margin, UiTheme.Margin), primary: false);
-        _pauseHome = MenuKit.IconCaptionButton(card, "home_button", UiIcons.Home, "HOME", UiKit.BottomRight, new Vector2(248f, UiTheme.ButtonHeight), new Vector2(-UiTheme.Margin, UiTheme.Margin), primary: false);
+        _resume = MenuKit.IconCaptionButton(card, "resume_button", UiIcons.PlayArrow, "RESUME", UiKit.Bottom, new Vector2(512f, 68f), new Vector2(0f, 212f));
+        _pauseRestart = MenuKit.IconCaptionButton(card, "restart_button", UiIcons.Restart, "RESTART", UiKit.BottomLeft, new Vector2(248f, UiTheme.ButtonHeight), new Vector2(UiTheme.Margin, 132f), primary: false);
+        _pauseHome = MenuKit.IconCaptionButton(card, "home_button", UiIcons.Home, "HOME", UiKit.BottomRight, new Vector2(248f, UiTheme.ButtonHeight), new Vector2(-UiTheme.Margin, 132f), primary: false);
+        PromotionCards.StoreChips(card, UiKit.Bottom, new Vector2(0f, UiTheme.Margin));
         _gui.PausePanel = pause;
         MenuKit.Keys(pause, _resume, _resume);
     }
@@ -110,7 +111,7 @@ public sealed partial class MissionScene
         _gui.LoadingPanel = loading.GameObject;
         reward.DoublesCoins = true;
         reward.Caption = _doubleCoins.GetComponentInChildren<Text>(includeInactive: true);
-        reward.OfferText = "WATCH VIDEO: DOUBLE COINS";
+        reward.OfferText = "VIDEO: DOUBLE COINS";
         keyboard.EscapeWithoutPanel = _gui.Pause;
         keyboard.EscapeAllowed = () => _gui.Mode == 0 && !KillCam.Running && !GuidedShot.Running;
 

@@ -11,6 +11,9 @@ public sealed partial class MissionScene
 {
     private static readonly Vector2 ButtonSize = new(240f, UiTheme.ButtonHeight);
 
+    /// <summary>The game of ours the failure panel shows.</summary>
+    private const int FailurePanelGame = 2;
+
     /// <summary>
     /// The modal panels, each over a dimmed screen and hidden until its moment except the start panel:
     /// start, success (with its stars), failure, pause, level reward, the like-the-game question, rate-us,
@@ -21,11 +24,12 @@ public sealed partial class MissionScene
         BuildStartPanel();
         BuildSuccessPanel();
 
-        var fail = Modal("level_fail_panel", new Vector2(640f, 330f), out var failCard);
+        var fail = Modal("level_fail_panel", new Vector2(640f, 390f), out var failCard);
         UiKit.Label(failCard, "title", "MISSION FAILED", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -36f), UiTheme.Title, UiTheme.Warning, TextAnchor.MiddleCenter, FontStyle.Bold);
         _gui.FailureReasonLabel = UiKit.Label(failCard, "subtitle", MissionLossText.Of(MissionLoss.ScoreNotReached), UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -120f), UiTheme.Body, UiTheme.Muted);
         _gui.FailurePanel = fail;
         fail.AddComponent<LevelFailReport>();
+        PromotionCards.StorePageCard(failCard, FailurePanelGame, UiKit.Top, new Vector2(0f, -184f));
         var failButtons = ButtonRow(failCard, 600f);
         _failHome = MenuKit.IconCaptionButton(failButtons, "home_button", UiIcons.Home, "HOME", UiKit.BottomLeft, new Vector2(170f, UiTheme.ButtonHeight), Vector2.Zero, primary: false);
         _failStore = MenuKit.IconCaptionButton(failButtons, "store_button", UiIcons.Cart, "STORE", UiKit.Bottom, new Vector2(180f, UiTheme.ButtonHeight), new Vector2(-20f, 0f), primary: false);

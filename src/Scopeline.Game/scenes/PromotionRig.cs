@@ -71,10 +71,10 @@ internal static class PromotionRig
     public static IconAd IconAd(Transform parent, Vector2 anchor, Vector2 position)
     {
         // Objects.
-        var card = UiKit.EdgedPanel(parent, "icon_ad", anchor, new Vector2(300f, 104f), position, UiTheme.Panel);
+        var card = UiKit.EdgedPanel(parent, "icon_ad", anchor, new Vector2(340f, 104f), position, UiTheme.Panel);
         var icon = UiKit.Node(card.Transform, "icon", UiKit.BottomLeft, new Vector2(80f, 80f), new Vector2(12f, 12f)).AddComponent<RawImage>();
-        var name = UiKit.Label(card.Transform, "game_name", string.Empty, UiKit.TopLeft, new Vector2(196f, 40f), new Vector2(104f, -18f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UiKit.Label(card.Transform, "caption", "OUR OTHER GAMES", UiKit.TopLeft, new Vector2(196f, 26f), new Vector2(104f, -58f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        var name = UiKit.Label(card.Transform, "game_name", string.Empty, UiKit.TopLeft, new Vector2(180f, 40f), new Vector2(104f, -18f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        UiKit.Label(card.Transform, "caption", "OUR OTHER GAMES", UiKit.TopLeft, new Vector2(220f, 26f), new Vector2(104f, -58f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         var mark = UiKit.Button(card.Transform, "ad_mark", "AD", UiKit.TopRight, new Vector2(40f, 24f), new Vector2(-8f, -8f), primary: false);
         var ad = card.GameObject.AddComponent<IconAd>();
         var button = card.GameObject.AddComponent<Button>();

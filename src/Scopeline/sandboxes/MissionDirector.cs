@@ -24,6 +24,13 @@ internal enum MissionShot
 
     /// <summary>Playing, then paused as Esc pauses it: the pause's overlay over frozen time.</summary>
     Paused,
+
+    /// <summary>Playing, then the required score reached and the win reported: the end of a won mission and what follows it.</summary>
+    Won,
+
+    /// <summary>Playing, then the time run out: the end of a lost mission.</summary>
+    Lost,
+
     /// <summary>The scope raised and zoomed on the soldier nearest ahead, his bar over his head.</summary>
     SoldierInScope,
 
@@ -256,7 +263,7 @@ internal sealed partial class MissionDirector : Behaviour
                 Tour(inPhase);
                 break;
             case Phase.Holding:
-                if (Shot is not (MissionShot.KillCam or MissionShot.AfterKillCam or MissionShot.Paused or MissionShot.SoldierDown or MissionShot.GunDown))
+                if (Shot is not (MissionShot.KillCam or MissionShot.AfterKillCam or MissionShot.Paused or MissionShot.Won or MissionShot.Lost or MissionShot.SoldierDown or MissionShot.GunDown))
                 {
                     AimAtBoard();
                 }
@@ -290,11 +297,38 @@ internal sealed partial class MissionDirector : Behaviour
                 GameObject.FindWithTag(Tags.MissionHud)?.GetComponent<MissionHud>()?.Pause();
                 Hold();
                 break;
+            case MissionShot.Won or MissionShot.Lost:
+                LiftFinger();
+                EndMission();
+                Hold();
+                break;
             case MissionShot.KillCam or MissionShot.AfterKillCam:
                 LiftFinger();
                 _guided?.TakeShot();
                 Enter(Phase.Shooting);
                 break;
+        }
+    }
+
+    /// <summary>The score the win needs, then the win reported, or the time run out: as the HUD's own rules report them.</summary>
+    private void EndMission()
+    {
+        var hud = GameObject.FindWithTag(Tags.MissionHud);
+        var rules = hud?.GetComponent<MissionHud>();
+        var mission = hud?.GetComponent<Mission>();
+        if (rules == null || mission == null)
+        {
+            return;
+        }
+
+        if (Shot == MissionShot.Won)
+        {
+            rules.Score = rules.RequiredScore;
+            mission.ReportWin();
+        }
+        else
+        {
+            mission.ReportLoss(MissionLoss.TimeRanOut);
         }
     }
 

@@ -32,6 +32,7 @@ public sealed class PromotionScreensTests(LocalPromotionServer server) : IClassF
             beforeLoad: () =>
             {
                 settings.Apply();
+                ReleaseDateCheck.Released = true; // as the start-up's check leaves it on any day since the release
                 Application.UrlOpener = _opened;
                 AdMediation.Service = new HouseAdMediation();
             });
@@ -116,6 +117,23 @@ public sealed class PromotionScreensTests(LocalPromotionServer server) : IClassF
 
         menu.Menu.HideBanner();
         Assert.False(SceneFixture.Find("banner_strip").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_new_games_button_opens_one_of_the_newest_games_the_server_lists()
+    {
+        using var menu = Menu();
+        var listed = File.ReadAllText(Path.Combine(LocalPromotionServer.SampleFolder, "inst", "inst_links.html"))
+            .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+        for (var press = 0; press < 6; press++)
+        {
+            menu.Press("main_menu_panel/top_new_games_button");
+        }
+
+        Assert.Equal(6, _opened.Opened.Count);
+        Assert.All(_opened.Opened, opened => Assert.Contains(opened, listed));
+        Assert.True(_opened.Opened.Distinct().Count() > 1, "the draw never changed");
     }
 
     [Theory]
