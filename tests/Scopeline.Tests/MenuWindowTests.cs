@@ -90,8 +90,9 @@ public sealed class MenuWindowTests : IDisposable
     private static void WeaponPanel(SavedPicture p)
     {
         Assert.True(p.Count(100, 180, 720, 460, IsRifleDark) > 2500, "the rifle on the stage");
-        Assert.True(p.Count(830, 210, 1230, 230, IsAccent) > 600, "the upgrade bars");
-        Assert.True(p.Count(840, 610, 1220, 665, IsAccent) > 15000, "the Next button");
+        Assert.True(p.Count(830, 188, 1230, 208, IsAccent) > 600, "the upgrade bars");
+        Assert.True(p.Count(840, 540, 1220, 590, IsAccent) > 15000, "the Next button");
+        Assert.True(p.Count(840, 600, 1220, 630, IsAccent) < 100, "the column ends above the banner's band");
     }
 
     private static int Mean(SavedPicture p, int x0, int y0, int x1, int y1)

@@ -115,7 +115,7 @@ public sealed partial class MenuScene
     {
         var panel = MenuKit.Screen(_canvas.Transform, "setting_menu_panel");
         back = MenuKit.Header(panel.Transform, "SETTINGS", "Look speed, music, sound and language", out _);
-        var card = UiKit.Panel(panel.Transform, "card", UiKit.Centre, new Vector2(680f, 360f), new Vector2(0f, -30f), UiTheme.Panel).Transform;
+        var card = UiKit.Panel(panel.Transform, "card", UiKit.Centre, new Vector2(680f, 360f), Vector2.Zero, UiTheme.Panel).Transform;
         card.GameObject.AddComponent<PanelPop>();
 
         UiKit.Label(card, "sensitivity_caption", "LOOK SENSITIVITY", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -36f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
@@ -138,7 +138,9 @@ public sealed partial class MenuScene
         language.OnClick.AddListener(_menu.OpenLanguages);
         PromotionCards.Gate(language.GameObject, isLanguageButton: true);
 
-        var privacy = UiKit.Button(panel.Transform, "privacy_button", "PRIVACY", UiKit.Bottom, new Vector2(180f, 44f), new Vector2(0f, 60f), primary: false);
+        // Above the band along the bottom edge where the banner strip shows.
+        var privacy = UiKit.Button(panel.Transform, "privacy_button", "PRIVACY", UiKit.Bottom, new Vector2(180f, 44f), new Vector2(0f, 96f), primary: false);
+        privacy.GetComponent<Image>()!.Color = UiTheme.Panel;
         privacy.GameObject.AddComponent<LinkButton>().Link = LinkKind.Privacy;
         privacy.OnClick.AddListener(_menu.OpenPrivacyPolicy);
         return panel;
