@@ -117,7 +117,7 @@ public sealed partial class MenuScene
     /// </summary>
     private void BuildPromotion()
     {
-        PromotionRig.BuildOverlay();
+        PromotionRig.BuildOverlay(noticeHeight: 224f);
         var iconAd = PromotionRig.IconAd(_menu.MainPanel!.Transform, UiKit.BottomRight, new Vector2(-UiTheme.Margin, 104f));
         PromotionCards.Gate(iconAd.GameObject);
         PromotionCards.Rotator(_menu.LevelPanel!.Transform, UiKit.TopRight, new Vector2(-UiTheme.Margin, -164f));

@@ -66,7 +66,8 @@ public sealed partial class MissionScene
 
         _gui.DoubledNotice = Notice("doubled_panel", "COINS DOUBLED", out var doubledLabel, out _doubledOk);
         _gui.DoubledCoinsLabel = doubledLabel;
-        _gui.ShareBonusNotice = Notice("share_added_coins", "100 COINS ADDED", out _, out _shareBonusOk);
+        _gui.ShareBonusNotice = Notice("share_added_coins", "100 COINS ADDED", out var shareBonus, out _shareBonusOk);
+        shareBonus.Value = "+" + NumberFormat.Int(MissionHud.ShareBonusCoins);
         _gui.AddedCoinsNotice = Notice("added_coins_panel", "COINS ADDED", out _, out _addedOk);
     }
 
@@ -74,8 +75,8 @@ public sealed partial class MissionScene
     {
         var panel = Modal(name, new Vector2(440f, 260f), out var card);
         UiKit.Label(card, "title", title, UiKit.Top, new Vector2(400f, 48f), new Vector2(0f, -24f), UiTheme.Heading, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
-        MenuKit.Icon(card, "coin", UiIcons.Coin, UiKit.Top, 44f, new Vector2(-70f, -88f), UiTheme.Accent);
-        amount = UiKit.Label(card, "coins", string.Empty, UiKit.Top, new Vector2(200f, 60f), new Vector2(30f, -80f), UiTheme.BigNumber, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        MenuKit.Icon(card, "coin", UiIcons.Coin, UiKit.Top, 44f, new Vector2(-64f, -88f), UiTheme.Accent);
+        amount = UiKit.Label(card, "coins", string.Empty, UiKit.Top, new Vector2(200f, 60f), new Vector2(62f, -80f), UiTheme.BigNumber, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
         ok = UiKit.Button(card, "ok_button", "OK", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(0f, UiTheme.Margin));
         MenuKit.Keys(panel, ok, ok);
         return panel;
@@ -97,7 +98,7 @@ public sealed partial class MissionScene
         var loading = SharedPanels.Loading();
         var keyboard = SharedPanels.Keyboard();
         var reward = _doubleCoins.GameObject.AddComponent<RewardedVideoButton>();
-        PromotionRig.BuildOverlay();
+        PromotionRig.BuildOverlay(noticeHeight: 16f);
         PromotionRig.Banner(_hud.Transform);
         var completeReport = new GameObject("level_complete_analytics");
         completeReport.SetActive(false);

@@ -16,7 +16,8 @@ internal static class PromotionRig
     /// <summary>Above every panel of the menu and the mission.</summary>
     public const int OverlayOrder = 200;
 
-    private static readonly Vector2 PictureSize = new(1088f, 612f);
+    /// <summary>The video's picture, 16:9, between the top row (skip, countdown) and the install button.</summary>
+    private static readonly Vector2 PictureSize = new(992f, 558f);
 
     /// <summary>The run's promotion object, made once from the settings; later calls find it.</summary>
     public static PromotionFeed EnsureFeed()
@@ -50,15 +51,17 @@ internal static class PromotionRig
     public static StoreLinks Links() => new GameObject("links").AddComponent<StoreLinks>();
 
     /// <summary>The overlay canvas: interstitial, rewarded video, share notice.</summary>
-    public static (PromotionInterstitial Interstitial, RewardedVideoScreen Video, NativeShare Share) BuildOverlay()
+    /// <param name="noticeHeight">How high above the bottom right corner the share notice sits, clear of the scene's own buttons.</param>
+    public static (PromotionInterstitial Interstitial, RewardedVideoScreen Video, NativeShare Share) BuildOverlay(float noticeHeight)
     {
         // Objects.
         var canvas = UiKit.Canvas("promotion_canvas", OverlayOrder);
         var interstitial = BuildInterstitial(canvas.Transform);
         var video = BuildVideo(canvas.Transform);
         var share = canvas.AddComponent<NativeShare>();
-        var notice = UiKit.Panel(canvas.Transform, "share_copied_notice", UiKit.Bottom, new Vector2(640f, 64f), new Vector2(0f, 120f), UiTheme.ModalPanel);
-        UiKit.Label(notice.Transform, "text", "SHARE TEXT COPIED TO THE CLIPBOARD", UiKit.Centre, new Vector2(620f, 64f), Vector2.Zero, UiTheme.Body, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // For its few seconds it may lie over the banner strip, never over a button.
+        var notice = UiKit.EdgedPanel(canvas.Transform, "share_copied_notice", UiKit.BottomRight, new Vector2(560f, 56f), new Vector2(-UiTheme.Margin, noticeHeight), UiTheme.ModalPanel);
+        UiKit.Label(notice.Transform, "text", "SHARE TEXT COPIED TO THE CLIPBOARD", UiKit.Centre, new Vector2(540f, 56f), Vector2.Zero, UiTheme.Body, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
 
         // Values.
         notice.RaycastTarget = false;
@@ -149,12 +152,12 @@ internal static class PromotionRig
     {
         // Objects.
         var holder = UiKit.Fill(canvas, "rewarded_video");
-        var screen = UiKit.Shade(holder.Transform, "video_screen", new Color(0f, 0f, 0f, 0.97f));
-        var frame = UiKit.Node(screen.Transform, "picture", UiKit.Centre, PictureSize, new Vector2(0f, 10f)).AddComponent<RawImage>();
+        var screen = UiKit.Shade(holder.Transform, "video_screen", Color.Black);
+        var frame = UiKit.Node(screen.Transform, "picture", UiKit.Centre, PictureSize, Vector2.Zero).AddComponent<RawImage>();
         var pill = UiKit.Panel(screen.Transform, "countdown_pill", UiKit.TopRight, new Vector2(260f, 52f), new Vector2(-24f, -18f), UiTheme.ModalPanel);
         var countdown = UiKit.Label(pill.Transform, "countdown", string.Empty, UiKit.Centre, new Vector2(260f, 52f), Vector2.Zero, UiTheme.Body, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
         var skip = UiKit.Button(screen.Transform, "skip_button", "SKIP (NO REWARD)", UiKit.TopLeft, new Vector2(250f, 48f), new Vector2(24f, -20f), primary: false);
-        var claim = UiKit.Button(screen.Transform, "close_button", "CLOSE AND COLLECT", UiKit.TopRight, new Vector2(300f, 56f), new Vector2(-24f, -16f));
+        var claim = UiKit.Button(screen.Transform, "close_button", "CLOSE AND COLLECT", UiKit.TopRight, new Vector2(360f, 56f), new Vector2(-24f, -16f));
         var install = UiKit.Button(screen.Transform, "install_button", "GET THE GAME", UiKit.Bottom, new Vector2(300f, UiTheme.ButtonHeight), new Vector2(0f, 14f), primary: false);
         var video = holder.AddComponent<RewardedVideoScreen>();
 

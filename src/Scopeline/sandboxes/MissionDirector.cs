@@ -25,7 +25,7 @@ internal enum MissionShot
     /// <summary>Playing, then paused as Esc pauses it: the pause's overlay over frozen time.</summary>
     Paused,
 
-    /// <summary>Playing, then the required score reached and the win reported: the end of a won mission and what follows it.</summary>
+    /// <summary>Playing, then the required score reached and the win reported: the end of a won mission, whose panels the mouse then drives.</summary>
     Won,
 
     /// <summary>Playing, then the time run out: the end of a lost mission.</summary>
@@ -158,7 +158,10 @@ internal sealed partial class MissionDirector : Behaviour
         }
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => GiveInputBack();
+
+    /// <summary>The mouse (or an input script) drives the panels from here on.</summary>
+    private void GiveInputBack()
     {
         if (ReferenceEquals(Input.Source, _hand) && _previousInput != null)
         {
@@ -300,6 +303,7 @@ internal sealed partial class MissionDirector : Behaviour
             case MissionShot.Won or MissionShot.Lost:
                 LiftFinger();
                 EndMission();
+                GiveInputBack();
                 Hold();
                 break;
             case MissionShot.KillCam or MissionShot.AfterKillCam:
