@@ -90,10 +90,8 @@ public sealed partial class MissionScene
         const float width = 900f;
         const float column = 408f;
         // It pops in by its own clip, which the level reward waits for.
+        // Low enough to end above the band along the bottom edge where the banner strip shows.
         var panel = MenuKit.Modal(_hud.Transform, "level_success_panel", new Vector2(width, 540f), out var card, pop: false);
-
-        // Raised a little: its buttons stay clear of the band along the bottom edge where the banner strip shows.
-        card.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 20f);
         var success = panel.AddComponent<SuccessSummary>();
         UiKit.Label(card, "title", "MISSION COMPLETE", UiKit.Top, new Vector2(width - 40f, 60f), new Vector2(0f, -22f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
 
