@@ -42,6 +42,20 @@ public sealed class LevelReportTests : IDisposable
     }
 
     [Fact]
+    public void A_level_number_of_zero_counts_as_level_one_before_the_comparison()
+    {
+        using var rig = FeedRig.Start(store: FirstRun());
+        Mission.LevelNumber = 0;
+
+        new GameObject("game_starter").AddComponent<LevelStartReport>();
+        rig.Host.Step();
+
+        Assert.Equal(1, Mission.LevelNumber);
+        Assert.Equal([rig.Feed.AccountToken + "_Level_Start:level_number=1"], _events.Lines);
+        Assert.Equal(2, SavedKeys.NextLevelStartToReport.Get());
+    }
+
+    [Fact]
     public void A_level_reached_by_skipping_ahead_sends_no_start()
     {
         using var mission = MissionFixture.Start(4, FirstRun());

@@ -59,6 +59,19 @@ public sealed class AnalyticsRecorderTests : IDisposable
         Assert.Equal(10, store.GetInt("total_coins"));
     }
 
+    [Theory]
+    [InlineData("scope_For_Home", "_Ad_count", "scope_For_Home,_Ad_count")]
+    [InlineData("a,b", "k\"q", "\"a,b\",\"k\"\"q\"")] // separators and quotes are quoted
+    [InlineData("=HYPERLINK(1)", "+k", "'=HYPERLINK(1),'+k")] // a spreadsheet does not read them as formulas
+    [InlineData("-1", "@k", "'-1,'@k")]
+    public void Csv_fields_are_quoted_and_kept_from_reading_as_formulas(string name, string key, string written)
+    {
+        var csv = AnalyticsCsv.Write([new RecordedEvent(1, Noon, name, [new(key, 7)])], out var rows);
+
+        Assert.Equal(AnalyticsCsv.Header + "\n2026-05-01T12:00:00.000Z," + written + ",7\n", csv);
+        Assert.Equal(1, rows);
+    }
+
     [Fact]
     public void A_file_the_store_has_not_laid_out_is_left_alone_and_events_are_dropped_with_one_line()
     {
@@ -127,6 +140,27 @@ public sealed class AnalyticsRecorderTests : IDisposable
         {
             recorder.CustomEvent("scope_For_Reward", Entry("_Ad_count", 2));
             WaitFor(() => recorder.Exported == 2, "both runs' events");
+        }
+
+        Assert.Equal([1L, 2L], receiver.Records.Select(r => r.Attributes["_Ad_count"]));
+    }
+
+    [Fact]
+    public void An_event_the_collector_took_is_not_sent_again_by_the_next_run()
+    {
+        MakeSave();
+        using var receiver = new OtlpReceiver().Start();
+        using (var recorder = new AnalyticsRecorder(EventTable.TryOpen(SavePath), new OtlpEventExporter(receiver.Endpoint)))
+        {
+            recorder.CustomEvent("scope_For_Home", Entry("_Ad_count", 1));
+            WaitFor(() => recorder.Exported == 1, "the first run's event");
+        }
+
+        using (var recorder = new AnalyticsRecorder(EventTable.TryOpen(SavePath), new OtlpEventExporter(receiver.Endpoint)))
+        {
+            recorder.CustomEvent("scope_For_Home", Entry("_Ad_count", 2));
+            WaitFor(() => recorder.Exported >= 1, "the second run's event");
+            Thread.Sleep(200);
         }
 
         Assert.Equal([1L, 2L], receiver.Records.Select(r => r.Attributes["_Ad_count"]));
