@@ -136,6 +136,7 @@ internal static class PromotionRig
 
         // Values.
         SmallCaption(privacy);
+        privacy.GetComponent<Image>()!.Color = UiTheme.ModalPanel; // dark like the sponsored pill, legible on any picture
         sponsored.RaycastTarget = false;
         interstitial.Picture = picture;
         (interstitial.Pictures, interstitial.Links) = InterstitialSlots();
