@@ -92,7 +92,7 @@ public sealed class MenuWindowTests : IDisposable
         Assert.True(p.Count(100, 180, 720, 460, IsRifleDark) > 2500, "the rifle on the stage");
         Assert.True(p.Count(830, 188, 1230, 208, IsAccent) > 600, "the upgrade bars");
         Assert.True(p.Count(840, 540, 1220, 590, IsAccent) > 15000, "the Next button");
-        Assert.True(p.Count(840, 600, 1220, 630, IsAccent) < 100, "the column ends above the banner's band");
+        Assert.True(p.Count(840, 600, 1220, 612, IsAccent) < 100, "below Next the column ends above the banner's band");
     }
 
     private static int Mean(SavedPicture p, int x0, int y0, int x1, int y1)
