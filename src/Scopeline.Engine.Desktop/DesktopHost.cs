@@ -108,6 +108,8 @@ public sealed class DesktopHost : IDisposable
             Runtime.Dispose();
             throw new DesktopUnavailableException("no window could be opened (is there a display? run with --headless without one)");
         }
+
+        Application.Clipboard = new WindowClipboard();
     }
 
     public Runtime Runtime { get; private set; }

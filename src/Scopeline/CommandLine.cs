@@ -43,6 +43,7 @@ internal static class CommandLine
         CommandLineFlag.Switch("--mouse-capture", "look with a captured pointer for this run: the mouse turns the view without a button held", static o => o.MouseCapture = true),
         CommandLineFlag.Choice("--bot-skill", "SKILL", "how the bot plays: perfect (the default), human, novice, or idle (starts the mission and does nothing more)", [.. BotSkillNames()], static (o, v) => o.BotSkill = BotSkill.Named(v)),
         CommandLineFlag.Int("--seeds", "N", "with --headless --autoplay: play N seeds from --seed on and add a line of wins and stars", 1, 10_000, static (o, v) => o.Seeds = v),
+        CommandLineFlag.Text("--export-analytics", "FILE", "write the analytics events of the save (see --data-dir) to a CSV file, then exit", static (o, v) => o.ExportAnalyticsPath = v),
         CommandLineFlag.Switch("--help", "show this help", static o => o.Help = true),
     ];
 
@@ -152,6 +153,12 @@ internal static class CommandLine
 
     private static string? Conflicts(LaunchOptions o)
     {
+        if (o.ExportAnalyticsPath != null && (o.Scene != null || o.Level != null || o.Frames != null || o.ScreenshotPath != null || o.Headless
+            || o.Autoplay || o.RenderAudioPath != null || o.InputScriptPath != null || o.Width != null || o.Height != null || o.Fullscreen))
+        {
+            return "--export-analytics writes the events and exits; use it with --data-dir alone";
+        }
+
         if (o.Headless && o.ScreenshotPath != null)
         {
             return "--screenshot needs a window; it cannot be used with --headless";

@@ -42,5 +42,8 @@ internal sealed class LaunchOptions
     /// <summary>Headless bot games over this many seeds, from the seed on.</summary>
     public int? Seeds { get; set; }
 
+    /// <summary>Write the save's analytics events to this CSV file and exit.</summary>
+    public string? ExportAnalyticsPath { get; set; }
+
     public bool Help { get; set; }
 }

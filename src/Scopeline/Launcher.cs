@@ -1,3 +1,4 @@
+using Scopeline.Analytics;
 using Scopeline.Engine;
 using Scopeline.Engine.Desktop;
 using Scopeline.Game;
@@ -12,7 +13,7 @@ namespace Scopeline;
 /// Starts the game from its options: data folder, log, settings and saved state, then the
 /// headless or the desktop host, the game's start scene (or a sandbox), and the frame loop.
 /// Exit codes: 0 done, 1 no window could be opened, 2 bad command line, 3 bad level data, 4 another copy of the
-/// game holds the data folder, 5 the rendered sound could not be written.
+/// game holds the data folder, 5 the rendered sound could not be written, 6 the analytics could not be exported.
 /// </summary>
 internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWriter error, Func<StartOptions, string>? prepare = null)
 {
@@ -22,12 +23,26 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
     public const int BadLevelData = 3;
     public const int AlreadyRunning = 4;
     public const int CannotWriteSound = 5;
+    public const int CannotExportAnalytics = 6;
 
     private readonly Func<StartOptions, string> _prepare = prepare ?? GameBoot.Prepare;
     private Task _data = Task.CompletedTask;
 
     public int Run()
     {
+        if (options.ExportAnalyticsPath != null)
+        {
+            // Read only, so it may run beside a game that holds the folder.
+            var fault = AnalyticsSetup.Export(SavedState.DefaultPath(options.DataDir), options.ExportAnalyticsPath, output);
+            if (fault != null)
+            {
+                error.WriteLine($"{CommandLine.Program}: {fault}");
+                return CannotExportAnalytics;
+            }
+
+            return Ok;
+        }
+
         // The data files are read while the folder, the save file and the window open; a fault in them is
         // met again, and reported, when the game prepares itself.
         _data = Task.Run(static () =>
@@ -60,12 +75,20 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         }
 
         SandboxScenes.Register();
+
+        // The bot's reports play many games on stores of their own: nothing of theirs is the player's.
+        var analytics = options.Headless && options.Autoplay ? null : AnalyticsSetup.Start(SavedState.DefaultPath(options.DataDir), settings);
         try
         {
             return options.Headless ? RunHeadless() : RunDesktop(settings);
         }
         finally
         {
+            if (analytics != null)
+            {
+                AnalyticsSetup.Stop(analytics);
+            }
+
             // Swapping the store out closes the save file.
             SavedState.Use(new MemoryStore());
             Log.CloseFile();

@@ -18,6 +18,8 @@ public sealed class RecordingAds : IAdMediation
 
     public bool RewardedVideoAvailable { get; set; }
 
+    public bool BannerOnScreen { get; set; }
+
     public void SetUserConsent(bool accepted)
     {
         Calls.Add("consent:" + (accepted ? "yes" : "no"));

@@ -69,7 +69,7 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("1", lines[1].Split(": ")[1].Split(", "));
         Assert.DoesNotContain("showcase", lines[1], StringComparison.Ordinal);
         Assert.StartsWith("developer sandboxes: ", lines[2], StringComparison.Ordinal);
-        Assert.Equal(["benchscene", "languages", "menu_sound", "mission_after_kill_cam", "mission_flyover", "mission_gun_down", "mission_kill_cam", "mission_launcher_lock", "mission_launcher_tour", "mission_paused", "mission_rocket_blast", "mission_rocket_explosion", "mission_scope_down", "mission_scope_up", "mission_soldier_down", "mission_soldier_scope", "mission_tour", "mission_tour_enemies", "showcase"], lines[2].Split(": ")[1].Split(", "));
+        Assert.Equal(["benchscene", "languages", "menu_sound", "mission_after_kill_cam", "mission_flyover", "mission_gun_down", "mission_kill_cam", "mission_launcher_lock", "mission_launcher_tour", "mission_lost", "mission_paused", "mission_rocket_blast", "mission_rocket_explosion", "mission_scope_down", "mission_scope_up", "mission_soldier_down", "mission_soldier_scope", "mission_tour", "mission_tour_enemies", "mission_won", "showcase"], lines[2].Split(": ")[1].Split(", "));
     }
 
     public static TheoryData<string> HostileSceneNames() => ["\u001b[2J\u001b[31mgone", new string('s', 100_000)];

@@ -74,23 +74,25 @@ public sealed class MenuWindowTests : IDisposable
         Assert.True(sky.B > sky.R && sky.B > 150, $"the sky behind the menu is {sky}");
     }
 
-    /// <summary>Level 1's tile open with its glow and number, the rest locked and dimmer.</summary>
+    /// <summary>Level 1's tile open with its glow and number, the rest locked and dimmer; our other games at the right.</summary>
     private static void LevelGrid(SavedPicture p)
     {
-        Assert.True(p.Count(220, 155, 360, 260, IsWarm) > 800, "the newest level's glow");
-        Assert.True(p.Count(270, 180, 310, 218, IsWhite) > 60, "level 1's number");
-        var open = Mean(p, 240, 225, 340, 245);
-        var locked = Mean(p, 800, 225, 900, 245);
+        Assert.True(p.Count(120, 155, 260, 260, IsWarm) > 800, "the newest level's glow");
+        Assert.True(p.Count(170, 180, 210, 218, IsWhite) > 60, "level 1's number");
+        var open = Mean(p, 140, 225, 240, 245);
+        var locked = Mean(p, 700, 225, 800, 245);
         Assert.True(open < 200 && locked < 260, $"tiles are dark cards: open {open}, locked {locked}");
-        Assert.True(p.Count(830, 190, 870, 230, IsGrey) > 40, "a locked tile's lock");
+        Assert.True(p.Count(730, 190, 770, 230, IsGrey) > 40, "a locked tile's lock");
+        Assert.True(p.Count(1044, 460, 1240, 520, IsAccent) > 6000, "the promotion panel's button beside the grid");
     }
 
     /// <summary>The rifle turning on the stage, the amber bars and the Next button.</summary>
     private static void WeaponPanel(SavedPicture p)
     {
         Assert.True(p.Count(100, 180, 720, 460, IsRifleDark) > 2500, "the rifle on the stage");
-        Assert.True(p.Count(830, 210, 1230, 230, IsAccent) > 600, "the upgrade bars");
-        Assert.True(p.Count(840, 610, 1220, 665, IsAccent) > 15000, "the Next button");
+        Assert.True(p.Count(830, 188, 1230, 208, IsAccent) > 600, "the upgrade bars");
+        Assert.True(p.Count(840, 540, 1220, 590, IsAccent) > 15000, "the Next button");
+        Assert.True(p.Count(840, 600, 1220, 612, IsAccent) < 100, "below Next the column ends above the banner's band");
     }
 
     private static int Mean(SavedPicture p, int x0, int y0, int x1, int y1)

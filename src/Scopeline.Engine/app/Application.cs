@@ -123,6 +123,9 @@ public static partial class Application
         }
     }
 
+    /// <summary>The system clipboard; one that only remembers until a desktop host puts the real one here.</summary>
+    public static IClipboard Clipboard { get; set; } = new RecordingClipboard();
+
     /// <summary>Puts the host's configuration back to the program-start values.</summary>
     public static void ResetConfiguration()
     {
@@ -134,6 +137,7 @@ public static partial class Application
         PersistentDataPath = SavedState.DataDirectory(null);
         _reachabilityProbe = FixedReachability.NotReachable;
         UrlOpener = new DesktopUrlOpener();
+        Clipboard = new RecordingClipboard();
     }
 
     private static void ResetRun()

@@ -30,7 +30,10 @@ public sealed class GameSettings
     /// <summary>The settings in force; the defaults until <see cref="Load"/> runs.</summary>
     public static GameSettings Current { get; set; } = new();
 
-    /// <summary>Promotion servers by account kind: [0] the primary (local accounts), [1] the secondary (global accounts).</summary>
+    /// <summary>One promotion server for both account kinds, e.g. the local one of tools/PromotionServer.</summary>
+    public string PromotionServer { get; set; } = string.Empty;
+
+    /// <summary>Promotion servers by account kind: [0] the primary (local accounts), [1] the secondary (global accounts); each overrides <see cref="PromotionServer"/>.</summary>
     public List<string> PromotionServers { get; set; } = new();
 
     /// <summary>The base of the game-id list for global accounts; empty means the secondary server.</summary>
@@ -56,18 +59,18 @@ public sealed class GameSettings
 
     public bool Fullscreen { get; set; }
 
-    /// <summary>Where analytics events are also posted; empty keeps them local.</summary>
-    public string AnalyticsCollectorAddress { get; set; } = string.Empty;
+    /// <summary>An OTLP/HTTP collector that analytics events are also exported to; empty keeps them local.</summary>
+    public string AnalyticsEndpoint { get; set; } = string.Empty;
 
     /// <summary>Names in the file that no setting has: reported, then ignored.</summary>
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? Unknown { get; set; }
 
     [JsonIgnore]
-    public string PrimaryServer => PromotionServers.Count > 0 ? PromotionServers[0] : string.Empty;
+    public string PrimaryServer => PromotionServers.Count > 0 && PromotionServers[0].Length > 0 ? PromotionServers[0] : PromotionServer;
 
     [JsonIgnore]
-    public string SecondaryServer => PromotionServers.Count > 1 ? PromotionServers[1] : string.Empty;
+    public string SecondaryServer => PromotionServers.Count > 1 && PromotionServers[1].Length > 0 ? PromotionServers[1] : PromotionServer;
 
     [JsonIgnore]
     public string SecondaryListAddress => PromotionListAddress.Length > 0 ? PromotionListAddress : SecondaryServer;
@@ -136,9 +139,10 @@ public sealed class GameSettings
             PromotionServers[i] = BaseAddress(PromotionServers[i], $"{source}: promotionServers[{i}]");
         }
 
+        PromotionServer = BaseAddress(PromotionServer, $"{source}: promotionServer");
         PromotionListAddress = BaseAddress(PromotionListAddress, $"{source}: promotionListAddress");
         CountryLookupAddress = Address(CountryLookupAddress, $"{source}: countryLookupAddress");
-        AnalyticsCollectorAddress = Address(AnalyticsCollectorAddress, $"{source}: analyticsCollectorAddress");
+        AnalyticsEndpoint = Address(AnalyticsEndpoint, $"{source}: analyticsEndpoint");
 
         if (AccountCode < 0 || AccountCode >= AccountCodeCount)
         {

@@ -12,13 +12,14 @@ namespace Scopeline.Engine;
 /// was asked for is a wrong address, not text. Any other type, or none, is read as text in its
 /// charset (UTF-8 when none is named or the name is unknown), without a byte-order mark.</item>
 /// <item>A picture needs a non-empty body and, when a content type is given, image/* or
-/// application/octet-stream: an HTML error page served with 200 is not a picture.</item>
+/// application/octet-stream: an HTML error page served with 200 is not a picture. It is decoded
+/// here, within <see cref="PictureDecoder"/>'s limits; bytes that do not decode are an error.</item>
 /// </list>
 /// Runs on the transfer's thread, so the main thread only copies the outcome.
 /// </summary>
 internal static class WebReplyRules
 {
-    public static WebOutcome Judge(WebRequestKind kind, WebReply reply, long maxBytes)
+    public static WebOutcome Judge(WebRequestKind kind, WebReply reply, long maxBytes, string pictureName = "picture")
     {
         var contentType = reply.ContentType ?? string.Empty;
         var body = reply.Body ?? [];
@@ -45,7 +46,10 @@ internal static class WebReplyRules
                 return WebOutcome.Failed("empty picture reply", reply.StatusCode, contentType);
             }
 
-            return new WebOutcome(null, string.Empty, body, reply.StatusCode, contentType);
+            var texture = PictureDecoder.TryDecode(body, pictureName, out var error);
+            return texture == null
+                ? WebOutcome.Failed(error ?? "picture could not be decoded", reply.StatusCode, contentType)
+                : new WebOutcome(null, string.Empty, body, reply.StatusCode, contentType) { Texture = texture };
         }
 
         if (mediaType.StartsWith("image/", StringComparison.Ordinal)
@@ -101,6 +105,9 @@ internal static class WebReplyRules
 /// <summary>A finished request's result, built off the main thread and copied onto the request there.</summary>
 internal sealed record WebOutcome(string? Error, string Text, byte[] Bytes, int StatusCode, string ContentType)
 {
+    /// <summary>The decoded picture of a picture request.</summary>
+    public Texture2D? Texture { get; init; }
+
     public static WebOutcome Failed(string error, int statusCode = 0, string contentType = "") =>
         new(error, string.Empty, [], statusCode, contentType);
 }

@@ -39,6 +39,12 @@ public sealed class WebRequest : CustomYieldInstruction
     /// <summary>The decoded reply of a text request; empty for pictures, failures and until done.</summary>
     public string Text { get; private set; } = string.Empty;
 
+    /// <summary>
+    /// The decoded picture of a successful picture request; null otherwise. The request hands it over:
+    /// whoever keeps it disposes it.
+    /// </summary>
+    public Texture2D? Texture { get; private set; }
+
     /// <summary>The reply's body on success; empty otherwise.</summary>
     public byte[] Bytes { get; private set; } = [];
 
@@ -61,8 +67,8 @@ public sealed class WebRequest : CustomYieldInstruction
     public static WebRequest GetText(string url, float timeoutSeconds = DefaultTimeoutSeconds) =>
         Start(url, WebRequestKind.Text, timeoutSeconds);
 
-    /// <summary>Fetches a picture's bytes (at most <see cref="MaxPictureBytes"/>).</summary>
-    public static WebRequest GetBytes(string url, float timeoutSeconds = DefaultTimeoutSeconds) =>
+    /// <summary>Fetches and decodes a picture (at most <see cref="MaxPictureBytes"/>); <see cref="Texture"/> holds it.</summary>
+    public static WebRequest GetPicture(string url, float timeoutSeconds = DefaultTimeoutSeconds) =>
         Start(url, WebRequestKind.Picture, timeoutSeconds);
 
     /// <summary>True for an absolute http or https address with a host.</summary>
@@ -105,6 +111,7 @@ public sealed class WebRequest : CustomYieldInstruction
         Error = outcome.Error;
         Text = outcome.Text;
         Bytes = outcome.Bytes;
+        Texture = outcome.Texture;
         StatusCode = outcome.StatusCode;
         ContentType = outcome.ContentType;
         IsDone = true;

@@ -51,7 +51,7 @@ public sealed class WebSystem : IFrameSystem, IDisposable
             try
             {
                 var reply = await transport.GetAsync(address, maxBytes, cancellation.Token).ConfigureAwait(false);
-                outcome = WebReplyRules.Judge(kind, reply, maxBytes);
+                outcome = WebReplyRules.Judge(kind, reply, maxBytes, PictureName(address));
             }
             catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
             {
@@ -130,6 +130,15 @@ public sealed class WebSystem : IFrameSystem, IDisposable
         }
 
         _pending.Clear();
+    }
+
+    /// <summary>The address's last segment names a downloaded texture, so a log line says which picture.</summary>
+    private static string PictureName(Uri address)
+    {
+        var path = address.AbsolutePath;
+        var slash = path.LastIndexOf('/');
+        var name = slash >= 0 ? path[(slash + 1)..] : path;
+        return name.Length > 0 ? LogText.Clip(name) : "picture";
     }
 
     private static string TimedOut(float timeoutSeconds) =>

@@ -4,7 +4,7 @@ namespace Scopeline.Engine;
 /// An RGBA picture kept in memory: <see cref="Pixels"/> holds 4 bytes per pixel (r, g, b, a),
 /// rows from the bottom up, so pixel (0, 0) is the bottom left and uv (0, 0) samples it. Pixel
 /// writes are collected until <see cref="Apply"/>, which bumps <see cref="Version"/> for the renderer.
-/// Decoding image files is the desktop's work; it hands the bytes to <see cref="FromRgba"/>.
+/// Decoding image files is <see cref="PictureDecoder"/>'s work; it hands the pixels to <see cref="FromRgba"/>.
 /// </summary>
 public sealed class Texture2D : IDisposable
 {

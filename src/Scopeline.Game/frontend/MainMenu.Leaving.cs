@@ -130,8 +130,12 @@ public sealed partial class MainMenu
         Application.OpenURL(StoreLinks.PrivacyPolicyPage);
     }
 
-    /// <summary>Sharing needs the phone's share sheet; on the desktop it is the click alone.</summary>
-    public void ShareGame() => Cues.ButtonClick();
+    /// <summary>The first share component of the scene shares (on the desktop: to the clipboard).</summary>
+    public void ShareGame()
+    {
+        Cues.ButtonClick();
+        NativeShare.Find()?.ShareGame();
+    }
 
     public void OpenSocialPage() => Cues.ButtonClick();
 

@@ -16,6 +16,12 @@ public sealed class Mission : Behaviour
     public static int StartsThisRun = 1;
     public static bool WavesCompleted;
 
+    /// <summary>
+    /// Scene value: an object first shown when a win is reported, so that what it carries starts while
+    /// the win is not yet settled (the level-complete report looks before the unlock is raised).
+    /// </summary>
+    public GameObject? ShownOnWin;
+
     private bool _endStarted;
 
     public bool IsOver => _endStarted;
@@ -45,6 +51,7 @@ public sealed class Mission : Behaviour
     public void ReportWin()
     {
         Won = true;
+        ShownOnWin?.SetActive(true);
         BeginEnd();
     }
 

@@ -181,7 +181,7 @@ public sealed partial class MissionHud
     public void ShareForBonus()
     {
         Cues.ButtonClick();
-        ShareGame();
+        Share();
         AddShareBonus();
         SavedKeys.SharedFromMission.Set(1);
         SharePanel?.SetActive(false);
@@ -196,8 +196,12 @@ public sealed partial class MissionHud
         InterfaceCues.CoinsChanged();
     }
 
-    /// <summary>Sharing needs the phone's share sheet; on the desktop it is the click alone.</summary>
-    public void ShareGame() => Cues.ButtonClick();
+    /// <summary>Sharing without a bonus.</summary>
+    public void ShareGame()
+    {
+        Cues.ButtonClick();
+        Share();
+    }
 
     public void CloseSharePanel()
     {
@@ -250,6 +254,8 @@ public sealed partial class MissionHud
     public void HideBanner() => AdMediation.Service.HideBanner();
 
     public void ShowPromotionInterstitial() => AdMediation.Service.ShowPromotionInterstitial();
+
+    private static void Share() => NativeShare.Find()?.ShareGame();
 
     private void OpenStore(GameObject? returnTo)
     {

@@ -7,6 +7,7 @@ public static class Tags
     public const string MissionHud = "MissionHud";
     public const string LevelEnvironment = "LevelEnvironment";
     public const string PromotionFeed = "PromotionFeed";
+    public const string PromotionBanner = "PromotionBanner";
     public const string RadioVoice = "RadioVoice";
     public const string TutorialHints = "TutorialHints";
     public const string TargetBoard = "TargetBoard";

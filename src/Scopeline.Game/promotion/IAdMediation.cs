@@ -18,12 +18,16 @@ public interface IAdMediation
     /// <summary>Shows an interstitial of the named advertiser, or of the service's choice when null.</summary>
     void ShowInterstitial(string? advertiser);
 
+    /// <summary>The HUD's request for the promotion interstitial; the service does nothing with it.</summary>
     void ShowPromotionInterstitial();
 
     bool RewardedVideoAvailable { get; }
 
     /// <summary>Shows a rewarded video; <paramref name="completed"/> gets (earned, advertiser) afterwards.</summary>
     void ShowRewardedVideo(Action<bool, string> completed);
+
+    /// <summary>True while a network banner is on screen.</summary>
+    bool BannerOnScreen { get; }
 
     /// <summary>The banner manager's two operations.</summary>
     void ShowBanner();

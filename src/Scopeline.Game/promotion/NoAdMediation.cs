@@ -14,6 +14,8 @@ public sealed class NoAdMediation : IAdMediation
 
     public bool RewardedVideoAvailable => false;
 
+    public bool BannerOnScreen => false;
+
     public void SetUserConsent(bool accepted) => ConsentRecorded = true;
 
     public void Initialise() => Initialised = true;

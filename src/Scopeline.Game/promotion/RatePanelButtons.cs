@@ -14,6 +14,15 @@ public sealed class RatePanelButtons : Behaviour
         GameObject.SetActive(false);
     }
 
+    /// <summary>The mission's rate-us panel: rating there is remembered.</summary>
+    public void RateFromMission()
+    {
+        Cues.ButtonClick();
+        Shell.SavedKeys.RatedFromMission.Set(1);
+        Application.OpenURL(StoreLinks.RatePage);
+        GameObject.SetActive(false);
+    }
+
     public void Close()
     {
         Cues.ButtonClick();

@@ -1,23 +1,87 @@
+using Scopeline.Engine;
+
 namespace Scopeline.Game.Promotion;
 
-/// <summary>
-/// The run's rate, more-games and privacy addresses. They start empty (opening an empty address does
-/// nothing) until a storefront's links are chosen; buttons that open one stay hidden while it is empty.
-/// </summary>
-public static class StoreLinks
+/// <summary>Which Android storefront a build is made for.</summary>
+public enum AndroidStorefront
 {
-    static StoreLinks() => Shell.RunState.EnsureRegistered();
+    Main = 0,
+    Alternative = 1,
+}
+
+/// <summary>
+/// The run's rate, more-games and privacy addresses, chosen by the storefront and the platform when a
+/// scene's links component is created and again before its first frame. They start empty (opening an
+/// empty address does nothing) except the developer page and the privacy page.
+/// </summary>
+public sealed class StoreLinks : Behaviour
+{
+    /// <summary>The Android store's details page; a package identifier is appended.</summary>
+    public const string MainStoreDetailsPrefix = "https://play.google.com/store/apps/details?id=";
+
+    /// <summary>The Apple store's app page in the store app's own scheme; an app id is appended.</summary>
+    public const string AppleStorePrefix = "itms-apps://itunes.apple.com/app/id";
+
+    public const string DefaultDeveloperPage = "https://play.google.com/store/apps/developer?id=Scopeline";
+    public const string DefaultPrivacyPolicyPage = "https://scopeline.example/privacy";
+
+    /// <summary>The ad network's privacy page, opened from the interstitial and the icon ad.</summary>
+    public const string AdPrivacyPolicyPage = "https://scopeline.example/privacy#ads";
 
     public static string RatePage = string.Empty;
     public static string MoreGamesPage = string.Empty;
-    public static string DeveloperPage = string.Empty;
-    public static string PrivacyPolicyPage = string.Empty;
+    public static string DeveloperPage = DefaultDeveloperPage;
+    public static string PrivacyPolicyPage = DefaultPrivacyPolicyPage;
+
+    // Scene values.
+    public AndroidStorefront Storefront;
+    public string IosRateAppId = "1000000001";
+    public string IosMoreGamesAppId = "1000000001";
+
+    static StoreLinks() => Shell.RunState.EnsureRegistered();
+
+    public static string MainStoreGamePage => MainStoreDetailsPrefix + Application.Identifier;
+
+    public static string MainStoreDeveloperPage => DefaultDeveloperPage;
+
+    public static string AlternativeStoreGamePage => "amzn://apps/android?p=" + Application.Identifier;
+
+    public static string AlternativeStoreDeveloperPage => AlternativeStoreGamePage + "&showAll=1";
 
     internal static void ResetStatics()
     {
         RatePage = string.Empty;
         MoreGamesPage = string.Empty;
-        DeveloperPage = string.Empty;
-        PrivacyPolicyPage = string.Empty;
+        DeveloperPage = DefaultDeveloperPage;
+        PrivacyPolicyPage = DefaultPrivacyPolicyPage;
+    }
+
+    protected override void Awake() => Choose(atCreation: true);
+
+    protected override void Start() => Choose(atCreation: false);
+
+    private void Choose(bool atCreation)
+    {
+        if (Storefront == AndroidStorefront.Main)
+        {
+            RatePage = MainStoreGamePage;
+            MoreGamesPage = MainStoreDeveloperPage;
+            if (atCreation)
+            {
+                DeveloperPage = MainStoreDeveloperPage;
+            }
+        }
+        else if (Storefront == AndroidStorefront.Alternative)
+        {
+            RatePage = AlternativeStoreGamePage;
+            MoreGamesPage = AlternativeStoreDeveloperPage;
+        }
+
+        if (Application.Platform == RuntimePlatform.IPhonePlayer)
+        {
+            RatePage = AppleStorePrefix + IosRateAppId;
+            MoreGamesPage = AppleStorePrefix + IosMoreGamesAppId;
+            DeveloperPage = AppleStorePrefix + IosMoreGamesAppId;
+        }
     }
 }

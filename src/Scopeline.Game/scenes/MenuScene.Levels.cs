@@ -12,6 +12,9 @@ public sealed partial class MenuScene
     private const float TileGap = 16f;
     private static readonly Vector2 CardSize = new(360f, 440f);
 
+    /// <summary>The level grid sits left of the centre, leaving the right edge to the promotion panels.</summary>
+    private const float GridOffsetX = -100f;
+
     /// <summary>The three missions as large cards with their pictures, star totals and locks by total stars.</summary>
     private void BuildCampaignPanel()
     {
@@ -107,7 +110,7 @@ public sealed partial class MenuScene
         tiles.Buttons.Add(null);
 
         var gridWidth = (GridColumns * TileSize.X) + ((GridColumns - 1) * TileGap);
-        var grid = UiKit.Node(panel.Transform, "grid", UiKit.Top, new Vector2(gridWidth, 520f), new Vector2(0f, -164f));
+        var grid = UiKit.Node(panel.Transform, "grid", UiKit.Top, new Vector2(gridWidth, 520f), new Vector2(GridOffsetX, -164f));
         Button? first = null;
         for (var i = 1; i <= MainMenu.LevelsPerCampaign; i++)
         {

@@ -19,6 +19,8 @@ public sealed partial class MenuScene
     private void BuildMainPanels()
     {
         // Objects.
+        PromotionRig.EnsureFeed();
+        PromotionRig.Links();
         _canvas = UiKit.Canvas("menu_canvas", 10);
         var shade = UiKit.Node(_canvas.Transform, "left_shade", UiKit.TopLeft, new Vector2(760f, 0f), Vector2.Zero).AddComponent<Image>();
         _menu = _canvas.AddComponent<MainMenu>();
@@ -32,8 +34,10 @@ public sealed partial class MenuScene
         _storeButton = MenuKit.IconCaptionButton(main.Transform, "store_button", UiIcons.Cart, "STORE", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -332f), primary: false);
         var settings = MenuKit.IconCaptionButton(main.Transform, "settings_button", UiIcons.Gear, "SETTINGS", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -420f), primary: false);
         var quit = MenuKit.IconCaptionButton(main.Transform, "quit_button", UiIcons.ChevronLeft, "QUIT", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -508f), primary: false);
-        var rate = UiKit.Button(main.Transform, "rate_button", "RATE US", UiKit.BottomLeft, new Vector2(180f, 48f), new Vector2(64f, 40f), primary: false);
-        var more = UiKit.Button(main.Transform, "more_games_button", "MORE GAMES", UiKit.BottomLeft, new Vector2(200f, 48f), new Vector2(256f, 40f), primary: false);
+        var rate = UiKit.Button(main.Transform, "rate_button", "RATE US", UiKit.BottomLeft, new Vector2(160f, 48f), new Vector2(64f, 40f), primary: false);
+        var more = UiKit.Button(main.Transform, "more_games_button", "MORE GAMES", UiKit.BottomLeft, new Vector2(200f, 48f), new Vector2(236f, 40f), primary: false);
+        var share = UiKit.Button(main.Transform, "share_button", "SHARE", UiKit.BottomLeft, new Vector2(130f, 48f), new Vector2(660f, 40f), primary: false);
+        var newGames = PromotionCards.TopNewGames(main.Transform, UiKit.BottomLeft, new Vector2(200f, 48f), new Vector2(448f, 40f));
         UiKit.Label(main.Transform, "hint", "ENTER PLAYS  ·  ESC QUITS", UiKit.BottomLeft, new Vector2(400f, 26f), new Vector2(68f, 100f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
 
         var settingsPanel = BuildSettings(out var settingsBack);
@@ -70,8 +74,16 @@ public sealed partial class MenuScene
         MenuKit.Counter(strip.Transform, "stars", CountKind.Stars, UiIcons.Star, UiTheme.Accent, UiKit.TopRight, new Vector2(-162f, 0f), 120f);
         MenuKit.Counter(strip.Transform, "medic_packs", CountKind.MedicPacks, UiIcons.Medic, UiTheme.Good, UiKit.TopRight, new Vector2(-294f, 0f), 104f);
         MenuKit.Counter(strip.Transform, "air_strikes", CountKind.AirStrikes, UiIcons.Jet, UiTheme.Text, UiKit.TopRight, new Vector2(-410f, 0f), 104f);
-        rate.GameObject.AddComponent<LinkButton>().Link = LinkKind.Rate;
+        foreach (var link in new[] { rate, more, newGames, share })
+        {
+            // Dark like the counters: the row runs out of the shade over the bright range.
+            link.GetComponent<Image>()!.Color = UiTheme.Panel;
+            link.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = UiTheme.Body;
+        }
+
+        rate.GameObject.AddComponent<RateButton>();
         more.GameObject.AddComponent<LinkButton>().Link = LinkKind.MoreGames;
+        PromotionCards.Gate(more.GameObject, showBeforeRelease: true);
         rateNow.GameObject.AddComponent<LinkButton>().Link = LinkKind.Rate;
         var rateButtons = ratePanel.AddComponent<RatePanelButtons>();
         _menu.MainPanel = main;
@@ -88,8 +100,8 @@ public sealed partial class MenuScene
         play.OnClick.AddListener(_menu.Play);
         settings.OnClick.AddListener(_menu.OpenSettings);
         quit.OnClick.AddListener(_menu.Leave);
-        rate.OnClick.AddListener(_menu.OpenRatePage);
         more.OnClick.AddListener(_menu.OpenMoreGames);
+        share.OnClick.AddListener(_menu.ShareGame);
         settingsBack.OnClick.AddListener(_menu.CloseSettings);
         var englishObject = english.GameObject;
         english.OnClick.AddListener(() => _menu.ChooseLanguage(englishObject));
@@ -109,26 +121,37 @@ public sealed partial class MenuScene
         MenuKit.Keys(ratePanel, rateClose, rateQuit);
     }
 
+    private const float SettingsRowStep = 54f;
+    private const float SettingsButtonHeight = 44f;
+
+    /// <summary>The top of a settings row's caption, row 0 first.</summary>
+    private static float SettingsRow(int row) => -24f - (row * SettingsRowStep);
+
+    /// <summary>The top of a row's button, centred on its caption.</summary>
+    private static float SettingsButtonY(int row) => SettingsRow(row) + 4f;
+
     private GameObject BuildSettings(out Button back)
     {
         var panel = MenuKit.Screen(_canvas.Transform, "setting_menu_panel");
         back = MenuKit.Header(panel.Transform, "SETTINGS", "Look, sound, motion, language and controls", out _);
-        var card = UiKit.Panel(panel.Transform, "card", UiKit.Centre, new Vector2(680f, 520f), new Vector2(0f, -12f), UiTheme.Panel).Transform;
+
+        // Between the header and the privacy button, which stays above the banner strip's band.
+        var card = UiKit.Panel(panel.Transform, "card", UiKit.Centre, new Vector2(680f, 468f), new Vector2(0f, -14f), UiTheme.Panel).Transform;
         MenuKit.Pop(card.GameObject);
 
-        UiKit.Label(card, "sensitivity_caption", "LOOK SENSITIVITY", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -30f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var slider = MenuKit.Slider(card, "sen_slider", UiKit.TopLeft, 300f, new Vector2(300f, -42f));
-        var value = UiKit.Label(card, "sensitivity_value", "100%", UiKit.TopRight, new Vector2(90f, 36f), new Vector2(-28f, -30f), UiTheme.Body, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
+        UiKit.Label(card, "sensitivity_caption", "LOOK SENSITIVITY", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, SettingsRow(0)), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var slider = MenuKit.Slider(card, "sen_slider", UiKit.TopLeft, 300f, new Vector2(300f, SettingsRow(0) - 12f));
+        var value = UiKit.Label(card, "sensitivity_value", "100%", UiKit.TopRight, new Vector2(90f, 36f), new Vector2(-28f, SettingsRow(0)), UiTheme.Body, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
         var sensitivity = slider.GameObject.AddComponent<SensitivitySlider>();
         sensitivity.SliderControl = slider;
         sensitivity.ValueLabel = value;
         slider.OnValueChanged.AddListener(_ => sensitivity.SliderMoved());
 
-        var music = Switch(card, "music_button", "MUSIC", UiIcons.Note, -88f, followsMusic: true);
-        var sound = Switch(card, "sound_button", "SOUND", UiIcons.Speaker, -148f, followsMusic: false);
-        var capture = Option(card, "mouse_capture_button", "CAPTURED MOUSE LOOK", UiIcons.Reticle, -208f, "ON", "OFF", 140f);
-        var killCams = Option(card, "kill_cams_button", "KILL CAMS", UiIcons.Star, -268f, "EVERY BOARD", "LAST BOARD", 240f);
-        var motion = Option(card, "motion_button", "REDUCE MOTION", UiIcons.PlayArrow, -328f, "ON", "OFF", 140f);
+        var music = Switch(card, "music_button", "MUSIC", UiIcons.Note, SettingsRow(1), followsMusic: true);
+        var sound = Switch(card, "sound_button", "SOUND", UiIcons.Speaker, SettingsRow(2), followsMusic: false);
+        var capture = Option(card, "mouse_capture_button", "CAPTURED MOUSE LOOK", UiIcons.Reticle, SettingsRow(3), "ON", "OFF", 140f);
+        var killCams = Option(card, "kill_cams_button", "KILL CAMS", UiIcons.Star, SettingsRow(4), "EVERY BOARD", "LAST BOARD", 240f);
+        var motion = Option(card, "motion_button", "REDUCE MOTION", UiIcons.PlayArrow, SettingsRow(5), "ON", "OFF", 140f);
         var musicObject = music.GameObject;
         var soundObject = sound.GameObject;
         music.OnClick.AddListener(() => _menu.ToggleMusic(musicObject));
@@ -140,16 +163,19 @@ public sealed partial class MenuScene
         motion.Read = static () => MotionSetting.IsReduced;
         motion.Flip = MotionSetting.Toggle;
 
-        UiKit.Label(card, "language_caption", "LANGUAGE", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -388f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var language = MenuKit.IconCaptionButton(card, "language_button", UiIcons.ChevronRight, "ENGLISH", UiKit.TopRight, new Vector2(244f, 52f), new Vector2(-28f, -380f), primary: false);
+        UiKit.Label(card, "language_caption", "LANGUAGE", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, SettingsRow(6)), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var language = MenuKit.IconCaptionButton(card, "language_button", UiIcons.ChevronRight, "ENGLISH", UiKit.TopRight, new Vector2(244f, SettingsButtonHeight), new Vector2(-28f, SettingsButtonY(6)), primary: false);
         language.OnClick.AddListener(_menu.OpenLanguages);
+        PromotionCards.Gate(language.GameObject, isLanguageButton: true);
 
-        UiKit.Label(card, "controls_caption", "KEYS AND MOUSE", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, -448f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var controls = MenuKit.IconCaptionButton(card, "controls_button", UiIcons.ChevronRight, "CONTROLS", UiKit.TopRight, new Vector2(244f, 52f), new Vector2(-28f, -440f), primary: false);
+        UiKit.Label(card, "controls_caption", "KEYS AND MOUSE", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, SettingsRow(7)), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var controls = MenuKit.IconCaptionButton(card, "controls_button", UiIcons.ChevronRight, "CONTROLS", UiKit.TopRight, new Vector2(244f, SettingsButtonHeight), new Vector2(-28f, SettingsButtonY(7)), primary: false);
         var controlsCard = ControlsCard.Build();
         controls.OnClick.AddListener(() => ControlsCard.Open(controlsCard));
 
-        var privacy = UiKit.Button(panel.Transform, "privacy_button", "PRIVACY", UiKit.Bottom, new Vector2(180f, 44f), new Vector2(0f, 36f), primary: false);
+        // Above the band along the bottom edge where the banner strip shows.
+        var privacy = UiKit.Button(panel.Transform, "privacy_button", "PRIVACY", UiKit.Bottom, new Vector2(180f, 44f), new Vector2(0f, 96f), primary: false);
+        privacy.GetComponent<Image>()!.Color = UiTheme.Panel;
         privacy.GameObject.AddComponent<LinkButton>().Link = LinkKind.Privacy;
         privacy.OnClick.AddListener(_menu.OpenPrivacyPolicy);
         return panel;
@@ -160,7 +186,7 @@ public sealed partial class MenuScene
     {
         MenuKit.Icon(card, name + "_icon", icon, UiKit.TopLeft, 30f, new Vector2(32f, y - 8f), UiTheme.Muted);
         UiKit.Label(card, name + "_caption", caption, UiKit.TopLeft, new Vector2(260f, 36f), new Vector2(76f, y), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var button = UiKit.Button(card, name, "ON", UiKit.TopRight, new Vector2(140f, 52f), new Vector2(-28f, y + 8f));
+        var button = UiKit.Button(card, name, "ON", UiKit.TopRight, new Vector2(140f, SettingsButtonHeight), new Vector2(-28f, y + 4f));
         var picture = button.GameObject.AddComponent<SwitchPicture>();
         picture.FollowsMusic = followsMusic;
         picture.StateLabel = button.GetComponentInChildren<Text>(includeInactive: true);
@@ -174,7 +200,7 @@ public sealed partial class MenuScene
     {
         MenuKit.Icon(card, name + "_icon", icon, UiKit.TopLeft, 30f, new Vector2(32f, y - 8f), UiTheme.Muted);
         UiKit.Label(card, name + "_caption", caption, UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(76f, y), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var button = UiKit.Button(card, name, onText, UiKit.TopRight, new Vector2(width, 52f), new Vector2(-28f, y + 8f));
+        var button = UiKit.Button(card, name, onText, UiKit.TopRight, new Vector2(width, SettingsButtonHeight), new Vector2(-28f, y + 4f));
         var option = button.GameObject.AddComponent<OptionSwitch>();
         option.StateLabel = button.GetComponentInChildren<Text>(includeInactive: true);
         option.Pill = button.GetComponent<Image>();

@@ -16,7 +16,12 @@ public sealed partial class MenuScene
     private static readonly Vector3 StagePoint = new(0f, 1000f, 0f);
 
     private static readonly Vector2 StageSize = new(760f, 392f);
-    private static readonly Vector2 ColumnSize = new(448f, 576f);
+    private static readonly Vector2 ColumnSize = new(448f, 520f);
+
+    /// <summary>The column's top; it ends above the band along the bottom edge where the banner strip shows.</summary>
+    private const float ColumnTop = -96f;
+
+    private const float UpgradeRowPitch = 124f;
 
     private readonly List<UpgradeRow> _rows = new();
     private WeaponShop _shop = null!;
@@ -34,7 +39,7 @@ public sealed partial class MenuScene
         var stage = UiKit.Node(panel.Transform, "stage", UiKit.TopLeft, StageSize, new Vector2(UiTheme.Margin + 8f, -116f));
         var previous = MenuKit.IconButton(stage.Transform, "prev_button", UiIcons.ChevronLeft, MenuKit.LeftMiddle, 60f, new Vector2(8f, 0f), primary: false);
         var next = MenuKit.IconButton(stage.Transform, "next_rifle_button", UiIcons.ChevronRight, MenuKit.RightMiddle, 60f, new Vector2(-8f, 0f), primary: false);
-        var column = UiKit.Panel(panel.Transform, "column", UiKit.TopRight, ColumnSize, new Vector2(-UiTheme.Margin, -120f), UiTheme.Panel).Transform;
+        var column = UiKit.Panel(panel.Transform, "column", UiKit.TopRight, ColumnSize, new Vector2(-UiTheme.Margin, ColumnTop), UiTheme.Panel).Transform;
         _shopStoreButton = MenuKit.IconCaptionButton(panel.Transform, "store_button", UiIcons.Cart, "STORE", UiKit.BottomLeft, new Vector2(190f, 52f), new Vector2(UiTheme.Margin + 8f, UiTheme.Margin + 8f), primary: false);
         var eye = new GameObject("stage_camera");
         _shop = panel.AddComponent<WeaponShop>();
@@ -113,8 +118,8 @@ public sealed partial class MenuScene
         UiKit.Label(root.Transform, "caption", rifle.Caption, UiKit.TopLeft, new Vector2(720f, 30f), new Vector2(UiTheme.Margin + 30f, -562f), UiTheme.Body, UiTheme.Muted, TextAnchor.MiddleLeft);
 
         // The column's two looks sit over the column card, inside this rifle's display.
-        var owned = UiKit.Node(root.Transform, "owned", UiKit.TopRight, ColumnSize, new Vector2(-UiTheme.Margin, -120f));
-        var locked = UiKit.Node(root.Transform, "locked", UiKit.TopRight, ColumnSize, new Vector2(-UiTheme.Margin, -120f));
+        var owned = UiKit.Node(root.Transform, "owned", UiKit.TopRight, ColumnSize, new Vector2(-UiTheme.Margin, ColumnTop));
+        var locked = UiKit.Node(root.Transform, "locked", UiKit.TopRight, ColumnSize, new Vector2(-UiTheme.Margin, ColumnTop));
         _ = column;
         display.OwnedLook = owned;
         display.LockedLook = locked;
@@ -122,10 +127,10 @@ public sealed partial class MenuScene
         UiKit.Label(owned.Transform, "caption", "UPGRADES", UiKit.TopLeft, new Vector2(300f, 28f), new Vector2(UiTheme.Margin, -20f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
         for (var u = 0; u < upgrades.Count; u++)
         {
-            _rows.Add(UpgradeRowOf(owned.Transform, rifle.Number, upgrades[u], -56f - (u * 132f)));
+            _rows.Add(UpgradeRowOf(owned.Transform, rifle.Number, upgrades[u], -56f - (u * UpgradeRowPitch)));
         }
 
-        go = MenuKit.IconCaptionButton(owned.Transform, "next_button", UiIcons.ChevronRight, "NEXT", UiKit.Bottom, new Vector2(ColumnSize.X - 48f, 68f), new Vector2(0f, UiTheme.Margin));
+        go = MenuKit.IconCaptionButton(owned.Transform, "next_button", UiIcons.ChevronRight, "NEXT", UiKit.Bottom, new Vector2(ColumnSize.X - 48f, 64f), new Vector2(0f, 20f));
         go.OnClick.AddListener(_shop.GoToMission);
 
         MenuKit.Icon(locked.Transform, "lock", UiIcons.Lock, UiKit.Top, 48f, new Vector2(0f, -24f), UiTheme.Text);
@@ -134,7 +139,7 @@ public sealed partial class MenuScene
         ComparisonOf(locked.Transform, rifle.Number, upgrades);
         var price = UiKit.Label(locked.Transform, "price", NumberFormat.Int(rifle.Price), UiKit.Top, new Vector2(220f, 72f), new Vector2(-36f, -344f), UiTheme.BigNumber, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
         MenuKit.Icon(locked.Transform, "coin", UiIcons.Coin, UiKit.Top, 48f, new Vector2(108f, -356f), UiTheme.Accent);
-        var buy = MenuKit.IconCaptionButton(locked.Transform, "buy_button", UiIcons.Cart, "BUY", UiKit.Bottom, new Vector2(ColumnSize.X - 48f, 68f), new Vector2(0f, UiTheme.Margin));
+        var buy = MenuKit.IconCaptionButton(locked.Transform, "buy_button", UiIcons.Cart, "BUY", UiKit.Bottom, new Vector2(ColumnSize.X - 48f, 64f), new Vector2(0f, 20f));
         buy.OnClick.AddListener(() => _shop.BuyRifle(price));
 
         var model = new GameObject("rifle_model_" + rifle.Number) { Layer = StageLayer };
@@ -175,7 +180,7 @@ public sealed partial class MenuScene
 
     private UpgradeRow UpgradeRowOf(Transform owned, int rifle, UpgradeOffer offer, float y)
     {
-        var node = UiKit.Node(owned, "upgrade_" + offer.Attribute, UiKit.Top, new Vector2(ColumnSize.X - 48f, 124f), new Vector2(0f, y));
+        var node = UiKit.Node(owned, "upgrade_" + offer.Attribute, UiKit.Top, new Vector2(ColumnSize.X - 48f, 116f), new Vector2(0f, y));
         UiKit.Label(node.Transform, "title", offer.Title, UiKit.TopLeft, new Vector2(220f, 32f), Vector2.Zero, UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
         var effect = UiKit.Label(node.Transform, "effect", string.Empty, UiKit.TopRight, new Vector2(220f, 32f), Vector2.Zero, UiTheme.Body, UiTheme.Text, TextAnchor.MiddleRight);
         var bar = MenuKit.Bar(node.Transform, "bar", UiKit.TopLeft, new Vector2(ColumnSize.X - 48f, 12f), new Vector2(0f, -40f));

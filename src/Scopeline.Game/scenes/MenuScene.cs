@@ -46,6 +46,7 @@ public sealed partial class MenuScene
         BuildLevelPanel,
         BuildWeaponPanel,
         BuildSharedPanels,
+        BuildPromotion,
         BuildAudio,
     ];
 
@@ -112,6 +113,19 @@ public sealed partial class MenuScene
 
         _storeButton.OnClick.AddListener(() => _menu.OpenStore(1));
         _shopStoreButton.OnClick.AddListener(() => _menu.OpenStore(1));
+    }
+
+    /// <summary>
+    /// Our own interstitial, rewarded video and share notice over everything; the icon ad on the main
+    /// panel; the rotating panels beside the level grid; the banner strip.
+    /// </summary>
+    private void BuildPromotion()
+    {
+        PromotionRig.BuildOverlay(noticeHeight: 224f);
+        var iconAd = PromotionRig.IconAd(_menu.MainPanel!.Transform, UiKit.BottomRight, new Vector2(-UiTheme.Margin, 104f));
+        PromotionCards.Gate(iconAd.GameObject);
+        PromotionCards.Rotator(_menu.LevelPanel!.Transform, UiKit.TopRight, new Vector2(-UiTheme.Margin, -164f));
+        PromotionRig.Banner(_canvas.Transform);
     }
 
     /// <summary>The menu's music, and the interface sounds on the main camera that every button's click is sent to.</summary>

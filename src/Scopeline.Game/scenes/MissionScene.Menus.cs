@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Analytics;
 using Scopeline.Game.Frontend;
 using Scopeline.Game.Play;
 using Scopeline.Game.Player;
@@ -27,10 +28,10 @@ public sealed partial class MissionScene
     private Button _shareBonusOk = null!;
     private Button _addedOk = null!;
 
-    /// <summary>Paused: the level, the look sensitivity, the controls card, and the way back in or out.</summary>
+    /// <summary>Paused: the level, the look sensitivity, the controls card, the way back in or out, and our other games.</summary>
     private void BuildPausePanel()
     {
-        var pause = Modal("pause_panel", new Vector2(560f, 500f), out var card);
+        var pause = Modal("pause_panel", new Vector2(560f, 600f), out var card);
         MenuKit.Icon(card, "icon", UiIcons.Pause, UiKit.Top, 40f, new Vector2(0f, -28f), UiTheme.Accent);
         UiKit.Label(card, "title", "PAUSED", UiKit.Top, new Vector2(520f, 56f), new Vector2(0f, -72f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         var level = UiKit.Label(card, "level", "LEVEL 1", UiKit.Top, new Vector2(520f, 28f), new Vector2(0f, -126f), UiTheme.Caption, UiTheme.Muted);
@@ -48,9 +49,10 @@ public sealed partial class MissionScene
         var controlsCard = ControlsCard.Build();
         controls.OnClick.AddListener(() => ControlsCard.Open(controlsCard));
 
-        _resume = MenuKit.IconCaptionButton(card, "resume_button", UiIcons.PlayArrow, "RESUME", UiKit.Bottom, new Vector2(512f, 68f), new Vector2(0f, 104f));
-        _pauseRestart = MenuKit.IconCaptionButton(card, "restart_button", UiIcons.Restart, "RESTART", UiKit.BottomLeft, new Vector2(248f, UiTheme.ButtonHeight), new Vector2(UiTheme.Margin, UiTheme.Margin), primary: false);
-        _pauseHome = MenuKit.IconCaptionButton(card, "home_button", UiIcons.Home, "HOME", UiKit.BottomRight, new Vector2(248f, UiTheme.ButtonHeight), new Vector2(-UiTheme.Margin, UiTheme.Margin), primary: false);
+        _resume = MenuKit.IconCaptionButton(card, "resume_button", UiIcons.PlayArrow, "RESUME", UiKit.Bottom, new Vector2(512f, 68f), new Vector2(0f, 212f));
+        _pauseRestart = MenuKit.IconCaptionButton(card, "restart_button", UiIcons.Restart, "RESTART", UiKit.BottomLeft, new Vector2(248f, UiTheme.ButtonHeight), new Vector2(UiTheme.Margin, 132f), primary: false);
+        _pauseHome = MenuKit.IconCaptionButton(card, "home_button", UiIcons.Home, "HOME", UiKit.BottomRight, new Vector2(248f, UiTheme.ButtonHeight), new Vector2(-UiTheme.Margin, 132f), primary: false);
+        PromotionCards.StoreChips(card, UiKit.Bottom, new Vector2(0f, UiTheme.Margin));
         _gui.PausePanel = pause;
         MenuKit.Keys(pause, _resume, _resume);
     }
@@ -68,7 +70,8 @@ public sealed partial class MissionScene
 
         _gui.DoubledNotice = Notice("doubled_panel", "COINS DOUBLED", out var doubledLabel, out _doubledOk);
         _gui.DoubledCoinsLabel = doubledLabel;
-        _gui.ShareBonusNotice = Notice("share_added_coins", "100 COINS ADDED", out _, out _shareBonusOk);
+        _gui.ShareBonusNotice = Notice("share_added_coins", "100 COINS ADDED", out var shareBonus, out _shareBonusOk);
+        shareBonus.Value = "+" + NumberFormat.Int(MissionHud.ShareBonusCoins);
         _gui.AddedCoinsNotice = Notice("added_coins_panel", "COINS ADDED", out _, out _addedOk);
     }
 
@@ -76,8 +79,8 @@ public sealed partial class MissionScene
     {
         var panel = Modal(name, new Vector2(440f, 260f), out var card);
         UiKit.Label(card, "title", title, UiKit.Top, new Vector2(400f, 48f), new Vector2(0f, -24f), UiTheme.Heading, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
-        MenuKit.Icon(card, "coin", UiIcons.Coin, UiKit.Top, 44f, new Vector2(-70f, -88f), UiTheme.Accent);
-        amount = UiKit.Label(card, "coins", string.Empty, UiKit.Top, new Vector2(200f, 60f), new Vector2(30f, -80f), UiTheme.BigNumber, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        MenuKit.Icon(card, "coin", UiIcons.Coin, UiKit.Top, 44f, new Vector2(-64f, -88f), UiTheme.Accent);
+        amount = UiKit.Label(card, "coins", string.Empty, UiKit.Top, new Vector2(200f, 60f), new Vector2(62f, -80f), UiTheme.BigNumber, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
         ok = UiKit.Button(card, "ok_button", "OK", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(0f, UiTheme.Margin));
         MenuKit.Keys(panel, ok, ok);
         return panel;
@@ -99,15 +102,21 @@ public sealed partial class MissionScene
         var loading = SharedPanels.Loading();
         var keyboard = SharedPanels.Keyboard();
         var reward = _doubleCoins.GameObject.AddComponent<RewardedVideoButton>();
+        PromotionRig.BuildOverlay(noticeHeight: 16f);
+        PromotionRig.Banner(_hud.Transform);
+        var completeReport = new GameObject("level_complete_analytics");
+        completeReport.SetActive(false);
+        completeReport.AddComponent<LevelCompleteReport>();
 
         // Values.
         _hud.AddComponent<StoreDefaults>().InMission = true;
         BuildItemExtras(consumables, airStrike, medicPack);
+        _hud.GetComponent<Mission>()!.ShownOnWin = completeReport;
         _gui.StorePanel = store.Store;
         _gui.LoadingPanel = loading.GameObject;
         reward.DoublesCoins = true;
         reward.Caption = _doubleCoins.GetComponentInChildren<Text>(includeInactive: true);
-        reward.OfferText = "WATCH VIDEO: DOUBLE COINS";
+        reward.OfferText = "VIDEO: DOUBLE COINS";
         keyboard.EscapeWithoutPanel = _gui.Pause;
         keyboard.EscapeAllowed = () => _gui.Mode == 0 && !KillCam.Running && !GuidedShot.Running;
 

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Analytics;
 using Scopeline.Game.Frontend;
 using Scopeline.Game.Play;
 using Scopeline.Game.Promotion;
@@ -17,6 +18,9 @@ public sealed partial class MissionScene
     private const int RewardTurn = 1;
     private const int QuestionTurn = 2;
 
+    /// <summary>The game of ours the failure panel shows.</summary>
+    private const int FailurePanelGame = 2;
+
     /// <summary>
     /// The modal panels, each over a dimmed screen and hidden until its moment except the start panel:
     /// start, success (with its stars), failure, pause, level reward, the like-the-game question, rate-us,
@@ -28,12 +32,14 @@ public sealed partial class MissionScene
         BuildStartPanel();
         BuildSuccessPanel();
 
-        var fail = Modal("level_fail_panel", new Vector2(640f, 330f), out var failCard);
+        var fail = Modal("level_fail_panel", new Vector2(640f, 390f), out var failCard);
         FailureStroke(failCard);
         UiKit.Label(failCard, "title", "MISSION FAILED", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -36f), UiTheme.Title, UiTheme.Warning, TextAnchor.MiddleCenter, FontStyle.Bold);
         _gui.FailureReasonLabel = UiKit.Label(failCard, "subtitle", MissionLossText.Of(MissionLoss.ScoreNotReached), UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -120f), UiTheme.Body, UiTheme.Muted);
         _gui.FailurePanel = fail;
         Result(fail);
+        fail.AddComponent<LevelFailReport>();
+        PromotionCards.StorePageCard(failCard, FailurePanelGame, UiKit.Top, new Vector2(0f, -184f));
         var failButtons = ButtonRow(failCard, 600f);
         _failHome = MenuKit.IconCaptionButton(failButtons, "home_button", UiIcons.Home, "HOME", UiKit.BottomLeft, new Vector2(170f, UiTheme.ButtonHeight), Vector2.Zero, primary: false);
         _failStore = MenuKit.IconCaptionButton(failButtons, "store_button", UiIcons.Cart, "STORE", UiKit.Bottom, new Vector2(180f, UiTheme.ButtonHeight), new Vector2(-20f, 0f), primary: false);
@@ -63,11 +69,12 @@ public sealed partial class MissionScene
         var rate = Modal("rate_us_panel", new Vector2(560f, 260f), out var rateCard);
         UiKit.Label(rateCard, "title", "THANK YOU!", UiKit.Top, new Vector2(520f, 60f), new Vector2(0f, -28f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
         UiKit.Label(rateCard, "text", "A rating in the store helps us a lot.", UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -100f), UiTheme.Body, UiTheme.Muted);
-        _rateClose = UiKit.Button(rateCard, "close_button", "CLOSE", UiKit.Bottom, ButtonSize, new Vector2(0f, UiTheme.Margin), primary: false);
+        _rateNow = UiKit.Button(rateCard, "rate_button", "RATE US", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(-122f, UiTheme.Margin));
+        _rateClose = UiKit.Button(rateCard, "close_button", "CLOSE", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(122f, UiTheme.Margin), primary: false);
         _ratePanel = rate.AddComponent<RatePanelButtons>();
         _gui.RatePanel = rate;
         rate.GetComponent<Card>()!.Turn = QuestionTurn;
-        MenuKit.Keys(rate, _rateClose, _rateClose);
+        MenuKit.Keys(rate, _rateClose, _rateNow);
 
         BuildSmallPanels();
     }
@@ -96,7 +103,8 @@ public sealed partial class MissionScene
         const float width = 900f;
         const float column = 408f;
         // Its entrance is made below, where the summary can wait for it.
-        var panel = MenuKit.Modal("level_success_panel", new Vector2(width, 600f), out var card, pop: false);
+        // Low enough to end above the band along the bottom edge where the banner strip shows.
+        var panel = MenuKit.Modal("level_success_panel", new Vector2(width, 540f), out var card, pop: false);
         var success = panel.AddComponent<SuccessSummary>();
         UiKit.Label(card, "title", "MISSION COMPLETE", UiKit.Top, new Vector2(width - 40f, 60f), new Vector2(0f, -22f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
 
@@ -123,7 +131,6 @@ public sealed partial class MissionScene
         _gui.EndCoinsLabel = success.CoinsLabel;
         _doubleCoins = UiKit.Button(result, "double_coins_button", "WATCH VIDEO", UiKit.Top, new Vector2(column, 52f), new Vector2(0f, -120f), primary: false);
         _share = UiKit.Button(result, "share_button", "SHARE FOR 100 COINS", UiKit.Top, new Vector2(column, 52f), new Vector2(0f, -184f), primary: false);
-        _share.GameObject.AddComponent<ShownOnPhones>();
 
         // The four stars' rules, each with its target and a tick or a cross.
         var targets = UiKit.Node(card, "targets", UiKit.TopRight, new Vector2(column, 300f), new Vector2(-UiTheme.Margin, -184f)).Transform;

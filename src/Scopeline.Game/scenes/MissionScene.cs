@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Analytics;
 using Scopeline.Game.Audio;
 using Scopeline.Game.Content;
 using Scopeline.Game.Play;
@@ -33,6 +34,7 @@ public sealed partial class MissionScene
     private Button _rewardOk = null!;
     private Button _likeYes = null!;
     private Button _likeNo = null!;
+    private Button _rateNow = null!;
     private Button _rateClose = null!;
     private RatePanelButtons _ratePanel = null!;
 
@@ -45,7 +47,7 @@ public sealed partial class MissionScene
 
     private List<Action> Steps()
     {
-        var steps = new List<Action> { BuildWorld };
+        var steps = new List<Action> { BuildPromotionObjects, BuildWorld };
         for (var i = 0; i < EnvironmentLooks.Count; i++)
         {
             var index = i;
@@ -105,6 +107,7 @@ public sealed partial class MissionScene
         var setup = new GameObject("game_starter");
         var starter = setup.AddComponent<MissionSetup>();
         _setup = starter;
+        setup.AddComponent<LevelStartReport>();
         starter.Environments = _envs;
         starter.EnvironmentTemplates = LevelEnvironmentTemplates.ByLevel(_catalog);
         starter.EnvironmentPlacements = positions;
@@ -124,7 +127,15 @@ public sealed partial class MissionScene
         _rewardOk.OnClick.AddListener(_gui.CloseReward);
         _likeYes.OnClick.AddListener(() => _gui.AnswerLikeQuestion(1));
         _likeNo.OnClick.AddListener(() => _gui.AnswerLikeQuestion(0));
+        _rateNow.OnClick.AddListener(_ratePanel.RateFromMission);
         _rateClose.OnClick.AddListener(_ratePanel.Close);
+    }
+
+    /// <summary>The run's promotion object (made here when the run starts in a mission) and the store links, first of all.</summary>
+    private static void BuildPromotionObjects()
+    {
+        PromotionRig.EnsureFeed();
+        PromotionRig.Links();
     }
 
     private sealed record StartPanelTexts(Text Level, Text RequireScore, Text GoodShots, Text RingValue, Text SaveBullets, Text TimeLimit);

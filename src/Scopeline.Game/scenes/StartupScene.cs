@@ -27,6 +27,8 @@ public static class StartupScene
     private static void Build()
     {
         // Objects.
+        PromotionRig.EnsureFeed();
+        PromotionRig.Links();
         var canvas = UiKit.Canvas("startup_canvas", 0);
         var backdrop = UiKit.Shade(canvas.Transform, "backdrop", Color.White);
         var controller = new GameObject("preloadingscene");

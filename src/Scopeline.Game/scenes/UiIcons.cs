@@ -43,6 +43,10 @@ internal static class UiIcons
     public static Sprite ChevronRight => Painted("chevron_right", static (x, y) =>
         Min(Capsule(x, y, 0.3f, 0f, -0.25f, 0.55f, 0.13f), Capsule(x, y, 0.3f, 0f, -0.25f, -0.55f, 0.13f)));
 
+    /// <summary>A cross: two bars corner to corner.</summary>
+    public static Sprite Close => Painted("close", static (x, y) =>
+        Min(Capsule(x, y, -0.5f, -0.5f, 0.5f, 0.5f, 0.12f), Capsule(x, y, -0.5f, 0.5f, 0.5f, -0.5f, 0.12f)));
+
     public static Sprite Pause => Painted("pause", static (x, y) =>
         Min(RoundBox(x + 0.3f, y, 0.28f, 1.2f, 0.08f), RoundBox(x - 0.3f, y, 0.28f, 1.2f, 0.08f)));
 

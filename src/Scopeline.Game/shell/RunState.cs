@@ -35,6 +35,9 @@ public static class RunState
         RunReset.Register(SingleInstance<KillCamSettings>.ResetInstance);
         RunReset.Register(AdMediation.Reset);
         RunReset.Register(StoreLinks.ResetStatics);
+        RunReset.Register(PromotionFeed.ResetStatics);
+        RunReset.Register(PromotionInterstitial.ResetStatics);
+        RunReset.Register(RewardedVideoScreen.ResetStatics);
         RunReset.Register(ReleaseDateCheck.ResetStatics);
         RunReset.Register(StartupSequence.ResetStatics);
         RunReset.Register(LoadingScreen.ResetStatics);

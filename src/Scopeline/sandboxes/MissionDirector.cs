@@ -24,6 +24,13 @@ internal enum MissionShot
 
     /// <summary>Playing, then paused as Esc pauses it: the pause's overlay over frozen time.</summary>
     Paused,
+
+    /// <summary>Playing, then the required score reached and the win reported: the end of a won mission, whose panels the mouse then drives.</summary>
+    Won,
+
+    /// <summary>Playing, then the time run out: the end of a lost mission.</summary>
+    Lost,
+
     /// <summary>The scope raised and zoomed on the soldier nearest ahead, his bar over his head.</summary>
     SoldierInScope,
 
@@ -164,7 +171,10 @@ internal sealed partial class MissionDirector : Behaviour
         }
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => GiveInputBack();
+
+    /// <summary>The mouse (or an input script) drives the panels from here on.</summary>
+    private void GiveInputBack()
     {
         if (ReferenceEquals(Input.Source, _hand) && _previousInput != null)
         {
@@ -274,7 +284,7 @@ internal sealed partial class MissionDirector : Behaviour
                 Launch(inPhase);
                 break;
             case Phase.Holding:
-                if (Shot is not (MissionShot.KillCam or MissionShot.AfterKillCam or MissionShot.Paused or MissionShot.SoldierDown or MissionShot.GunDown))
+                if (Shot is not (MissionShot.KillCam or MissionShot.AfterKillCam or MissionShot.Paused or MissionShot.Won or MissionShot.Lost or MissionShot.SoldierDown or MissionShot.GunDown))
                 {
                     AimAtBoard();
                 }
@@ -308,11 +318,39 @@ internal sealed partial class MissionDirector : Behaviour
                 GameObject.FindWithTag(Tags.MissionHud)?.GetComponent<MissionHud>()?.Pause();
                 Hold();
                 break;
+            case MissionShot.Won or MissionShot.Lost:
+                LiftFinger();
+                EndMission();
+                GiveInputBack();
+                Hold();
+                break;
             case MissionShot.KillCam or MissionShot.AfterKillCam:
                 LiftFinger();
                 _guided?.TakeShot();
                 Enter(Phase.Shooting);
                 break;
+        }
+    }
+
+    /// <summary>The score the win needs, then the win reported, or the time run out: as the HUD's own rules report them.</summary>
+    private void EndMission()
+    {
+        var hud = GameObject.FindWithTag(Tags.MissionHud);
+        var rules = hud?.GetComponent<MissionHud>();
+        var mission = hud?.GetComponent<Mission>();
+        if (rules == null || mission == null)
+        {
+            return;
+        }
+
+        if (Shot == MissionShot.Won)
+        {
+            rules.Score = rules.RequiredScore;
+            mission.ReportWin();
+        }
+        else
+        {
+            mission.ReportLoss(MissionLoss.TimeRanOut);
         }
     }
 

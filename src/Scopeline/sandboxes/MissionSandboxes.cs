@@ -1,6 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Game.Content;
 using Scopeline.Game.Play;
+using Scopeline.Game.Promotion;
 using Scopeline.Game.Scenes;
 
 namespace Scopeline.Sandboxes;
@@ -32,6 +33,12 @@ internal static class MissionSandboxes
     public const int LauncherLevel = 47;
 
     public const int LauncherTourLevel = 90;
+
+    public const string Won = "mission_won";
+    public const string Lost = "mission_lost";
+
+    /// <summary>The won and lost sandboxes play an even level, where a player who likes the game is asked to rate it.</summary>
+    public const int EndLevel = 2;
 
     /// <summary>The soldier sandboxes play a level of the second mission: soldiers, a paratrooper and a machine gun.</summary>
     public const int SoldierLevel = 45;
@@ -72,12 +79,20 @@ internal static class MissionSandboxes
         Add(RocketExplosion, LauncherLevel, MissionShot.RocketExplosion);
         Add(Flyover, LauncherLevel, MissionShot.Flyover);
         Add(LauncherTour, LauncherTourLevel, MissionShot.LauncherTour);
+        Add(Won, EndLevel, MissionShot.Won, releaseChecked: true);
+        Add(Lost, EndLevel, MissionShot.Lost, releaseChecked: true);
     }
 
-    private static void Add(string name, int level, MissionShot shot) => SandboxScenes.Add(name, () =>
+    /// <param name="releaseChecked">Runs the start-up's release-date check first, as a run through the start-up does, so the promotions the date gates show.</param>
+    private static void Add(string name, int level, MissionShot shot, bool releaseChecked = false) => SandboxScenes.Add(name, () =>
     {
         // The level is read when the mission's set-up wakes, during the last of the scene's steps.
         var steps = new List<Action> { () => Mission.LevelNumber = level };
+        if (releaseChecked)
+        {
+            steps.Add(static () => new GameObject("date_checker").AddComponent<ReleaseDateCheck>());
+        }
+
         steps.AddRange(MissionScene.CreateSteps(LevelCatalog.LoadShipped()));
         steps.Add(() => new GameObject("mission_director").AddComponent<MissionDirector>().Shot = shot);
         return steps;

@@ -23,7 +23,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Empty(s.PromotionServers);
         Assert.Equal(string.Empty, s.PromotionListAddress);
         Assert.Equal(string.Empty, s.CountryLookupAddress);
-        Assert.Equal(string.Empty, s.AnalyticsCollectorAddress);
+        Assert.Equal(string.Empty, s.AnalyticsEndpoint);
         Assert.False(s.HasPromotionServer);
         Assert.Equal(0, s.AccountCode);
         Assert.Equal("google", s.Storefront);
@@ -60,7 +60,7 @@ public sealed class GameSettingsTests : IDisposable
               "windowWidth": 1920,
               "windowHeight": 1080,
               "fullscreen": true,
-              "analyticsCollectorAddress": "https://collect.test/events",
+              "analyticsEndpoint": "https://collect.test/events",
             }
             """);
 
@@ -76,7 +76,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(1920, settings.WindowWidth);
         Assert.Equal(1080, settings.WindowHeight);
         Assert.True(settings.Fullscreen);
-        Assert.Equal("https://collect.test/events", settings.AnalyticsCollectorAddress);
+        Assert.Equal("https://collect.test/events", settings.AnalyticsEndpoint);
         Assert.Empty(Log.RecentLines());
     }
 
@@ -88,6 +88,22 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal("apple", settings.Storefront);
         Assert.Empty(settings.PromotionServers);
         Assert.Equal(1280, settings.WindowWidth);
+    }
+
+    [Fact]
+    public void One_promotion_server_serves_both_account_kinds_unless_a_list_names_one()
+    {
+        var one = LoadFile("""{ "promotionServer": "http://127.0.0.1:5099", "countryLookupAddress": "http://127.0.0.1:5099/json/" }""");
+
+        Assert.Equal("http://127.0.0.1:5099/", one.PrimaryServer);
+        Assert.Equal("http://127.0.0.1:5099/", one.SecondaryServer);
+        Assert.Equal("http://127.0.0.1:5099/", one.SecondaryListAddress);
+        Assert.True(one.HasPromotionServer);
+
+        var both = LoadFile("""{ "promotionServer": "https://one.test/", "promotionServers": ["", "https://two.test/"] }""");
+
+        Assert.Equal("https://one.test/", both.PrimaryServer);
+        Assert.Equal("https://two.test/", both.SecondaryServer);
     }
 
     [Fact]
@@ -123,7 +139,7 @@ public sealed class GameSettingsTests : IDisposable
               "storefront": "steam",
               "emulatedPlatform": "gameboy",
               "windowWidth": 10,
-              "promotionServer": "https://typo.test/"
+              "promotionServerz": "https://typo.test/"
             }
             """);
 
@@ -135,7 +151,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(1280, settings.WindowWidth);
         Assert.True(Log.Contains("promotionServers[0]"));
         Assert.True(Log.Contains("accountCode 39"));
-        Assert.True(Log.Contains("unknown setting \"promotionServer\""));
+        Assert.True(Log.Contains("unknown setting \"promotionServerz\""));
     }
 
     // A JSON string that decodes to a terminal escape followed by 100 KB.

@@ -23,7 +23,7 @@ public sealed class HttpWebTransportTests : IDisposable
     private WebRequest Fetch(string path, WebRequestKind kind)
     {
         var url = _server.Url(path);
-        var request = kind == WebRequestKind.Text ? WebRequest.GetText(url) : WebRequest.GetBytes(url);
+        var request = kind == WebRequestKind.Text ? WebRequest.GetText(url) : WebRequest.GetPicture(url);
         Assert.True(_web.WaitForTransfers(10_000), "the loopback server did not answer");
         _host.Step();
         Assert.True(request.IsDone);
@@ -42,12 +42,13 @@ public sealed class HttpWebTransportTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_comes_back_as_bytes()
+    public void A_picture_comes_back_decoded()
     {
         var request = Fetch("picture", WebRequestKind.Picture);
 
         Assert.Null(request.Error);
-        Assert.Equal(new byte[] { 0xFF, 0xD8, 0xFF, 0xE0 }, request.Bytes);
+        Assert.Equal(LoopbackServer.Picture, request.Bytes);
+        Assert.Equal(Color.FromBytes(10, 120, 200, 255), request.Texture!.GetPixel(1, 0));
     }
 
     [Theory]

@@ -12,6 +12,9 @@ public sealed class LoopbackServer : IDisposable
 {
     public const int BigTextBytes = (1 << 20) + 1;
 
+    /// <summary>What "/picture" serves: a 2 by 2 picture of one colour.</summary>
+    public static readonly byte[] Picture = PngFile.Encode(2, 2, (x, y) => (10, 120, 200, 255));
+
     private readonly HttpListener _listener = new();
     private readonly Task _serving;
 
@@ -108,7 +111,7 @@ public sealed class LoopbackServer : IDisposable
                 Write(response, "text/plain", new byte[BigTextBytes], declareLength: false);
                 break;
             case "/picture":
-                Write(response, "image/jpeg", [0xFF, 0xD8, 0xFF, 0xE0]);
+                Write(response, "image/png", Picture);
                 break;
             case "/redirect-to-text":
                 Redirect(response, "/text");

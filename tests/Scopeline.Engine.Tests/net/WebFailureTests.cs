@@ -51,7 +51,7 @@ public sealed class WebFailureTests : IDisposable
     {
         _fake.Set(Url, Script(script));
 
-        var request = kind == WebRequestKind.Text ? WebRequest.GetText(Url) : WebRequest.GetBytes(Url);
+        var request = kind == WebRequestKind.Text ? WebRequest.GetText(Url) : WebRequest.GetPicture(Url);
         Assert.True(_web.WaitForTransfers());
         _host.Step();
 

@@ -54,10 +54,10 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void A_request_is_done_only_after_a_frame_hands_its_reply_over()
     {
-        var picture = new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 };
+        var picture = PngFile.Encode(2, 2, (x, y) => (200, 10, 10, 255));
         _fake.Set(PictureUrl, FakeReply.Bytes(picture, "image/png"));
 
-        var request = WebRequest.GetBytes(PictureUrl);
+        var request = WebRequest.GetPicture(PictureUrl);
         Assert.True(_web.WaitForTransfers());
         Assert.False(request.IsDone);
         Assert.True(request.KeepWaiting);
@@ -67,6 +67,7 @@ public sealed class WebRequestTests : IDisposable
         Assert.True(request.Succeeded);
         Assert.Null(request.Error);
         Assert.Equal(picture, request.Bytes);
+        Assert.Equal(2, request.Texture!.Width);
         Assert.Equal(200, request.StatusCode);
         Assert.Equal("image/png", request.ContentType);
         Assert.Equal(string.Empty, request.Text);
@@ -104,15 +105,17 @@ public sealed class WebRequestTests : IDisposable
     [InlineData(WebRequestKind.Text, "")]
     public void Fitting_content_types_are_accepted(WebRequestKind kind, string contentType)
     {
-        _fake.Set(PictureUrl, FakeReply.Bytes([0x41, 0x42], contentType));
+        var body = kind == WebRequestKind.Text ? [0x41, 0x42] : PngFile.Encode(1, 1, (x, y) => (1, 2, 3, 255));
+        _fake.Set(PictureUrl, FakeReply.Bytes(body, contentType));
 
-        var request = kind == WebRequestKind.Text ? WebRequest.GetText(PictureUrl) : WebRequest.GetBytes(PictureUrl);
+        var request = kind == WebRequestKind.Text ? WebRequest.GetText(PictureUrl) : WebRequest.GetPicture(PictureUrl);
         _web.WaitForTransfers();
         _host.Step();
 
         Assert.Null(request.Error);
-        Assert.Equal(new byte[] { 0x41, 0x42 }, request.Bytes);
+        Assert.Equal(body, request.Bytes);
         Assert.Equal(kind == WebRequestKind.Text ? "AB" : string.Empty, request.Text);
+        Assert.Equal(kind == WebRequestKind.Picture, request.Texture != null);
     }
 
     [Fact]
@@ -171,19 +174,51 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void Picture_bytes_that_do_not_decode_are_an_error_and_no_texture()
+    {
+        _fake.Set(PictureUrl, FakeReply.Bytes([0xFF, 0xD8, 0xFF, 0xE0, 1, 2, 3], "image/jpeg"));
+
+        var request = WebRequest.GetPicture(PictureUrl);
+        _web.WaitForTransfers();
+        _host.Step();
+
+        Assert.False(request.Succeeded);
+        Assert.StartsWith("picture 3.jpg:", request.Error, StringComparison.Ordinal);
+        Assert.Null(request.Texture);
+    }
+
+    [Theory]
+    [InlineData(PictureDecoder.MaxSide + 1, 1)]
+    [InlineData(1, PictureDecoder.MaxSide + 1)]
+    [InlineData(4096, 2049)]
+    public void A_picture_too_large_in_pixels_is_refused_before_it_is_decoded(int width, int height)
+    {
+        // A plain colour packs into a few kilobytes however many pixels it claims.
+        _fake.Set(PictureUrl, FakeReply.Bytes(PngFile.Encode(width, height, (x, y) => (0, 0, 0, 255))));
+
+        var request = WebRequest.GetPicture(PictureUrl);
+        _web.WaitForTransfers();
+        _host.Step();
+
+        Assert.Equal($"picture 3.jpg: {width}x{height} pixels is not a size this game accepts", request.Error);
+        Assert.Null(request.Texture);
+    }
+
+    [Fact]
     public void Several_requests_complete_independently()
     {
         _fake.Set(LinksUrl, FakeReply.Text("links"));
-        _fake.Set(PictureUrl, FakeReply.Bytes([1, 2, 3]));
+        var png = PngFile.Encode(3, 1, (x, y) => (9, 9, 9, 255));
+        _fake.Set(PictureUrl, FakeReply.Bytes(png));
 
         var links = WebRequest.GetText(LinksUrl);
-        var picture = WebRequest.GetBytes(PictureUrl);
-        var missing = WebRequest.GetBytes("https://promo.test/inst/4.jpg");
+        var picture = WebRequest.GetPicture(PictureUrl);
+        var missing = WebRequest.GetPicture("https://promo.test/inst/4.jpg");
         _web.WaitForTransfers();
         _host.Step();
 
         Assert.Equal("links", links.Text);
-        Assert.Equal(new byte[] { 1, 2, 3 }, picture.Bytes);
+        Assert.Equal(3, picture.Texture!.Width);
         Assert.Equal("HTTP error 404", missing.Error);
     }
 

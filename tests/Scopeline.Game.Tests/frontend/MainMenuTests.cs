@@ -194,11 +194,33 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Link_buttons_stay_hidden_while_their_address_is_empty()
+    public void The_store_links_are_chosen_before_the_link_buttons_look_so_they_show()
     {
         using var menu = Returning();
-        Assert.False(SceneFixture.Find("main_menu_panel/rate_button").ActiveSelf);
-        Assert.False(SceneFixture.Find("main_menu_panel/more_games_button").ActiveSelf);
+        Assert.True(SceneFixture.Find("main_menu_panel/rate_button").ActiveSelf);
+        Assert.True(SceneFixture.Find("main_menu_panel/more_games_button").ActiveSelf);
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.scopeline.sniper", Game.Promotion.StoreLinks.RatePage);
+    }
+
+    [Theory]
+    [InlineData(-1, "RATE US", "https://play.google.com/store/apps/details?id=com.scopeline.sniper")]
+    [InlineData(1, "RATE US", "https://play.google.com/store/apps/details?id=com.scopeline.sniper")]
+    [InlineData(0, "MORE GAMES", "https://play.google.com/store/apps/developer?id=Scopeline")]
+    public void The_rate_button_reads_and_opens_by_the_like_answer(int likes, string caption, string opened)
+    {
+        var urls = new RecordingUrlOpener();
+        using var menu = Returning(() => SavedKeys.LikesGame.Set(likes));
+        Application.UrlOpener = urls;
+        try
+        {
+            Assert.Equal(caption, SceneFixture.Find("main_menu_panel/rate_button/caption").GetComponent<Text>()!.Value);
+            menu.Press("main_menu_panel/rate_button");
+            Assert.Equal([opened], urls.Opened);
+        }
+        finally
+        {
+            Application.ResetConfiguration();
+        }
     }
 
     [Fact]

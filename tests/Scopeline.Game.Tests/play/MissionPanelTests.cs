@@ -352,12 +352,31 @@ public sealed class MissionPanelTests
     }
 
     [Fact]
-    public void On_the_desktop_the_share_button_of_the_success_panel_is_hidden()
+    public void On_the_desktop_sharing_copies_the_text_says_so_and_pays_the_bonus()
     {
         using var mission = MissionFixture.Start(1);
-        mission.Hud.EndMission(true);
-        mission.SettleEnd();
-        Assert.False(SceneFixture.Find("level_success_panel/card/result/share_button").ActiveSelf);
+        var clipboard = new RecordingClipboard();
+        Application.Clipboard = clipboard;
+        try
+        {
+            mission.Hud.EndMission(true);
+            mission.SettleEnd();
+            var coins = SavedKeys.Coins.Get();
+            Assert.True(SceneFixture.Find("level_success_panel/card/result/share_button").ActiveSelf);
+
+            SceneFixture.ButtonAt("level_success_panel/card/result/share_button").SimulateClick();
+            SceneFixture.ButtonAt("share_us_panel/card/share_button").SimulateClick();
+            mission.Host.Step();
+
+            Assert.Equal("Try this game as a challenge https://play.google.com/store/apps/details?id=com.scopeline.sniper", clipboard.Text);
+            Assert.True(SceneFixture.Find("share_copied_notice").ActiveSelf);
+            Assert.Equal(coins + MissionHud.ShareBonusCoins, SavedKeys.Coins.Get());
+            Assert.Equal(1, SavedKeys.SharedFromMission.Get());
+        }
+        finally
+        {
+            Application.ResetConfiguration();
+        }
     }
 
     private static void AdMediation(MissionFixture mission, RecordingAds ads)

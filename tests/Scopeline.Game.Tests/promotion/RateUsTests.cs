@@ -1,3 +1,4 @@
+using Scopeline.Engine;
 using Scopeline.Game.Shell;
 
 namespace Scopeline.Game.Tests.Promotion;
@@ -70,6 +71,49 @@ public sealed class RateUsTests
         mission.Hud.AnswerLikeQuestion(2);
         Assert.True(mission.Hud.LikeQuestionPanel!.ActiveSelf);
         Assert.Equal(-1, SavedKeys.LikesGame.Get());
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void Off_an_even_level_the_rate_rule_also_takes_the_share_panel_away(int level, bool shareStays)
+    {
+        using var mission = MissionFixture.Start(level, store: () => SavedKeys.LikesGame.Set(1));
+        mission.Hud.SharePanel!.SetActive(true);
+
+        mission.Hud.OfferRating();
+
+        Assert.Equal(shareStays, mission.Hud.SharePanel.ActiveSelf);
+        Assert.Equal(shareStays, mission.Hud.RatePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Rating_from_the_mission_s_panel_opens_the_rate_page_and_is_remembered()
+    {
+        using var mission = MissionFixture.Start(4, store: () =>
+        {
+            SavedKeys.LikesGame.Set(1);
+            SavedKeys.RatedFromMission.Set(0);
+        });
+        var opened = new RecordingUrlOpener();
+        Application.UrlOpener = opened;
+        try
+        {
+            mission.StartMission();
+            mission.Hud.EndMission(true);
+            Assert.True(mission.Hud.RatePanel!.ActiveSelf);
+
+            SceneFixture.ButtonAt("rate_us_panel/card/rate_button").SimulateClick();
+
+            Assert.Equal(["https://play.google.com/store/apps/details?id=" + Application.DefaultIdentifier], opened.Opened);
+            Assert.Equal(1, SavedKeys.RatedFromMission.Get());
+            Assert.False(mission.Hud.RatePanel.ActiveSelf);
+            Assert.Equal(0, SavedKeys.RatePanelSuppressed.Get()); // the rule's own key is never written by the game
+        }
+        finally
+        {
+            Application.ResetConfiguration();
+        }
     }
 
     [Fact]

@@ -30,6 +30,9 @@ public sealed class RunStateTests
             WaveSpawner.RocketAllowance = 4;
             KillCam.Running = true;
             AdMediation.Service = new RecordingAds();
+            PromotionFeed.InterstitialsArrived = 3;
+            PromotionFeed.IconsArrived = 2;
+            PromotionInterstitial.IsOpen = true;
             StoreLinks.RatePage = "https://example.org/rate";
             ReleaseDateCheck.Released = true;
             StartupSequence.CountryIgnored = true;
@@ -52,7 +55,10 @@ public sealed class RunStateTests
             Assert.True(SuccessSummary.EffectFinished);
             Assert.Equal(0, WaveSpawner.RocketAllowance);
             Assert.False(KillCam.Running);
-            Assert.IsType<NoAdMediation>(AdMediation.Service);
+            Assert.IsType<HouseAdMediation>(AdMediation.Service);
+            Assert.Equal(0, PromotionFeed.InterstitialsArrived);
+            Assert.Equal(0, PromotionFeed.IconsArrived);
+            Assert.False(PromotionInterstitial.IsOpen);
             Assert.Equal(string.Empty, StoreLinks.RatePage);
             Assert.False(ReleaseDateCheck.Released);
             Assert.False(StartupSequence.CountryIgnored);

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Scopeline.Engine.Desktop.Tests;
+namespace Scopeline.Engine.Tests.Net;
 
 /// <summary>Writes small RGBA PNG files for the decoder tests (rows top first, as files keep them).</summary>
 internal static class PngFile
