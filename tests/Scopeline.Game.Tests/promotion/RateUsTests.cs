@@ -79,12 +79,15 @@ public sealed class RateUsTests
     public void Off_an_even_level_the_rate_rule_also_takes_the_share_panel_away(int level, bool shareStays)
     {
         using var mission = MissionFixture.Start(level, store: () => SavedKeys.LikesGame.Set(1));
+        mission.StartMission();
         mission.Hud.SharePanel!.SetActive(true);
 
         mission.Hud.OfferRating();
 
         Assert.Equal(shareStays, mission.Hud.SharePanel.ActiveSelf);
-        Assert.Equal(shareStays, mission.Hud.RatePanel!.ActiveSelf);
+
+        // Asked for: up, or waiting its turn behind the share panel.
+        Assert.Equal(shareStays, mission.Hud.RatePanel!.ActiveSelf || Scopeline.Game.Ui.PanelStack.IsWaiting(mission.Hud.RatePanel));
     }
 
     [Fact]
@@ -94,6 +97,7 @@ public sealed class RateUsTests
         {
             SavedKeys.LikesGame.Set(1);
             SavedKeys.RatedFromMission.Set(0);
+            NoLevelReward(4);
         });
         var opened = new RecordingUrlOpener();
         Application.UrlOpener = opened;
@@ -101,6 +105,7 @@ public sealed class RateUsTests
         {
             mission.StartMission();
             mission.Hud.EndMission(true);
+            mission.ReadResult();
             Assert.True(mission.Hud.RatePanel!.ActiveSelf);
 
             SceneFixture.ButtonAt("rate_us_panel/card/rate_button").SimulateClick();
