@@ -19,12 +19,14 @@ internal static class Program
                 return 0;
             case "startup":
                 return StartupBench.Run();
+            case "startup_bare":
+                return StartupBench.RunBare();
             case "mission_load":
                 return MissionLoadBench.Run();
             case "mission_render":
                 return MissionRenderBench.Run(args.Length > 1 ? args[1..] : []);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}'; known: runtime, render, mission, mission_render, audio, startup, mission_load");
+                Console.Error.WriteLine($"unknown benchmark '{which}'; known: runtime, render, mission, mission_render, audio, startup, startup_bare, mission_load");
                 return 2;
         }
     }

@@ -242,6 +242,9 @@ public sealed class DesktopHost : IDisposable
         if (FrameCount == 0)
         {
             TimeToFirstFrame = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+
+            // Said as it happens: the start-up benchmark times the line's arrival.
+            Log.Info($"first frame drawn {TimeToFirstFrame.Value.TotalMilliseconds:F0} ms after the process started");
         }
 
         FrameCount++;

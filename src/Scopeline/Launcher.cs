@@ -305,10 +305,6 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             }
 
             host.Run(options.Frames, options.ScreenshotPath);
-            if (host.TimeToFirstFrame is { } first)
-            {
-                Log.Info($"first frame drawn {first.TotalMilliseconds:F0} ms after the process started");
-            }
         }
 
         return Ok;
