@@ -33,30 +33,27 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
 
     public int GlyphCount => Font.GlyphCount;
 
-    /// <summary>Loads a TrueType file with the given codepoints at <paramref name="pixelSize"/>; null if it cannot be read.</summary>
-    public static FontFace? Load(string path, int pixelSize, int[] codepoints)
+    /// <summary>Uploads a rasterised atlas (which gives up its glyphs to the font); null if the driver refuses it.</summary>
+    public static FontFace? Upload(GlyphAtlas atlas)
     {
-        if (!File.Exists(path))
+        // The mipmaps keep small labels legible when the atlas is drawn far below its size.
+        var texture = Raylib.LoadTextureFromImage(atlas.Image);
+        if (texture.Id == 0)
         {
-            Log.Error($"font {path} is missing");
             return null;
         }
 
-        // A few tall Arabic forms make Raylib warn that they exceed the size; they are drawn all the same.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-        {
-            Log.Error($"font {path} could not be loaded");
-            return null;
-        }
-
-        // Mipmaps keep small labels legible when the atlas is drawn far below its size.
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
+        var (glyphs, recs) = atlas.TakeGlyphs();
+        var font = new RlFont
+        {
+            BaseSize = atlas.PixelSize,
+            GlyphCount = atlas.GlyphCount,
+            GlyphPadding = GlyphAtlas.GlyphPadding,
+            Texture = texture,
+            Glyphs = (GlyphInfo*)glyphs,
+            Recs = (Rectangle*)recs,
+        };
         return new FontFace(font, owned: true);
     }
 

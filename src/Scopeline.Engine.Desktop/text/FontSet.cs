@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace Scopeline.Engine.Desktop;
 
 /// <summary>The shipped typefaces: DejaVu Sans regular and bold, loaded once with the codepoints the game writes in.</summary>
@@ -23,8 +25,8 @@ internal sealed class FontSet : IDisposable
     public static FontSet Load(string fontDirectory)
     {
         var codepoints = FontCodepoints.All();
-        var regular = FontFace.Load(Path.Combine(fontDirectory, RegularFile), AtlasPixelSize, codepoints) ?? FontFace.BuiltIn();
-        var bold = FontFace.Load(Path.Combine(fontDirectory, BoldFile), AtlasPixelSize, codepoints) ?? regular;
+        var regular = Load(Path.Combine(fontDirectory, RegularFile), codepoints) ?? FontFace.BuiltIn();
+        var bold = Load(Path.Combine(fontDirectory, BoldFile), codepoints) ?? regular;
         return new FontSet(regular, bold);
     }
 
@@ -38,5 +40,26 @@ internal sealed class FontSet : IDisposable
         }
 
         Regular.Dispose();
+    }
+
+    private static FontFace? Load(string path, int[] codepoints)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Error($"font {path} is missing");
+            return null;
+        }
+
+        // A few tall Arabic forms make Raylib warn that they exceed the size; they are drawn all the same.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        using var atlas = GlyphAtlas.Rasterise(path, AtlasPixelSize, codepoints);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if ((atlas == null ? null : FontFace.Upload(atlas)) is not { } face)
+        {
+            Log.Error($"font {path} could not be loaded");
+            return null;
+        }
+
+        return face;
     }
 }
