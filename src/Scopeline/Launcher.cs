@@ -49,8 +49,11 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         }
 
         Log.OpenFile(dataDir);
+
+        // The save file opens while the settings are read and the window opens; its first use waits for it.
+        var savePath = SavedState.DefaultPath(options.DataDir);
+        SavedState.UseWhenOpen(Task.Run<IKeyValueStore>(() => SqliteStore.Open(savePath)));
         var settings = LoadSettings(dataDir);
-        SavedState.Use(SqliteStore.Open(SavedState.DefaultPath(options.DataDir)));
         SandboxScenes.Register();
         try
         {
