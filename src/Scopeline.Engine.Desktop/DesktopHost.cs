@@ -30,6 +30,9 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options ?? new DesktopHostOptions();
         string? renderer;
+
+        // The glyphs are rasterised while the window opens.
+        using var fonts = FontSet.StartLoading(Path.Combine(_options.AssetsDirectory, "fonts"));
         using (var display = DisplayProbe.Open())
         {
             if (display.Problem is { } problem)
@@ -71,7 +74,7 @@ public sealed class DesktopHost : IDisposable
 
             _lit = LitShader.Load();
             _skyShader = SkyShader.Load();
-            _fonts = FontSet.Load(Path.Combine(_options.AssetsDirectory, "fonts"));
+            _fonts = fonts.Finish();
             _scene = new SceneRenderer(_lit, _skyShader, _fonts.Bold, _meshes, _textures, Stats);
             _ui = new UiRenderer(_textures, _fonts);
         }
