@@ -38,6 +38,14 @@ internal sealed unsafe class FontFace : IGlyphMetrics, IDisposable
     {
         // The mipmaps keep small labels legible when the atlas is drawn far below its size.
         var texture = Raylib.LoadTextureFromImage(atlas.Image);
+        if (texture.Id != 0 && !GlDriver.ShowRedAsAlpha(texture.Id))
+        {
+            Raylib.UnloadTexture(texture);
+            var greyAndAlpha = atlas.GreyAndAlpha();
+            texture = Raylib.LoadTextureFromImage(greyAndAlpha);
+            Raylib.UnloadImage(greyAndAlpha);
+        }
+
         if (texture.Id == 0)
         {
             return null;

@@ -34,7 +34,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public Rectangle* Recs { get; private set; }
 
-    /// <summary>The atlas (grey and alpha) followed by its mipmaps, down to 1×1.</summary>
+    /// <summary>The atlas's coverage (one byte a pixel) followed by its mipmaps, down to 1×1.</summary>
     public RlImage Image { get; private set; }
 
     /// <summary>
@@ -73,7 +73,41 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             return null;
         }
 
-        return new GlyphAtlas(pixelSize, codepoints.Length, glyphs, recs, MipChain.WithMipmaps(atlas));
+        return new GlyphAtlas(pixelSize, codepoints.Length, glyphs, recs, MipChain.WithMipmaps(Coverage(atlas)));
+    }
+
+    /// <summary>
+    /// The atlas as its coverage alone, one byte a pixel: Raylib's grey is white throughout, so the alpha is all it
+    /// holds, and half the bytes upload in half the time. The texture shows it as white with that alpha
+    /// (<see cref="GlDriver.ShowRedAsAlpha"/>), or gets <see cref="GreyAndAlpha"/> where that cannot be asked.
+    /// </summary>
+    private static RlImage Coverage(RlImage greyAndAlpha)
+    {
+        var pixels = greyAndAlpha.Width * greyAndAlpha.Height;
+        var coverage = (byte*)Raylib.MemAlloc((uint)pixels);
+        var source = (byte*)greyAndAlpha.Data;
+        for (var i = 0; i < pixels; i++)
+        {
+            coverage[i] = source[(2 * i) + 1];
+        }
+
+        Raylib.UnloadImage(greyAndAlpha);
+        return greyAndAlpha with { Data = coverage, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    /// <summary>The coverage and its mipmaps as white with that alpha, two bytes a pixel, as Raylib makes font atlases.</summary>
+    public RlImage GreyAndAlpha()
+    {
+        var bytes = MipChain.TotalBytes(Image.Width, Image.Height, 1);
+        var both = (byte*)Raylib.MemAlloc((uint)(2 * bytes));
+        var coverage = (byte*)Image.Data;
+        for (var i = 0; i < bytes; i++)
+        {
+            both[2 * i] = 255;
+            both[(2 * i) + 1] = coverage[i];
+        }
+
+        return Image with { Data = both, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>Hands the glyphs and rectangles over (the font unloads them); the image stays this atlas's.</summary>
