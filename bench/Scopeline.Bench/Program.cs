@@ -19,6 +19,8 @@ internal static class Program
                 return 0;
             case "startup":
                 return StartupBench.Run();
+            case "startup_bare":
+                return StartupBench.RunBare();
             case "mission_load":
                 return MissionLoadBench.Run();
             case "mission_render":
@@ -26,7 +28,7 @@ internal static class Program
             case "mission_launcher":
                 return MissionLauncherBench.Run();
             default:
-                Console.Error.WriteLine($"unknown benchmark '{which}'; known: runtime, render, mission, mission_render, mission_launcher, audio, startup, mission_load");
+                Console.Error.WriteLine($"unknown benchmark '{which}'; known: runtime, render, mission, mission_render, mission_launcher, audio, startup, startup_bare, mission_load");
                 return 2;
         }
     }

@@ -7,14 +7,15 @@ namespace Scopeline.Bench;
 
 /// <summary>
 /// The renderer's cost: the benchscene at 1280×720 through the desktop host (step, scene walk,
-/// culling, sorting, particles, drawing), then, in the same run and window, a bare Raylib loop
-/// drawing the same meshes with the same shader. Both unpaced; 600 measured frames each, in a window
-/// with the game's own settings (multisampling off on a software GL driver).
+/// culling, sorting, particles, drawing), against, in the same run and window, a bare Raylib DrawMesh loop
+/// drawing the same meshes with the same light and fog. Both unpaced, 600 measured frames each, taken in turns
+/// of 20, in a window with the game's own settings (multisampling off on a software GL driver).
 /// </summary>
 internal static class RenderBench
 {
     private const int WarmupFrames = 120;
     private const int MeasuredFrames = 600;
+    private const int BlockFrames = 20;
 
     public static int Run()
     {
@@ -47,13 +48,6 @@ internal static class RenderBench
                 host.RunFrame();
             }
 
-            var rendered = new FrameStats(MeasuredFrames);
-            Action frame = host.RunFrame;
-            for (var i = 0; i < MeasuredFrames; i++)
-            {
-                rendered.Measure(frame);
-            }
-
             var drawCalls = host.Stats.DrawCalls;
             using var baseline = RenderBaseline.Capture(host);
             Action bare = baseline.DrawFrame;
@@ -62,10 +56,21 @@ internal static class RenderBench
                 bare();
             }
 
+            // The two take turns in short blocks, so a change in the machine's load falls on both alike.
+            Action frame = host.RunFrame;
+            var rendered = new FrameStats(MeasuredFrames);
             var bareStats = new FrameStats(MeasuredFrames);
-            for (var i = 0; i < MeasuredFrames; i++)
+            for (var block = 0; block < MeasuredFrames / BlockFrames; block++)
             {
-                bareStats.Measure(bare);
+                for (var i = 0; i < BlockFrames; i++)
+                {
+                    rendered.Measure(frame);
+                }
+
+                for (var i = 0; i < BlockFrames; i++)
+                {
+                    bareStats.Measure(bare);
+                }
             }
 
             var median = rendered.Median / 1000.0;

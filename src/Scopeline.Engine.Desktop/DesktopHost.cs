@@ -32,6 +32,9 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options ?? new DesktopHostOptions();
         string? renderer;
+
+        // The fonts are read and made ready for shaping while the window opens (no graphics needed for that).
+        var shaperLoading = Task.Run(() => HarfBuzzShaper.Load(Path.Combine(_options.AssetsDirectory, "fonts"), GlyphAtlas.BasePixelSize));
         using (var display = DisplayProbe.Open())
         {
             if (display.Problem is { } problem)
@@ -73,7 +76,7 @@ public sealed class DesktopHost : IDisposable
 
             _lit = LitShader.Load();
             _skyShader = SkyShader.Load();
-            _shaper = HarfBuzzShaper.Load(Path.Combine(_options.AssetsDirectory, "fonts"), GlyphAtlas.BasePixelSize);
+            _shaper = shaperLoading.GetAwaiter().GetResult();
             _glyphs = new GlyphAtlas(_shaper);
             _scene = new SceneRenderer(_lit, _skyShader, _shaper, _glyphs, _meshes, _textures, Stats);
             _ui = new UiRenderer(_textures, _shaper, _glyphs);
@@ -250,6 +253,9 @@ public sealed class DesktopHost : IDisposable
         if (FrameCount == 0)
         {
             TimeToFirstFrame = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+
+            // Said as it happens: the start-up benchmark times the line's arrival.
+            Log.Info($"first frame drawn {TimeToFirstFrame.Value.TotalMilliseconds:F0} ms after the process started");
         }
 
         FrameCount++;

@@ -34,7 +34,7 @@ public sealed unsafe class RenderBaseline : IDisposable
 
         _view = RaylibSpace.View(camera.ViewMatrix);
         _projection = RaylibSpace.Projection(camera.ProjectionMatrix((float)Screen.Width / Screen.Height));
-        _lighting = SceneRenderer.Lighting(camera, SceneRenderer.SunOf(Runtime.Current.GetSystem<RenderWorld>()));
+        _lighting = SceneLighting.Of(camera, SceneLighting.SunOf(Runtime.Current.GetSystem<RenderWorld>()));
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = host.LitShader.Shader;
     }
@@ -65,7 +65,10 @@ public sealed unsafe class RenderBaseline : IDisposable
     }
 
     /// <summary>One bare frame: clear, sky, every mesh, present.</summary>
-    public void DrawFrame()
+    public void DrawFrame() => DrawFrame(null);
+
+    /// <summary>One bare frame, saved as a PNG at <paramref name="screenshotPath"/> (the reference the renderer is held to).</summary>
+    public void DrawFrame(string? screenshotPath)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -89,6 +92,11 @@ public sealed unsafe class RenderBaseline : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(projection2D);
         Rlgl.SetMatrixModelView(modelView2D);
+        if (screenshotPath != null)
+        {
+            Screenshot.Save(screenshotPath);
+        }
+
         Raylib.EndDrawing();
     }
 

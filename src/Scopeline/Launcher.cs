@@ -66,8 +66,11 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         }
 
         Log.OpenFile(dataDir);
+
+        // The save file opens while the settings are read and the window opens; its first use waits for it.
+        var savePath = SavedState.DefaultPath(options.DataDir);
+        SavedState.UseWhenOpen(Task.Run<IKeyValueStore>(() => SqliteStore.Open(savePath)));
         var settings = LoadSettings(dataDir);
-        SavedState.Use(SqliteStore.Open(SavedState.DefaultPath(options.DataDir)));
         if (options.Level != null)
         {
             // The start-up scene and the menu are skipped; their first-run values are not.
@@ -338,10 +341,6 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             }
 
             host.Run(options.Frames, options.ScreenshotPath);
-            if (host.TimeToFirstFrame is { } first)
-            {
-                Log.Info($"first frame drawn {first.TotalMilliseconds:F0} ms after the process started");
-            }
         }
 
         return Ok;

@@ -38,10 +38,18 @@ internal sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Compiles the shader; throws when the driver refuses it (the renderer cannot work without it).</summary>
-    public static LitShader Load()
+    /// <summary>
+    /// The shader with the matrices Raylib's DrawMesh sends, one mesh a draw. Throws when the driver refuses it
+    /// (the renderer cannot work without it).
+    /// </summary>
+    public static LitShader Load() => Load("lit.vert.glsl");
+
+    /// <summary>The same light and fog for up to <see cref="MeshCopies.MaxCopies"/> copies of a mesh a draw (see <see cref="MeshCopies"/>); throws when refused.</summary>
+    public static LitShader LoadForCopies() => Load("lit_batch.vert.glsl");
+
+    private static LitShader Load(string vertexShader)
     {
-        var shader = Raylib.LoadShaderFromMemory(ShaderCode.Read("lit.vert.glsl"), ShaderCode.Read("lit.frag.glsl"));
+        var shader = Raylib.LoadShaderFromMemory(ShaderCode.Read(vertexShader), ShaderCode.Read("lit.frag.glsl"));
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("the mesh shader did not compile (see the lines above)");
@@ -90,15 +98,4 @@ internal sealed class LitShader : IDisposable
     private void Set(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
-}
-
-/// <summary>Light, fog and eye of one view, in Raylib's world.</summary>
-internal struct SceneLighting
-{
-    public Vector3 LightDirection;
-    public Vector3 LightColor;
-    public Vector3 Ambient;
-    public Vector3 CameraPosition;
-    public Vector4 FogParams;
-    public Vector3 FogColor;
 }

@@ -10,6 +10,10 @@ internal static partial class GlDriver
 {
     private const uint GlRenderer = 0x1F01;
     private const uint GlSamples = 0x80A9;
+    private const uint GlTexture2D = 0x0DE1;
+    private const uint GlTextureSwizzleRgba = 0x8E46;
+    private const int GlOne = 1;
+    private const int GlRed = 0x1903;
 
     private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "swiftshader", "lavapipe", "software rasterizer", "basic render driver"];
 
@@ -79,8 +83,28 @@ internal static partial class GlDriver
         }
     }
 
+    /// <summary>
+    /// Makes a one-channel texture read as white with that channel as its alpha (a glyph atlas), as a grey-and-alpha
+    /// texture of twice the size would; false where it cannot be asked, and the texture reads as Raylib left it.
+    /// </summary>
+    public static unsafe bool ShowRedAsAlpha(uint textureId)
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libGL.so.1", out var gl)
+            || !NativeLibrary.TryGetExport(gl, "glBindTexture", out var bind) || !NativeLibrary.TryGetExport(gl, "glTexParameteriv", out var parameter))
+        {
+            return false;
+        }
+
+        var swizzle = stackalloc int[] { GlOne, GlOne, GlOne, GlRed };
+        ((delegate* unmanaged<uint, uint, void>)bind)(GlTexture2D, textureId);
+        ((delegate* unmanaged<uint, uint, int*, void>)parameter)(GlTexture2D, GlTextureSwizzleRgba, swizzle);
+        ((delegate* unmanaged<uint, uint, void>)bind)(GlTexture2D, 0);
+        return true;
+    }
+
     [LibraryImport("libGL.so.1")]
     private static partial IntPtr glGetString(uint name);
+
 
     [LibraryImport("libGL.so.1")]
     private static partial void glGetIntegerv(uint name, ref int value);

@@ -2,7 +2,7 @@ namespace Scopeline.Engine;
 
 /// <summary>
 /// The store game code saves through. It starts as a <see cref="MemoryStore"/>; the host picks the real one with
-/// <see cref="Use"/> once the data folder is known.
+/// <see cref="Use"/> once the data folder is known, or with <see cref="UseWhenOpen"/> while the file still opens.
 /// </summary>
 public static class SavedState
 {
@@ -10,8 +10,10 @@ public static class SavedState
     private const string FileName = "save.db";
     private static readonly object Gate = new();
     private static IKeyValueStore _store = new MemoryStore();
+    private static Task<IKeyValueStore>? _opening;
 
-    public static IKeyValueStore Store => Volatile.Read(ref _store);
+    /// <summary>The current store; while one is still opening, the first use waits for it.</summary>
+    public static IKeyValueStore Store => Volatile.Read(ref _opening) == null ? Volatile.Read(ref _store) : Settle();
 
     /// <summary>Makes <paramref name="store"/> current and disposes the one it replaces.</summary>
     public static void Use(IKeyValueStore store)
@@ -20,13 +22,50 @@ public static class SavedState
         IKeyValueStore previous;
         lock (Gate)
         {
-            previous = _store;
+            previous = Settle();
             Volatile.Write(ref _store, store);
         }
 
         if (!ReferenceEquals(previous, store))
         {
             previous.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Makes the store that <paramref name="opening"/> gives current, while it opens on another thread (the window
+    /// opens meanwhile): nothing reads or writes before it is there, since the first use waits for it.
+    /// </summary>
+    public static void UseWhenOpen(Task<IKeyValueStore> opening)
+    {
+        ArgumentNullException.ThrowIfNull(opening);
+        lock (Gate)
+        {
+            // One still opening is taken in first, so the new one's arrival disposes it like any replaced store.
+            _ = Settle();
+            Volatile.Write(ref _opening, opening);
+        }
+    }
+
+    private static IKeyValueStore Settle()
+    {
+        lock (Gate)
+        {
+            if (_opening is not { } opening)
+            {
+                return _store;
+            }
+
+            Volatile.Write(ref _opening, null);
+            var store = opening.GetAwaiter().GetResult();
+            var previous = _store;
+            Volatile.Write(ref _store, store);
+            if (!ReferenceEquals(previous, store))
+            {
+                previous.Dispose();
+            }
+
+            return store;
         }
     }
 

@@ -25,6 +25,7 @@ internal sealed class AnalyticsRecorder : IAnalyticsService, IDisposable
     private readonly TimeSpan _longestRetry;
     private readonly Thread _worker;
     private EventTable? _table;
+    private Func<EventTable?>? _openTable;
     private volatile bool _stopping;
     private TimeSpan _retry;
     private DateTime _nextTry = DateTime.MinValue;
@@ -32,8 +33,14 @@ internal sealed class AnalyticsRecorder : IAnalyticsService, IDisposable
     private long _exported;
 
     public AnalyticsRecorder(EventTable? table, IEventExporter? exporter, Func<DateTimeOffset>? clock = null, TimeSpan? firstRetry = null, TimeSpan? longestRetry = null)
+        : this(() => table, exporter, clock, firstRetry, longestRetry)
     {
-        _table = table;
+    }
+
+    /// <summary>The table is opened by <paramref name="openTable"/> on the recorder's own thread, so a save still opening holds up no frame.</summary>
+    public AnalyticsRecorder(Func<EventTable?> openTable, IEventExporter? exporter, Func<DateTimeOffset>? clock = null, TimeSpan? firstRetry = null, TimeSpan? longestRetry = null)
+    {
+        _openTable = openTable;
         _exporter = exporter;
         _clock = clock ?? (static () => DateTimeOffset.UtcNow);
         _firstRetry = firstRetry ?? TimeSpan.FromSeconds(1);
@@ -66,6 +73,8 @@ internal sealed class AnalyticsRecorder : IAnalyticsService, IDisposable
 
     private void Work()
     {
+        _table = _openTable?.Invoke();
+        _openTable = null;
         var waiting = false;
         while (true)
         {

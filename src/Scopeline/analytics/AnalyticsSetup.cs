@@ -8,9 +8,10 @@ internal static class AnalyticsSetup
 {
     public static AnalyticsRecorder Start(string savePath, GameSettings settings)
     {
-        var table = EventTable.TryOpen(savePath);
         var exporter = settings.AnalyticsEndpoint.Length > 0 ? new OtlpEventExporter(settings.AnalyticsEndpoint) : null;
-        var recorder = new AnalyticsRecorder(table, exporter);
+
+        // The table lives in the save file, which may still be opening (and on a first run be made) meanwhile.
+        var recorder = new AnalyticsRecorder(() => SavedState.Store != null ? EventTable.TryOpen(savePath) : null, exporter);
         AnalyticsEvents.Service = recorder;
         return recorder;
     }

@@ -8,7 +8,7 @@ namespace Scopeline.Engine.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class TextureFilterTests(WindowFixture window)
 {
-    [Theory]
+    [WindowTheory]
     [InlineData(FilterMode.Trilinear, true)]
     [InlineData(FilterMode.Bilinear, false)]
     public void Fine_stripes_seen_small_average_to_grey_only_with_mipmaps(FilterMode filter, bool even)

@@ -13,19 +13,44 @@ internal sealed class Shot
 
     public int Height => _image.Height;
 
-    public static Shot Take(DesktopHost host)
+    public static Shot Take(DesktopHost host) => Saved(path =>
+    {
+        host.RequestScreenshot(path);
+        host.RunFrame();
+    });
+
+    /// <summary>The frame <paramref name="draw"/> draws and saves at the path it is given.</summary>
+    public static Shot Saved(Action<string> draw)
     {
         var path = Path.Combine(Path.GetTempPath(), $"scopeline-shot-{Guid.NewGuid():N}.png");
         try
         {
-            host.RequestScreenshot(path);
-            host.RunFrame();
+            draw(path);
             return new Shot(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha));
         }
         finally
         {
             File.Delete(path);
         }
+    }
+
+    /// <summary>How many pixels differ from <paramref name="other"/>'s by more than <paramref name="tolerance"/> in some channel.</summary>
+    public int PixelsOffBy(Shot other, int tolerance)
+    {
+        var off = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var (a, b) = (At(x, y), other.At(x, y));
+                if (Math.Abs(a.R - b.R) > tolerance || Math.Abs(a.G - b.G) > tolerance || Math.Abs(a.B - b.B) > tolerance)
+                {
+                    off++;
+                }
+            }
+        }
+
+        return off;
     }
 
     public (int R, int G, int B) At(int x, int y)

@@ -4,8 +4,12 @@ public sealed class SavedStateTests : IDisposable
 {
     private readonly StoreTempFolder _folder = new();
 
+    /// <summary>A store the test opens by hand; opened at the end in any case, so a failed test does not leave it waited for.</summary>
+    private readonly TaskCompletionSource<IKeyValueStore> _opening = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     public void Dispose()
     {
+        _opening.TrySetResult(new MemoryStore());
         SavedState.Use(new MemoryStore());
         _folder.Dispose();
     }
@@ -34,6 +38,53 @@ public sealed class SavedStateTests : IDisposable
         SavedState.Use(store);
 
         Assert.Equal(1, SavedState.GetInt("k"));
+    }
+
+    [Fact]
+    public async Task A_store_still_opening_is_waited_for_by_the_first_read_and_replaces_the_one_before()
+    {
+        var before = new MemoryStore();
+        SavedState.Use(before);
+        var opening = _opening;
+        var opened = new MemoryStore();
+        opened.SetInt("coins", 250);
+
+        SavedState.UseWhenOpen(opening.Task);
+        var read = Task.Run(() => SavedState.GetInt("coins", -1));
+
+        Assert.NotSame(read, await Task.WhenAny(read, Task.Delay(50)));
+        opening.SetResult(opened);
+        Assert.Equal(250, await read);
+        Assert.Same(opened, SavedState.Store);
+        Assert.Throws<ObjectDisposedException>(() => before.HasKey("coins"));
+    }
+
+    [Fact]
+    public void What_is_written_first_lands_in_the_store_that_was_opening()
+    {
+        var opened = new MemoryStore();
+
+        SavedState.UseWhenOpen(Task.FromResult<IKeyValueStore>(opened));
+        SavedState.SetInt("first_run_done", 1);
+
+        Assert.Equal(1, opened.GetInt("first_run_done"));
+    }
+
+    [Fact]
+    public async Task A_store_replaced_while_it_opens_is_closed_once_open()
+    {
+        var opening = _opening;
+        var opened = new MemoryStore();
+        var next = new MemoryStore();
+        SavedState.UseWhenOpen(opening.Task);
+
+        var replacing = Task.Run(() => SavedState.Use(next));
+        Assert.NotSame(replacing, await Task.WhenAny(replacing, Task.Delay(50)));
+        opening.SetResult(opened);
+        await replacing;
+
+        Assert.Same(next, SavedState.Store);
+        Assert.Throws<ObjectDisposedException>(() => opened.HasKey("k"));
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public sealed class AnalyticsRecorderTests : IDisposable
         Assert.True(Log.Contains("analytics events cannot be kept"));
         Assert.Equal(0, new FileInfo(SavePath).Length);
 
-        using var recorder = new AnalyticsRecorder(null, null);
+        using var recorder = new AnalyticsRecorder((EventTable?)null, null);
         recorder.CustomEvent("scope_Level_Start", Entry("level_number", 1));
     }
 
