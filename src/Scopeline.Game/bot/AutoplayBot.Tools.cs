@@ -7,7 +7,7 @@ namespace Scopeline.Game.Bot;
 
 /// <summary>
 /// The consumables and the launchers, used through their buttons: an air strike when several soldiers
-/// are up, a medic pack when the sway keeps spoiling the aim, and, where the level hands out the
+/// are up, a medic pack once the sway has spoiled a few shots, and, where the level hands out the
 /// launchers, the machine gun for a soldier who stands near (aimed at, then its fire button held while
 /// he stands), the rifle taken out again for everything else.
 /// </summary>
@@ -16,8 +16,8 @@ public sealed partial class AutoplayBot
     /// <summary>This many soldiers up at once call for an air strike.</summary>
     public const int SoldiersForAirStrike = 3;
 
-    /// <summary>After this many aims spoiled by the sway on one target, a medic pack steadies the hand.</summary>
-    public const int SpoiledAimsForMedicPack = 3;
+    /// <summary>After this many shots in a mission spoiled by the sway, a medic pack steadies the aim.</summary>
+    public const int SpoiledShotsForMedicPack = 3;
 
     /// <summary>A soldier nearer than this is one for the machine gun.</summary>
     public const float NearSoldierMetres = 120f;
@@ -34,7 +34,8 @@ public sealed partial class AutoplayBot
     private Button? _medicPackButton;
     private Button? _switchButton;
     private Button? _launcherFireButton;
-    private int _spoiledAims;
+    private bool _reticleOffAtShot;
+    private int _heldScore;
     private int _wantedSlot;
     private float _burstSince;
 
@@ -42,6 +43,12 @@ public sealed partial class AutoplayBot
     public int AirStrikesUsed { get; private set; }
 
     public int MedicPacksUsed { get; private set; }
+
+    /// <summary>Shots at boards that scored less than the spot the hand held, the reticle swayed off it as they went.</summary>
+    public int ShotsSpoiledBySway { get; private set; }
+
+    /// <summary>Spoiled shots not yet answered by a medic pack.</summary>
+    private int _spoiledSinceMedicPack;
 
     public int LauncherShots
     {
@@ -104,11 +111,33 @@ public sealed partial class AutoplayBot
         return true;
     }
 
-    /// <summary>A settle the sway spoiled; enough of them on one target and a medic pack is used, if one is owned.</summary>
-    private bool SwaySpoiledTheAim()
+    /// <summary>
+    /// As the shot goes: whether the reticle stands off the spot the hand holds, as a player sees it wander
+    /// (only the sway puts it there, the hand being on the spot), and what the held spot would score.
+    /// </summary>
+    private void NoteTheReticle(Camera camera, float fireAt)
     {
-        _spoiledAims++;
-        if (_spoiledAims < SpoiledAimsForMedicPack || _gui!.MedicPacks <= 0 || _look == null || !_look.SwayOn || !Reachable(_medicPackButton))
+        var spot = AimPointOf(camera, _target.Centre);
+        _reticleOffAtShot = _look is { SwayOn: true } && !_target.IsThreat && ScreenAim.Measure(camera, spot, AimPixel).Magnitude > fireAt;
+        _heldScore = _target.IsThreat ? 0 : _target.ScoreAt(spot);
+    }
+
+    /// <summary>A board's shot scored less than the held spot, with the reticle swayed off it: the sway spoiled it.</summary>
+    private void JudgeTheSway(int scored)
+    {
+        if (_reticleOffAtShot && scored < _heldScore)
+        {
+            ShotsSpoiledBySway++;
+            _spoiledSinceMedicPack++;
+        }
+
+        _reticleOffAtShot = false;
+    }
+
+    /// <summary>Presses a medic pack's button once the sway has spoiled enough shots and one is owned; true when pressed.</summary>
+    private bool TryMedicPack()
+    {
+        if (_spoiledSinceMedicPack < SpoiledShotsForMedicPack || _gui!.MedicPacks <= 0 || _look == null || !_look.SwayOn || !Reachable(_medicPackButton))
         {
             return false;
         }
@@ -119,7 +148,7 @@ public sealed partial class AutoplayBot
         }
 
         MedicPacksUsed++;
-        _spoiledAims = 0;
+        _spoiledSinceMedicPack = 0;
         Enter(BotPhase.ToolRelease);
         return true;
     }
