@@ -50,6 +50,10 @@ public sealed partial class AutoplayBot
         {
             Enter(BotPhase.Aim);
         }
+        else if (_hand != null && !_pointer!.Reach(CentreOf(_shootButton!)))
+        {
+            // The hand takes the mouse to the fire button while the view holds still.
+        }
         else if (_human != null && _phaseFrames * Time.DeltaTime < _human.Skill.SettleSeconds)
         {
             // A person holds still a moment before pressing; the sway goes on meanwhile.
@@ -136,7 +140,7 @@ public sealed partial class AutoplayBot
                 Misses++;
             }
 
-            JudgeTheSway(scored);
+            _sway.Scored(scored);
 
             _human?.NewShot();
             Enter(BotPhase.Pick);
@@ -151,7 +155,7 @@ public sealed partial class AutoplayBot
     {
         if (!KillCam.Running)
         {
-            JudgeTheSway(RecordShot());
+            _sway.Scored(RecordShot());
             _target.Clear();
             Enter(BotPhase.Pick);
         }

@@ -34,8 +34,7 @@ public sealed partial class AutoplayBot
     private Button? _medicPackButton;
     private Button? _switchButton;
     private Button? _launcherFireButton;
-    private bool _reticleOffAtShot;
-    private int _heldScore;
+    private readonly SwayJudge _sway = new();
     private int _wantedSlot;
     private float _burstSince;
 
@@ -45,10 +44,7 @@ public sealed partial class AutoplayBot
     public int MedicPacksUsed { get; private set; }
 
     /// <summary>Shots at boards that scored less than the spot the hand held, the reticle swayed off it as they went.</summary>
-    public int ShotsSpoiledBySway { get; private set; }
-
-    /// <summary>Spoiled shots not yet answered by a medic pack.</summary>
-    private int _spoiledSinceMedicPack;
+    public int ShotsSpoiledBySway => _sway.SpoiledInAll;
 
     public int LauncherShots
     {
@@ -112,32 +108,20 @@ public sealed partial class AutoplayBot
     }
 
     /// <summary>
-    /// As the shot goes: whether the reticle stands off the spot the hand holds, as a player sees it wander
-    /// (only the sway puts it there, the hand being on the spot), and what the held spot would score.
+    /// As the shot goes: whether the reticle stands off the spot the hand holds, as a player sees it wander,
+    /// and what the held spot would score.
     /// </summary>
     private void NoteTheReticle(Camera camera, float fireAt)
     {
         var spot = AimPointOf(camera, _target.Centre);
-        _reticleOffAtShot = _look is { SwayOn: true } && !_target.IsThreat && ScreenAim.Measure(camera, spot, AimPixel).Magnitude > fireAt;
-        _heldScore = _target.IsThreat ? 0 : _target.ScoreAt(spot);
-    }
-
-    /// <summary>A board's shot scored less than the held spot, with the reticle swayed off it: the sway spoiled it.</summary>
-    private void JudgeTheSway(int scored)
-    {
-        if (_reticleOffAtShot && scored < _heldScore)
-        {
-            ShotsSpoiledBySway++;
-            _spoiledSinceMedicPack++;
-        }
-
-        _reticleOffAtShot = false;
+        var off = _look is { SwayOn: true } && ScreenAim.Measure(camera, spot, AimPixel).Magnitude > fireAt;
+        _sway.ShotGoes(off, _target.IsThreat ? 0 : _target.ScoreAt(spot));
     }
 
     /// <summary>Presses a medic pack's button once the sway has spoiled enough shots and one is owned; true when pressed.</summary>
     private bool TryMedicPack()
     {
-        if (_spoiledSinceMedicPack < SpoiledShotsForMedicPack || _gui!.MedicPacks <= 0 || _look == null || !_look.SwayOn || !Reachable(_medicPackButton))
+        if (_sway.Spoiled < SpoiledShotsForMedicPack || _gui!.MedicPacks <= 0 || _look == null || !_look.SwayOn || !Reachable(_medicPackButton))
         {
             return false;
         }
@@ -148,7 +132,7 @@ public sealed partial class AutoplayBot
         }
 
         MedicPacksUsed++;
-        _spoiledSinceMedicPack = 0;
+        _sway.Answered();
         Enter(BotPhase.ToolRelease);
         return true;
     }

@@ -95,6 +95,10 @@ public sealed partial class AutoplayBot : Behaviour
         _human = skill is { IsPerfect: false, HoldsStill: false } ? new HumanAim(skill) : null;
         _search = skill is { SearchesRange: true } ? new RangeSearch() : null;
         _hand = _human != null && skill!.Hand is { } hand ? new MouseHand(hand) : null;
+        if (_hand != null)
+        {
+            _pointer.TravelPixelsPerFrame = _hand.Skill.PixelsPerFrame;
+        }
     }
 
     protected override void LateUpdate()

@@ -62,7 +62,7 @@ public sealed record BotSkill(
         SearchesRange: true,
         Hand: new HandSkill(
             TurnDegreesPerSecond: 45f,
-            PixelsPerFrame: 14f,
+            PixelsPerFrame: 20f,
             OvershootShare: 0.12f,
             OvershootSpread: 0.12f,
             LookSeconds: 0.18f,

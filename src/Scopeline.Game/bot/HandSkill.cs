@@ -6,7 +6,7 @@ namespace Scopeline.Game.Bot;
 /// meant to, and how long the eye takes to see where a stroke landed before the next one.
 /// </summary>
 /// <param name="TurnDegreesPerSecond">The fastest the hand turns the view, at any zoom.</param>
-/// <param name="PixelsPerFrame">The most the mouse moves in one frame (at 60 frames a second): through the scope a pixel turns less, so the hand turns slower there.</param>
+/// <param name="PixelsPerFrame">The most the mouse moves in one frame, dragging the view or on its way to a control: through the scope a pixel turns less, so the hand turns slower there.</param>
 /// <param name="OvershootShare">A stroke covers this share more than it was meant to, on average...</param>
 /// <param name="OvershootSpread">...give or take this much (one standard deviation), so some strokes fall short.</param>
 /// <param name="LookSeconds">From the end of a stroke (or a change of zoom) to the start of the next, at the least...</param>

@@ -57,7 +57,7 @@ public sealed class MouseHand(HandSkill skill)
 
         // A frame or more without a stroke step, or another zoom: the stroke is lost and the eye looks again.
         var gap = now - _lastStepAt > 2.5f * seconds;
-        var zoomed = MathF.Abs(fieldOfView - _fieldOfView) > ZoomChangeShare * MathF.Max(_fieldOfView, 1e-3f);
+        var zoomed = _fieldOfView > 0f && MathF.Abs(fieldOfView - _fieldOfView) > ZoomChangeShare * _fieldOfView;
         _lastStepAt = now;
         _fieldOfView = fieldOfView;
         if ((gap && _moving) || zoomed)
@@ -90,6 +90,14 @@ public sealed class MouseHand(HandSkill skill)
         return new Vector2(Mathf.Clamp(turn.X, -most, most), Mathf.Clamp(turn.Y, -most, most));
     }
 
+    /// <summary>A new target: the reaction to it has taken the place of a look, and no stroke is under way.</summary>
+    public void NewTarget()
+    {
+        _moving = false;
+        _looksUntil = float.NegativeInfinity;
+        _fieldOfView = 0f;
+    }
+
     /// <summary>The stroke is broken off (the mouse lifted, a button pressed): the next starts after a look.</summary>
     public void Interrupt(float now)
     {
@@ -120,7 +128,7 @@ public sealed class MouseHand(HandSkill skill)
             fastest = MathF.Min(fastest, paceDegreesPerSecond);
         }
 
-        _strokeSeconds = MathF.Max(MinStrokeSeconds, PeakToMeanSpeed * (length * along) / MathF.Max(fastest, 1e-3f));
+        _strokeSeconds = MathF.Max(MinStrokeSeconds, PeakToMeanSpeed * _stroke.Magnitude / MathF.Max(fastest, 1e-3f));
         _elapsed = 0f;
         _moving = length > 0f;
     }
