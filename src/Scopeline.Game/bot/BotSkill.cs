@@ -3,9 +3,9 @@ namespace Scopeline.Game.Bot;
 /// <summary>
 /// How well the bot plays. <see cref="Perfect"/> aims at the bull's eye until the view is still and
 /// fires then; <see cref="Human"/> plays as a person does: a reaction time before the first drag, an
-/// aim that lands a few pixels off where it meant to at the current zoom, and a shot that goes
-/// before the sway has quite settled, so that it misses now and then; <see cref="Novice"/> plays as
-/// someone new to the game, who has to find the boards first.
+/// aim that lands a few pixels off where it meant to at the current zoom, and a shot that goes once
+/// the reticle is within a few pixels of that, so that it misses now and then; <see cref="Novice"/>
+/// plays as someone new to the game, who has to find the boards first and whose hand is slower.
 /// </summary>
 /// <param name="Name">The name on the command line ("perfect", "human").</param>
 /// <param name="ReactionSeconds">From seeing a board to the first drag, at the least...</param>
