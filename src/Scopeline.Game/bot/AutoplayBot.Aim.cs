@@ -24,12 +24,6 @@ public sealed partial class AutoplayBot
 
     public const float MaxCrossingSeconds = 0.35f;
 
-    /// <summary>
-    /// A person's hand cannot stop on a moving board in time: it waits for it on its path instead, this
-    /// long ahead of where the board is, on top of its settle (the strokes and looks to get there take part of it).
-    /// </summary>
-    public const float AmbushSeconds = 1f;
-
     /// <summary>Without a steady bull's eye after this long the bot settles for the next ring out, and so on.</summary>
     public const float RingFallbackSeconds = 5f;
 
@@ -84,6 +78,7 @@ public sealed partial class AutoplayBot
         _aimSince = Time.Now;
         _human?.NewBoard(Time.Now);
         _hand?.NewTarget();
+        _ambush = null;
         if (!SwitchForTarget())
         {
             Enter(WantsGun() ? BotPhase.GunAim : BotPhase.Aim);
@@ -111,7 +106,7 @@ public sealed partial class AutoplayBot
         }
 
         WidenRingWhenSlow();
-        var aimPoint = AimPointOf(camera, _target.IsMoving ? _target.Ahead(Lead) : _target.Centre);
+        var aimPoint = AimPointOf(camera, AimSpot());
         var error = ScreenAim.Measure(camera, aimPoint, AimPixel);
         if (HandMoving)
         {
@@ -149,14 +144,14 @@ public sealed partial class AutoplayBot
             return Judged(camera, AimPointOf(camera, _target.Centre)).Magnitude < within;
         }
 
-        var crossing = PredictCrossing(camera);
-        var soonest = _hand != null ? _human!.Skill.SettleSeconds : MinCrossingSeconds;
-        var latest = _hand != null ? Lead + AmbushSeconds : MaxCrossingSeconds;
-        return crossing.MissDegrees < within && crossing.SecondsToClosest >= soonest && crossing.SecondsToClosest <= latest;
-    }
+        if (_hand != null)
+        {
+            return Judged(camera, AimPointOf(camera, AimSpot())).Magnitude < within;
+        }
 
-    /// <summary>How far ahead of a moving board the view is put: a moment's lead, or for a person's hand an ambush on its path.</summary>
-    private float Lead => _hand != null ? _human!.Skill.SettleSeconds + AmbushSeconds : LeadSeconds;
+        var crossing = PredictCrossing(camera);
+        return crossing.MissDegrees < within && crossing.SecondsToClosest >= MinCrossingSeconds && crossing.SecondsToClosest <= MaxCrossingSeconds;
+    }
 
     /// <summary>How the bull's eye passes the line of the shot if the view holds still from now on.</summary>
     private Crossing PredictCrossing(Camera camera)

@@ -46,7 +46,11 @@ public sealed partial class AutoplayBot
 
         var fireAt = FireAngle(camera);
         var crossing = PredictCrossing(camera);
-        if (crossing.MissDegrees > fireAt || GoneBy(camera, crossing, fireAt))
+        if (_hand != null && _target.IsMoving)
+        {
+            WaitInAmbush(camera, fireAt, crossing);
+        }
+        else if (crossing.MissDegrees > fireAt || GoneBy(camera, crossing, fireAt))
         {
             Enter(BotPhase.Aim);
         }

@@ -108,6 +108,35 @@ public sealed class NoviceBotTests
         Assert.InRange(fastestDegrees, hand.SweepDegreesPerSecond * 0.5f, hand.TurnDegreesPerSecond * 1.01f);
     }
 
+    /// <summary>
+    /// Levels with slides, zigzags, shuttles, wheels and pop-ups: the novice lies in wait on a moving board's
+    /// path instead of chasing it, so no board holds it up until the clock runs out.
+    /// </summary>
+    [Theory]
+    [InlineData(22)]
+    [InlineData(25)]
+    [InlineData(29)]
+    public void It_waits_for_a_moving_board_on_its_path_and_the_mission_ends_before_the_clock_does(int level)
+    {
+        using var run = HeadlessMission.Start(level, 1, Frame, PastTheTutorial(), BotSkill.Novice);
+        var backToTurning = 0;
+        var last = run.Bot.Phase;
+        while (run.Host.FrameCount < HeadlessMission.DefaultMaxFrames && !run.Ended)
+        {
+            run.Host.Step();
+
+            // Lying in wait the hand stays still: it goes back to turning only to try another spot.
+            backToTurning += last == BotPhase.Settle && run.Bot.Phase == BotPhase.Aim && run.Bot.Target.IsMoving ? 1 : 0;
+            last = run.Bot.Phase;
+        }
+
+        var report = run.Report();
+        Assert.True(report.Ended, report.ToLine());
+        Assert.True(report.TimeLeftSeconds > 0, report.ToLine());
+        Assert.True(report.Score > 0, report.ToLine());
+        Assert.True(backToTurning <= 1 + (run.Host.FrameCount * Frame / AutoplayBot.AmbushPatienceSeconds), $"{backToTurning} times back to turning from a wait");
+    }
+
     private static MemoryStore PastTheTutorial()
     {
         var store = new MemoryStore();
