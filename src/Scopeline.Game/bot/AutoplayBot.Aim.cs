@@ -54,7 +54,7 @@ public sealed partial class AutoplayBot
         }
 
         var camera = Camera.Main;
-        if (camera == null || TryAirStrike())
+        if (camera == null || TryAirStrike() || TryMedicPack())
         {
             return;
         }
@@ -76,8 +76,9 @@ public sealed partial class AutoplayBot
 
         _ring = 0;
         _aimSince = Time.Now;
-        _spoiledAims = 0;
         _human?.NewBoard(Time.Now);
+        _hand?.NewTarget();
+        _ambush = null;
         if (!SwitchForTarget())
         {
             Enter(WantsGun() ? BotPhase.GunAim : BotPhase.Aim);
@@ -105,21 +106,24 @@ public sealed partial class AutoplayBot
         }
 
         WidenRingWhenSlow();
-        var aimPoint = AimPointOf(camera, _target.IsMoving ? _target.Ahead(LeadSeconds) : _target.Centre);
+        var aimPoint = AimPointOf(camera, AimSpot());
         var error = ScreenAim.Measure(camera, aimPoint, AimPixel);
-        if (!Rifle.Scoped && error.Magnitude < ScopeRaiseDegrees && Reachable(_zoomButton))
+        if (HandMoving)
+        {
+            // A person finishes the stroke before reaching for the scope or the slider.
+        }
+        else if (!Rifle.Scoped && error.Magnitude < ScopeRaiseDegrees && Reachable(_zoomButton))
         {
             PressScope();
             return;
         }
-
-        if (ScopeUp && !SliderAtEnd && SliderReachable)
+        else if (ScopeUp && !SliderAtEnd && SliderReachable)
         {
             GrabSlider();
             return;
         }
 
-        if (ScopeUp && ReadyToHold(camera, error))
+        if (ScopeUp && !HandMoving && ReadyToHold(camera))
         {
             LetGoThen(BotPhase.Settle);
             return;
@@ -132,12 +136,17 @@ public sealed partial class AutoplayBot
     /// Whether the view can stop here: on a still board, inside the aim share of the ring; on a moving one,
     /// when held still the bull's eye would pass inside it soon.
     /// </summary>
-    private bool ReadyToHold(Camera camera, AimError error)
+    private bool ReadyToHold(Camera camera)
     {
         var within = _human != null ? HumanAim.Degrees(camera, _human.Skill.HoldPixels) : RingAngle(camera) * AimShare;
         if (!_target.IsMoving)
         {
-            return error.Magnitude < within;
+            return Judged(camera, AimPointOf(camera, _target.Centre)).Magnitude < within;
+        }
+
+        if (_hand != null)
+        {
+            return Judged(camera, AimPointOf(camera, AimSpot())).Magnitude < within;
         }
 
         var crossing = PredictCrossing(camera);
@@ -147,13 +156,13 @@ public sealed partial class AutoplayBot
     /// <summary>How the bull's eye passes the line of the shot if the view holds still from now on.</summary>
     private Crossing PredictCrossing(Camera camera)
     {
-        var now = ScreenAim.Measure(camera, AimPointOf(camera, _target.Centre), AimPixel);
+        var now = Judged(camera, AimPointOf(camera, _target.Centre));
         if (!_target.IsMoving)
         {
             return Crossing.Of(now, default);
         }
 
-        var later = ScreenAim.Measure(camera, AimPointOf(camera, _target.Ahead(RateProbeSeconds)), AimPixel);
+        var later = Judged(camera, AimPointOf(camera, _target.Ahead(RateProbeSeconds)));
         var rate = new AimError((later.Yaw - now.Yaw) / RateProbeSeconds, (later.Pitch - now.Pitch) / RateProbeSeconds);
         return Crossing.Of(now, rate);
     }
@@ -170,14 +179,8 @@ public sealed partial class AutoplayBot
     /// <summary>One frame of the look drag: the pixels that turn the view by its share of the error.</summary>
     private void Steer(Camera camera, AimError error)
     {
-        if (!_pointer!.IsDown)
-        {
-            _pointer.Press(LookAnchor());
-            return;
-        }
-
         var look = _look!;
-        float yaw, pitch;
+        Vector2 turn;
         if (DragLook.UsesTouchRules)
         {
             var steps = LookSteering.StepsNextFrame();
@@ -192,31 +195,60 @@ public sealed partial class AutoplayBot
             var pitchView = -Mathf.DeltaAngle(0f, view.X);
             var step = Time.FixedDeltaTime;
             var scale = Time.TimeScale;
-            yaw = LookSteering.TargetChange(error.Yaw, yawView, look.Yaw, look.TargetYaw, look.YawSwayOffset, step, scale, steps);
-            pitch = LookSteering.TargetChange(error.Pitch, pitchView, look.Pitch, look.TargetPitch, look.PitchSwayOffset, step, scale, steps);
+            turn = new Vector2(
+                LookSteering.TargetChange(error.Yaw, yawView, look.Yaw, look.TargetYaw, look.YawSwayOffset, step, scale, steps),
+                LookSteering.TargetChange(error.Pitch, pitchView, look.Pitch, look.TargetPitch, look.PitchSwayOffset, step, scale, steps));
         }
         else
         {
             // The desktop's view turns with the drag at once; the sway it carries is no error of the aim.
-            yaw = LookSteering.AimTurn(error.Yaw + look.YawSwayOffset);
-            pitch = LookSteering.AimTurn(error.Pitch + look.PitchSwayOffset);
+            var aim = HandError(error);
+            turn = new Vector2(LookSteering.AimTurn(aim.Yaw), LookSteering.AimTurn(aim.Pitch));
+        }
+
+        Drag(camera, turn);
+    }
+
+    /// <summary>
+    /// Moves the finger (or the mouse) by the pixels that turn the look by <paramref name="degrees"/>, right
+    /// and up; false when this frame's change went into putting it down or lifting it (it turns nothing).
+    /// </summary>
+    private bool Drag(Camera camera, Vector2 degrees)
+    {
+        if (!_pointer!.IsDown)
+        {
+            _pointer.Press(LookAnchor());
+            return false;
         }
 
         var fov = camera.FieldOfView;
         var most = MostDragPerFrame;
         var drag = new Vector2(
-            Mathf.Clamp(LookSteering.Pixels(yaw, fov, DragLook.Sensitivity), -most.X, most.X),
-            Mathf.Clamp(LookSteering.Pixels(pitch, fov, DragLook.Sensitivity), -most.Y, most.Y));
+            Mathf.Clamp(LookSteering.Pixels(degrees.X, fov, DragLook.Sensitivity), -most.X, most.X),
+            Mathf.Clamp(LookSteering.Pixels(degrees.Y, fov, DragLook.Sensitivity), -most.Y, most.Y));
         var next = _pointer.Position + drag;
         if (InDragRoom(next))
         {
-            _pointer.MoveTo(next);
+            return _pointer.MoveTo(next);
         }
-        else
-        {
-            // Out of room: lift and put the finger down again by the anchor (two frames without a turn).
-            _pointer.Release();
-        }
+
+        // Out of room: lift and put the finger down again by the anchor (two frames without a turn).
+        _pointer.Release();
+        return false;
+    }
+
+    /// <summary>
+    /// Where the aim itself stands against a point the reticle shows <paramref name="view"/> away: on the
+    /// desktop the view is the aim plus the sway, which a hand feels as the reticle wandering round where it holds.
+    /// </summary>
+    private AimError HandError(AimError view) =>
+        DragLook.UsesTouchRules || _look == null ? view : new AimError(view.Yaw + _look.YawSwayOffset, view.Pitch + _look.PitchSwayOffset);
+
+    /// <summary>How far off a point is as this player judges the shot: by the reticle, or by the hand for one that fires on the hand.</summary>
+    private AimError Judged(Camera camera, Vector3 point)
+    {
+        var view = ScreenAim.Measure(camera, point, AimPixel);
+        return _human is { Skill.FiresOnTheHand: true } ? HandError(view) : view;
     }
 
     /// <summary>Where the shot is meant to go: the bull's eye, or for a human hand where its aim lands near it.</summary>

@@ -127,7 +127,8 @@ public sealed partial class AutoplayBot
     private void DragSlider()
     {
         var at = _pointer!.Position;
-        var next = Vector2.MoveTowards(at, _sliderGoal, SliderPixelsPerFrame);
+        // A person's hand drags the handle no faster than it moves the mouse anywhere.
+        var next = Vector2.MoveTowards(at, _sliderGoal, _hand != null ? MathF.Min(SliderPixelsPerFrame, _hand.Skill.PixelsPerFrame) : SliderPixelsPerFrame);
         if (next == at)
         {
             Enter(BotPhase.SliderRelease);

@@ -46,12 +46,17 @@ public sealed partial class AutoplayBot
 
         var fireAt = FireAngle(camera);
         var crossing = PredictCrossing(camera);
-        if (crossing.MissDegrees > fireAt || GoneBy(camera, crossing, fireAt))
+        if (_hand != null && _target.IsMoving)
         {
-            if (!SwaySpoiledTheAim())
-            {
-                Enter(BotPhase.Aim);
-            }
+            WaitInAmbush(camera, fireAt, crossing);
+        }
+        else if (crossing.MissDegrees > fireAt || GoneBy(camera, crossing, fireAt))
+        {
+            Enter(BotPhase.Aim);
+        }
+        else if (_hand != null && !_pointer!.Reach(CentreOf(_shootButton!)))
+        {
+            // The hand takes the mouse to the fire button while the view holds still.
         }
         else if (_human != null && _phaseFrames * Time.DeltaTime < _human.Skill.SettleSeconds)
         {
@@ -65,7 +70,7 @@ public sealed partial class AutoplayBot
 
     /// <summary>The bull's eye has passed its closest point and is outside the ring.</summary>
     private bool GoneBy(Camera camera, Crossing crossing, float fireAt) =>
-        crossing.SecondsToClosest < -Time.DeltaTime && ScreenAim.Measure(camera, AimPointOf(camera, _target.Centre), AimPixel).Magnitude > fireAt;
+        crossing.SecondsToClosest < -Time.DeltaTime && Judged(camera, AimPointOf(camera, _target.Centre)).Magnitude > fireAt;
 
     private bool PressFire()
     {
@@ -89,11 +94,12 @@ public sealed partial class AutoplayBot
 
         var fireAt = FireAngle(camera);
         var crossing = PredictCrossing(camera);
-        var error = ScreenAim.Measure(camera, AimPointOf(camera, _target.Centre), AimPixel).Magnitude;
+        var error = Judged(camera, AimPointOf(camera, _target.Centre)).Magnitude;
         if (error <= fireAt && crossing.SecondsToClosest <= 0.5f * Time.DeltaTime && RifleReady && BoardOpen(camera))
         {
             if (_pointer!.Release())
             {
+                NoteTheReticle(camera, fireAt);
                 Enter(BotPhase.AfterShot);
             }
         }
@@ -132,11 +138,13 @@ public sealed partial class AutoplayBot
                 return;
             }
 
-            RecordShot();
+            var scored = RecordShot();
             if (_target.Alive)
             {
                 Misses++;
             }
+
+            _sway.Scored(scored);
 
             _human?.NewShot();
             Enter(BotPhase.Pick);
@@ -151,17 +159,21 @@ public sealed partial class AutoplayBot
     {
         if (!KillCam.Running)
         {
-            RecordShot();
+            _sway.Scored(RecordShot());
             _target.Clear();
             Enter(BotPhase.Pick);
         }
     }
 
-    private void RecordShot()
+    /// <summary>Books what the shot scored (the first <see cref="MaxRecordedShots"/> are kept) and returns it.</summary>
+    private int RecordShot()
     {
+        var scored = _gui!.Score - _scoreBeforeShot;
         if (_recordedShots < MaxRecordedShots)
         {
-            _shotScores[_recordedShots++] = _gui!.Score - _scoreBeforeShot;
+            _shotScores[_recordedShots++] = scored;
         }
+
+        return scored;
     }
 }

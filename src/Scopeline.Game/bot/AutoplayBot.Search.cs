@@ -6,8 +6,7 @@ namespace Scopeline.Game.Bot;
 
 /// <summary>
 /// A first-time player's search: what comes on the screen becomes known, and with nothing known left to
-/// shoot the view sweeps the range, scope down, until something comes into view. The hand's pace is
-/// the skill's: a turn is asked no faster than it would make.
+/// shoot the view sweeps the range, scope down, until something comes into view, at the hand's sweeping pace.
 /// </summary>
 public sealed partial class AutoplayBot
 {
@@ -70,17 +69,56 @@ public sealed partial class AutoplayBot
         SteerAtPace(camera, error);
     }
 
-    /// <summary>Steers as <see cref="Steer"/> does, but never asks the view to turn faster than the skill's hand.</summary>
+    /// <summary>A stroke of the hand is under way.</summary>
+    private bool HandMoving => _hand is { Moving: true };
+
+    /// <summary>
+    /// Steers as <see cref="Steer"/> does for a hand that turns as fast as the look lets it; a person's
+    /// hand moves the mouse in its own strokes at its own pace (<see cref="MouseHand"/>), the sweep's
+    /// pace while searching.
+    /// </summary>
     private void SteerAtPace(Camera camera, AimError error)
     {
-        var pace = _human?.Skill.TurnDegreesPerSecond ?? 0f;
-        var asked = error.Magnitude * LookClosingPerSecond;
-        if (pace > 0f && asked > pace)
+        if (_hand == null)
         {
-            var share = pace / asked;
-            error = new AimError(error.Yaw * share, error.Pitch * share);
+            Steer(camera, error);
+            return;
         }
 
-        Steer(camera, error);
+        var pace = _phase == BotPhase.Search ? _hand.Skill.SweepDegreesPerSecond : 0f;
+        if (DragLook.UsesTouchRules)
+        {
+            // The touch look eases behind the finger: only its pace is kept to.
+            Steer(camera, AtPace(error, pace > 0f ? pace : _hand.Skill.TurnDegreesPerSecond));
+            return;
+        }
+
+        if (!_pointer!.IsDown)
+        {
+            // Putting the mouse's button down is no break in the hand's work.
+            Drag(camera, Vector2.Zero);
+            return;
+        }
+
+        var fov = camera.FieldOfView;
+        var turn = _hand.Turn(HandError(error), Time.Now, Time.UnscaledDeltaTime, fov, LookSteering.DegreesPerPixel(fov, DragLook.Sensitivity), pace);
+        if (!Drag(camera, turn))
+        {
+            // Out of room: the mouse is lifted and put down again, and the eye finds the view anew.
+            _hand.Interrupt(Time.Now);
+        }
+    }
+
+    /// <summary>The error cut down so the touch look is asked to turn no faster than <paramref name="pace"/>.</summary>
+    private static AimError AtPace(AimError error, float pace)
+    {
+        var asked = error.Magnitude * LookClosingPerSecond;
+        if (asked <= pace)
+        {
+            return error;
+        }
+
+        var share = pace / asked;
+        return new AimError(error.Yaw * share, error.Pitch * share);
     }
 }

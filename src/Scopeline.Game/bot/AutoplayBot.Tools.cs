@@ -7,7 +7,7 @@ namespace Scopeline.Game.Bot;
 
 /// <summary>
 /// The consumables and the launchers, used through their buttons: an air strike when several soldiers
-/// are up, a medic pack when the sway keeps spoiling the aim, and, where the level hands out the
+/// are up, a medic pack once the sway has spoiled a few shots, and, where the level hands out the
 /// launchers, the machine gun for a soldier who stands near (aimed at, then its fire button held while
 /// he stands), the rifle taken out again for everything else.
 /// </summary>
@@ -16,8 +16,8 @@ public sealed partial class AutoplayBot
     /// <summary>This many soldiers up at once call for an air strike.</summary>
     public const int SoldiersForAirStrike = 3;
 
-    /// <summary>After this many aims spoiled by the sway on one target, a medic pack steadies the hand.</summary>
-    public const int SpoiledAimsForMedicPack = 3;
+    /// <summary>After this many shots in a mission spoiled by the sway, a medic pack steadies the aim.</summary>
+    public const int SpoiledShotsForMedicPack = 3;
 
     /// <summary>A soldier nearer than this is one for the machine gun.</summary>
     public const float NearSoldierMetres = 120f;
@@ -34,7 +34,7 @@ public sealed partial class AutoplayBot
     private Button? _medicPackButton;
     private Button? _switchButton;
     private Button? _launcherFireButton;
-    private int _spoiledAims;
+    private readonly SwayJudge _sway = new();
     private int _wantedSlot;
     private float _burstSince;
 
@@ -42,6 +42,9 @@ public sealed partial class AutoplayBot
     public int AirStrikesUsed { get; private set; }
 
     public int MedicPacksUsed { get; private set; }
+
+    /// <summary>Shots at boards that scored less than the spot the hand held, the reticle swayed off it as they went.</summary>
+    public int ShotsSpoiledBySway => _sway.SpoiledInAll;
 
     public int LauncherShots
     {
@@ -104,11 +107,21 @@ public sealed partial class AutoplayBot
         return true;
     }
 
-    /// <summary>A settle the sway spoiled; enough of them on one target and a medic pack is used, if one is owned.</summary>
-    private bool SwaySpoiledTheAim()
+    /// <summary>
+    /// As the shot goes: whether the reticle stands off the spot the hand holds, as a player sees it wander,
+    /// and what the held spot would score.
+    /// </summary>
+    private void NoteTheReticle(Camera camera, float fireAt)
     {
-        _spoiledAims++;
-        if (_spoiledAims < SpoiledAimsForMedicPack || _gui!.MedicPacks <= 0 || _look == null || !_look.SwayOn || !Reachable(_medicPackButton))
+        var spot = AimPointOf(camera, _target.Centre);
+        var off = _look is { SwayOn: true } && ScreenAim.Measure(camera, spot, AimPixel).Magnitude > fireAt;
+        _sway.ShotGoes(off, _target.IsThreat ? 0 : _target.ScoreAt(spot));
+    }
+
+    /// <summary>Presses a medic pack's button once the sway has spoiled enough shots and one is owned; true when pressed.</summary>
+    private bool TryMedicPack()
+    {
+        if (_sway.Spoiled < SpoiledShotsForMedicPack || _gui!.MedicPacks <= 0 || _look == null || !_look.SwayOn || !Reachable(_medicPackButton))
         {
             return false;
         }
@@ -119,7 +132,7 @@ public sealed partial class AutoplayBot
         }
 
         MedicPacksUsed++;
-        _spoiledAims = 0;
+        _sway.Answered();
         Enter(BotPhase.ToolRelease);
         return true;
     }

@@ -26,6 +26,7 @@ public sealed partial class AutoplayBot : Behaviour
     private readonly BoardTarget _target = new();
     private BotPointer? _pointer;
     private HumanAim? _human;
+    private MouseHand? _hand;
     private RangeSearch? _search;
     private BotPhase _phase = BotPhase.StartPanel;
     private bool _holdsStill;
@@ -93,6 +94,11 @@ public sealed partial class AutoplayBot : Behaviour
         _holdsStill = skill is { HoldsStill: true };
         _human = skill is { IsPerfect: false, HoldsStill: false } ? new HumanAim(skill) : null;
         _search = skill is { SearchesRange: true } ? new RangeSearch() : null;
+        _hand = _human != null && skill!.Hand is { } hand ? new MouseHand(hand) : null;
+        if (_hand != null)
+        {
+            _pointer.TravelPixelsPerFrame = _hand.Skill.PixelsPerFrame;
+        }
     }
 
     protected override void LateUpdate()

@@ -106,6 +106,9 @@ public sealed class BoardTarget
         return d[Math.Clamp(ring, 0, d.Count - 1)];
     }
 
+    /// <summary>What a shot at <paramref name="point"/> would score on the board; 0 for a threat or off the rings.</summary>
+    public int ScoreAt(Vector3 point) => _rings?.RingScoreAt(point) ?? 0;
+
     /// <summary>Rings inward of the outer one; the score of ring i is this count minus i.</summary>
     public int RingCount => _rings?.Radii.Count ?? 0;
 }

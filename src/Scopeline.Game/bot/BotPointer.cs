@@ -21,15 +21,27 @@ public sealed class BotPointer
 
     public bool IsDown { get; private set; }
 
+    /// <summary>
+    /// The most the pointer travels in a frame on its way to a press, the button up: a person's hand
+    /// taking the mouse to a control. Unbounded by default: the press lands where it is asked at once.
+    /// </summary>
+    public float TravelPixelsPerFrame { get; set; } = float.PositiveInfinity;
+
     /// <summary>Where the pointer is, screen pixels from the bottom left.</summary>
     public Vector2 Position { get; private set; }
 
     /// <summary>False once this frame's change is made; later calls in the same frame are refused.</summary>
     public bool CanAct => _lastActionFrame != Time.FrameCount;
 
+    /// <summary>Presses at <paramref name="at"/>; false while the pointer is still on its way there (see <see cref="TravelPixelsPerFrame"/>).</summary>
     public bool Press(Vector2 at)
     {
         if (!Claim())
+        {
+            return false;
+        }
+
+        if (!IsDown && Travel(at))
         {
             return false;
         }
@@ -38,6 +50,30 @@ public sealed class BotPointer
         Position = at;
         IsDown = true;
         return true;
+    }
+
+    /// <summary>
+    /// Takes the pointer, its button up, toward <paramref name="at"/> without pressing (a hand that gets
+    /// to a control ahead of the moment to press it); true once it is there.
+    /// </summary>
+    public bool Reach(Vector2 at)
+    {
+        if (IsDown)
+        {
+            return false;
+        }
+
+        if ((at - Position).Magnitude <= TravelPixelsPerFrame)
+        {
+            return true;
+        }
+
+        if (Claim())
+        {
+            Travel(at);
+        }
+
+        return false;
     }
 
     public bool MoveTo(Vector2 to)
@@ -61,6 +97,19 @@ public sealed class BotPointer
 
         _input.Release();
         IsDown = false;
+        return true;
+    }
+
+    /// <summary>One frame's travel toward <paramref name="at"/>; false when it is within a frame's travel already.</summary>
+    private bool Travel(Vector2 at)
+    {
+        if ((at - Position).Magnitude <= TravelPixelsPerFrame)
+        {
+            return false;
+        }
+
+        Position = Vector2.MoveTowards(Position, at, TravelPixelsPerFrame);
+        _input.MoveTo(Position);
         return true;
     }
 

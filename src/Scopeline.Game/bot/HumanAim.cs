@@ -52,7 +52,7 @@ public sealed class HumanAim(BotSkill skill)
         pixels * camera.FieldOfView / MathF.Max(1f, camera.PixelRect.Height);
 
     /// <summary>A standard normal draw (Box–Muller) from the run's generator.</summary>
-    private static float Gaussian()
+    internal static float Gaussian()
     {
         var u = MathF.Max(Rng.Value, 1e-6f);
         var v = Rng.Value;

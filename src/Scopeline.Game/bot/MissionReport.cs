@@ -51,6 +51,9 @@ public sealed record MissionReport
 
     public int LauncherShots { get; init; }
 
+    /// <summary>Shots at boards the sway spoiled: they scored less than the spot the hand held (not on the report line).</summary>
+    public int ShotsSpoiledBySway { get; init; }
+
     /// <summary>"won", "lost", or "unfinished" for a mission cut off by the frame limit before its end.</summary>
     public string Outcome => !Ended ? "unfinished" : Won ? "won" : "lost";
 

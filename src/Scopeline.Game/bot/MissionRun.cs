@@ -58,6 +58,7 @@ public sealed class MissionRun : IDisposable
             AirStrikes = Bot.AirStrikesUsed,
             MedicPacks = Bot.MedicPacksUsed,
             LauncherShots = Bot.LauncherShots,
+            ShotsSpoiledBySway = Bot.ShotsSpoiledBySway,
         };
     }
 

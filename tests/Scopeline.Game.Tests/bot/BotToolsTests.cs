@@ -1,6 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Game.Bot;
 using Scopeline.Game.Content;
+using Scopeline.Game.Player;
 using Scopeline.Game.Shell;
 
 namespace Scopeline.Game.Tests.Bot;
@@ -9,6 +10,9 @@ namespace Scopeline.Game.Tests.Bot;
 public sealed class BotToolsTests
 {
     private const float Frame = 1f / 60f;
+
+    /// <summary>A level of many boards, some far, where the sway through a full zoom costs rings.</summary>
+    private const int SwayLevel = 20;
 
     public BotToolsTests() => Log.ToConsole = false;
 
@@ -39,15 +43,38 @@ public sealed class BotToolsTests
         Assert.True(report.Won, report.ToLine());
     }
 
-    [Fact]
-    public void A_hand_that_waits_long_for_its_shot_takes_a_medic_pack_when_the_sway_keeps_spoiling_the_aim()
+    /// <summary>
+    /// At full zoom a fast hand that fires the moment it stops, before the sway has settled, loses rings to
+    /// the sway: after three such shots it takes a medic pack. A hand that waits for the reticle, or holds
+    /// still long enough for the sway to die away, never needs one.
+    /// </summary>
+    [Theory]
+    [InlineData("snap", 0f, true, 1)]
+    [InlineData("watches the reticle", 0f, false, 0)]
+    [InlineData("holds still", 0.5f, true, 0)]
+    public void A_medic_pack_is_taken_once_the_sway_has_spoiled_three_shots(string name, float settleSeconds, bool firesOnTheHand, int medicPacks)
     {
-        var slow = BotSkill.Human with { Name = "slow", SettleSeconds = 0.5f };
+        var hand = BotSkill.Human with { Name = name, SettleSeconds = settleSeconds, FiresOnTheHand = firesOnTheHand };
         var store = Store(airStrikes: 0);
         store.SetInt(SavedKeys.MedicPacks.Name, 2);
-        var report = HeadlessMission.Run(5, 1, Frame, HeadlessMission.DefaultMaxFrames, store, slow);
-        Assert.Equal(1, report.MedicPacks);
+        using var run = HeadlessMission.Start(SwayLevel, 1, Frame, store, hand);
+        SelectedWeapon.Instance.ZoomLevel = FrontendData.HighestZoomLevel;
+        while (run.Host.FrameCount < HeadlessMission.DefaultMaxFrames && !run.Ended)
+        {
+            run.Host.Step();
+        }
+
+        var report = run.Report();
         Assert.True(report.Won, report.ToLine());
+        Assert.Equal(medicPacks, report.MedicPacks);
+        if (medicPacks > 0)
+        {
+            Assert.True(report.ShotsSpoiledBySway >= AutoplayBot.SpoiledShotsForMedicPack, $"{report.ShotsSpoiledBySway} shots spoiled");
+        }
+        else
+        {
+            Assert.True(report.ShotsSpoiledBySway < AutoplayBot.SpoiledShotsForMedicPack, $"{report.ShotsSpoiledBySway} shots spoiled");
+        }
     }
 
     private static MemoryStore Store(int airStrikes)

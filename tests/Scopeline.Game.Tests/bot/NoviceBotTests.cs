@@ -66,6 +66,77 @@ public sealed class NoviceBotTests
         Assert.Equal(BotSkill.Novice, BotSkill.Named("novice"));
     }
 
+    /// <summary>
+    /// Level 6 spreads its boards wider than the view: the novice sweeps, turns, zooms and fires, and in
+    /// all of it the mouse never moves further in a frame, nor the aim faster, than its hand can.
+    /// </summary>
+    [Fact]
+    public void Its_hand_never_moves_the_mouse_or_turns_the_aim_faster_than_a_hand_can()
+    {
+        var hand = BotSkill.Novice.Hand!;
+        using var run = HeadlessMission.Start(6, 2, Frame, PastTheTutorial(), BotSkill.Novice);
+        var look = GameObject.FindWithTag(Scopeline.Game.Play.Tags.Player)!.GetComponent<Scopeline.Game.Player.DragLook>()!;
+        var pointer = run.Bot.Pointer!;
+        var lastPointer = pointer.Position;
+        var lastAim = new Vector2(look.Yaw, look.Pitch);
+        var fastestPixels = 0f;
+        var fastestDegrees = 0f;
+        var swung = false;
+        while (run.Host.FrameCount < HeadlessMission.DefaultMaxFrames && !run.Ended)
+        {
+            run.Host.Step();
+            var aim = new Vector2(look.Yaw, look.Pitch);
+            if (run.Host.FrameCount > 1)
+            {
+                fastestPixels = MathF.Max(fastestPixels, (pointer.Position - lastPointer).Magnitude);
+            }
+
+            // The opening swing is the game's, not the hand's.
+            if (swung)
+            {
+                fastestDegrees = MathF.Max(fastestDegrees, (aim - lastAim).Magnitude / Frame);
+            }
+
+            swung = look.SwingDone;
+            lastPointer = pointer.Position;
+            lastAim = aim;
+        }
+
+        Assert.True(run.Report().Won, run.Report().ToLine());
+        Assert.True(run.Bot.Search!.KnownCount >= 5, "it found every board");
+        Assert.InRange(fastestPixels, hand.PixelsPerFrame * 0.5f, hand.PixelsPerFrame + 0.01f);
+        Assert.InRange(fastestDegrees, hand.SweepDegreesPerSecond * 0.5f, hand.TurnDegreesPerSecond * 1.01f);
+    }
+
+    /// <summary>
+    /// Levels with slides, zigzags, shuttles, wheels and pop-ups: the novice lies in wait on a moving board's
+    /// path instead of chasing it, so no board holds it up until the clock runs out.
+    /// </summary>
+    [Theory]
+    [InlineData(22)]
+    [InlineData(25)]
+    [InlineData(29)]
+    public void It_waits_for_a_moving_board_on_its_path_and_the_mission_ends_before_the_clock_does(int level)
+    {
+        using var run = HeadlessMission.Start(level, 1, Frame, PastTheTutorial(), BotSkill.Novice);
+        var backToTurning = 0;
+        var last = run.Bot.Phase;
+        while (run.Host.FrameCount < HeadlessMission.DefaultMaxFrames && !run.Ended)
+        {
+            run.Host.Step();
+
+            // Lying in wait the hand stays still: it goes back to turning only to try another spot.
+            backToTurning += last == BotPhase.Settle && run.Bot.Phase == BotPhase.Aim && run.Bot.Target.IsMoving ? 1 : 0;
+            last = run.Bot.Phase;
+        }
+
+        var report = run.Report();
+        Assert.True(report.Ended, report.ToLine());
+        Assert.True(report.TimeLeftSeconds > 0, report.ToLine());
+        Assert.True(report.Score > 0, report.ToLine());
+        Assert.True(backToTurning <= 1 + (run.Host.FrameCount * Frame / AutoplayBot.AmbushPatienceSeconds), $"{backToTurning} times back to turning from a wait");
+    }
+
     private static MemoryStore PastTheTutorial()
     {
         var store = new MemoryStore();
