@@ -11,8 +11,6 @@ public sealed class BotToolsTests
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>A level of many boards, some far, where the sway through a full zoom costs rings.</summary>
-    private const int SwayLevel = 20;
 
     public BotToolsTests() => Log.ToConsole = false;
 
@@ -49,15 +47,17 @@ public sealed class BotToolsTests
     /// still long enough for the sway to die away, never needs one.
     /// </summary>
     [Theory]
-    [InlineData("snap", 0f, true, 1)]
-    [InlineData("watches the reticle", 0f, false, 0)]
-    [InlineData("holds still", 0.5f, true, 0)]
-    public void A_medic_pack_is_taken_once_the_sway_has_spoiled_three_shots(string name, float settleSeconds, bool firesOnTheHand, int medicPacks)
+    // Levels of many boards, some far, where the sway through a full zoom costs rings; the snap hand on one
+    // long enough that its third spoiled shot is not its last (the pack would come too late to take).
+    [InlineData("snap", 0f, true, 1, 28)]
+    [InlineData("watches the reticle", 0f, false, 0, 20)]
+    [InlineData("holds still", 0.5f, true, 0, 20)]
+    public void A_medic_pack_is_taken_once_the_sway_has_spoiled_three_shots(string name, float settleSeconds, bool firesOnTheHand, int medicPacks, int level)
     {
         var hand = BotSkill.Human with { Name = name, SettleSeconds = settleSeconds, FiresOnTheHand = firesOnTheHand };
         var store = Store(airStrikes: 0);
         store.SetInt(SavedKeys.MedicPacks.Name, 2);
-        using var run = HeadlessMission.Start(SwayLevel, 1, Frame, store, hand);
+        using var run = HeadlessMission.Start(level, 1, Frame, store, hand);
         SelectedWeapon.Instance.ZoomLevel = FrontendData.HighestZoomLevel;
         while (run.Host.FrameCount < HeadlessMission.DefaultMaxFrames && !run.Ended)
         {
