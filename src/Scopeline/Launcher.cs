@@ -118,6 +118,8 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
 
         settings.Normalize("command line");
         settings.Apply();
+        Screen.VSync = settings.VSync;
+        Screen.FrameCap = settings.FrameCap;
         Application.PersistentDataPath = dataDir;
         return settings;
     }

@@ -23,12 +23,12 @@ internal static class ControlsCard
         var rows = DesktopControlList.InMission.Count + DesktopControlList.InMenus.Count;
         var height = Top + (2f * (SectionHead + SectionGap)) + (rows * RowStep) + UiTheme.Margin + UiTheme.ButtonHeight + 16f;
         var root = MenuKit.Modal("controls_panel", new Vector2(Width, height), out var card);
-        UiKit.Label(card, "title", "CONTROLS", UiKit.Top, new Vector2(Width - 40f, 56f), new Vector2(0f, -22f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(card, "title", "controls.title", UiKit.Top, new Vector2(Width - 40f, 56f), new Vector2(0f, -22f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         var listing = root.AddComponent<ControlsListing>();
         var y = -Top;
-        Section(card, listing, "IN A MISSION", DesktopControlList.InMission, ref y);
-        Section(card, listing, "IN THE MENUS", DesktopControlList.InMenus, ref y);
-        var close = UiKit.Button(card, "close_button", "CLOSE", UiKit.Bottom, new Vector2(240f, UiTheme.ButtonHeight), new Vector2(0f, UiTheme.Margin));
+        Section(card, listing, "controls.in_mission", DesktopControlList.InMission, ref y);
+        Section(card, listing, "controls.in_menus", DesktopControlList.InMenus, ref y);
+        var close = UiKit.Button(card, "close_button", "common.close", UiKit.Bottom, new Vector2(240f, UiTheme.ButtonHeight), new Vector2(0f, UiTheme.Margin));
 
         // Bindings.
         close.OnClick.AddListener(() => Close(root));

@@ -19,7 +19,7 @@ public sealed partial class MenuScene
     private void BuildCampaignPanel()
     {
         var panel = MenuKit.Screen(_canvas.Transform, "mission_selection_panel");
-        var back = MenuKit.Header(panel.Transform, "CHOOSE A MISSION", "Stars you earn open the next missions", out _);
+        var back = MenuKit.Header(panel.Transform, "campaign.title", "campaign.subtitle", out _);
         var locks = panel.AddComponent<CampaignLocks>();
         Button? first = null;
         for (var c = 0; c < Campaigns; c++)
@@ -57,18 +57,21 @@ public sealed partial class MenuScene
         picture.RaycastTarget = false;
         picture.Color = locked ? new Color(0.35f, 0.35f, 0.38f) : Color.White;
 
-        UiKit.Label(card, "number", "MISSION " + NumberFormat.Int(campaign + 1), UiKit.TopLeft, new Vector2(300f, 28f), new Vector2(24f, -216f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UiKit.Label(card, "name", CampaignNames[campaign], UiKit.TopLeft, new Vector2(320f, 44f), new Vector2(24f, -244f), UiTheme.Heading + 4, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        UiKit.Label(card, "number", "campaign.number", UiKit.TopLeft, new Vector2(300f, 28f), new Vector2(24f, -216f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleLeft, FontStyle.Bold)
+            .SetTerm("campaign.number", NumberFormat.Int(campaign + 1));
+        UiKit.Label(card, "name", CampaignTerms[campaign], UiKit.TopLeft, new Vector2(320f, 44f), new Vector2(24f, -244f), UiTheme.Heading + 4, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
         var first = MainMenu.LevelNumberOf(campaign, 1);
         var last = MainMenu.LevelNumberOf(campaign, MainMenu.LevelsPerCampaign);
-        UiKit.Label(card, "levels", "LEVELS " + NumberFormat.Int(first) + "–" + NumberFormat.Int(last), UiKit.TopLeft, new Vector2(320f, 28f), new Vector2(24f, -292f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Label(card, "levels", "campaign.levels", UiKit.TopLeft, new Vector2(320f, 28f), new Vector2(24f, -292f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft)
+            .SetTerm("campaign.levels", NumberFormat.Int(first), NumberFormat.Int(last));
 
         if (locked)
         {
             MenuKit.Icon(card, "lock", UiIcons.Lock, UiKit.Top, 64f, new Vector2(0f, -76f), UiTheme.Text);
             var needed = CampaignLocks.DefaultStarsToUnlock[campaign];
             MenuKit.Icon(card, "star", UiTheme.StarSprite, UiKit.BottomLeft, 30f, new Vector2(24f, 34f), UiTheme.Accent);
-            UiKit.Label(card, "needed", NumberFormat.Int(needed) + " STARS TO OPEN", UiKit.BottomLeft, new Vector2(300f, 36f), new Vector2(64f, 31f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+            UiKit.Label(card, "needed", "campaign.stars_to_open", UiKit.BottomLeft, new Vector2(300f, 36f), new Vector2(64f, 31f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold)
+                .SetTerm("campaign.stars_to_open", NumberFormat.Int(needed));
         }
         else
         {
@@ -79,7 +82,7 @@ public sealed partial class MenuScene
             total.Label = stars;
             var go = UiKit.Panel(card, "play", UiKit.BottomRight, new Vector2(96f, 44f), new Vector2(-24f, 28f), UiTheme.Accent);
             go.RaycastTarget = false;
-            UiKit.Label(go.Transform, "caption", "PLAY", UiKit.Centre, new Vector2(96f, 44f), Vector2.Zero, UiTheme.Body, UiTheme.AccentText, TextAnchor.MiddleCenter, FontStyle.Bold);
+            UiKit.Label(go.Transform, "caption", "menu.play", UiKit.Centre, new Vector2(96f, 44f), Vector2.Zero, UiTheme.Body, UiTheme.AccentText, TextAnchor.MiddleCenter, FontStyle.Bold);
         }
 
         return button;
@@ -89,7 +92,7 @@ public sealed partial class MenuScene
     private void BuildLevelPanel()
     {
         var panel = MenuKit.Screen(_canvas.Transform, "level_selection_panel");
-        var back = MenuKit.Header(panel.Transform, "MISSION 1", "Choose a level", out var title);
+        var back = MenuKit.Header(panel.Transform, "campaign.number", "levels.subtitle", out var title);
         var starIcon = MenuKit.Icon(panel.Transform, "stars_icon", UiTheme.StarSprite, UiKit.TopLeft, 26f, new Vector2(114f, -118f), UiTheme.Accent);
         _ = starIcon;
         var starsLabel = UiKit.Label(panel.Transform, "stars", "0 / 120", UiKit.TopLeft, new Vector2(200f, 30f), new Vector2(146f, -116f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
@@ -98,7 +101,7 @@ public sealed partial class MenuScene
         locks.LevelsAvailable = _catalog.Count;
         tiles.TitleLabel = title;
         tiles.StarsLabel = starsLabel;
-        tiles.CampaignNames.AddRange(CampaignNames);
+        tiles.CampaignNames.AddRange(CampaignTerms);
         foreach (var list in new[] { locks.Glows, locks.Icons, locks.OpenLooks, locks.LockedLooks })
         {
             list.Add(null);

@@ -1,6 +1,6 @@
 using Scopeline.Engine;
-using Scopeline.Game.Player;
 using Scopeline.Game.Frontend;
+using Scopeline.Game.Player;
 using Scopeline.Game.Promotion;
 using Scopeline.Game.Ui;
 
@@ -28,37 +28,37 @@ public sealed partial class MenuScene
 
         var main = MenuKit.Screen(_canvas.Transform, "main_menu_panel", hidden: false);
         MenuKit.Icon(main.Transform, "emblem", UiIcons.Reticle, UiKit.TopLeft, 76f, new Vector2(64f, -64f), UiTheme.Accent);
-        UiKit.Label(main.Transform, "game_title", "SCOPELINE", UiKit.TopLeft, new Vector2(560f, 76f), new Vector2(156f, -60f), 64, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UiKit.Label(main.Transform, "tagline", "PRECISION RIFLE RANGE", UiKit.TopLeft, new Vector2(560f, 30f), new Vector2(160f, -134f), UiTheme.Body, UiTheme.Muted, TextAnchor.MiddleLeft);
-        var play = MenuKit.IconCaptionButton(main.Transform, "play_button", UiIcons.PlayArrow, "PLAY", UiKit.TopLeft, new Vector2(MainButtonSize.X, 80f), new Vector2(64f, -232f));
-        _storeButton = MenuKit.IconCaptionButton(main.Transform, "store_button", UiIcons.Cart, "STORE", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -332f), primary: false);
-        var settings = MenuKit.IconCaptionButton(main.Transform, "settings_button", UiIcons.Gear, "SETTINGS", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -420f), primary: false);
-        var quit = MenuKit.IconCaptionButton(main.Transform, "quit_button", UiIcons.ChevronLeft, "QUIT", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -508f), primary: false);
+        UiKit.Label(main.Transform, "game_title", "game.title", UiKit.TopLeft, new Vector2(560f, 76f), new Vector2(156f, -60f), 64, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        UiKit.Label(main.Transform, "tagline", "game.tagline", UiKit.TopLeft, new Vector2(560f, 30f), new Vector2(160f, -134f), UiTheme.Body, UiTheme.Muted, TextAnchor.MiddleLeft);
+        var play = MenuKit.IconCaptionButton(main.Transform, "play_button", UiIcons.PlayArrow, "menu.play", UiKit.TopLeft, new Vector2(MainButtonSize.X, 80f), new Vector2(64f, -232f));
+        _storeButton = MenuKit.IconCaptionButton(main.Transform, "store_button", UiIcons.Cart, "common.store", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -332f), primary: false);
+        var settings = MenuKit.IconCaptionButton(main.Transform, "settings_button", UiIcons.Gear, "menu.settings", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -420f), primary: false);
+        var quit = MenuKit.IconCaptionButton(main.Transform, "quit_button", UiIcons.ChevronLeft, "menu.quit", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -508f), primary: false);
         var rate = UiKit.Button(main.Transform, "rate_button", "RATE US", UiKit.BottomLeft, new Vector2(160f, 48f), new Vector2(64f, 40f), primary: false);
         var more = UiKit.Button(main.Transform, "more_games_button", "MORE GAMES", UiKit.BottomLeft, new Vector2(200f, 48f), new Vector2(236f, 40f), primary: false);
-        var share = UiKit.Button(main.Transform, "share_button", "SHARE", UiKit.BottomLeft, new Vector2(130f, 48f), new Vector2(660f, 40f), primary: false);
+        var share = UiKit.Button(main.Transform, "share_button", "menu.share", UiKit.BottomLeft, new Vector2(130f, 48f), new Vector2(660f, 40f), primary: false);
         var newGames = PromotionCards.TopNewGames(main.Transform, UiKit.BottomLeft, new Vector2(200f, 48f), new Vector2(448f, 40f));
-        UiKit.Label(main.Transform, "hint", "ENTER PLAYS  ·  ESC QUITS", UiKit.BottomLeft, new Vector2(400f, 26f), new Vector2(68f, 100f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Label(main.Transform, "hint", "menu.keys_hint", UiKit.BottomLeft, new Vector2(400f, 26f), new Vector2(68f, 100f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
 
         var settingsPanel = BuildSettings(out var settingsBack);
         var languages = BuildLanguages(out var english);
         var like = MenuKit.Modal("want_to_rate", new Vector2(600f, 300f), out var likeCard);
-        UiKit.Label(likeCard, "caption", "BEFORE YOU GO", UiKit.Top, new Vector2(560f, 28f), new Vector2(0f, -28f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
-        UiKit.Label(likeCard, "question", "Do you like Scopeline?", UiKit.Top, new Vector2(560f, 56f), new Vector2(0f, -64f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var yes = UiKit.Button(likeCard, "yes_button", "YES", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(-122f, UiTheme.Margin + 16f));
-        var no = UiKit.Button(likeCard, "no_button", "NO", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(122f, UiTheme.Margin + 16f), primary: false);
+        UiKit.Label(likeCard, "caption", "like.caption", UiKit.Top, new Vector2(560f, 28f), new Vector2(0f, -28f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(likeCard, "question", "like.question_menu", UiKit.Top, new Vector2(560f, 56f), new Vector2(0f, -64f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var yes = UiKit.Button(likeCard, "yes_button", "common.yes", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(-122f, UiTheme.Margin + 16f));
+        var no = UiKit.Button(likeCard, "no_button", "common.no", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(122f, UiTheme.Margin + 16f), primary: false);
         var stay = MenuKit.IconButton(likeCard, "close_button", UiIcons.ChevronLeft, UiKit.TopLeft, 44f, new Vector2(16f, -16f), primary: false);
 
         var quitQuestion = MenuKit.Modal("quit_question_panel", new Vector2(560f, 250f), out var quitCard);
-        UiKit.Label(quitCard, "question", "Quit Scopeline?", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -44f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var quitYes = UiKit.Button(quitCard, "yes_button", "YES", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(-112f, UiTheme.Margin + 8f), primary: false);
-        var quitNo = UiKit.Button(quitCard, "no_button", "NO", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(112f, UiTheme.Margin + 8f));
+        UiKit.Label(quitCard, "question", "quit.question", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -44f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var quitYes = UiKit.Button(quitCard, "yes_button", "common.yes", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(-112f, UiTheme.Margin + 8f), primary: false);
+        var quitNo = UiKit.Button(quitCard, "no_button", "common.no", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(112f, UiTheme.Margin + 8f));
 
         var ratePanel = MenuKit.Modal("rate_us_panel", new Vector2(600f, 320f), out var rateCard);
-        UiKit.Label(rateCard, "title", "THANK YOU!", UiKit.Top, new Vector2(560f, 56f), new Vector2(0f, -30f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
-        UiKit.Label(rateCard, "text", "A rating in the store helps us a lot.", UiKit.Top, new Vector2(560f, 36f), new Vector2(0f, -108f), UiTheme.Body, UiTheme.Muted);
+        UiKit.Label(rateCard, "title", "rate.title", UiKit.Top, new Vector2(560f, 56f), new Vector2(0f, -30f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(rateCard, "text", "rate.text", UiKit.Top, new Vector2(560f, 36f), new Vector2(0f, -108f), UiTheme.Body, UiTheme.Muted);
         var rateNow = UiKit.Button(rateCard, "rate_button", "RATE US", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(-122f, UiTheme.Margin + 16f));
-        var rateQuit = UiKit.Button(rateCard, "quit_button", "QUIT", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(122f, UiTheme.Margin + 16f), primary: false);
+        var rateQuit = UiKit.Button(rateCard, "quit_button", "menu.quit", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(122f, UiTheme.Margin + 16f), primary: false);
         var rateClose = MenuKit.IconButton(rateCard, "close_button", UiIcons.ChevronLeft, UiKit.TopLeft, 44f, new Vector2(16f, -16f), primary: false);
 
         // Values.
@@ -133,7 +133,7 @@ public sealed partial class MenuScene
     private GameObject BuildSettings(out Button back)
     {
         var panel = MenuKit.Screen(_canvas.Transform, "setting_menu_panel");
-        back = MenuKit.Header(panel.Transform, "SETTINGS", "Look, sound, motion, language and controls", out _);
+        back = MenuKit.Header(panel.Transform, "menu.settings", "Look, sound, motion, language and controls", out _);
 
         // Between the header and the privacy button, which stays above the banner strip's band.
         var card = UiKit.Panel(panel.Transform, "card", UiKit.Centre, new Vector2(680f, 468f), new Vector2(0f, -14f), UiTheme.Panel).Transform;

@@ -48,7 +48,7 @@ public static class SoundRig
 
         // Values.
         voice.AddComponent<AudioSource>();
-        voice.AddComponent<MuteFollower>();
+        voice.AddComponent<MuteFollower>().IsVoice = true;
         var radio = voice.AddComponent<RadioVoice>();
         radio.MenLeftLines = [.. Lines("men_left_0", "men_left_1", "men_left_2", "men_left_3", "men_left_4", "men_left_5")];
         radio.DontWasteBulletsLine = VoiceLines.Line("dont_waste_bullets");

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Language;
 
 namespace Scopeline.Game.Scenes;
 
@@ -67,6 +68,10 @@ internal static class UiKit
         return image;
     }
 
+    /// <summary>
+    /// A text label; <paramref name="text"/> is a term of data/lang/ (shown in the player's language)
+    /// or, for what no language changes (a number, a name), the text itself.
+    /// </summary>
     public static Text Label(
         Transform parent,
         string name,
@@ -79,8 +84,7 @@ internal static class UiKit
         TextAnchor alignment = TextAnchor.MiddleCenter,
         FontStyle style = FontStyle.Normal)
     {
-        var label = Node(parent, name, anchor, size, position).AddComponent<Text>();
-        label.Value = text;
+        var label = Localization.Show(Node(parent, name, anchor, size, position).AddComponent<Text>(), text);
         label.FontSize = fontSize;
         label.Color = colour;
         label.Alignment = alignment;
@@ -91,7 +95,7 @@ internal static class UiKit
 
     /// <summary>
     /// A rounded button with a centred caption; primary buttons wear the accent colour. It sinks while
-    /// pressed and grows a little under the mouse. Bind it with OnClick.
+    /// pressed and grows a little under the mouse; its caption is a term or a text as for <see cref="Label"/>. Bind it with OnClick.
     /// </summary>
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position, bool primary = true)
     {

@@ -1,10 +1,12 @@
 using Scopeline.Engine;
+using Scopeline.Game.Language;
+using Scopeline.Game.Player;
 
 namespace Scopeline.Game.Ui;
 
 /// <summary>
-/// The controls card's rows, written from <see cref="DesktopControlList"/> each time the card is shown, so a
-/// key bound since shows as it is now.
+/// The controls card's rows, written from <see cref="DesktopControlList"/> each time the card is shown and
+/// whenever the language or a key changes while it is up, so a key bound since shows as it is now.
 /// </summary>
 public sealed class ControlsListing : Behaviour
 {
@@ -12,11 +14,30 @@ public sealed class ControlsListing : Behaviour
     public List<Text> ActionLabels = new();
     public List<Text> InputLabels = new();
 
+    private int _keysShown = -1;
+
     protected override void OnEnable()
     {
+        Text.LocalizationChanged += Write;
+        Write();
+    }
+
+    protected override void OnDisable() => Text.LocalizationChanged -= Write;
+
+    protected override void Update()
+    {
+        if (_keysShown != MissionKeys.Version)
+        {
+            Write();
+        }
+    }
+
+    public void Write()
+    {
+        _keysShown = MissionKeys.Version;
         for (var i = 0; i < Lines.Count && i < ActionLabels.Count && i < InputLabels.Count; i++)
         {
-            ActionLabels[i].Value = Lines[i].Action;
+            Localization.Show(ActionLabels[i], Lines[i].Action);
             InputLabels[i].Value = Describe(Lines[i]);
         }
     }
@@ -30,6 +51,7 @@ public sealed class ControlsListing : Behaviour
             return inputs;
         }
 
-        return inputs.Length == 0 ? line.OnScreen : inputs + ", or " + line.OnScreen;
+        var onScreen = Localization.Say(line.OnScreen);
+        return inputs.Length == 0 ? onScreen : Localization.Say("controls.or_on_screen", inputs, onScreen);
     }
 }
