@@ -115,22 +115,24 @@ internal sealed class UiTextRenderer
     private GlyphLayout LayoutFor(Text text, string content, Rect rect, float scale, int frame)
     {
         var entry = _layouts.For(text, frame);
-        var key = new LayoutKey(content, text.FontStyle, rect.Width, rect.Height, scale, text.FontSize, text.BestFit, text.MinFontSize, text.MaxFontSize, text.ParagraphDirection);
+        var fits = text.BestFit || text.ShrinkToFit;
+        var largest = text.ShrinkToFit ? text.FontSize : text.MaxFontSize;
+        var key = new LayoutKey(content, text.FontStyle, rect.Width, rect.Height, scale, text.FontSize, fits, text.MinFontSize, largest, text.ParagraphDirection);
         if (entry.Key.Equals(key))
         {
             return entry.Layout;
         }
 
         entry.Key = key;
-        if (!text.BestFit)
+        if (!fits)
         {
             entry.Layout.Build(content, _shaper, text.FontStyle, MathF.Max(1f, text.FontSize * scale), rect.Width, text.ParagraphDirection);
         }
         else
         {
             // The largest size from the range whose wrapped lines fit the rectangle.
-            var max = Math.Max(text.MinFontSize, text.MaxFontSize);
-            var min = Math.Max(1, Math.Min(text.MinFontSize, text.MaxFontSize));
+            var max = Math.Max(text.MinFontSize, largest);
+            var min = Math.Max(1, Math.Min(text.MinFontSize, largest));
             for (var size = max; size >= min; size--)
             {
                 entry.Layout.Build(content, _shaper, text.FontStyle, size * scale, rect.Width, text.ParagraphDirection);

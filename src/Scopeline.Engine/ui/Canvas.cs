@@ -35,8 +35,26 @@ public sealed class Canvas : Behaviour
     /// <summary>Drawn at the window's own scale whatever the interface size: what lines up with the world (a scope's mask, a lock ring).</summary>
     public bool IgnoresInterfaceScale { get; set; }
 
+    /// <summary>
+    /// The size in reference pixels its content needs (a modal card and its margin); zero for none. When
+    /// the interface size would leave less than that, the canvas scales down just enough to hold it.
+    /// </summary>
+    public Vector2 FitSize { get; set; }
+
     /// <summary>Screen pixels per reference pixel at the current window size and interface size.</summary>
-    public float ScaleFactor => ComputeScaleFactor(ReferenceResolution, MatchWidthOrHeight) * (IgnoresInterfaceScale ? 1f : _interfaceScale);
+    public float ScaleFactor
+    {
+        get
+        {
+            var scale = ComputeScaleFactor(ReferenceResolution, MatchWidthOrHeight) * (IgnoresInterfaceScale ? 1f : _interfaceScale);
+            if (FitSize.X > 0f && FitSize.Y > 0f)
+            {
+                scale = MathF.Min(scale, MathF.Min(Screen.Width / FitSize.X, Screen.Height / FitSize.Y));
+            }
+
+            return scale;
+        }
+    }
 
     /// <summary>The canvas size in reference pixels.</summary>
     public Vector2 Size

@@ -120,6 +120,12 @@ public sealed class Text : Graphic
 
     public int MinFontSize { get; set; } = 10;
 
+    /// <summary>
+    /// Drawn at <see cref="FontSize"/> when it fits the rectangle, else at the largest smaller size down to
+    /// <see cref="MinFontSize"/> that does: a caption longer in another language stays inside its button.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
     public int MaxFontSize { get; set; } = 40;
 
     /// <summary>The base direction of each of its paragraphs; by default that of its first letter.</summary>

@@ -35,7 +35,7 @@ public sealed partial class MissionScene
         _hud.AddComponent<RunFlags>();
 
         // The shot clock's warning tint and the hurt overlay are two pictures, so neither ends the other.
-        var tint = UiKit.Canvas("damage_overlay_canvas", PlayerRig.OverlaySortingOrder - 1);
+        var tint = UiKit.Canvas("damage_overlay_canvas", PlayerRig.OverlaySortingOrder - 1, mirrored: false);
         Overlay(tint.Transform, "shot_clock_tint", Tags.ShotClockTint, Color.White);
         _hurtOverlay = Overlay(tint.Transform, "damage_overlay", Tags.DamageOverlay, HurtTint);
 

@@ -1,6 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Game.Analytics;
 using Scopeline.Game.Frontend;
+using Scopeline.Game.Language;
 using Scopeline.Game.Play;
 using Scopeline.Game.Player;
 using Scopeline.Game.Ui;
@@ -28,10 +29,10 @@ public sealed partial class MissionScene
     private Button _shareBonusOk = null!;
     private Button _addedOk = null!;
 
-    /// <summary>Paused: the level, the look sensitivity, the controls card, the way back in or out, and our other games.</summary>
+    /// <summary>Paused: the level, the look sensitivity, the language, the controls card, the way back in or out, and our other games.</summary>
     private void BuildPausePanel()
     {
-        var pause = Modal("pause_panel", new Vector2(560f, 600f), out var card);
+        var pause = Modal("pause_panel", new Vector2(560f, 664f), out var card);
         MenuKit.Icon(card, "icon", UiIcons.Pause, UiKit.Top, 40f, new Vector2(0f, -28f), UiTheme.Accent);
         UiKit.Label(card, "title", "pause.title", UiKit.Top, new Vector2(520f, 56f), new Vector2(0f, -72f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         var level = UiKit.Label(card, "level", "level.number", UiKit.Top, new Vector2(520f, 28f), new Vector2(0f, -126f), UiTheme.Caption, UiTheme.Muted);
@@ -49,12 +50,38 @@ public sealed partial class MissionScene
         var controlsCard = ControlsCard.Build();
         controls.OnClick.AddListener(() => ControlsCard.Open(controlsCard));
 
+        // The language, changed here as in the settings: every text of the mission follows at once.
+        var language = MenuKit.IconCaptionButton(card, "language_button", UiIcons.Globe, string.Empty, UiKit.Top, new Vector2(512f, 52f), new Vector2(0f, -298f), primary: false);
+        var languageName = language.GameObject.AddComponent<OptionChoice>();
+        languageName.Label = language.GetComponentInChildren<Text>(includeInactive: true);
+        languageName.Shown = static () => Localization.Current.OwnName;
+        languageName.Stamp = static () => Text.LocalizationVersion;
+        var languages = LanguageCard();
+        language.OnClick.AddListener(() => ControlsCard.Open(languages));
+
         _resume = MenuKit.IconCaptionButton(card, "resume_button", UiIcons.PlayArrow, "pause.resume", UiKit.Bottom, new Vector2(512f, 68f), new Vector2(0f, 212f));
         _pauseRestart = MenuKit.IconCaptionButton(card, "restart_button", UiIcons.Restart, "pause.restart", UiKit.BottomLeft, new Vector2(248f, UiTheme.ButtonHeight), new Vector2(UiTheme.Margin, 132f), primary: false);
         _pauseHome = MenuKit.IconCaptionButton(card, "home_button", UiIcons.Home, "common.home", UiKit.BottomRight, new Vector2(248f, UiTheme.ButtonHeight), new Vector2(-UiTheme.Margin, 132f), primary: false);
         PromotionCards.StoreChips(card, UiKit.Bottom, new Vector2(0f, UiTheme.Margin));
         _gui.PausePanel = pause;
-        MenuKit.Keys(pause, _resume, _resume);
+        MenuKit.Keys(pause, _resume, _resume).BackKey = MissionAction.Pause;
+    }
+
+    /// <summary>The pause panel's language card: every language in its own name, and CLOSE.</summary>
+    private static GameObject LanguageCard()
+    {
+        var panel = Modal("languages_panel", new Vector2(520f, 500f), out var card);
+        MenuKit.Icon(card, "icon", UiIcons.Globe, UiKit.Top, 40f, new Vector2(0f, -20f), UiTheme.Accent);
+        UiKit.Label(card, "title", "settings.language", UiKit.Top, new Vector2(480f, 44f), new Vector2(0f, -62f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        SettingsPanel.LanguageButtons(card, UiKit.Top, -118f, 340f);
+        var close = UiKit.Button(card, "close_button", "common.close", UiKit.Bottom, new Vector2(220f, 56f), new Vector2(0f, UiTheme.Margin - 4f), primary: false);
+        close.OnClick.AddListener(() =>
+        {
+            Audio.Cues.ButtonClick();
+            panel.SetActive(false);
+        });
+        MenuKit.Keys(panel, close, close);
+        return panel;
     }
 
     /// <summary>Share (phones only), and the notices of coins doubled, a share bonus and coins added.</summary>

@@ -203,6 +203,6 @@ public sealed partial class MissionScene
         UiKit.Node(card, "buttons", UiKit.Bottom, new Vector2(width, UiTheme.ButtonHeight), new Vector2(0f, UiTheme.Margin)).Transform;
 
     /// <summary>A dimmed full-screen root with a centred card; the root is what shows and hides.</summary>
-    private GameObject Modal(string name, Vector2 size, out Transform card, bool hidden = true) =>
+    private static GameObject Modal(string name, Vector2 size, out Transform card, bool hidden = true) =>
         MenuKit.Modal(name, size, out card, hidden);
 }

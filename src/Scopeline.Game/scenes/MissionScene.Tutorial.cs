@@ -29,7 +29,7 @@ public sealed partial class MissionScene
     private void BuildTutorial()
     {
         // Objects.
-        var canvas = UiKit.Canvas("tutorial_canvas", TutorialSortingOrder);
+        var canvas = UiKit.Canvas("tutorial_canvas", TutorialSortingOrder, mirrored: false);
         var root = UiKit.Fill(canvas.Transform, "tutorial");
         var tutorial = root.AddComponent<MissionTutorial>();
         var spotlight = root.AddComponent<TutorialSpotlight>();
@@ -169,6 +169,7 @@ public sealed partial class MissionScene
             card.Targets.Add(target?.GetComponent<RectTransform>());
         }
 
+        UiKit.MirrorWithin(body);
         MenuKit.Pop(panel.GameObject, startScale: 0.9f);
         MenuKit.Keys(panel.GameObject, null, next);
         panel.GameObject.SetActive(false);

@@ -52,7 +52,7 @@ internal static class SharedPanels
     /// <summary>The keyboard's focus ring and its driver, on a canvas over the panels.</summary>
     public static KeyboardNavigation Keyboard()
     {
-        var canvas = UiKit.Canvas("keyboard_focus", FocusOrder);
+        var canvas = UiKit.Canvas("keyboard_focus", FocusOrder, mirrored: false);
         var ring = UiKit.Node(canvas.Transform, "focus_ring", UiKit.BottomLeft, new Vector2(10f, 10f), Vector2.Zero).AddComponent<Image>();
         ring.Sprite = UiIcons.Outline;
         ring.Type = ImageType.Sliced;

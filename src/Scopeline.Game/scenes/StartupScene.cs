@@ -82,6 +82,9 @@ public static class StartupScene
         bar.Sequence = sequence;
         loading.SetActive(false);
         var toggle = info.GameObject.AddComponent<PrivacyPanelToggle>();
+        // The slide moves the card by the screen's own right edge; the words within it turn as the panel would.
+        slide.AddComponent<KeepLayoutDirection>();
+        UiKit.MirrorWithin(privacyCard);
         var animator = slide.AddComponent<Animator>();
         animator.Controller = PrivacySlide();
         slide.AddComponent<ResumeAnimator>();

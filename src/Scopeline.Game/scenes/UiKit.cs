@@ -17,12 +17,31 @@ internal static class UiKit
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
-    public static GameObject Canvas(string name, int sortingOrder)
+    /// <summary>
+    /// A canvas; unless <paramref name="mirrored"/> is false its layout turns for a language that reads right
+    /// to left. What code places by the screen's own coordinates (markers over the world, the focus ring, the
+    /// scope) lives on a canvas that does not turn.
+    /// </summary>
+    public static GameObject Canvas(string name, int sortingOrder, bool mirrored = true)
     {
         var root = new GameObject(name);
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        if (mirrored)
+        {
+            root.AddComponent<MirroredLayout>();
+        }
+
         return root;
+    }
+
+    /// <summary>Each child of <paramref name="card"/> mirrors within it, while the card itself keeps the place code gives it (a tutorial card).</summary>
+    public static void MirrorWithin(Transform card)
+    {
+        for (var i = 0; i < card.ChildCount; i++)
+        {
+            card.GetChild(i).GameObject.AddComponent<MirroredLayout>();
+        }
     }
 
     /// <summary>An empty interface object placed by its anchor.</summary>
@@ -86,6 +105,8 @@ internal static class UiKit
     {
         var label = Localization.Show(Node(parent, name, anchor, size, position).AddComponent<Text>(), text);
         label.FontSize = fontSize;
+        label.ShrinkToFit = true;
+        label.MinFontSize = Math.Max(10, fontSize * 3 / 5);
         label.Color = colour;
         label.Alignment = alignment;
         label.FontStyle = style;

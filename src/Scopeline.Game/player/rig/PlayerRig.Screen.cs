@@ -20,7 +20,9 @@ public static partial class PlayerRig
     /// </summary>
     private static ScreenParts BuildScreen(Transform? controlsParent)
     {
-        var overlays = UiKit.Canvas("player_overlays", OverlaySortingOrder);
+        // The scope lines up with the world: it keeps its direction and the window's own scale.
+        var overlays = UiKit.Canvas("player_overlays", OverlaySortingOrder, mirrored: false);
+        overlays.GetComponent<Canvas>()!.IgnoresInterfaceScale = true;
 
         var scope = UiKit.Fill(overlays.Transform, "scope_overlay");
         scope.Tag = PlayerTags.ScopeOverlay;
