@@ -31,6 +31,9 @@ public sealed class LevelTiles : Behaviour
     public List<Button?> Buttons = new();
     public PanelKeys? Keys;
 
+    /// <summary>The grid's pull to the newest level, told which tile that is.</summary>
+    public ElasticListWithNewest? NewestPull;
+
     protected override void OnEnable()
     {
         Text.LocalizationChanged += Refresh;
@@ -68,6 +71,11 @@ public sealed class LevelTiles : Behaviour
         if (Keys != null && open >= 1 && open < Buttons.Count)
         {
             Keys.Primary = Buttons[open];
+        }
+
+        if (NewestPull != null && open >= 1 && open < Buttons.Count && Buttons[open]?.Transform.Parent is { } slot)
+        {
+            NewestPull.SetNewestButton(slot.GameObject);
         }
 
         if (TitleLabel != null)

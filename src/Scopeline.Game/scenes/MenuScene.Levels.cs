@@ -12,8 +12,12 @@ public sealed partial class MenuScene
     private const float TileGap = 16f;
     private static readonly Vector2 CardSize = new(360f, 440f);
 
-    /// <summary>The level grid sits left of the centre, leaving the right edge to the promotion panels.</summary>
-    private const float GridOffsetX = -100f;
+    /// <summary>The level grid's view starts under the title and leaves the right edge to the promotion panels.</summary>
+    private const float GridViewLeft = 112f;
+    private const float GridViewRight = 316f;
+    private const float GridViewTop = -164f;
+
+    private LevelGridFlow _levelFlow = null!;
 
     /// <summary>The three missions as large cards with their pictures, star totals and locks by total stars.</summary>
     private void BuildCampaignPanel()
@@ -88,10 +92,14 @@ public sealed partial class MenuScene
         return button;
     }
 
-    /// <summary>The 30-level grid of the chosen mission: numbers, stars, locks and the newest level's glow.</summary>
+    /// <summary>
+    /// The 30-level grid of the chosen mission: numbers, stars, locks and the newest level's glow, in a view
+    /// that scrolls when the grid is taller than the room left (a large interface size, a small window),
+    /// with the automatic scroll to the newest level and the elastic ends.
+    /// </summary>
     private void BuildLevelPanel()
     {
-        var panel = MenuKit.Screen(_canvas.Transform, "level_selection_panel");
+        var panel = MenuKit.Screen(_canvas.Transform, "level_selection_panel", fits: false);
         var back = MenuKit.Header(panel.Transform, "campaign.number", "levels.subtitle", out var title);
         var starIcon = MenuKit.Icon(panel.Transform, "stars_icon", UiTheme.StarSprite, UiKit.TopLeft, 26f, new Vector2(114f, -118f), UiTheme.Accent);
         _ = starIcon;
@@ -113,7 +121,19 @@ public sealed partial class MenuScene
         tiles.Buttons.Add(null);
 
         var gridWidth = (GridColumns * TileSize.X) + ((GridColumns - 1) * TileGap);
-        var grid = UiKit.Node(panel.Transform, "grid", UiKit.Top, new Vector2(gridWidth, 520f), new Vector2(GridOffsetX, -164f));
+        var view = UiKit.Node(panel.Transform, "grid_view", UiKit.TopLeft, Vector2.Zero, Vector2.Zero).GetComponent<RectTransform>()!;
+        view.AnchorMin = Vector2.Zero;
+        view.AnchorMax = Vector2.One;
+        view.Pivot = new Vector2(0f, 1f);
+        view.SizeDelta = new Vector2(-(GridViewLeft + GridViewRight), GridViewTop - UiTheme.Margin);
+        view.AnchoredPosition = new Vector2(GridViewLeft, GridViewTop);
+        var grid = UiKit.Node(view.Transform, "grid", UiKit.Top, new Vector2(gridWidth, 520f), Vector2.Zero);
+        var newestMark = UiKit.Node(view.Transform, "newest_level_mark", UiKit.Top, new Vector2(10f, 10f), new Vector2(0f, -TileSize.Y * 0.5f));
+        var flow = _levelFlow = panel.AddComponent<LevelGridFlow>();
+        flow.Slots.Add(null);
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        var toNewest = panel.AddComponent<ScrollToNewestLevel>();
+        var ends = grid.AddComponent<ElasticListWithNewest>();
         Button? first = null;
         for (var i = 1; i <= MainMenu.LevelsPerCampaign; i++)
         {
@@ -121,6 +141,8 @@ public sealed partial class MenuScene
             var col = (i - 1) % GridColumns;
             var row = (i - 1) / GridColumns;
             var slot = UiKit.Node(grid.Transform, "level_" + i, UiKit.TopLeft, TileSize, new Vector2(col * (TileSize.X + TileGap), -row * (TileSize.Y + TileGap)));
+            flow.Slots.Add(slot.GetComponent<RectTransform>());
+            ends.Buttons.Add(slot.GetComponent<RectTransform>()!);
 
             var glow = UiKit.Panel(slot.Transform, "glow", UiKit.Centre, TileSize + new Vector2(14f, 14f), Vector2.Zero, UiTheme.Accent.WithAlpha(0.55f));
             glow.RaycastTarget = false;
@@ -152,6 +174,30 @@ public sealed partial class MenuScene
             tiles.Buttons.Add(open);
             first ??= open;
         }
+
+        // Values of the scroll: vertical, clipped to the view, the ends and the newest level left to the list's own pulls.
+        scroll.Content = grid.GetComponent<RectTransform>();
+        scroll.Viewport = view;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovement.Unrestricted;
+        scroll.Inertia = false;
+        scroll.ScrollSensitivity = TileSize.Y * 0.5f;
+        flow.View = view;
+        flow.Content = scroll.Content;
+        flow.Scroll = scroll;
+        flow.TileSize = TileSize;
+        flow.Gap = TileGap;
+        flow.WhileScrolling.Add(toNewest);
+        flow.WhileScrolling.Add(ends);
+        toNewest.Axis = ScrollAxis.Vertical;
+        toNewest.Anchor = newestMark.Transform;
+        toNewest.Content = grid.Transform;
+        ends.Content = scroll.Content;
+        ends.Centre = newestMark.GetComponent<RectTransform>();
+        tiles.NewestPull = ends;
+        scroll.OnBeginDrag.AddListener(toNewest.DragStarted);
+        scroll.OnBeginDrag.AddListener(ends.DragStarted);
+        scroll.OnEndDrag.AddListener(ends.DragEnded);
 
         _menu.LevelPanel = panel;
         back.OnClick.AddListener(_menu.BackFromLevels);

@@ -100,7 +100,7 @@ public sealed partial class MenuScene
     {
         _store = SharedPanels.Store();
         _loading = SharedPanels.Loading();
-        SharedPanels.Keyboard();
+        _levelFlow.Keyboard = SharedPanels.Keyboard();
 
         _menu.StorePanel = _store.Store;
         _menu.CoinShortfallPanel = _store.Shortfall;

@@ -60,6 +60,9 @@ internal static class SharedPanels
         ring.RaycastTarget = false;
         ring.Enabled = false;
         var navigation = canvas.AddComponent<KeyboardNavigation>();
+
+        // F11 is read by the window; the mode it leaves is kept as the settings card's switch keeps it.
+        canvas.AddComponent<WindowModeKeeper>();
         navigation.FocusRing = ring;
         return navigation;
     }
