@@ -14,8 +14,7 @@ namespace Scopeline.Engine;
 /// The file is written with the defaults when there is none, and again at every change the player
 /// makes (<see cref="Save"/>); the command line's overrides are for one run and are never written.
 /// A file that cannot be read or parsed is reported, kept aside as "settings.json.bad" and replaced by
-/// the defaults; a single bad value is reported and replaced by its default. Each run starts from the
-/// settings as they were read (a test's changes end with its run).
+/// the defaults; a single bad value is reported and replaced by its default.
 /// </remarks>
 public sealed class GameSettings
 {
@@ -40,9 +39,6 @@ public sealed class GameSettings
     };
 
     private static string? _path;
-    private static string? _loaded;
-
-    static GameSettings() => RunReset.Register(static () => Current = _loaded != null ? FromJson(_loaded) : new GameSettings());
 
     /// <summary>The settings in force; the defaults until <see cref="Load"/> runs.</summary>
     public static GameSettings Current { get; set; } = new();
@@ -149,7 +145,6 @@ public sealed class GameSettings
         var path = Path.Combine(dataDir, FileName);
         var settings = Read(path, $"settings file {LogText.Echo(path)}", out var write);
         _path = path;
-        _loaded = settings.ToJson();
         Current = settings;
         if (write)
         {
@@ -161,7 +156,7 @@ public sealed class GameSettings
 
     /// <summary>
     /// Writes <see cref="Current"/> to the file it was read from (nothing when none was read), whole or
-    /// not at all, and keeps it as what the next run starts from. False when it could not be written.
+    /// not at all. False when it could not be written.
     /// </summary>
     public static bool SaveCurrent() => Current.Save();
 
@@ -179,7 +174,6 @@ public sealed class GameSettings
         {
             File.WriteAllText(temporary, json);
             File.Move(temporary, _path, overwrite: true);
-            _loaded = json;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -189,11 +183,10 @@ public sealed class GameSettings
         }
     }
 
-    /// <summary>A run with no settings file: <see cref="Save"/> writes nothing and each run starts from the defaults.</summary>
+    /// <summary>No settings file from now on: <see cref="Save"/> writes nothing, and the defaults are in force.</summary>
     public static void Forget()
     {
         _path = null;
-        _loaded = null;
         Current = new GameSettings();
     }
 
@@ -237,10 +230,13 @@ public sealed class GameSettings
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 
-    /// <summary>A copy of these settings.</summary>
-    public GameSettings Copy() => FromJson(ToJson());
-
-    private static GameSettings FromJson(string json) => JsonSerializer.Deserialize<GameSettings>(json, Json) ?? new GameSettings();
+    /// <summary>A copy of these settings (the command line's overrides go on a copy, never into the file).</summary>
+    public GameSettings Copy()
+    {
+        var copy = JsonSerializer.Deserialize<GameSettings>(ToJson(), Json) ?? new GameSettings();
+        copy.Unknown = null;
+        return copy;
+    }
 
     /// <summary>Hands the switches that live elsewhere to the application services.</summary>
     public void Apply()

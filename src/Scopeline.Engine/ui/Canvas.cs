@@ -36,8 +36,9 @@ public sealed class Canvas : Behaviour
     public bool IgnoresInterfaceScale { get; set; }
 
     /// <summary>
-    /// The size in reference pixels its content needs (a modal card and its margin); zero for none. When
-    /// the interface size would leave less than that, the canvas scales down just enough to hold it.
+    /// The size in reference pixels its content needs (a modal card and its margin); zero for none, and a
+    /// zero side asks nothing of that side. When the interface size would leave less than that, the canvas
+    /// scales down just enough to hold it.
     /// </summary>
     public Vector2 FitSize { get; set; }
 
@@ -47,9 +48,14 @@ public sealed class Canvas : Behaviour
         get
         {
             var scale = ComputeScaleFactor(ReferenceResolution, MatchWidthOrHeight) * (IgnoresInterfaceScale ? 1f : _interfaceScale);
-            if (FitSize.X > 0f && FitSize.Y > 0f)
+            if (FitSize.X > 0f)
             {
-                scale = MathF.Min(scale, MathF.Min(Screen.Width / FitSize.X, Screen.Height / FitSize.Y));
+                scale = MathF.Min(scale, Screen.Width / FitSize.X);
+            }
+
+            if (FitSize.Y > 0f)
+            {
+                scale = MathF.Min(scale, Screen.Height / FitSize.Y);
             }
 
             return scale;

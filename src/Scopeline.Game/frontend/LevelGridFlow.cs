@@ -5,9 +5,8 @@ namespace Scopeline.Game.Frontend;
 
 /// <summary>
 /// Lays the level grid out for the room its view has: as many columns as fit (six at most), as many rows
-/// as the thirty tiles then need. When they are taller than the view (a large interface size, a small or
-/// a wide window) the grid scrolls: dragging, the wheel, the keyboard's focus, the automatic scroll to the
-/// newest level when the panel opens, and the elastic ends; when they fit, it stands still as it is built.
+/// as the thirty tiles then need. When they are taller than the view (a large interface size, a small
+/// window) the view scrolls (<see cref="ScrollWhenTaller"/>), and a tile the keyboard focuses comes into view.
 /// </summary>
 public sealed class LevelGridFlow : Behaviour
 {
@@ -16,28 +15,24 @@ public sealed class LevelGridFlow : Behaviour
 
     public RectTransform? View;
     public RectTransform? Content;
-    public ScrollRect? Scroll;
+    public ScrollWhenTaller? Scrolling;
 
     /// <summary>The level's slots by button number (entry 0 is not used).</summary>
     public List<RectTransform?> Slots = new();
     public Vector2 TileSize = new(124f, 88f);
     public float Gap = 16f;
 
-    /// <summary>What runs only while the grid is taller than its view: the automatic scroll and the elastic ends.</summary>
-    public List<Behaviour> WhileScrolling = new();
-
     /// <summary>The keyboard's focus: a focused tile out of view scrolls into it.</summary>
     public KeyboardNavigation? Keyboard;
 
     private float _laidOutWidth = -1f;
-    private float _viewHeight = -1f;
 
     public int Columns { get; private set; } = MostColumns;
 
     public int Rows { get; private set; }
 
     /// <summary>The grid is taller than its view and scrolls.</summary>
-    public bool Scrolls { get; private set; }
+    public bool Scrolls => Scrolling != null && Scrolling.Scrolls;
 
     protected override void OnEnable()
     {
@@ -77,35 +72,7 @@ public sealed class LevelGridFlow : Behaviour
             }
 
             Content.SizeDelta = new Vector2((Columns * (TileSize.X + Gap)) - Gap, (Rows * (TileSize.Y + Gap)) - Gap);
-            _viewHeight = -1f;
-        }
-
-        if (view.Height != _viewHeight)
-        {
-            _viewHeight = view.Height;
-            SetScrolling(Content.SizeDelta.Y > view.Height + 0.5f);
-        }
-    }
-
-    private void SetScrolling(bool scrolls)
-    {
-        Scrolls = scrolls;
-        if (Scroll != null)
-        {
-            Scroll.Enabled = scrolls;
-        }
-
-        if (!scrolls && Content != null)
-        {
-            Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, 0f);
-        }
-
-        foreach (var behaviour in WhileScrolling)
-        {
-            if (behaviour.Enabled != scrolls)
-            {
-                behaviour.Enabled = scrolls;
-            }
+            Scrolling?.Check();
         }
     }
 

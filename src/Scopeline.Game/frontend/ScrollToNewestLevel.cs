@@ -72,7 +72,7 @@ public sealed class ScrollToNewestLevel : Behaviour
     private IEnumerator Begin()
     {
         yield return null;
-        if (Content == null)
+        if (Content == null || !Enabled)
         {
             yield break;
         }

@@ -1,5 +1,6 @@
 using Scopeline.Engine;
 using Scopeline.Game.Audio;
+using Scopeline.Game.Language;
 using Scopeline.Game.Promotion;
 using Scopeline.Game.Shell;
 
@@ -58,7 +59,7 @@ public sealed class RewardedVideoButton : Behaviour
 
         if (Caption != null)
         {
-            Caption.Term = available ? OfferText : NoVideoText;
+            Localization.Show(Caption, available ? OfferText : NoVideoText);
         }
     }
 

@@ -121,17 +121,20 @@ public sealed partial class MenuScene
         tiles.Buttons.Add(null);
 
         var gridWidth = (GridColumns * TileSize.X) + ((GridColumns - 1) * TileGap);
-        var view = UiKit.Node(panel.Transform, "grid_view", UiKit.TopLeft, Vector2.Zero, Vector2.Zero).GetComponent<RectTransform>()!;
+        var view = UiKit.Node(panel.Transform, "grid", UiKit.TopLeft, Vector2.Zero, Vector2.Zero).GetComponent<RectTransform>()!;
         view.AnchorMin = Vector2.Zero;
         view.AnchorMax = Vector2.One;
         view.Pivot = new Vector2(0f, 1f);
         view.SizeDelta = new Vector2(-(GridViewLeft + GridViewRight), GridViewTop - UiTheme.Margin);
         view.AnchoredPosition = new Vector2(GridViewLeft, GridViewTop);
-        var grid = UiKit.Node(view.Transform, "grid", UiKit.Top, new Vector2(gridWidth, 520f), Vector2.Zero);
+        var grid = UiKit.Node(view.Transform, "tiles", UiKit.Top, new Vector2(gridWidth, 520f), Vector2.Zero);
         var newestMark = UiKit.Node(view.Transform, "newest_level_mark", UiKit.Top, new Vector2(10f, 10f), new Vector2(0f, -TileSize.Y * 0.5f));
         var flow = _levelFlow = panel.AddComponent<LevelGridFlow>();
         flow.Slots.Add(null);
         var scroll = view.GameObject.AddComponent<ScrollRect>();
+        var catcher = view.GameObject.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        var scrolling = view.GameObject.AddComponent<ScrollWhenTaller>();
         var toNewest = panel.AddComponent<ScrollToNewestLevel>();
         var ends = grid.AddComponent<ElasticListWithNewest>();
         Button? first = null;
@@ -184,11 +187,12 @@ public sealed partial class MenuScene
         scroll.ScrollSensitivity = TileSize.Y * 0.5f;
         flow.View = view;
         flow.Content = scroll.Content;
-        flow.Scroll = scroll;
+        flow.Scrolling = scrolling;
         flow.TileSize = TileSize;
         flow.Gap = TileGap;
-        flow.WhileScrolling.Add(toNewest);
-        flow.WhileScrolling.Add(ends);
+        scrolling.Scroll = scroll;
+        scrolling.WhileScrolling.Add(toNewest);
+        scrolling.WhileScrolling.Add(ends);
         toNewest.Axis = ScrollAxis.Vertical;
         toNewest.Anchor = newestMark.Transform;
         toNewest.Content = grid.Transform;

@@ -127,7 +127,7 @@ public sealed partial class MenuScene
         MenuKit.Keys(main, quit, play).Escape = _menu.AskToQuit;
         MenuKit.Keys(quitQuestion, quitNo, quitNo);
         MenuKit.Keys(settingsPanel, settingsBack, settingsBack);
-        MenuKit.Keys(languages, null, firstLanguage);
+        MenuKit.Keys(languages, null, firstLanguage).Escape = _menu.CloseLanguages;
         MenuKit.Keys(like, stay, yes);
         MenuKit.Keys(ratePanel, rateClose, rateQuit);
     }

@@ -190,7 +190,7 @@ public sealed partial class MenuScene
         return button;
     }
 
-    private static string FrameCapText() => NumberFormat.Int(GameSettings.Current.FrameCap) + " FPS";
+    private static string FrameCapText() => Localization.Say("settings.fps", NumberFormat.Int(GameSettings.Current.FrameCap));
 
     /// <summary>The first-run language card: every language in its own name; a choice applies it and goes to the main panel.</summary>
     private GameObject BuildLanguages(out Button first)

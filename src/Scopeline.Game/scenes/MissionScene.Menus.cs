@@ -32,7 +32,7 @@ public sealed partial class MissionScene
     /// <summary>Paused: the level, the look sensitivity, the language, the controls card, the way back in or out, and our other games.</summary>
     private void BuildPausePanel()
     {
-        var pause = Modal("pause_panel", new Vector2(560f, 664f), out var card);
+        var pause = Modal("pause_panel", new Vector2(560f, 600f), out var card);
         MenuKit.Icon(card, "icon", UiIcons.Pause, UiKit.Top, 40f, new Vector2(0f, -28f), UiTheme.Accent);
         UiKit.Label(card, "title", "pause.title", UiKit.Top, new Vector2(520f, 56f), new Vector2(0f, -72f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         var level = UiKit.Label(card, "level", "level.number", UiKit.Top, new Vector2(520f, 28f), new Vector2(0f, -126f), UiTheme.Caption, UiTheme.Muted);
@@ -46,12 +46,12 @@ public sealed partial class MissionScene
         sensitivity.ValueLabel = value;
         slider.OnValueChanged.AddListener(_ => sensitivity.SliderMoved());
 
-        var controls = MenuKit.IconCaptionButton(card, "controls_button", UiIcons.ChevronRight, "settings.controls", UiKit.Top, new Vector2(512f, 52f), new Vector2(0f, -234f), primary: false);
+        var controls = MenuKit.IconCaptionButton(card, "controls_button", UiIcons.ChevronRight, "settings.controls", UiKit.TopLeft, new Vector2(252f, 52f), new Vector2(UiTheme.Margin, -234f), primary: false);
         var controlsCard = ControlsCard.Build();
         controls.OnClick.AddListener(() => ControlsCard.Open(controlsCard));
 
         // The language, changed here as in the settings: every text of the mission follows at once.
-        var language = MenuKit.IconCaptionButton(card, "language_button", UiIcons.Globe, string.Empty, UiKit.Top, new Vector2(512f, 52f), new Vector2(0f, -298f), primary: false);
+        var language = MenuKit.IconCaptionButton(card, "language_button", UiIcons.Globe, string.Empty, UiKit.TopRight, new Vector2(252f, 52f), new Vector2(-UiTheme.Margin, -234f), primary: false);
         var languageName = language.GameObject.AddComponent<OptionChoice>();
         languageName.Label = language.GetComponentInChildren<Text>(includeInactive: true);
         languageName.Shown = static () => Localization.Current.OwnName;
