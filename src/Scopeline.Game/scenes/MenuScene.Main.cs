@@ -109,11 +109,7 @@ public sealed partial class MenuScene
         share.OnClick.AddListener(_menu.ShareGame);
         settingsBack.OnClick.AddListener(_menu.CloseSettings);
         language.OnClick.AddListener(_menu.OpenLanguages);
-        var languageName = language.GameObject.AddComponent<OptionChoice>();
-        languageName.Label = language.GetComponentInChildren<Text>(includeInactive: true);
-        languageName.Label!.FontSize = UiTheme.Body;
-        languageName.Shown = static () => Localization.Current.OwnName;
-        languageName.Stamp = static () => Text.LocalizationVersion;
+        SettingsPanel.LanguageName(language);
         language.GetComponent<Image>()!.Color = UiTheme.Panel;
         PromotionCards.Gate(language.GameObject, isLanguageButton: true);
         yes.OnClick.AddListener(() => _menu.AnswerLikeQuestion(1));

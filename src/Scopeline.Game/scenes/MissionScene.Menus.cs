@@ -52,10 +52,7 @@ public sealed partial class MissionScene
 
         // The language, changed here as in the settings: every text of the mission follows at once.
         var language = MenuKit.IconCaptionButton(card, "language_button", UiIcons.Globe, string.Empty, UiKit.TopRight, new Vector2(252f, 52f), new Vector2(-UiTheme.Margin, -234f), primary: false);
-        var languageName = language.GameObject.AddComponent<OptionChoice>();
-        languageName.Label = language.GetComponentInChildren<Text>(includeInactive: true);
-        languageName.Shown = static () => Localization.Current.OwnName;
-        languageName.Stamp = static () => Text.LocalizationVersion;
+        SettingsPanel.LanguageName(language);
         var languages = LanguageCard();
         language.OnClick.AddListener(() => ControlsCard.Open(languages));
 

@@ -112,6 +112,21 @@ internal static class SettingsPanel
         return slider;
     }
 
+    /// <summary>A button that names the language in use in its own name, following a change at once.</summary>
+    public static LanguageContent LanguageName(Button button)
+    {
+        var caption = button.GetComponentInChildren<Text>(includeInactive: true)!;
+        caption.FontSize = UiTheme.Body;
+        var content = caption.GameObject.AddComponent<LanguageContent>();
+        content.Texts.Add(string.Empty);
+        for (var number = 1; Locales.ByNumber(number) is { } locale; number++)
+        {
+            content.Texts.Add(locale.OwnName);
+        }
+
+        return content;
+    }
+
     /// <summary>One button per language, each in its own name; the one in use wears the accent.</summary>
     public static List<LanguageChoice> LanguageButtons(Transform parent, Vector2 anchor, float top, float width, Action<GameObject>? chosen = null)
     {
@@ -131,6 +146,14 @@ internal static class SettingsPanel
             choice.OtherTextColour = UiTheme.Text;
             choice.Chosen = chosen;
             button.OnClick.AddListener(choice.Pressed);
+            if (locale.RightToLeft)
+            {
+                // Its own name, fixed for right-to-left display whatever the language in use.
+                var arabic = choice.Caption.GameObject.AddComponent<ArabicLabel>();
+                arabic.Source = locale.OwnName;
+                arabic.EasternArabicDigits = false;
+            }
+
             buttons.Add(choice);
         }
 
