@@ -136,7 +136,8 @@ internal sealed class UiTextRenderer
             for (var size = max; size >= min; size--)
             {
                 entry.Layout.Build(content, _shaper, text.FontStyle, size * scale, rect.Width, text.ParagraphDirection);
-                if (entry.Layout.Height <= rect.Height + 0.5f && entry.Layout.Width <= rect.Width + 0.5f)
+                // A shrinking caption never cuts a word while a smaller size keeps it whole.
+                if (entry.Layout.Height <= rect.Height + 0.5f && entry.Layout.Width <= rect.Width + 0.5f && !(text.ShrinkToFit && entry.Layout.CutWord && size > min))
                 {
                     break;
                 }

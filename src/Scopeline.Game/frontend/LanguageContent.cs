@@ -7,8 +7,8 @@ namespace Scopeline.Game.Frontend;
 /// <summary>
 /// On a text or a picture whose content differs by language: it shows the entry of its own lists that
 /// matches the language number (5 is Arabic, shaped for right-to-left display; any other entry is shown
-/// as it is). The number is the saved "language_selected", read when one is created, and follows a
-/// language chosen since, so a language changed in the settings shows at once.
+/// as it is). The number is the saved "language_selected" (1 when none is saved yet), read when one is
+/// created, and follows a language chosen since, so a language changed in the settings shows at once.
 /// </summary>
 public sealed class LanguageContent : Behaviour
 {
@@ -28,12 +28,8 @@ public sealed class LanguageContent : Behaviour
 
     protected override void Awake()
     {
-        if (!SavedKeys.Language.Exists)
-        {
-            SavedKeys.Language.Set(1);
-        }
-
-        LanguageNumber = SavedKeys.Language.Get();
+        // Read, not written: a missing language is the menu's sign of a first run, when it asks for one.
+        LanguageNumber = SavedKeys.Language.Get(1);
         _image = GetComponent<Image>();
         _text = GetComponent<Text>();
     }

@@ -12,7 +12,8 @@ namespace Scopeline.Game.Scenes;
 internal static class KeysCard
 {
     private const float Width = 1180f;
-    private const float ColumnWidth = 548f;
+    private const float ColumnWidth = 520f;
+    private const float Side = 44f;
     private const float RowStep = 46f;
     private const float Top = -96f;
     private const float KeyWidth = 150f;
@@ -29,7 +30,7 @@ internal static class KeysCard
         for (var i = 0; i < actions.Count; i++)
         {
             var column = i / perColumn;
-            var x = 32f + (column * (ColumnWidth + 52f));
+            var x = Side + (column * (Width - (2f * Side) - ColumnWidth));
             var y = Top - ((i % perColumn) * RowStep);
             Row(card, rebinding, i, actions[i], x, y);
         }

@@ -74,7 +74,7 @@ public sealed partial class MenuScene
             MenuKit.Icon(card, "lock", UiIcons.Lock, UiKit.Top, 64f, new Vector2(0f, -76f), UiTheme.Text);
             var needed = CampaignLocks.DefaultStarsToUnlock[campaign];
             MenuKit.Icon(card, "star", UiTheme.StarSprite, UiKit.BottomLeft, 30f, new Vector2(24f, 34f), UiTheme.Accent);
-            UiKit.Label(card, "needed", "campaign.stars_to_open", UiKit.BottomLeft, new Vector2(300f, 36f), new Vector2(64f, 31f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold)
+            UiKit.Label(card, "needed", "campaign.stars_to_open", UiKit.BottomLeft, new Vector2(CardSize.X - 88f, 36f), new Vector2(64f, 31f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold)
                 .SetTerm("campaign.stars_to_open", NumberFormat.Int(needed));
         }
         else
@@ -84,9 +84,9 @@ public sealed partial class MenuScene
             var total = card.GameObject.AddComponent<CampaignStars>();
             total.Campaign = campaign;
             total.Label = stars;
-            var go = UiKit.Panel(card, "play", UiKit.BottomRight, new Vector2(96f, 44f), new Vector2(-24f, 28f), UiTheme.Accent);
+            var go = UiKit.Panel(card, "play", UiKit.BottomRight, new Vector2(128f, 44f), new Vector2(-24f, 28f), UiTheme.Accent);
             go.RaycastTarget = false;
-            UiKit.Label(go.Transform, "caption", "menu.play", UiKit.Centre, new Vector2(96f, 44f), Vector2.Zero, UiTheme.Body, UiTheme.AccentText, TextAnchor.MiddleCenter, FontStyle.Bold);
+            UiKit.Label(go.Transform, "caption", "menu.play", UiKit.Centre, new Vector2(112f, 44f), Vector2.Zero, UiTheme.Body, UiTheme.AccentText, TextAnchor.MiddleCenter, FontStyle.Bold);
         }
 
         return button;

@@ -16,7 +16,7 @@ public sealed partial class MenuScene
 
     private const float SettingsCardTop = -184f;
     private const float SettingsCardHeight = 432f;
-    private const float SettingsTabWidth = 216f;
+    private const float SettingsTabWidth = 194f;
 
     /// <summary>
     /// The settings: a header with the privacy button, a row of tabs, and under them the card of the chosen
@@ -29,7 +29,9 @@ public sealed partial class MenuScene
         // Objects.
         var panel = MenuKit.Screen(_canvas.Transform, "setting_menu_panel");
         back = MenuKit.Header(panel.Transform, "menu.settings", "settings.subtitle", out _);
-        var privacy = UiKit.Button(panel.Transform, "privacy_button", "privacy.title", UiKit.TopRight, new Vector2(200f, 48f), new Vector2(-UiTheme.Margin - 8f, -UiTheme.Margin - 12f), primary: false);
+        // Under the counters strip, beside the tabs' row.
+        var privacy = UiKit.Button(panel.Transform, "privacy_button", "privacy.title", UiKit.TopRight, new Vector2(196f, 44f), new Vector2(-UiTheme.Margin, -120f), primary: false);
+        privacy.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = UiTheme.Body;
         var card = UiKit.Panel(panel.Transform, "card", UiKit.Top, new Vector2(Rows.CardWidth, SettingsCardHeight), new Vector2(0f, SettingsCardTop), UiTheme.Panel).Transform;
         var tabs = panel.AddComponent<SettingsTabs>();
         var left = -((SettingsTabTerms.Length * SettingsTabWidth) + ((SettingsTabTerms.Length - 1) * 12f)) * 0.5f;
@@ -127,11 +129,14 @@ public sealed partial class MenuScene
         var page = UiKit.Fill(card, "page_display").Transform;
         var mode = Rows.Choice(page, "window_mode_button", "settings.window_mode", 0, static () => Screen.FullScreen ? "settings.borderless" : "settings.windowed", static () => PlayerOptions.ChangeWindow(static s => s.Fullscreen = !Screen.FullScreen));
         mode.Stamp = static () => Screen.FullScreen ? 1 : 0;
-        Rows.Choice(page, "window_size_button", "settings.window_size", 1, static () => Rows.SizeText(GameSettings.Current.WindowWidth, GameSettings.Current.WindowHeight), static () =>
+        var size = Rows.Choice(page, "window_size_button", "settings.window_size", 1, static () => Rows.SizeText(GameSettings.Current.WindowWidth, GameSettings.Current.WindowHeight), static () =>
         {
             var (width, height) = Rows.NextWindowSize(GameSettings.Current);
             PlayerOptions.ChooseWindowSize(width, height);
         });
+
+        // Width before height in every language.
+        size.Label!.Direction = TextDirection.LeftToRight;
         var vsync = Rows.Switch(page, "vsync_button", "settings.vsync", 2);
         vsync.Read = static () => GameSettings.Current.VSync;
         vsync.Flip = static () =>

@@ -124,7 +124,9 @@ internal static class UiKit
         var button = background.GameObject.AddComponent<Button>();
         button.Colors = UiTheme.ButtonTints;
         background.GameObject.AddComponent<Ui.PressLook>();
-        var text = Label(background.Transform, "caption", caption, Centre, size, Vector2.Zero, UiTheme.Heading, primary ? UiTheme.AccentText : UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // A little room at each end, so a caption shrunk to fit does not touch the button's edges.
+        var inner = new Vector2(MathF.Max(size.X * 0.5f, size.X - 20f), size.Y);
+        var text = Label(background.Transform, "caption", caption, Centre, inner, Vector2.Zero, UiTheme.Heading, primary ? UiTheme.AccentText : UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         text.RaycastTarget = false;
         return button;
     }
