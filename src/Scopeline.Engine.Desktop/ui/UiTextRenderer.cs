@@ -117,7 +117,7 @@ internal sealed class UiTextRenderer
         var entry = _layouts.For(text, frame);
         var fits = text.BestFit || text.ShrinkToFit;
         var largest = text.ShrinkToFit ? text.FontSize : text.MaxFontSize;
-        var key = new LayoutKey(content, text.FontStyle, rect.Width, rect.Height, scale, text.FontSize, fits, text.MinFontSize, largest, text.ParagraphDirection);
+        var key = new LayoutKey(content, text.FontStyle, rect.Width, rect.Height, scale, text.FontSize, fits, text.OneLine, text.MinFontSize, largest, text.ParagraphDirection);
         if (entry.Key.Equals(key))
         {
             return entry.Layout;
@@ -137,7 +137,8 @@ internal sealed class UiTextRenderer
             {
                 entry.Layout.Build(content, _shaper, text.FontStyle, size * scale, rect.Width, text.ParagraphDirection);
                 // A shrinking caption never cuts a word while a smaller size keeps it whole.
-                if (entry.Layout.Height <= rect.Height + 0.5f && entry.Layout.Width <= rect.Width + 0.5f && !(text.ShrinkToFit && entry.Layout.CutWord && size > min))
+                var broken = entry.Layout.CutWord || (text.OneLine && entry.Layout.LineCount > 1);
+                if (entry.Layout.Height <= rect.Height + 0.5f && entry.Layout.Width <= rect.Width + 0.5f && !(text.ShrinkToFit && broken && size > min))
                 {
                     break;
                 }
@@ -159,13 +160,13 @@ internal sealed class UiTextRenderer
     }
 
     private readonly record struct LayoutKey(
-        string? Content, FontStyle Style, float Width, float Height, float Scale, int FontSize, bool BestFit, int Min, int Max, TextDirection Direction)
+        string? Content, FontStyle Style, float Width, float Height, float Scale, int FontSize, bool BestFit, bool OneLine, int Min, int Max, TextDirection Direction)
     {
         // Strings are compared by reference first: a label whose text is set to the same instance stays cached.
         public bool Equals(LayoutKey other) =>
             (ReferenceEquals(Content, other.Content) || string.Equals(Content, other.Content, StringComparison.Ordinal)) &&
             Style == other.Style && Width == other.Width && Height == other.Height && Scale == other.Scale &&
-            FontSize == other.FontSize && BestFit == other.BestFit && Min == other.Min && Max == other.Max && Direction == other.Direction;
+            FontSize == other.FontSize && BestFit == other.BestFit && OneLine == other.OneLine && Min == other.Min && Max == other.Max && Direction == other.Direction;
 
         public override int GetHashCode() => HashCode.Combine(Width, Height, FontSize);
     }

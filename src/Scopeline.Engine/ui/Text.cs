@@ -126,6 +126,9 @@ public sealed class Text : Graphic
     /// </summary>
     public bool ShrinkToFit { get; set; }
 
+    /// <summary>With <see cref="ShrinkToFit"/>: a smaller size on one line is preferred to wrapping (a button's caption).</summary>
+    public bool OneLine { get; set; }
+
     public int MaxFontSize { get; set; } = 40;
 
     /// <summary>The base direction of each of its paragraphs; by default that of its first letter.</summary>

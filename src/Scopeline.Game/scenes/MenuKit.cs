@@ -138,7 +138,7 @@ internal static class MenuKit
         Icon(button.Transform, "icon", icon, LeftMiddle, iconSize, new Vector2(UiTheme.Margin, 0f), ink);
         text.Alignment = TextAnchor.MiddleLeft;
         var rect = text.RectTransform!;
-        rect.SizeDelta = new Vector2(size.X - UiTheme.Margin - iconSize - 16f, size.Y);
+        rect.SizeDelta = new Vector2(size.X - UiTheme.Margin - iconSize - 16f - 12f, size.Y);
         rect.SetAnchors(LeftMiddle);
         rect.AnchoredPosition = new Vector2(UiTheme.Margin + iconSize + 16f, 0f);
         return button;

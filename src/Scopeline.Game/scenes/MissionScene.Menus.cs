@@ -38,20 +38,20 @@ public sealed partial class MissionScene
         var level = UiKit.Label(card, "level", "level.number", UiKit.Top, new Vector2(520f, 28f), new Vector2(0f, -126f), UiTheme.Caption, UiTheme.Muted);
         pause.AddComponent<ChosenLevelLabel>().Label = level;
 
-        UiKit.Label(card, "sensitivity_caption", "settings.look_sensitivity", UiKit.TopLeft, new Vector2(240f, 32f), new Vector2(UiTheme.Margin + 8f, -176f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var slider = MenuKit.Slider(card, "sen_slider", UiKit.TopLeft, 180f, new Vector2(256f, -186f));
-        var value = UiKit.Label(card, "sensitivity_value", "100%", UiKit.TopRight, new Vector2(80f, 32f), new Vector2(-UiTheme.Margin - 4f, -176f), UiTheme.Body, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
+        UiKit.Label(card, "sensitivity_caption", "settings.look_sensitivity", UiKit.TopLeft, new Vector2(400f, 32f), new Vector2(UiTheme.Margin + 8f, -162f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var slider = MenuKit.Slider(card, "sen_slider", UiKit.TopLeft, 490f, new Vector2(UiTheme.Margin + 11f, -206f));
+        var value = UiKit.Label(card, "sensitivity_value", "100%", UiKit.TopRight, new Vector2(80f, 32f), new Vector2(-UiTheme.Margin - 4f, -162f), UiTheme.Body, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
         var sensitivity = slider.GameObject.AddComponent<SensitivitySlider>();
         sensitivity.SliderControl = slider;
         sensitivity.ValueLabel = value;
         slider.OnValueChanged.AddListener(_ => sensitivity.SliderMoved());
 
-        var controls = MenuKit.IconCaptionButton(card, "controls_button", UiIcons.ChevronRight, "settings.controls", UiKit.TopLeft, new Vector2(252f, 52f), new Vector2(UiTheme.Margin, -234f), primary: false);
+        var controls = MenuKit.IconCaptionButton(card, "controls_button", UiIcons.ChevronRight, "settings.controls", UiKit.TopLeft, new Vector2(252f, 52f), new Vector2(UiTheme.Margin, -244f), primary: false);
         var controlsCard = ControlsCard.Build();
         controls.OnClick.AddListener(() => ControlsCard.Open(controlsCard));
 
         // The language, changed here as in the settings: every text of the mission follows at once.
-        var language = MenuKit.IconCaptionButton(card, "language_button", UiIcons.Globe, string.Empty, UiKit.TopRight, new Vector2(252f, 52f), new Vector2(-UiTheme.Margin, -234f), primary: false);
+        var language = MenuKit.IconCaptionButton(card, "language_button", UiIcons.Globe, string.Empty, UiKit.TopRight, new Vector2(252f, 52f), new Vector2(-UiTheme.Margin, -244f), primary: false);
         SettingsPanel.LanguageName(language);
         var languages = LanguageCard();
         language.OnClick.AddListener(() => ControlsCard.Open(languages));

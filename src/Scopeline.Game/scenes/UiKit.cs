@@ -128,6 +128,7 @@ internal static class UiKit
         var inner = new Vector2(MathF.Max(size.X * 0.5f, size.X - 20f), size.Y);
         var text = Label(background.Transform, "caption", caption, Centre, inner, Vector2.Zero, UiTheme.Heading, primary ? UiTheme.AccentText : UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         text.RaycastTarget = false;
+        text.OneLine = true;
         return button;
     }
 
