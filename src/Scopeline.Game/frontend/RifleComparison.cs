@@ -57,7 +57,7 @@ public sealed class RifleComparison : Behaviour
     {
         if (row < labels.Count && labels[row] != null)
         {
-            labels[row]!.Value = value;
+            Language.Localization.ShowSaid(labels[row]!, value);
         }
     }
 }

@@ -91,6 +91,19 @@ public sealed class Localization : ILocalizer
         return text;
     }
 
+    /// <summary>
+    /// Shows on <paramref name="label"/> a text put together in the language in use (from several terms, with
+    /// keys or numbers in it): laid out from the right in a language that reads so, even when it opens with a
+    /// Latin key name.
+    /// </summary>
+    public static Text ShowSaid(Text label, string text)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        label.Value = text;
+        label.Direction = Current.RightToLeft ? TextDirection.RightToLeft : TextDirection.Auto;
+        return label;
+    }
+
     /// <summary>The English file has <paramref name="text"/> as a term.</summary>
     public static bool IsTerm(string? text) => !string.IsNullOrEmpty(text) && TermsOf(Locales.English).ContainsKey(text);
 

@@ -141,7 +141,7 @@ public sealed class RewardedVideoScreen : Behaviour
         }
 
         _shownSecond = second;
-        CountdownLabel.Value = _countdownTexts.For(second);
+        Localization.ShowSaid(CountdownLabel, _countdownTexts.For(second));
     }
 
     /// <summary>A downloaded picture of another of our games, at random among those in; else a shipped one.</summary>

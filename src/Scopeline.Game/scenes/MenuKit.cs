@@ -104,10 +104,12 @@ internal static class MenuKit
     public static Button Header(Transform panel, string title, string? subtitle, out Text titleLabel)
     {
         var back = IconButton(panel, "back_button", UiIcons.ChevronLeft, UiKit.TopLeft, BackButtonSize, new Vector2(UiTheme.Margin + 8f, -UiTheme.Margin - 8f), primary: false);
-        titleLabel = UiKit.Label(panel, "title", title, UiKit.TopLeft, new Vector2(640f, 48f), new Vector2(112f, -26f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        // Short of the counters strip at the top right, at any interface size; a longer title shrinks.
+        titleLabel = UiKit.Label(panel, "title", title, UiKit.TopLeft, new Vector2(440f, 48f), new Vector2(112f, -26f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        titleLabel.OneLine = true;
         if (subtitle != null)
         {
-            UiKit.Label(panel, "subtitle", subtitle, UiKit.TopLeft, new Vector2(640f, 28f), new Vector2(114f, -76f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+            UiKit.Label(panel, "subtitle", subtitle, UiKit.TopLeft, new Vector2(440f, 28f), new Vector2(114f, -76f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft).OneLine = true;
         }
 
         return back;

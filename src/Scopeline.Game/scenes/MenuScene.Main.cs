@@ -11,6 +11,9 @@ public sealed partial class MenuScene
 {
     private static readonly Vector2 MainButtonSize = new(380f, 68f);
 
+    /// <summary>The least room, in reference pixels, the menu canvas keeps at any interface size.</summary>
+    private static readonly Vector2 MenuRoom = new(1100f, 620f);
+
     private Button _storeButton = null!;
 
     /// <summary>
@@ -23,6 +26,10 @@ public sealed partial class MenuScene
         PromotionRig.EnsureFeed();
         PromotionRig.Links();
         _canvas = UiKit.Canvas("menu_canvas", 10);
+
+        // The menus grow with the interface size only as far as their header, counters and the level grid's
+        // view still share the screen; the grid scrolls from there, the fixed screens are drawn to fit.
+        _canvas.GetComponent<Canvas>()!.FitSize = MenuRoom;
         var shade = UiKit.Node(_canvas.Transform, "left_shade", UiKit.TopLeft, new Vector2(760f, 0f), Vector2.Zero).AddComponent<Image>();
         _menu = _canvas.AddComponent<MainMenu>();
         var strip = UiKit.Node(_canvas.Transform, "counters", UiKit.TopRight, new Vector2(600f, 48f), new Vector2(-UiTheme.Margin, -UiTheme.Margin));

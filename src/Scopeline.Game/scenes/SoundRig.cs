@@ -196,6 +196,9 @@ public static class SoundRig
     private static Subtitles BuildSubtitles()
     {
         var canvas = UiKit.Canvas("subtitles", SubtitleSortingOrder);
+
+        // Subtitles grow with the interface size as far as the widest strip still fits across the window.
+        canvas.GetComponent<Canvas>()!.FitSize = new Vector2(660f, 0f);
         var panel = UiKit.Panel(canvas.Transform, "subtitle_panel", UiKit.Bottom, SubtitleSize, new Vector2(0f, SubtitleRise), UiTheme.Panel);
         panel.RaycastTarget = false;
         var text = UiKit.Fill(panel.Transform, "subtitle_text").AddComponent<Text>();

@@ -26,7 +26,11 @@ internal static class UiKit
     {
         var root = new GameObject(name);
         root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+
+        // Laid out for 1280×720: it grows with the interface size as far as that still fits the window.
+        canvas.FitSize = new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight);
         if (mirrored)
         {
             root.AddComponent<MirroredLayout>();

@@ -122,7 +122,7 @@ public sealed class LoadingScreen : Behaviour
         {
             if (Caption != null)
             {
-                Caption.Value = _captions.For(CaptionDots[_captionStep % 3]);
+                Localization.ShowSaid(Caption, _captions.For(CaptionDots[_captionStep % 3]));
             }
         }
         else

@@ -70,7 +70,7 @@ public sealed class ClipOnShow : Behaviour
         }
         else
         {
-            _label!.Value = _pointTexts.For(score);
+            Localization.ShowSaid(_label!, _pointTexts.For(score));
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class ComposedText : Behaviour
         _keysShown = MissionKeys.Version;
         if (Label != null && Compose != null)
         {
-            Label.Value = Compose();
+            Language.Localization.ShowSaid(Label, Compose());
         }
     }
 }

@@ -38,7 +38,7 @@ public sealed class ControlsListing : Behaviour
         for (var i = 0; i < Lines.Count && i < ActionLabels.Count && i < InputLabels.Count; i++)
         {
             Localization.Show(ActionLabels[i], Lines[i].Action);
-            InputLabels[i].Value = Describe(Lines[i]);
+            Localization.ShowSaid(InputLabels[i], Describe(Lines[i]));
         }
     }
 
