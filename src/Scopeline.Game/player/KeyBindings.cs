@@ -82,7 +82,8 @@ public static class KeyBindings
             return KeyCode.None;
         }
 
-        if (Enum.TryParse<KeyCode>(name, ignoreCase: false, out var key) && Enum.IsDefined(key)
+        // Names only: a number would pick a key by its place in the list.
+        if (!char.IsAsciiDigit(name[0]) && name[0] != '-' && Enum.TryParse<KeyCode>(name, ignoreCase: false, out var key) && Enum.IsDefined(key)
             && (MissionKeys.IsBindable(key) || key == MissionKeys.DefaultOf(action, 0) || key == MissionKeys.DefaultOf(action, 1)))
         {
             return key;
