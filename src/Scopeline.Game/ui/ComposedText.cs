@@ -1,5 +1,4 @@
 using Scopeline.Engine;
-using Scopeline.Game.Player;
 
 namespace Scopeline.Game.Ui;
 
@@ -8,32 +7,13 @@ namespace Scopeline.Game.Ui;
 /// tutorial card naming its keys): written each time it shows, and again when the language or a key
 /// changes while it is up.
 /// </summary>
-public sealed class ComposedText : Behaviour
+public sealed class ComposedText : WordsThatFollow
 {
     public Text? Label;
     public Func<string>? Compose;
 
-    private int _keysShown = -1;
-
-    protected override void OnEnable()
+    protected override void Write()
     {
-        Text.LocalizationChanged += Write;
-        Write();
-    }
-
-    protected override void OnDisable() => Text.LocalizationChanged -= Write;
-
-    protected override void Update()
-    {
-        if (_keysShown != MissionKeys.Version)
-        {
-            Write();
-        }
-    }
-
-    public void Write()
-    {
-        _keysShown = MissionKeys.Version;
         if (Label != null && Compose != null)
         {
             Language.Localization.ShowSaid(Label, Compose());

@@ -1,6 +1,5 @@
 using Scopeline.Engine;
 using Scopeline.Game.Language;
-using Scopeline.Game.Player;
 
 namespace Scopeline.Game.Ui;
 
@@ -8,33 +7,14 @@ namespace Scopeline.Game.Ui;
 /// The controls card's rows, written from <see cref="DesktopControlList"/> each time the card is shown and
 /// whenever the language or a key changes while it is up, so a key bound since shows as it is now.
 /// </summary>
-public sealed class ControlsListing : Behaviour
+public sealed class ControlsListing : WordsThatFollow
 {
     public List<ControlLine> Lines = new();
     public List<Text> ActionLabels = new();
     public List<Text> InputLabels = new();
 
-    private int _keysShown = -1;
-
-    protected override void OnEnable()
+    protected override void Write()
     {
-        Text.LocalizationChanged += Write;
-        Write();
-    }
-
-    protected override void OnDisable() => Text.LocalizationChanged -= Write;
-
-    protected override void Update()
-    {
-        if (_keysShown != MissionKeys.Version)
-        {
-            Write();
-        }
-    }
-
-    public void Write()
-    {
-        _keysShown = MissionKeys.Version;
         for (var i = 0; i < Lines.Count && i < ActionLabels.Count && i < InputLabels.Count; i++)
         {
             Localization.Show(ActionLabels[i], Lines[i].Action);

@@ -234,7 +234,7 @@ public sealed class MissionTutorialTests
     private static string CardText(int step)
     {
         var label = SceneFixture.Find("tutorial_step_" + step + "/text");
-        label.GetComponent<ComposedText>()!.Write();
+        label.GetComponent<ComposedText>()!.Rewrite();
         return label.GetComponent<Text>()!.Value;
     }
 }
