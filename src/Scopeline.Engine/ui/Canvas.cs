@@ -37,8 +37,8 @@ public sealed class Canvas : Behaviour
 
     /// <summary>
     /// The size in reference pixels its content needs (a modal card and its margin); zero for none, and a
-    /// zero side asks nothing of that side. When the interface size would leave less than that, the canvas
-    /// scales down just enough to hold it.
+    /// zero side asks nothing of that side. When a larger interface size would leave less than that, the
+    /// canvas grows only as far as it still holds it (never below the window's own scale).
     /// </summary>
     public Vector2 FitSize { get; set; }
 
@@ -47,7 +47,13 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            var scale = ComputeScaleFactor(ReferenceResolution, MatchWidthOrHeight) * (IgnoresInterfaceScale ? 1f : _interfaceScale);
+            var own = ComputeScaleFactor(ReferenceResolution, MatchWidthOrHeight);
+            var scale = own * (IgnoresInterfaceScale ? 1f : _interfaceScale);
+            if (scale <= own)
+            {
+                return scale;
+            }
+
             if (FitSize.X > 0f)
             {
                 scale = MathF.Min(scale, Screen.Width / FitSize.X);
@@ -58,7 +64,7 @@ public sealed class Canvas : Behaviour
                 scale = MathF.Min(scale, Screen.Height / FitSize.Y);
             }
 
-            return scale;
+            return MathF.Max(own, scale);
         }
     }
 

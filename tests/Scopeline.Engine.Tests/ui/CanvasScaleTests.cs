@@ -16,8 +16,11 @@ public sealed class CanvasScaleTests : UiTestScene
     // A side of zero asks nothing of that side.
     [InlineData(1.5f, 1280, 720, 1100f, 0f, 1280f / 1100f)]
     [InlineData(1.5f, 1280, 720, 0f, 400f, 1.5f)]
-    // At the interface's own size a canvas that fits the window is left as it is.
+    // At the interface's own size a canvas is left at the window's scale, whatever it asks.
     [InlineData(1f, 1280, 720, 1280f, 720f, 1f)]
+    [InlineData(1f, 1280, 600, 1280f, 720f, 0.9128709f)]
+    [InlineData(1.5f, 1280, 600, 1280f, 720f, 0.9128709f)]
+    [InlineData(0.75f, 1280, 600, 1280f, 720f, 0.6846532f)]
     public void The_interface_size_multiplies_the_scale_as_far_as_the_content_fits(float size, int width, int height, float fitX, float fitY, float expected)
     {
         try
