@@ -98,9 +98,10 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         }
     }
 
+    /// <summary>The settings file's settings, with the command line's overrides on a copy for this run alone (the file never takes them).</summary>
     private GameSettings LoadSettings(string dataDir)
     {
-        var settings = GameSettings.Load(dataDir);
+        var settings = GameSettings.Load(dataDir).Copy();
         if (options.Width != null)
         {
             settings.WindowWidth = options.Width.Value;
@@ -118,6 +119,8 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
 
         settings.Normalize("command line");
         settings.Apply();
+        Screen.VSync = settings.VSync;
+        Screen.FrameCap = settings.FrameCap;
         Application.PersistentDataPath = dataDir;
         return settings;
     }

@@ -87,13 +87,17 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void Window_size_flags_override_the_settings_file()
+    public void Window_size_flags_hold_for_one_run_and_never_reach_the_settings_file()
     {
-        File.WriteAllText(_data.File(GameSettings.FileName), """{ "windowWidth": 1024, "windowHeight": 768 }""");
-        Launch(new LaunchOptions { Headless = true, Frames = 1, Scene = "showcase", DataDir = _data.Path, Width = 800 });
+        const string file = """{ "windowWidth": 1024, "windowHeight": 768 }""";
+        File.WriteAllText(_data.File(GameSettings.FileName), file);
+        Launch(new LaunchOptions { Headless = true, Frames = 1, Scene = "showcase", DataDir = _data.Path, Width = 800, Fullscreen = false });
+        GameSettings.SaveCurrent();
 
-        Assert.Equal(800, GameSettings.Current.WindowWidth);
+        Assert.Equal(1024, GameSettings.Current.WindowWidth);
         Assert.Equal(768, GameSettings.Current.WindowHeight);
+        Assert.Contains("\"windowWidth\": 1024", File.ReadAllText(_data.File(GameSettings.FileName)), StringComparison.Ordinal);
+        GameSettings.Forget();
     }
 
     /// <summary>A mission started straight away on a folder with no save adds its earnings to a first run's values.</summary>

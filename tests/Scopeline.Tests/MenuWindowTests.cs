@@ -34,7 +34,7 @@ public sealed class MenuWindowTests : IDisposable
             "press mission_selection_panel/mission_1/open",
             "wait 30",
             "shot " + levels,
-            "press level_selection_panel/grid/level_1/level_button_1",
+            "press level_selection_panel/grid/tiles/level_1/level_button_1",
             "wait 60",
             "shot " + weapons,
             "quit"));

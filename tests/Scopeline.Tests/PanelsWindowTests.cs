@@ -21,9 +21,7 @@ public sealed class PanelsWindowTests : IDisposable
             "press languages_panel/card/language_1",
             "wait 20",
             "panels",
-            "press main_menu_panel/settings_button",
-            "wait 20",
-            "press setting_menu_panel/card/language_button",
+            "press main_menu_panel/language_button",
             "wait 20",
             "panels",
             "key Escape",
@@ -34,7 +32,7 @@ public sealed class PanelsWindowTests : IDisposable
         var (code, output, err) = ScopelineProcess.Run(Limit, "--input-script", script, "--fixed-dt", "0.0166667", "--data-dir", _data.Path);
         Assert.True(code == 0, err);
         Assert.Equal(
-            ["panels 1: languages_panel", "panels 0: main_menu_panel", "panels 1: languages_panel, setting_menu_panel", "panels 0: setting_menu_panel"],
+            ["panels 1: languages_panel", "panels 0: main_menu_panel", "panels 1: languages_panel", "panels 0: main_menu_panel"],
             Lines(output));
     }
 

@@ -115,26 +115,30 @@ internal sealed class UiTextRenderer
     private GlyphLayout LayoutFor(Text text, string content, Rect rect, float scale, int frame)
     {
         var entry = _layouts.For(text, frame);
-        var key = new LayoutKey(content, text.FontStyle, rect.Width, rect.Height, scale, text.FontSize, text.BestFit, text.MinFontSize, text.MaxFontSize, text.ParagraphDirection);
+        var fits = text.BestFit || text.ShrinkToFit;
+        var largest = text.ShrinkToFit ? text.FontSize : text.MaxFontSize;
+        var key = new LayoutKey(content, text.FontStyle, rect.Width, rect.Height, scale, text.FontSize, fits, text.OneLine, text.MinFontSize, largest, text.ParagraphDirection);
         if (entry.Key.Equals(key))
         {
             return entry.Layout;
         }
 
         entry.Key = key;
-        if (!text.BestFit)
+        if (!fits)
         {
             entry.Layout.Build(content, _shaper, text.FontStyle, MathF.Max(1f, text.FontSize * scale), rect.Width, text.ParagraphDirection);
         }
         else
         {
             // The largest size from the range whose wrapped lines fit the rectangle.
-            var max = Math.Max(text.MinFontSize, text.MaxFontSize);
-            var min = Math.Max(1, Math.Min(text.MinFontSize, text.MaxFontSize));
+            var max = Math.Max(text.MinFontSize, largest);
+            var min = Math.Max(1, Math.Min(text.MinFontSize, largest));
             for (var size = max; size >= min; size--)
             {
                 entry.Layout.Build(content, _shaper, text.FontStyle, size * scale, rect.Width, text.ParagraphDirection);
-                if (entry.Layout.Height <= rect.Height + 0.5f && entry.Layout.Width <= rect.Width + 0.5f)
+                // A shrinking caption never cuts a word while a smaller size keeps it whole.
+                var broken = entry.Layout.CutWord || (text.OneLine && entry.Layout.LineCount > 1);
+                if (entry.Layout.Height <= rect.Height + 0.5f && entry.Layout.Width <= rect.Width + 0.5f && !(text.ShrinkToFit && broken && size > min))
                 {
                     break;
                 }
@@ -156,13 +160,13 @@ internal sealed class UiTextRenderer
     }
 
     private readonly record struct LayoutKey(
-        string? Content, FontStyle Style, float Width, float Height, float Scale, int FontSize, bool BestFit, int Min, int Max, TextDirection Direction)
+        string? Content, FontStyle Style, float Width, float Height, float Scale, int FontSize, bool BestFit, bool OneLine, int Min, int Max, TextDirection Direction)
     {
         // Strings are compared by reference first: a label whose text is set to the same instance stays cached.
         public bool Equals(LayoutKey other) =>
             (ReferenceEquals(Content, other.Content) || string.Equals(Content, other.Content, StringComparison.Ordinal)) &&
             Style == other.Style && Width == other.Width && Height == other.Height && Scale == other.Scale &&
-            FontSize == other.FontSize && BestFit == other.BestFit && Min == other.Min && Max == other.Max && Direction == other.Direction;
+            FontSize == other.FontSize && BestFit == other.BestFit && OneLine == other.OneLine && Min == other.Min && Max == other.Max && Direction == other.Direction;
 
         public override int GetHashCode() => HashCode.Combine(Width, Height, FontSize);
     }

@@ -3,9 +3,11 @@ using Raylib_cs;
 namespace Scopeline.Engine.Desktop;
 
 /// <summary>
-/// Windowed and fullscreen: F11 switches, and so does game code setting <see cref="Screen.FullScreen"/>.
-/// Fullscreen takes the desktop's resolution; leaving it restores the window's last size.
-/// Also keeps <see cref="Screen.SetSize"/> and the application's focus current.
+/// Windowed and borderless fullscreen: F11 switches, and so does game code setting
+/// <see cref="Screen.FullScreen"/>. Fullscreen covers the desktop at its resolution; leaving it restores
+/// the window's last size. A size game code asks for (<see cref="Screen.RequestSize"/>) is the window's
+/// from then on, and <see cref="Screen.VSync"/> is followed. Also keeps <see cref="Screen.SetSize"/> and
+/// the application's focus current.
 /// </summary>
 internal sealed class WindowModes
 {
@@ -18,7 +20,9 @@ internal sealed class WindowModes
         _windowedHeight = height;
     }
 
-    public bool IsFullscreen => Raylib.IsWindowFullscreen();
+    private bool? _vsync;
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Once per frame, before the runtime steps.</summary>
     public void Update()
@@ -32,6 +36,30 @@ internal sealed class WindowModes
             Toggle();
         }
 
+        if (Screen.RequestedSize is { } size)
+        {
+            Screen.SizeRequestTaken();
+            _windowedWidth = size.Width;
+            _windowedHeight = size.Height;
+            if (!IsFullscreen)
+            {
+                Raylib.SetWindowSize(size.Width, size.Height);
+            }
+        }
+
+        if (_vsync != Screen.VSync)
+        {
+            _vsync = Screen.VSync;
+            if (Screen.VSync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+
         Screen.FullScreen = IsFullscreen;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Application.ReportFocus(Raylib.IsWindowFocused());
@@ -43,13 +71,11 @@ internal sealed class WindowModes
         {
             _windowedWidth = Raylib.GetScreenWidth();
             _windowedHeight = Raylib.GetScreenHeight();
-            var monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
+            Raylib.ToggleBorderlessWindowed();
         }
         else
         {
-            Raylib.ToggleFullscreen();
+            Raylib.ToggleBorderlessWindowed();
             Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
         }
 

@@ -5,14 +5,25 @@ namespace Scopeline.Engine;
 
 /// <summary>
 /// The game's one settings object: built-in defaults, overridden by "settings.json" in the data
-/// folder, then by the command line. Every address defaults to nothing, so nothing reaches the
-/// network until the player or the build names a server. A file that cannot be read or parsed is
-/// reported and ignored as a whole; a single bad value is reported and replaced by its default.
-/// Names in the file are camel case ("promotionServers", "windowWidth", ...).
+/// folder, then by the command line. It holds the build's addresses and switches and the player's
+/// options of the settings card (window, frame rate, interface scale, volumes, look, keys). Every
+/// address defaults to nothing, so nothing reaches the network until the player or the build names a
+/// server. Names in the file are camel case ("promotionServers", "windowWidth", ...).
 /// </summary>
+/// <remarks>
+/// The file is written with the defaults when there is none, and again at every change the player
+/// makes (<see cref="Save"/>); the command line's overrides are for one run and are never written.
+/// A file that cannot be read or parsed is reported, kept aside as "settings.json.bad" and replaced by
+/// the defaults; a single bad value is reported and replaced by its default.
+/// </remarks>
 public sealed class GameSettings
 {
     public const string FileName = "settings.json";
+    public const string BadFileSuffix = ".bad";
+    public const int LowestInterfaceScale = 75;
+    public const int HighestInterfaceScale = 150;
+    public const float LowestScopeSensitivity = 0.1f;
+    public const float HighestScopeSensitivity = 2f;
     public const int AccountCodeCount = 39;
     private const long MaxFileBytes = 1 << 20;
 
@@ -27,8 +38,13 @@ public sealed class GameSettings
         WriteIndented = true,
     };
 
+    private static string? _path;
+
     /// <summary>The settings in force; the defaults until <see cref="Load"/> runs.</summary>
     public static GameSettings Current { get; set; } = new();
+
+    /// <summary>The file <see cref="Save"/> writes, once <see cref="Load"/> has read one; null in a run with no data folder.</summary>
+    public static string? FilePath => _path;
 
     /// <summary>One promotion server for both account kinds, e.g. the local one of tools/PromotionServer.</summary>
     public string PromotionServer { get; set; } = string.Empty;
@@ -57,7 +73,41 @@ public sealed class GameSettings
 
     public int WindowHeight { get; set; } = Screen.ReferenceHeight;
 
+    /// <summary>Borderless fullscreen at the desktop's resolution (F11 switches); otherwise a window of <see cref="WindowWidth"/> × <see cref="WindowHeight"/>.</summary>
     public bool Fullscreen { get; set; }
+
+    /// <summary>Frames wait for the display's refresh.</summary>
+    public bool VSync { get; set; }
+
+    /// <summary>The most frames a second; 0 for no cap.</summary>
+    public int FrameCap { get; set; } = 60;
+
+    /// <summary>The interface's size in percent of its own, 75 to 150.</summary>
+    public int InterfaceScale { get; set; } = 100;
+
+    /// <summary>The look's speed through the scope, as a multiplier of the look sensitivity, 0.1 to 2.</summary>
+    public float ScopeSensitivity { get; set; } = 1f;
+
+    /// <summary>Moving the mouse forward looks down.</summary>
+    public bool InvertLook { get; set; }
+
+    /// <summary>Volumes in percent, 0 to 100: all sound, then music, effects and the radio's voice lines.</summary>
+    public int MasterVolume { get; set; } = 100;
+
+    public int MusicVolume { get; set; } = 100;
+
+    public int EffectsVolume { get; set; } = 100;
+
+    public int VoiceVolume { get; set; } = 100;
+
+    /// <summary>Rings, the shot clock and the reticle in colours that do not lean on red against green.</summary>
+    public bool ColourBlindRings { get; set; }
+
+    /// <summary>Explosions, bursts and warning tints toned down and held still.</summary>
+    public bool ReduceFlashing { get; set; }
+
+    /// <summary>The player's keys by action ("fire": ["Space", "Mouse1"]); an action not named keeps its own keys.</summary>
+    public Dictionary<string, List<string>> Keys { get; set; } = new();
 
     /// <summary>An OTLP/HTTP collector that analytics events are also exported to; empty keeps them local.</summary>
     public string AnalyticsEndpoint { get; set; } = string.Empty;
@@ -86,16 +136,72 @@ public sealed class GameSettings
         _ => null,
     };
 
-    /// <summary>Reads "settings.json" in <paramref name="dataDir"/> (the defaults when absent) and makes it <see cref="Current"/>.</summary>
+    /// <summary>
+    /// Reads "settings.json" in <paramref name="dataDir"/> and makes it <see cref="Current"/>. Without a
+    /// file the defaults are written; a file that cannot be read is kept aside first.
+    /// </summary>
     public static GameSettings Load(string dataDir)
     {
         var path = Path.Combine(dataDir, FileName);
-        var settings = Read(path, $"settings file {LogText.Echo(path)}");
+        var settings = Read(path, $"settings file {LogText.Echo(path)}", out var write);
+        _path = path;
         Current = settings;
+        if (write)
+        {
+            settings.Save();
+        }
+
         return settings;
     }
 
+    /// <summary>
+    /// Writes <see cref="Current"/> to the file it was read from (nothing when none was read), whole or
+    /// not at all. False when it could not be written.
+    /// </summary>
+    public static bool SaveCurrent() => Current.Save();
+
+    /// <inheritdoc cref="SaveCurrent"/>
+    public bool Save()
+    {
+        if (_path == null)
+        {
+            return false;
+        }
+
+        var json = ToJson();
+        var temporary = _path + ".new";
+        try
+        {
+            File.WriteAllText(temporary, json);
+            File.Move(temporary, _path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"settings file {LogText.Echo(_path)} could not be written ({LogText.Echo(e.Message)}); the change holds for this run");
+            return false;
+        }
+    }
+
+    /// <summary>No settings file from now on: <see cref="Save"/> writes nothing, and the defaults are in force.</summary>
+    public static void Forget()
+    {
+        _path = null;
+        Current = new GameSettings();
+    }
+
     public static GameSettings Parse(string json, string source = "settings")
+    {
+        if (!TryParse(json, source, out var settings, out var fault))
+        {
+            Log.Warning($"{source} {fault}; using the built-in defaults");
+        }
+
+        return settings;
+    }
+
+    /// <summary>The settings of <paramref name="json"/>, normalised; false (and the defaults) when it is no settings object.</summary>
+    private static bool TryParse(string json, string source, out GameSettings settings, out string fault)
     {
         GameSettings? parsed;
         try
@@ -104,21 +210,33 @@ public sealed class GameSettings
         }
         catch (JsonException e)
         {
-            Log.Warning($"{source} is not valid ({Describe(e)}); using the built-in defaults");
-            return new GameSettings();
+            settings = new GameSettings();
+            fault = $"is not valid ({Describe(e)})";
+            return false;
         }
 
         if (parsed == null)
         {
-            Log.Warning($"{source} holds no settings object; using the built-in defaults");
-            return new GameSettings();
+            settings = new GameSettings();
+            fault = "holds no settings object";
+            return false;
         }
 
         parsed.Normalize(source);
-        return parsed;
+        settings = parsed;
+        fault = string.Empty;
+        return true;
     }
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
+
+    /// <summary>A copy of these settings (the command line's overrides go on a copy, never into the file).</summary>
+    public GameSettings Copy()
+    {
+        var copy = JsonSerializer.Deserialize<GameSettings>(ToJson(), Json) ?? new GameSettings();
+        copy.Unknown = null;
+        return copy;
+    }
 
     /// <summary>Hands the switches that live elsewhere to the application services.</summary>
     public void Apply()
@@ -160,41 +278,103 @@ public sealed class GameSettings
             WindowHeight = defaults.WindowHeight;
         }
 
+        if (FrameCap != 0 && (FrameCap < 20 || FrameCap > 1000))
+        {
+            Log.Warning($"{source}: frameCap {FrameCap} is not 0 (none) or 20 to 1000; using {defaults.FrameCap}");
+            FrameCap = defaults.FrameCap;
+        }
+
+        if (InterfaceScale < LowestInterfaceScale || InterfaceScale > HighestInterfaceScale)
+        {
+            Log.Warning($"{source}: interfaceScale {InterfaceScale} is not {LowestInterfaceScale} to {HighestInterfaceScale}; using {defaults.InterfaceScale}");
+            InterfaceScale = defaults.InterfaceScale;
+        }
+
+        if (!(ScopeSensitivity >= LowestScopeSensitivity && ScopeSensitivity <= HighestScopeSensitivity))
+        {
+            Log.Warning($"{source}: scopeSensitivity is not {LowestScopeSensitivity} to {HighestScopeSensitivity}; using {defaults.ScopeSensitivity}");
+            ScopeSensitivity = defaults.ScopeSensitivity;
+        }
+
+        MasterVolume = Percent(MasterVolume, "masterVolume", source);
+        MusicVolume = Percent(MusicVolume, "musicVolume", source);
+        EffectsVolume = Percent(EffectsVolume, "effectsVolume", source);
+        VoiceVolume = Percent(VoiceVolume, "voiceVolume", source);
+        Keys ??= new Dictionary<string, List<string>>();
+
         if (Unknown != null)
         {
+            // Kept, and written back: a setting of a newer build survives a run of this one.
             foreach (var name in Unknown.Keys)
             {
                 Log.Warning($"{source}: unknown setting \"{LogText.Echo(name)}\" ignored");
             }
-
-            Unknown = null;
         }
     }
 
-    private static GameSettings Read(string path, string source)
+    private static int Percent(int value, string name, string source)
     {
+        if (value is >= 0 and <= 100)
+        {
+            return value;
+        }
+
+        Log.Warning($"{source}: {name} {value} is not 0 to 100; using 100");
+        return 100;
+    }
+
+    /// <param name="write">The file is missing, or was kept aside: the settings read are to be written.</param>
+    private static GameSettings Read(string path, string source, out bool write)
+    {
+        write = false;
+        string text;
         try
         {
             var file = new FileInfo(path);
             if (!file.Exists)
             {
+                write = true;
                 return new GameSettings();
             }
 
             if (file.Length > MaxFileBytes)
             {
-                Log.Warning($"{source} is larger than {MaxFileBytes} bytes; using the built-in defaults");
+                write = KeepAside(path, source, $"is larger than {MaxFileBytes} bytes");
                 return new GameSettings();
             }
 
-            return Parse(File.ReadAllText(path), source);
+            text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{source} could not be read ({LogText.Echo(e.Message)}); using the built-in defaults");
+            write = KeepAside(path, source, $"could not be read ({LogText.Echo(e.Message)})");
+            return new GameSettings();
         }
 
-        return new GameSettings();
+        if (TryParse(text, source, out var settings, out var fault))
+        {
+            return settings;
+        }
+
+        write = KeepAside(path, source, fault);
+        return settings;
+    }
+
+    /// <summary>Moves a file that does not hold to "settings.json.bad", with one line saying so; false when even that fails.</summary>
+    private static bool KeepAside(string path, string source, string fault)
+    {
+        var aside = path + BadFileSuffix;
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            Log.Warning($"{source} {fault}; kept aside as {LogText.Echo(Path.GetFileName(aside))}, using the built-in defaults");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{source} {fault} and could not be kept aside ({LogText.Echo(e.Message)}); using the built-in defaults");
+            return false;
+        }
     }
 
     // The reader's message ends in the JSON path, which repeats names from the file; the line number is enough.

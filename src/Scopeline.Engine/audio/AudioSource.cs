@@ -31,6 +31,7 @@ public sealed partial class AudioSource : Behaviour
     private float _pan;
     private bool _loop;
     private bool _mute;
+    private float _groupVolume = 1f;
     private bool _clipPlaying;
     private bool _paused;
     private float _time;
@@ -94,6 +95,16 @@ public sealed partial class AudioSource : Behaviour
         set => Change(ref _mute, value);
     }
 
+    /// <summary>
+    /// The volume of the group the source plays in (music, effects, voice), in [0, 1], set by whoever
+    /// keeps the player's volumes; it multiplies <see cref="Volume"/>, which stays the game's own.
+    /// </summary>
+    public float GroupVolume
+    {
+        get => _groupVolume;
+        set => Change(ref _groupVolume, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
+    }
+
     public bool PlayOnAwake { get; set; }
 
     /// <summary>Keeps playing while <see cref="AudioListener.Pause"/> is set (menu sounds on a pause panel).</summary>
@@ -109,8 +120,8 @@ public sealed partial class AudioSource : Behaviour
 
     public int OneShotCount => _oneShots.Count;
 
-    /// <summary>Loudness the listener hears before the master volume: 0 when muted.</summary>
-    public float AudibleVolume => _mute ? 0f : _volume;
+    /// <summary>Loudness the listener hears before the master volume: 0 when muted, else the volume in its group's.</summary>
+    public float AudibleVolume => _mute ? 0f : _volume * _groupVolume;
 
     /// <summary>
     /// Seconds into the main clip (within one loop). Setting it while the clip plays or is paused

@@ -8,7 +8,7 @@ namespace Scopeline.Engine;
 /// reports back; it only renders. All calls come on the main thread, from inside the frame.
 /// </para>
 /// <para>
-/// Loudness of a source = <see cref="AudioSource.Volume"/> × (0 when <see cref="AudioSource.Mute"/>)
+/// Loudness of a source = <see cref="AudioSource.Volume"/> × <see cref="AudioSource.GroupVolume"/> × (0 when <see cref="AudioSource.Mute"/>)
 /// × <see cref="AudioListener.Volume"/>; a one-shot also × its volume scale. A source with a pitch of 0
 /// or below is held (silent, not advancing). While <see cref="AudioListener.Pause"/> is set every
 /// source is held except those with <see cref="AudioSource.IgnoreListenerPause"/>. Clips may be

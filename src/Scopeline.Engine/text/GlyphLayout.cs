@@ -65,6 +65,9 @@ public sealed class GlyphLayout
     /// <summary>From the top of the first line to the bottom of the last.</summary>
     public float Height => LineCount == 0 ? 0f : ((LineCount - 1) * LineHeight) + FontSize;
 
+    /// <summary>A word wider than the line was cut in two (a caption that should be set smaller).</summary>
+    public bool CutWord { get; private set; }
+
     /// <summary>Lays <paramref name="text"/> out at <paramref name="fontSize"/> pixels; <paramref name="maxWidth"/> ≤ 0 never wraps.</summary>
     public void Build(string text, ITextShaper shaper, FontStyle style, float fontSize, float maxWidth, TextDirection direction)
     {
@@ -73,6 +76,7 @@ public sealed class GlyphLayout
         GlyphCount = 0;
         LineCount = 0;
         Width = 0f;
+        CutWord = false;
         var count = Decode(text);
         var start = 0;
         for (var i = 0; i <= count; i++)
@@ -113,6 +117,7 @@ public sealed class GlyphLayout
                 }
 
                 // One word wider than the line: cut it here.
+                CutWord = true;
                 EmitLine(lineStart, i, rightToLeft);
                 lineStart = i;
                 lineWidth = 0f;

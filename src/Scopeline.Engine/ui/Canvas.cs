@@ -7,6 +7,8 @@ namespace Scopeline.Engine;
 /// At 1280×720 one reference pixel is one screen pixel; at 1920×1080 it is 1.5. Its size in
 /// reference pixels is the window's size divided by the scale, so a window of another aspect
 /// shows a wider or taller canvas than 1280×720.
+/// <see cref="InterfaceScale"/> (the player's interface size) multiplies every canvas's scale but those
+/// that line up with the world (<see cref="IgnoresInterfaceScale"/>).
 /// Canvases draw by <see cref="SortingOrder"/>, then by creation. The canvas object's own
 /// Transform (position, scale) does not move its UI. A canvas below another canvas only groups.
 /// </summary>
@@ -14,15 +16,57 @@ public sealed class Canvas : Behaviour
 {
     public static readonly Vector2 DefaultReferenceResolution = new(Screen.ReferenceWidth, Screen.ReferenceHeight);
 
+    private static float _interfaceScale = 1f;
+
     public int SortingOrder { get; set; }
+
+    /// <summary>The player's interface size over the window's own, 0.5 to 2 (1 by default): 1.5 draws every canvas half as large again.</summary>
+    public static float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.5f, 2f);
+    }
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
     /// <summary>0 scales with the width only, 1 with the height only.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
-    /// <summary>Screen pixels per reference pixel at the current window size.</summary>
-    public float ScaleFactor => ComputeScaleFactor(ReferenceResolution, MatchWidthOrHeight);
+    /// <summary>Drawn at the window's own scale whatever the interface size: what lines up with the world (a scope's mask, a lock ring).</summary>
+    public bool IgnoresInterfaceScale { get; set; }
+
+    /// <summary>
+    /// The size in reference pixels its content needs (a modal card and its margin); zero for none, and a
+    /// zero side asks nothing of that side. When a larger interface size would leave less than that, the
+    /// canvas grows only as far as it still holds it (never below the window's own scale).
+    /// </summary>
+    public Vector2 FitSize { get; set; }
+
+    /// <summary>Screen pixels per reference pixel at the current window size and interface size.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var own = ComputeScaleFactor(ReferenceResolution, MatchWidthOrHeight);
+            var scale = own * (IgnoresInterfaceScale ? 1f : _interfaceScale);
+            if (scale <= own)
+            {
+                return scale;
+            }
+
+            if (FitSize.X > 0f)
+            {
+                scale = MathF.Min(scale, Screen.Width / FitSize.X);
+            }
+
+            if (FitSize.Y > 0f)
+            {
+                scale = MathF.Min(scale, Screen.Height / FitSize.Y);
+            }
+
+            return MathF.Max(own, scale);
+        }
+    }
 
     /// <summary>The canvas size in reference pixels.</summary>
     public Vector2 Size

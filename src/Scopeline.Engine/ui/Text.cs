@@ -36,7 +36,7 @@ public interface ILocalizer
 /// and the run's <see cref="Localizer"/> knows it, the translation is shown instead of
 /// <see cref="Value"/>, with the values given by <see cref="SetTerm(string, string)"/> put in its
 /// "{0}" and "{1}"; the lookup is cached until the text, the term, the values or the localisation
-/// changes. The renderer shapes what it shows and puts mixed directions in visual order itself:
+/// changes. Setting <see cref="Value"/> unbinds the term. The renderer shapes what it shows and puts mixed directions in visual order itself:
 /// texts hold plain strings in reading order, in any language.
 /// </summary>
 public sealed class Text : Graphic
@@ -76,12 +76,22 @@ public sealed class Text : Graphic
     /// <summary>The language in use reads right to left.</summary>
     public static bool RightToLeftLanguage => _localizer?.RightToLeft ?? false;
 
+    /// <summary>Rises at every change of language, so a cache of translated texts knows when to build them again.</summary>
+    public static int LocalizationVersion => _localizationVersion;
+
+    /// <summary>
+    /// The text as it is, shown when no term is bound. Setting it unbinds the term: a label that code
+    /// writes from then on shows what it is given (a number, a name), not a translation it no longer means.
+    /// </summary>
     public string Value
     {
         get => _text;
         set
         {
             _text = value ?? string.Empty;
+            _term = null;
+            _first = null;
+            _second = null;
             _shownVersion = -1;
         }
     }
@@ -109,6 +119,15 @@ public sealed class Text : Graphic
     public bool BestFit { get; set; }
 
     public int MinFontSize { get; set; } = 10;
+
+    /// <summary>
+    /// Drawn at <see cref="FontSize"/> when it fits the rectangle, else at the largest smaller size down to
+    /// <see cref="MinFontSize"/> that does: a caption longer in another language stays inside its button.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>With <see cref="ShrinkToFit"/>: a smaller size on one line is preferred to wrapping (a button's caption).</summary>
+    public bool OneLine { get; set; }
 
     public int MaxFontSize { get; set; } = 40;
 
@@ -157,6 +176,12 @@ public sealed class Text : Graphic
     /// <summary>Binds the text to a term whose translation holds two values ("{0}", "{1}"), already formatted.</summary>
     public void SetTerm(string term, string? first, string? second)
     {
+        // Asked again with what it shows (a count that has not changed), it translates nothing again.
+        if (string.Equals(term, _term, StringComparison.Ordinal) && string.Equals(first, _first, StringComparison.Ordinal) && string.Equals(second, _second, StringComparison.Ordinal))
+        {
+            return;
+        }
+
         _term = term;
         _first = first;
         _second = second;

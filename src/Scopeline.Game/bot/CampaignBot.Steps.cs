@@ -41,7 +41,7 @@ public sealed partial class CampaignBot
             {
                 PressIfShown("level_selection_panel/back_button");
             }
-            else if (!PressIfShown($"level_selection_panel/grid/level_{button}/level_button_{button}"))
+            else if (!PressIfShown($"level_selection_panel/grid/tiles/level_{button}/level_button_{button}"))
             {
                 Stop($"level {TargetLevel} is locked");
             }

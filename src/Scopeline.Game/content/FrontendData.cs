@@ -3,19 +3,35 @@ using System.Text.Json;
 
 namespace Scopeline.Game.Content;
 
-/// <summary>A rifle of the weapon panel: its number, name, one line about it, its price and its model.</summary>
-public sealed record RifleOffer(int Number, string Name, string Caption, int Price, string Model);
+/// <summary>
+/// A rifle of the weapon panel: its number, name, one line about it, its price and its model. The name
+/// and the line are the English of the terms "weapon.N.name" and "weapon.N.caption".
+/// </summary>
+public sealed record RifleOffer(int Number, string Name, string Caption, int Price, string Model)
+{
+    public string NameTerm => "weapon." + Number.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".name";
 
-/// <summary>One upgrade attribute ("clipsize", "damage", "zoom") with its title, top level and prices by level.</summary>
-public sealed record UpgradeOffer(string Attribute, string Title, int TopLevel, IReadOnlyList<int> Prices);
+    public string CaptionTerm => "weapon." + Number.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".caption";
+}
+
+/// <summary>One upgrade attribute ("clipsize", "damage", "zoom") with its title (the English of "upgrade.ATTRIBUTE"), top level and prices by level.</summary>
+public sealed record UpgradeOffer(string Attribute, string Title, int TopLevel, IReadOnlyList<int> Prices)
+{
+    public string TitleTerm => "upgrade." + Attribute;
+}
 
 public sealed record WeaponCatalog(IReadOnlyList<RifleOffer> Rifles, IReadOnlyList<UpgradeOffer> Upgrades);
 
 /// <summary>A pack of the store: how many items for how many coins.</summary>
 public sealed record PackPrice(int Count, int Price);
 
-/// <summary>A store page: what it sells ("medicPacks", "airStrikes" or "armour") and its packs.</summary>
-public sealed record StorePage(string Title, string Item, string Caption, IReadOnlyList<PackPrice> Offers);
+/// <summary>A store page: what it sells ("medicPacks", "airStrikes" or "armour") and its packs; its title and caption are the English of "store.ITEM.title" and "store.ITEM.caption".</summary>
+public sealed record StorePage(string Title, string Item, string Caption, IReadOnlyList<PackPrice> Offers)
+{
+    public string TitleTerm => "store." + Item + ".title";
+
+    public string CaptionTerm => "store." + Item + ".caption";
+}
 
 public sealed record StoreCatalog(IReadOnlyList<StorePage> Pages);
 

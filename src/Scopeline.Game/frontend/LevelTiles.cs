@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Language;
 using Scopeline.Game.Shell;
 using Scopeline.Game.Ui;
 
@@ -11,6 +12,9 @@ namespace Scopeline.Game.Frontend;
 /// </summary>
 public sealed class LevelTiles : Behaviour
 {
+    public const string TitleTerm = "levels.title";
+    public const string NumberTerm = "campaign.number";
+
     /// <summary>By button number, 1 to 30; entry 0 is not used.</summary>
     public List<Text?> Numbers = new();
 
@@ -20,14 +24,23 @@ public sealed class LevelTiles : Behaviour
     public Text? TitleLabel;
     public Text? StarsLabel;
 
-    /// <summary>The campaigns' names, by campaign index.</summary>
+    /// <summary>The terms of the campaigns' names, by campaign index.</summary>
     public List<string> CampaignNames = new();
 
     /// <summary>The level buttons by number; Enter presses the newest open one.</summary>
     public List<Button?> Buttons = new();
     public PanelKeys? Keys;
 
-    protected override void OnEnable() => Refresh();
+    /// <summary>The grid's pull to the newest level, told which tile that is.</summary>
+    public ElasticListWithNewest? NewestPull;
+
+    protected override void OnEnable()
+    {
+        Text.LocalizationChanged += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisable() => Text.LocalizationChanged -= Refresh;
 
     public void Refresh()
     {
@@ -60,10 +73,22 @@ public sealed class LevelTiles : Behaviour
             Keys.Primary = Buttons[open];
         }
 
+        if (NewestPull != null && open >= 1 && open < Buttons.Count && Buttons[open]?.Transform.Parent is { } slot)
+        {
+            NewestPull.SetNewestButton(slot.GameObject);
+        }
+
         if (TitleLabel != null)
         {
-            var name = campaign < CampaignNames.Count ? " · " + CampaignNames[campaign] : string.Empty;
-            TitleLabel.Value = "MISSION " + NumberFormat.Int(campaign + 1) + name;
+            var number = NumberFormat.Int(campaign + 1);
+            if (campaign < CampaignNames.Count)
+            {
+                TitleLabel.SetTerm(TitleTerm, number, Localization.Say(CampaignNames[campaign]));
+            }
+            else
+            {
+                TitleLabel.SetTerm(NumberTerm, number);
+            }
         }
 
         if (StarsLabel != null)

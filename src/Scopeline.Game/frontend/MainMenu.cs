@@ -200,6 +200,16 @@ public sealed partial class MainMenu : Behaviour
         Cues.ButtonClick();
     }
 
+    /// <summary>Esc on the language card: back to the main panel with the language as it is.</summary>
+    public void CloseLanguages()
+    {
+        HideBanner();
+        LanguagePanel?.SetActive(false);
+        MainPanel?.SetActive(true);
+        _languagesOpenedFrom = null;
+        Cues.ButtonClick();
+    }
+
     /// <summary>
     /// Marks the chosen language's button (applying the language is the settings' business) and goes back
     /// where the language card was opened from: the settings card, or the main panel.

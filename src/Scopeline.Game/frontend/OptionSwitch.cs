@@ -1,5 +1,6 @@
 using Scopeline.Engine;
 using Scopeline.Game.Audio;
+using Scopeline.Game.Language;
 
 namespace Scopeline.Game.Frontend;
 
@@ -13,8 +14,9 @@ public sealed class OptionSwitch : Behaviour
     public Func<bool>? Flip;
     public Text? StateLabel;
     public Image? Pill;
-    public string OnText = "ON";
-    public string OffText = "OFF";
+    /// <summary>The terms (or texts) of the two states.</summary>
+    public string OnText = "common.on";
+    public string OffText = "common.off";
     public Color OnColour = Color.White;
     public Color OffColour = Color.White;
 
@@ -39,7 +41,7 @@ public sealed class OptionSwitch : Behaviour
         ShowsOn = on;
         if (StateLabel != null)
         {
-            StateLabel.Value = on ? OnText : OffText;
+            Localization.Show(StateLabel, on ? OnText : OffText);
             StateLabel.Color = on ? OnTextColour : OffTextColour;
         }
 

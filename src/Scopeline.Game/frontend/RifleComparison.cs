@@ -35,7 +35,14 @@ public sealed class RifleComparison : Behaviour
         if (SelectedName != null)
         {
             var rifles = FrontendData.Weapons.Rifles;
-            SelectedName.Value = selected >= 1 && selected <= rifles.Count ? rifles[selected - 1].Name : string.Empty;
+            if (selected >= 1 && selected <= rifles.Count)
+            {
+                SelectedName.Term = rifles[selected - 1].NameTerm;
+            }
+            else
+            {
+                SelectedName.Value = string.Empty;
+            }
         }
     }
 
@@ -50,7 +57,7 @@ public sealed class RifleComparison : Behaviour
     {
         if (row < labels.Count && labels[row] != null)
         {
-            labels[row]!.Value = value;
+            Language.Localization.ShowSaid(labels[row]!, value);
         }
     }
 }

@@ -23,6 +23,7 @@ public sealed class ScrollToNewestLevel : Behaviour
     public Transform? Content;
 
     private Vector3 _originalPosition;
+    private bool _started;
     private List<GameObject?> _openLooks = new();
     private int _newestLevel;
     private bool _scrolling;
@@ -58,22 +59,27 @@ public sealed class ScrollToNewestLevel : Behaviour
 
     protected override void OnDisable()
     {
-        if (Content != null)
+        // Only a list this scroll moved goes back: one disabled before its first frame has no position to return to.
+        if (Content != null && _started)
         {
             Content.Position = _originalPosition;
         }
+
+        _started = false;
+        _scrolling = false;
     }
 
     private IEnumerator Begin()
     {
         yield return null;
-        if (Content == null)
+        if (Content == null || !Enabled)
         {
             yield break;
         }
 
         _factor = 1f / Frames;
         _originalPosition = Content.Position;
+        _started = true;
         var locks = GetComponent<LevelLocks>();
         _openLooks = locks != null ? locks.OpenLooks : new List<GameObject?>();
         _newestLevel = SavedKeys.LevelsUnlocked.Get();

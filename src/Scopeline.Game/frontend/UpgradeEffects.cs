@@ -1,5 +1,6 @@
 using System.Globalization;
 using Scopeline.Engine;
+using Scopeline.Game.Language;
 using Scopeline.Game.Player;
 using Scopeline.Game.Shell;
 
@@ -24,25 +25,25 @@ public static class UpgradeEffects
     /// <summary>The aim's sway as a share of the sway at level 1 (steadiness raises the damage level).</summary>
     public static int SwayPercent(int steadinessLevel) => Math.Clamp(100 - (25 * (steadinessLevel - 1)), 0, 100);
 
-    /// <summary>The level's effect in words: "3 rounds", "sway 50%", "6.6×".</summary>
+    /// <summary>The level's effect in words, in the language in use: "3 rounds", "sway 50%", "6.6×".</summary>
     public static string Describe(string attribute, int level) => attribute switch
     {
         SavedKeys.MagazineSizeAttribute => Rounds(MagazineRounds(level)),
-        SavedKeys.DamageAttribute => "sway " + Percent(level),
+        SavedKeys.DamageAttribute => Localization.Say("upgrade.sway", Percent(level)),
         SavedKeys.ZoomAttribute => Times(level),
         _ => NumberFormat.Int(level),
     };
 
-    /// <summary>What the next level changes: "3 → 4 rounds", "sway 75% → 50%", "4.4× → 6.6×".</summary>
+    /// <summary>What the next level changes, in the language in use: "3 → 4 rounds", "sway 75% → 50%", "4.4× → 6.6×".</summary>
     public static string Change(string attribute, int from, int to) => attribute switch
     {
-        SavedKeys.MagazineSizeAttribute => NumberFormat.Int(MagazineRounds(from)) + " → " + Rounds(MagazineRounds(to)),
-        SavedKeys.DamageAttribute => "sway " + Percent(from) + " → " + Percent(to),
+        SavedKeys.MagazineSizeAttribute => Localization.Say("upgrade.rounds_change", NumberFormat.Int(MagazineRounds(from)), NumberFormat.Int(MagazineRounds(to))),
+        SavedKeys.DamageAttribute => Localization.Say("upgrade.sway_change", Percent(from), Percent(to)),
         SavedKeys.ZoomAttribute => Times(from) + " → " + Times(to),
         _ => NumberFormat.Int(from) + " → " + NumberFormat.Int(to),
     };
 
-    private static string Rounds(int rounds) => NumberFormat.Int(rounds) + (rounds == 1 ? " round" : " rounds");
+    private static string Rounds(int rounds) => Localization.Say(rounds == 1 ? "upgrade.round" : "upgrade.rounds", NumberFormat.Int(rounds));
 
     private static string Percent(int level) => NumberFormat.Int(SwayPercent(level)) + "%";
 

@@ -62,7 +62,7 @@ public sealed class UpgradeRow : Behaviour
         if (EffectLabel != null)
         {
             // A level saved past the top (a fifth zoom an earlier shop sold) reads as the top, as the rifle takes it.
-            EffectLabel.Value = a < TopLevel ? UpgradeEffects.Change(Attribute, a, a + 1) : UpgradeEffects.Describe(Attribute, TopLevel);
+            Language.Localization.ShowSaid(EffectLabel, a < TopLevel ? UpgradeEffects.Change(Attribute, a, a + 1) : UpgradeEffects.Describe(Attribute, TopLevel));
         }
 
         TopLevelBadge?.SetActive(a >= TopLevel);

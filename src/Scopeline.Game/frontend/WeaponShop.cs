@@ -1,6 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Game.Audio;
 using Scopeline.Game.Content;
+using Scopeline.Game.Language;
 using Scopeline.Game.Player;
 using Scopeline.Game.Promotion;
 using Scopeline.Game.Scenes;
@@ -35,7 +36,7 @@ public sealed class WeaponShop : Behaviour
     public Text? PurchaseQuestionLabel;
     public Text? PurchaseBalanceLabel;
 
-    /// <summary>The rifles' names by number, for the question; entry 0 is not used.</summary>
+    /// <summary>The terms of the rifles' names by number, for the question; entry 0 is not used.</summary>
     public List<string> RifleNames = new();
 
     /// <summary>A price above the balance divided by this is asked about first.</summary>
@@ -164,16 +165,9 @@ public sealed class WeaponShop : Behaviour
     {
         _askedRifle = rifle;
         _askedPrice = price;
-        var name = rifle < RifleNames.Count ? RifleNames[rifle] : "this rifle";
-        if (PurchaseQuestionLabel != null)
-        {
-            PurchaseQuestionLabel.Value = "Buy " + name + " for " + NumberFormat.Int(price) + " coins?";
-        }
-
-        if (PurchaseBalanceLabel != null)
-        {
-            PurchaseBalanceLabel.Value = "You have " + NumberFormat.Int(coins) + " coins; " + NumberFormat.Int(coins - price) + " would be left.";
-        }
+        var name = Localization.Say(rifle < RifleNames.Count ? RifleNames[rifle] : "weapons.this_rifle_words");
+        PurchaseQuestionLabel?.SetTerm("weapons.buy_question", name, NumberFormat.Int(price));
+        PurchaseBalanceLabel?.SetTerm("weapons.balance", NumberFormat.Int(coins), NumberFormat.Int(coins - price));
 
         PurchaseQuestion!.SetActive(true);
     }

@@ -75,6 +75,59 @@ public sealed class Localization : ILocalizer
     /// <summary>The text of <paramref name="term"/> in the language in use, for code that writes a string itself; the term when no language has it.</summary>
     public static string Say(string term) => Text.Localizer?.Translate(term) ?? new Localization(Current).Translate(term) ?? term;
 
+    /// <summary>The text of a term with its values put in, in the language in use.</summary>
+    public static string Say(string term, string first, string? second = null) => Text.Fill(Say(term), first, second);
+
+    /// <summary>The text of a term with any number of values put in its "{0}", "{1}", "{2}"...</summary>
+    public static string SayWith(string term, params string[] values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        var text = Say(term);
+        for (var i = 0; i < values.Length; i++)
+        {
+            text = text.Replace("{" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}", values[i], StringComparison.Ordinal);
+        }
+
+        return text;
+    }
+
+    /// <summary>
+    /// Shows on <paramref name="label"/> a text put together in the language in use (from several terms, with
+    /// keys or numbers in it): laid out from the right in a language that reads so, even when it opens with a
+    /// Latin key name.
+    /// </summary>
+    public static Text ShowSaid(Text label, string text)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        label.Value = text;
+        label.Direction = Current.RightToLeft ? TextDirection.RightToLeft : TextDirection.Auto;
+        return label;
+    }
+
+    /// <summary>The English file has <paramref name="text"/> as a term.</summary>
+    public static bool IsTerm(string? text) => !string.IsNullOrEmpty(text) && TermsOf(Locales.English).ContainsKey(text);
+
+    /// <summary>
+    /// Shows <paramref name="termOrText"/> on <paramref name="label"/>: a term is bound (its English
+    /// text is the label's value until a language is applied), anything else (a number, a name) is
+    /// shown as it is.
+    /// </summary>
+    public static Text Show(Text label, string termOrText)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        if (IsTerm(termOrText))
+        {
+            label.Value = TermsOf(Locales.English)[termOrText];
+            label.Term = termOrText;
+        }
+        else
+        {
+            label.Value = termOrText;
+        }
+
+        return label;
+    }
+
     /// <summary>The English terms that <paramref name="locale"/>'s file lacks, in the English file's order.</summary>
     public static IReadOnlyList<string> MissingTerms(Locale locale)
     {

@@ -11,7 +11,8 @@ namespace Scopeline.Game.Play;
 /// </summary>
 public sealed class HitFeedback : Behaviour
 {
-    public const string DownWord = "DOWN";
+    /// <summary>The term of the word a kill shows.</summary>
+    public const string DownWord = "hit.down";
 
     public RingNumbers? Rings;
     public HitMarker? Marker;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Scopeline.Engine;
+using Scopeline.Game.Language;
 using Scopeline.Game.Shell;
 using Scopeline.Game.Ui;
 
@@ -76,7 +77,10 @@ public sealed partial class MissionHud
             ControlsPanel?.SetActive(false);
             StatusPanel?.SetActive(false);
             PausePanel?.SetActive(false);
-            SetText(FailureReasonLabel, MissionLossText.Of(_mission != null ? _mission.Loss : MissionLoss.ScoreNotReached));
+            if (FailureReasonLabel != null)
+            {
+                Localization.Show(FailureReasonLabel, MissionLossText.TermOf(_mission != null ? _mission.Loss : MissionLoss.ScoreNotReached));
+            }
             FailurePanel?.SetActive(true);
             return;
         }

@@ -159,7 +159,8 @@ public sealed partial class MissionHud : Behaviour
         if (HealthFill != null)
         {
             HealthFill.FillAmount = Health / 100f;
-            HealthFill.Color = Health > 50 ? HealthGoodColour : Health > 25 ? HealthCautionColour : HealthLowColour;
+            HealthFill.Color = Health > 50 ? SafeColours.Of(HealthGoodColour, SafeColours.Good)
+                : Health > 25 ? SafeColours.Of(HealthCautionColour, SafeColours.Caution) : SafeColours.Of(HealthLowColour, SafeColours.Bad);
         }
 
         SetText(ArmourLabel, ArmourShown > 0 ? ArmourText(ArmourShown) : string.Empty);

@@ -1,3 +1,5 @@
+using Scopeline.Game.Language;
+
 namespace Scopeline.Game.Play;
 
 /// <summary>Why a mission was lost, as the last loss report named it; the failure panel says it.</summary>
@@ -21,13 +23,17 @@ public enum MissionLoss
 /// <summary>The failure panel's line for each reason.</summary>
 public static class MissionLossText
 {
-    public static string Of(MissionLoss reason) => reason switch
+    /// <summary>The term of the line.</summary>
+    public static string TermOf(MissionLoss reason) => reason switch
     {
-        MissionLoss.TimeRanOut => "The time ran out.",
-        MissionLoss.BulletsRanOut => "The bullets ran out.",
-        MissionLoss.ScoreOutOfReach => "The target score can no longer be reached.",
-        MissionLoss.NoBoardLeft => "No board is left to shoot.",
-        MissionLoss.PlayerKilled => "You were hit too often.",
-        _ => "The target score was not reached.",
+        MissionLoss.TimeRanOut => "loss.time",
+        MissionLoss.BulletsRanOut => "loss.bullets",
+        MissionLoss.ScoreOutOfReach => "loss.score_out_of_reach",
+        MissionLoss.NoBoardLeft => "loss.no_board",
+        MissionLoss.PlayerKilled => "loss.killed",
+        _ => "loss.score_not_reached",
     };
+
+    /// <summary>The line in the language in use.</summary>
+    public static string Of(MissionLoss reason) => Localization.Say(TermOf(reason));
 }

@@ -1,5 +1,6 @@
 using Scopeline.Engine;
 using Scopeline.Game.Audio;
+using Scopeline.Game.Language;
 using Scopeline.Game.Promotion;
 using Scopeline.Game.Shell;
 
@@ -15,7 +16,8 @@ namespace Scopeline.Game.Play;
 /// </remarks>
 public sealed class RewardedVideoButton : Behaviour
 {
-    public const string NoVideoText = "NO VIDEO AVAILABLE";
+    /// <summary>The term of what the button reads when no video can be shown.</summary>
+    public const string NoVideoText = "video.none";
 
     public bool DoublesCoins;
     public bool GivesCoinGift;
@@ -26,9 +28,9 @@ public sealed class RewardedVideoButton : Behaviour
     public GameObject? GiftPanel;
     public Text? GiftLabel;
 
-    /// <summary>The button's caption and what it reads when a video can be shown.</summary>
+    /// <summary>The button's caption and the term of what it reads when a video can be shown.</summary>
     public Text? Caption;
-    public string OfferText = "WATCH VIDEO";
+    public string OfferText = "video.watch";
 
     private MissionHud? _hud;
     private Action<bool, string>? _finished;
@@ -57,7 +59,7 @@ public sealed class RewardedVideoButton : Behaviour
 
         if (Caption != null)
         {
-            Caption.Value = available ? OfferText : NoVideoText;
+            Localization.Show(Caption, available ? OfferText : NoVideoText);
         }
     }
 

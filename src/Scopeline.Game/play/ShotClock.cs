@@ -31,6 +31,11 @@ public sealed class ShotClock : Behaviour
     public Color YellowColour = Color.Yellow;
     public Color RedColour = Color.Red;
 
+    /// <summary>The ring's colours with the player's colour-blind-safe rings.</summary>
+    public Color SafeGreenColour = SafeColours.Good;
+    public Color SafeYellowColour = SafeColours.Caution;
+    public Color SafeRedColour = SafeColours.Bad;
+
     private Image? _overlay;
     private Animation? _overlayAnimation;
     private bool _overlayLooked;
@@ -76,7 +81,7 @@ public sealed class ShotClock : Behaviour
         Cues.ToTagged(Tags.MissionMusic, Cues.LowerVolume);
         if (Ring != null)
         {
-            Ring.Color = GreenColour;
+            Ring.Color = SafeColours.Of(GreenColour, SafeGreenColour);
         }
 
         TimedOut = false;
@@ -126,12 +131,12 @@ public sealed class ShotClock : Behaviour
         {
             if (Ring != null)
             {
-                Ring.Color = RedColour;
+                Ring.Color = SafeColours.Of(RedColour, SafeRedColour);
             }
 
             if (_overlay != null)
             {
-                _overlay.Color = RedColour;
+                _overlay.Color = SafeColours.Tint(SafeColours.Of(RedColour, SafeRedColour));
             }
 
             Cues.ToTagged(Tags.Breathing, nameof(Breathing.BreatheHeavy));
@@ -141,13 +146,13 @@ public sealed class ShotClock : Behaviour
         {
             if (Ring != null)
             {
-                Ring.Color = YellowColour;
+                Ring.Color = SafeColours.Of(YellowColour, SafeYellowColour);
             }
 
             SetOverlayOn(true);
             if (_overlay != null)
             {
-                _overlay.Color = YellowColour;
+                _overlay.Color = SafeColours.Tint(SafeColours.Of(YellowColour, SafeYellowColour));
             }
 
             YellowGiven = true;
@@ -201,9 +206,10 @@ public sealed class ShotClock : Behaviour
 
     private void SetOverlayOn(bool on)
     {
+        // Held still with "reduce flashing": the tint shows without its pulse.
         if (_overlayAnimation != null)
         {
-            _overlayAnimation.Enabled = on;
+            _overlayAnimation.Enabled = on && !Frontend.PlayerOptions.ReduceFlashing;
         }
 
         if (_overlay != null)

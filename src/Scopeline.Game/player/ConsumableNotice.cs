@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Language;
 using Scopeline.Game.Play;
 
 namespace Scopeline.Game.Player;
@@ -19,8 +20,8 @@ public sealed class ConsumableNotice : Behaviour
 
     private float _shownAt;
 
-    /// <summary>The line shown last (empty before any).</summary>
-    public string Shown => Label?.Value ?? string.Empty;
+    /// <summary>The term of the line shown last (empty before any).</summary>
+    public string Shown => Label?.Term ?? string.Empty;
 
     /// <summary>Whether a line is up.</summary>
     public bool Showing => Enabled;
@@ -36,12 +37,12 @@ public sealed class ConsumableNotice : Behaviour
         Enabled = false;
     }
 
-    /// <summary>Shows <paramref name="line"/> from now, and plays <paramref name="sound"/> unless the sound is off.</summary>
+    /// <summary>Shows the term <paramref name="line"/> from now, and plays <paramref name="sound"/> unless the sound is off.</summary>
     public void Show(string line, AudioClip? sound)
     {
         if (Label != null)
         {
-            Label.Value = line;
+            Localization.Show(Label, line);
         }
 
         _shownAt = Time.UnscaledTime;

@@ -20,8 +20,9 @@ public sealed class Consumables : Behaviour
     public int MedicPacks;
     public int Shields;
 
-    public const string AirStrikeLine = "Air strike: guided shot";
-    public const string MedicPackLine = "Aim steadied: no sway this mission";
+    /// <summary>The terms of what the notice says when an air strike or a medic pack is used.</summary>
+    public const string AirStrikeLine = "notice.air_strike";
+    public const string MedicPackLine = "notice.medic_pack";
 
     /// <summary>The jet the air strike flies over the range, when the scene gives one.</summary>
     public Template? JetTemplate;

@@ -42,10 +42,12 @@ public sealed partial class DragLook
         var camera = Camera.Main;
         var fov = camera != null ? camera.FieldOfView : FallbackFieldOfView;
         var seconds = Time.UnscaledDeltaTime;
-        var perPixel = DesktopAim.DegreesPerPixel(fov, Sensitivity, fine);
+        var sensitivity = Rifle.Scoped ? Sensitivity * Frontend.PlayerOptions.ScopeSensitivity : Sensitivity;
+        var perPixel = DesktopAim.DegreesPerPixel(fov, sensitivity, fine);
+        var upward = Frontend.PlayerOptions.InvertLook ? -pixels.Y : pixels.Y;
         var perSecond = DesktopAim.KeyDegreesPerSecond(fov, fine) * seconds;
         var yaw = (pixels.X * perPixel) + (MissionKeys.Axis(MissionAction.AimLeft, MissionAction.AimRight) * perSecond);
-        var pitch = (pixels.Y * perPixel) + (MissionKeys.Axis(MissionAction.AimDown, MissionAction.AimUp) * perSecond);
+        var pitch = (upward * perPixel) + (MissionKeys.Axis(MissionAction.AimDown, MissionAction.AimUp) * perSecond);
         if (Axes == LookAxes.PitchOnly)
         {
             yaw = 0f;

@@ -55,7 +55,7 @@ public sealed class LauncherHud : Behaviour
         if (Crosshair != null)
         {
             Crosshair.Enabled = _hud != null && _hud.ShowCrosshair;
-            Crosshair.Color = _hud != null && _hud.CrosshairOnEnemy ? OnEnemyColour : CrosshairColour;
+            Crosshair.Color = _hud != null && _hud.CrosshairOnEnemy ? Play.SafeColours.Of(OnEnemyColour, Play.SafeColours.Bad) : CrosshairColour;
         }
 
         if (AimRing != null)
@@ -104,7 +104,7 @@ public sealed class LauncherHud : Behaviour
         }
 
         LockMarker?.GameObject.SetActive(shown);
-        var colour = locked != null ? LockedColour : LockingColour;
+        var colour = locked != null ? Play.SafeColours.Of(LockedColour, Play.SafeColours.Bad) : Play.SafeColours.Of(LockingColour, Play.SafeColours.Caution);
         if (LockRing != null && weapon != null)
         {
             LockRing.FillAmount = weapon.LockProgress;

@@ -36,6 +36,7 @@ public sealed class PlayerHealth : Behaviour
     public Graphic? HurtOverlay;
 
     private bool _hurtable;
+    private Color? _hurtColour;
     private GameObject? _hudObject;
     private int _levelNumber;
     private float _recoverySeconds;
@@ -178,10 +179,13 @@ public sealed class PlayerHealth : Behaviour
             return;
         }
 
+        _hurtColour ??= HurtOverlay.Color;
+        HurtOverlay.Color = Play.SafeColours.Tint(_hurtColour.Value);
         HurtOverlay.Enabled = shown;
 
         // The pulse starts with the first hit and runs on unseen between hits: starting it again each time would cost.
-        if (shown && !_pulsing)
+        // With "reduce flashing" there is none.
+        if (shown && !_pulsing && !Frontend.PlayerOptions.ReduceFlashing)
         {
             _pulsing = true;
             var pulse = HurtOverlay.GetComponent<Animation>();

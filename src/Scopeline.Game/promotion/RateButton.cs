@@ -31,7 +31,9 @@ public sealed class RateButton : Behaviour
         var likes = SavedKeys.LikesGame.Get();
         if (_label != null)
         {
+            // The terms are the English words themselves.
             _label.Value = likes != 0 ? RateText : MoreGamesText;
+            _label.Term = _label.Value;
         }
 
         if (likes == 0 && Icon != null && MoreGamesPicture != null)

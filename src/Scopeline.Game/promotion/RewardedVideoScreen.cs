@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Language;
 using Scopeline.Game.Shell;
 
 namespace Scopeline.Game.Promotion;
@@ -26,7 +27,10 @@ public sealed class RewardedVideoScreen : Behaviour
     public GameObject? SkipButton;
     public GameObject? CloseButton;
 
-    private readonly string[] _countdownTexts = new string[16];
+    public const string CountdownTerm = "video.reward_in";
+    public const string EarnedTerm = "video.reward_earned";
+
+    private readonly CountTexts _countdownTexts = new(CountdownTerm, 16);
     private Action<bool, string>? _completed;
     private float _leftSeconds;
     private int _shownSecond = -1;
@@ -49,11 +53,6 @@ public sealed class RewardedVideoScreen : Behaviour
     protected override void Awake()
     {
         Current = this;
-        for (var i = 0; i < _countdownTexts.Length; i++)
-        {
-            _countdownTexts[i] = "REWARD IN " + NumberFormat.Int(i);
-        }
-
         Screen?.SetActive(false);
         Enabled = false;
     }
@@ -99,7 +98,7 @@ public sealed class RewardedVideoScreen : Behaviour
             CloseButton?.SetActive(true);
             if (CountdownLabel != null)
             {
-                CountdownLabel.Value = "REWARD EARNED";
+                Localization.Show(CountdownLabel, EarnedTerm);
             }
         }
     }
@@ -135,14 +134,14 @@ public sealed class RewardedVideoScreen : Behaviour
 
     private void ShowCountdown()
     {
-        var second = Math.Clamp((int)MathF.Ceiling(_leftSeconds), 0, _countdownTexts.Length - 1);
+        var second = Math.Clamp((int)MathF.Ceiling(_leftSeconds), 0, 15);
         if (second == _shownSecond || CountdownLabel == null)
         {
             return;
         }
 
         _shownSecond = second;
-        CountdownLabel.Value = _countdownTexts[second];
+        Localization.ShowSaid(CountdownLabel, _countdownTexts.For(second));
     }
 
     /// <summary>A downloaded picture of another of our games, at random among those in; else a shipped one.</summary>

@@ -40,6 +40,7 @@ internal static class MenuKit
     public static GameObject Modal(string name, Vector2 size, out Transform card, bool hidden = true, float dim = 0.55f, bool pop = true)
     {
         var root = UiKit.Canvas(name, PanelStack.FirstOrder);
+        root.GetComponent<Canvas>()!.FitSize = size + new Vector2(2f * UiTheme.Margin, 2f * UiTheme.Margin);
         var shade = root.AddComponent<Image>();
         shade.Sprite = UiTheme.WhiteSprite;
         shade.Color = new Color(0f, 0f, 0f, dim);
@@ -77,11 +78,20 @@ internal static class MenuKit
     /// <summary>The share of the way a card's entrance covers per frame along its progress.</summary>
     public static AnimationCurve PopCurve => new(new Keyframe(0f, 0.3f), new Keyframe(0.7f, 0.45f), new Keyframe(0.85f, 1f));
 
-    /// <summary>A full-screen panel root that takes no pointer itself (what lies beneath stays pressable around its cards).</summary>
-    public static GameObject Screen(Transform parent, string name, bool hidden = true)
+    /// <summary>
+    /// A full-screen panel root that takes no pointer itself (what lies beneath stays pressable around its
+    /// cards). Laid out for 1280×720, it is drawn smaller when the interface size leaves less, unless it
+    /// scrolls what does not fit instead (<paramref name="fits"/> false).
+    /// </summary>
+    public static GameObject Screen(Transform parent, string name, bool hidden = true, bool fits = true)
     {
         var root = UiKit.Fill(parent, name);
         root.AddComponent<Card>().Modal = false;
+        if (fits)
+        {
+            root.AddComponent<FitInCanvas>();
+        }
+
         if (hidden)
         {
             root.SetActive(false);
@@ -94,10 +104,12 @@ internal static class MenuKit
     public static Button Header(Transform panel, string title, string? subtitle, out Text titleLabel)
     {
         var back = IconButton(panel, "back_button", UiIcons.ChevronLeft, UiKit.TopLeft, BackButtonSize, new Vector2(UiTheme.Margin + 8f, -UiTheme.Margin - 8f), primary: false);
-        titleLabel = UiKit.Label(panel, "title", title, UiKit.TopLeft, new Vector2(640f, 48f), new Vector2(112f, -26f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        // Short of the counters strip at the top right, at any interface size; a longer title shrinks.
+        titleLabel = UiKit.Label(panel, "title", title, UiKit.TopLeft, new Vector2(440f, 48f), new Vector2(112f, -26f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        titleLabel.OneLine = true;
         if (subtitle != null)
         {
-            UiKit.Label(panel, "subtitle", subtitle, UiKit.TopLeft, new Vector2(640f, 28f), new Vector2(114f, -76f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+            UiKit.Label(panel, "subtitle", subtitle, UiKit.TopLeft, new Vector2(440f, 28f), new Vector2(114f, -76f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft).OneLine = true;
         }
 
         return back;
@@ -128,18 +140,29 @@ internal static class MenuKit
         Icon(button.Transform, "icon", icon, LeftMiddle, iconSize, new Vector2(UiTheme.Margin, 0f), ink);
         text.Alignment = TextAnchor.MiddleLeft;
         var rect = text.RectTransform!;
-        rect.SizeDelta = new Vector2(size.X - UiTheme.Margin - iconSize - 16f, size.Y);
+        rect.SizeDelta = new Vector2(size.X - UiTheme.Margin - iconSize - 16f - 12f, size.Y);
         rect.SetAnchors(LeftMiddle);
         rect.AnchoredPosition = new Vector2(UiTheme.Margin + iconSize + 16f, 0f);
         return button;
     }
 
+    /// <summary>An icon; a back or next chevron points the other way for a language that reads right to left.</summary>
     public static Image Icon(Transform parent, string name, Sprite sprite, Vector2 anchor, float size, Vector2 position, Color colour)
     {
         var image = UiKit.Node(parent, name, anchor, new Vector2(size, size), position).AddComponent<Image>();
         image.Sprite = sprite;
         image.Color = colour;
         image.RaycastTarget = false;
+        var left = UiIcons.ChevronLeft;
+        var right = UiIcons.ChevronRight;
+        if (ReferenceEquals(sprite, left) || ReferenceEquals(sprite, right))
+        {
+            var flip = image.GameObject.AddComponent<FlipWithLanguage>();
+            flip.Picture = image;
+            flip.LeftToRight = sprite;
+            flip.RightToLeft = ReferenceEquals(sprite, left) ? right : left;
+        }
+
         return image;
     }
 

@@ -12,14 +12,18 @@ public sealed partial class MenuScene
     private const float TileGap = 16f;
     private static readonly Vector2 CardSize = new(360f, 440f);
 
-    /// <summary>The level grid sits left of the centre, leaving the right edge to the promotion panels.</summary>
-    private const float GridOffsetX = -100f;
+    /// <summary>The level grid's view starts under the title and leaves the right edge to the promotion panels.</summary>
+    private const float GridViewLeft = 112f;
+    private const float GridViewRight = 316f;
+    private const float GridViewTop = -164f;
+
+    private LevelGridFlow _levelFlow = null!;
 
     /// <summary>The three missions as large cards with their pictures, star totals and locks by total stars.</summary>
     private void BuildCampaignPanel()
     {
         var panel = MenuKit.Screen(_canvas.Transform, "mission_selection_panel");
-        var back = MenuKit.Header(panel.Transform, "CHOOSE A MISSION", "Stars you earn open the next missions", out _);
+        var back = MenuKit.Header(panel.Transform, "campaign.title", "campaign.subtitle", out _);
         var locks = panel.AddComponent<CampaignLocks>();
         Button? first = null;
         for (var c = 0; c < Campaigns; c++)
@@ -57,18 +61,21 @@ public sealed partial class MenuScene
         picture.RaycastTarget = false;
         picture.Color = locked ? new Color(0.35f, 0.35f, 0.38f) : Color.White;
 
-        UiKit.Label(card, "number", "MISSION " + NumberFormat.Int(campaign + 1), UiKit.TopLeft, new Vector2(300f, 28f), new Vector2(24f, -216f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UiKit.Label(card, "name", CampaignNames[campaign], UiKit.TopLeft, new Vector2(320f, 44f), new Vector2(24f, -244f), UiTheme.Heading + 4, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        UiKit.Label(card, "number", "campaign.number", UiKit.TopLeft, new Vector2(300f, 28f), new Vector2(24f, -216f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleLeft, FontStyle.Bold)
+            .SetTerm("campaign.number", NumberFormat.Int(campaign + 1));
+        UiKit.Label(card, "name", CampaignTerms[campaign], UiKit.TopLeft, new Vector2(320f, 44f), new Vector2(24f, -244f), UiTheme.Heading + 4, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
         var first = MainMenu.LevelNumberOf(campaign, 1);
         var last = MainMenu.LevelNumberOf(campaign, MainMenu.LevelsPerCampaign);
-        UiKit.Label(card, "levels", "LEVELS " + NumberFormat.Int(first) + "–" + NumberFormat.Int(last), UiKit.TopLeft, new Vector2(320f, 28f), new Vector2(24f, -292f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Label(card, "levels", "campaign.levels", UiKit.TopLeft, new Vector2(320f, 28f), new Vector2(24f, -292f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft)
+            .SetTerm("campaign.levels", NumberFormat.Int(first), NumberFormat.Int(last));
 
         if (locked)
         {
             MenuKit.Icon(card, "lock", UiIcons.Lock, UiKit.Top, 64f, new Vector2(0f, -76f), UiTheme.Text);
             var needed = CampaignLocks.DefaultStarsToUnlock[campaign];
             MenuKit.Icon(card, "star", UiTheme.StarSprite, UiKit.BottomLeft, 30f, new Vector2(24f, 34f), UiTheme.Accent);
-            UiKit.Label(card, "needed", NumberFormat.Int(needed) + " STARS TO OPEN", UiKit.BottomLeft, new Vector2(300f, 36f), new Vector2(64f, 31f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+            UiKit.Label(card, "needed", "campaign.stars_to_open", UiKit.BottomLeft, new Vector2(CardSize.X - 88f, 36f), new Vector2(64f, 31f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold)
+                .SetTerm("campaign.stars_to_open", NumberFormat.Int(needed));
         }
         else
         {
@@ -77,19 +84,23 @@ public sealed partial class MenuScene
             var total = card.GameObject.AddComponent<CampaignStars>();
             total.Campaign = campaign;
             total.Label = stars;
-            var go = UiKit.Panel(card, "play", UiKit.BottomRight, new Vector2(96f, 44f), new Vector2(-24f, 28f), UiTheme.Accent);
+            var go = UiKit.Panel(card, "play", UiKit.BottomRight, new Vector2(128f, 44f), new Vector2(-24f, 28f), UiTheme.Accent);
             go.RaycastTarget = false;
-            UiKit.Label(go.Transform, "caption", "PLAY", UiKit.Centre, new Vector2(96f, 44f), Vector2.Zero, UiTheme.Body, UiTheme.AccentText, TextAnchor.MiddleCenter, FontStyle.Bold);
+            UiKit.Label(go.Transform, "caption", "menu.play", UiKit.Centre, new Vector2(112f, 44f), Vector2.Zero, UiTheme.Body, UiTheme.AccentText, TextAnchor.MiddleCenter, FontStyle.Bold);
         }
 
         return button;
     }
 
-    /// <summary>The 30-level grid of the chosen mission: numbers, stars, locks and the newest level's glow.</summary>
+    /// <summary>
+    /// The 30-level grid of the chosen mission: numbers, stars, locks and the newest level's glow, in a view
+    /// that scrolls when the grid is taller than the room left (a large interface size, a small window),
+    /// with the automatic scroll to the newest level and the elastic ends.
+    /// </summary>
     private void BuildLevelPanel()
     {
-        var panel = MenuKit.Screen(_canvas.Transform, "level_selection_panel");
-        var back = MenuKit.Header(panel.Transform, "MISSION 1", "Choose a level", out var title);
+        var panel = MenuKit.Screen(_canvas.Transform, "level_selection_panel", fits: false);
+        var back = MenuKit.Header(panel.Transform, "campaign.number", "levels.subtitle", out var title);
         var starIcon = MenuKit.Icon(panel.Transform, "stars_icon", UiTheme.StarSprite, UiKit.TopLeft, 26f, new Vector2(114f, -118f), UiTheme.Accent);
         _ = starIcon;
         var starsLabel = UiKit.Label(panel.Transform, "stars", "0 / 120", UiKit.TopLeft, new Vector2(200f, 30f), new Vector2(146f, -116f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
@@ -98,7 +109,7 @@ public sealed partial class MenuScene
         locks.LevelsAvailable = _catalog.Count;
         tiles.TitleLabel = title;
         tiles.StarsLabel = starsLabel;
-        tiles.CampaignNames.AddRange(CampaignNames);
+        tiles.CampaignNames.AddRange(CampaignTerms);
         foreach (var list in new[] { locks.Glows, locks.Icons, locks.OpenLooks, locks.LockedLooks })
         {
             list.Add(null);
@@ -110,7 +121,22 @@ public sealed partial class MenuScene
         tiles.Buttons.Add(null);
 
         var gridWidth = (GridColumns * TileSize.X) + ((GridColumns - 1) * TileGap);
-        var grid = UiKit.Node(panel.Transform, "grid", UiKit.Top, new Vector2(gridWidth, 520f), new Vector2(GridOffsetX, -164f));
+        var view = UiKit.Node(panel.Transform, "grid", UiKit.TopLeft, Vector2.Zero, Vector2.Zero).GetComponent<RectTransform>()!;
+        view.AnchorMin = Vector2.Zero;
+        view.AnchorMax = Vector2.One;
+        view.Pivot = new Vector2(0f, 1f);
+        view.SizeDelta = new Vector2(-(GridViewLeft + GridViewRight), GridViewTop - UiTheme.Margin);
+        view.AnchoredPosition = new Vector2(GridViewLeft, GridViewTop);
+        var grid = UiKit.Node(view.Transform, "tiles", UiKit.Top, new Vector2(gridWidth, 520f), Vector2.Zero);
+        var newestMark = UiKit.Node(view.Transform, "newest_level_mark", UiKit.Top, new Vector2(10f, 10f), new Vector2(0f, -TileSize.Y * 0.5f));
+        var flow = _levelFlow = panel.AddComponent<LevelGridFlow>();
+        flow.Slots.Add(null);
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        var catcher = view.GameObject.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        var scrolling = view.GameObject.AddComponent<ScrollWhenTaller>();
+        var toNewest = panel.AddComponent<ScrollToNewestLevel>();
+        var ends = grid.AddComponent<ElasticListWithNewest>();
         Button? first = null;
         for (var i = 1; i <= MainMenu.LevelsPerCampaign; i++)
         {
@@ -118,6 +144,8 @@ public sealed partial class MenuScene
             var col = (i - 1) % GridColumns;
             var row = (i - 1) / GridColumns;
             var slot = UiKit.Node(grid.Transform, "level_" + i, UiKit.TopLeft, TileSize, new Vector2(col * (TileSize.X + TileGap), -row * (TileSize.Y + TileGap)));
+            flow.Slots.Add(slot.GetComponent<RectTransform>());
+            ends.Buttons.Add(slot.GetComponent<RectTransform>()!);
 
             var glow = UiKit.Panel(slot.Transform, "glow", UiKit.Centre, TileSize + new Vector2(14f, 14f), Vector2.Zero, UiTheme.Accent.WithAlpha(0.55f));
             glow.RaycastTarget = false;
@@ -149,6 +177,31 @@ public sealed partial class MenuScene
             tiles.Buttons.Add(open);
             first ??= open;
         }
+
+        // Values of the scroll: vertical, clipped to the view, the ends and the newest level left to the list's own pulls.
+        scroll.Content = grid.GetComponent<RectTransform>();
+        scroll.Viewport = view;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovement.Unrestricted;
+        scroll.Inertia = false;
+        scroll.ScrollSensitivity = TileSize.Y * 0.5f;
+        flow.View = view;
+        flow.Content = scroll.Content;
+        flow.Scrolling = scrolling;
+        flow.TileSize = TileSize;
+        flow.Gap = TileGap;
+        scrolling.Scroll = scroll;
+        scrolling.WhileScrolling.Add(toNewest);
+        scrolling.WhileScrolling.Add(ends);
+        toNewest.Axis = ScrollAxis.Vertical;
+        toNewest.Anchor = newestMark.Transform;
+        toNewest.Content = grid.Transform;
+        ends.Content = scroll.Content;
+        ends.Centre = newestMark.GetComponent<RectTransform>();
+        tiles.NewestPull = ends;
+        scroll.OnBeginDrag.AddListener(toNewest.DragStarted);
+        scroll.OnBeginDrag.AddListener(ends.DragStarted);
+        scroll.OnEndDrag.AddListener(ends.DragEnded);
 
         _menu.LevelPanel = panel;
         back.OnClick.AddListener(_menu.BackFromLevels);

@@ -1,6 +1,7 @@
 using Scopeline.Engine;
-using Scopeline.Game.Player;
 using Scopeline.Game.Frontend;
+using Scopeline.Game.Language;
+using Scopeline.Game.Player;
 using Scopeline.Game.Promotion;
 using Scopeline.Game.Ui;
 
@@ -9,6 +10,9 @@ namespace Scopeline.Game.Scenes;
 public sealed partial class MenuScene
 {
     private static readonly Vector2 MainButtonSize = new(380f, 68f);
+
+    /// <summary>The least room, in reference pixels, the menu canvas keeps at any interface size.</summary>
+    private static readonly Vector2 MenuRoom = new(1100f, 620f);
 
     private Button _storeButton = null!;
 
@@ -22,48 +26,57 @@ public sealed partial class MenuScene
         PromotionRig.EnsureFeed();
         PromotionRig.Links();
         _canvas = UiKit.Canvas("menu_canvas", 10);
+
+        // The menus grow with the interface size only as far as their header, counters and the level grid's
+        // view still share the screen; the grid scrolls from there, the fixed screens are drawn to fit.
+        _canvas.GetComponent<Canvas>()!.FitSize = MenuRoom;
         var shade = UiKit.Node(_canvas.Transform, "left_shade", UiKit.TopLeft, new Vector2(760f, 0f), Vector2.Zero).AddComponent<Image>();
         _menu = _canvas.AddComponent<MainMenu>();
         var strip = UiKit.Node(_canvas.Transform, "counters", UiKit.TopRight, new Vector2(600f, 48f), new Vector2(-UiTheme.Margin, -UiTheme.Margin));
 
         var main = MenuKit.Screen(_canvas.Transform, "main_menu_panel", hidden: false);
         MenuKit.Icon(main.Transform, "emblem", UiIcons.Reticle, UiKit.TopLeft, 76f, new Vector2(64f, -64f), UiTheme.Accent);
-        UiKit.Label(main.Transform, "game_title", "SCOPELINE", UiKit.TopLeft, new Vector2(560f, 76f), new Vector2(156f, -60f), 64, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UiKit.Label(main.Transform, "tagline", "PRECISION RIFLE RANGE", UiKit.TopLeft, new Vector2(560f, 30f), new Vector2(160f, -134f), UiTheme.Body, UiTheme.Muted, TextAnchor.MiddleLeft);
-        var play = MenuKit.IconCaptionButton(main.Transform, "play_button", UiIcons.PlayArrow, "PLAY", UiKit.TopLeft, new Vector2(MainButtonSize.X, 80f), new Vector2(64f, -232f));
-        _storeButton = MenuKit.IconCaptionButton(main.Transform, "store_button", UiIcons.Cart, "STORE", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -332f), primary: false);
-        var settings = MenuKit.IconCaptionButton(main.Transform, "settings_button", UiIcons.Gear, "SETTINGS", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -420f), primary: false);
-        var quit = MenuKit.IconCaptionButton(main.Transform, "quit_button", UiIcons.ChevronLeft, "QUIT", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -508f), primary: false);
+        UiKit.Label(main.Transform, "game_title", "game.title", UiKit.TopLeft, new Vector2(560f, 76f), new Vector2(156f, -60f), 64, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        UiKit.Label(main.Transform, "tagline", "game.tagline", UiKit.TopLeft, new Vector2(560f, 30f), new Vector2(160f, -134f), UiTheme.Body, UiTheme.Muted, TextAnchor.MiddleLeft);
+        var play = MenuKit.IconCaptionButton(main.Transform, "play_button", UiIcons.PlayArrow, "menu.play", UiKit.TopLeft, new Vector2(MainButtonSize.X, 80f), new Vector2(64f, -232f));
+        _storeButton = MenuKit.IconCaptionButton(main.Transform, "store_button", UiIcons.Cart, "common.store", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -332f), primary: false);
+        var settings = MenuKit.IconCaptionButton(main.Transform, "settings_button", UiIcons.Gear, "menu.settings", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -420f), primary: false);
+        var quit = MenuKit.IconCaptionButton(main.Transform, "quit_button", UiIcons.ChevronLeft, "menu.quit", UiKit.TopLeft, MainButtonSize, new Vector2(64f, -508f), primary: false);
         var rate = UiKit.Button(main.Transform, "rate_button", "RATE US", UiKit.BottomLeft, new Vector2(160f, 48f), new Vector2(64f, 40f), primary: false);
         var more = UiKit.Button(main.Transform, "more_games_button", "MORE GAMES", UiKit.BottomLeft, new Vector2(200f, 48f), new Vector2(236f, 40f), primary: false);
-        var share = UiKit.Button(main.Transform, "share_button", "SHARE", UiKit.BottomLeft, new Vector2(130f, 48f), new Vector2(660f, 40f), primary: false);
+        var share = UiKit.Button(main.Transform, "share_button", "menu.share", UiKit.BottomLeft, new Vector2(130f, 48f), new Vector2(660f, 40f), primary: false);
         var newGames = PromotionCards.TopNewGames(main.Transform, UiKit.BottomLeft, new Vector2(200f, 48f), new Vector2(448f, 40f));
-        UiKit.Label(main.Transform, "hint", "ENTER PLAYS  ·  ESC QUITS", UiKit.BottomLeft, new Vector2(400f, 26f), new Vector2(68f, 100f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Label(main.Transform, "hint", "menu.keys_hint", UiKit.BottomLeft, new Vector2(400f, 26f), new Vector2(68f, 100f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
 
         var settingsPanel = BuildSettings(out var settingsBack);
-        var languages = BuildLanguages(out var english);
+        var languages = BuildLanguages(out var firstLanguage);
+        var language = MenuKit.IconCaptionButton(main.Transform, "language_button", UiIcons.Globe, string.Empty, UiKit.TopRight, new Vector2(240f, 48f), new Vector2(-UiTheme.Margin, -88f), primary: false);
         var like = MenuKit.Modal("want_to_rate", new Vector2(600f, 300f), out var likeCard);
-        UiKit.Label(likeCard, "caption", "BEFORE YOU GO", UiKit.Top, new Vector2(560f, 28f), new Vector2(0f, -28f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
-        UiKit.Label(likeCard, "question", "Do you like Scopeline?", UiKit.Top, new Vector2(560f, 56f), new Vector2(0f, -64f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var yes = UiKit.Button(likeCard, "yes_button", "YES", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(-122f, UiTheme.Margin + 16f));
-        var no = UiKit.Button(likeCard, "no_button", "NO", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(122f, UiTheme.Margin + 16f), primary: false);
+        UiKit.Label(likeCard, "caption", "like.caption", UiKit.Top, new Vector2(560f, 28f), new Vector2(0f, -28f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(likeCard, "question", "like.question_menu", UiKit.Top, new Vector2(560f, 56f), new Vector2(0f, -64f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var yes = UiKit.Button(likeCard, "yes_button", "common.yes", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(-122f, UiTheme.Margin + 16f));
+        var no = UiKit.Button(likeCard, "no_button", "common.no", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(122f, UiTheme.Margin + 16f), primary: false);
         var stay = MenuKit.IconButton(likeCard, "close_button", UiIcons.ChevronLeft, UiKit.TopLeft, 44f, new Vector2(16f, -16f), primary: false);
 
         var quitQuestion = MenuKit.Modal("quit_question_panel", new Vector2(560f, 250f), out var quitCard);
-        UiKit.Label(quitCard, "question", "Quit Scopeline?", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -44f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var quitYes = UiKit.Button(quitCard, "yes_button", "YES", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(-112f, UiTheme.Margin + 8f), primary: false);
-        var quitNo = UiKit.Button(quitCard, "no_button", "NO", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(112f, UiTheme.Margin + 8f));
+        UiKit.Label(quitCard, "question", "quit.question", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -44f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var quitYes = UiKit.Button(quitCard, "yes_button", "common.yes", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(-112f, UiTheme.Margin + 8f), primary: false);
+        var quitNo = UiKit.Button(quitCard, "no_button", "common.no", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(112f, UiTheme.Margin + 8f));
 
         var ratePanel = MenuKit.Modal("rate_us_panel", new Vector2(600f, 320f), out var rateCard);
-        UiKit.Label(rateCard, "title", "THANK YOU!", UiKit.Top, new Vector2(560f, 56f), new Vector2(0f, -30f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
-        UiKit.Label(rateCard, "text", "A rating in the store helps us a lot.", UiKit.Top, new Vector2(560f, 36f), new Vector2(0f, -108f), UiTheme.Body, UiTheme.Muted);
+        UiKit.Label(rateCard, "title", "rate.title", UiKit.Top, new Vector2(560f, 56f), new Vector2(0f, -30f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(rateCard, "text", "rate.text", UiKit.Top, new Vector2(560f, 36f), new Vector2(0f, -108f), UiTheme.Body, UiTheme.Muted);
         var rateNow = UiKit.Button(rateCard, "rate_button", "RATE US", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(-122f, UiTheme.Margin + 16f));
-        var rateQuit = UiKit.Button(rateCard, "quit_button", "QUIT", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(122f, UiTheme.Margin + 16f), primary: false);
+        var rateQuit = UiKit.Button(rateCard, "quit_button", "menu.quit", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(122f, UiTheme.Margin + 16f), primary: false);
         var rateClose = MenuKit.IconButton(rateCard, "close_button", UiIcons.ChevronLeft, UiKit.TopLeft, 44f, new Vector2(16f, -16f), primary: false);
 
         // Values.
-        shade.Sprite = LeftShade;
+        shade.Sprite = Shade(fromRight: false);
         shade.RaycastTarget = false;
+        var turn = shade.GameObject.AddComponent<FlipWithLanguage>();
+        turn.Picture = shade;
+        turn.LeftToRight = shade.Sprite;
+        turn.RightToLeft = Shade(fromRight: true);
         var shadeRect = shade.RectTransform!;
         shadeRect.AnchorMin = Vector2.Zero;
         shadeRect.AnchorMax = new Vector2(0f, 1f);
@@ -92,7 +105,6 @@ public sealed partial class MenuScene
         _menu.LikeQuestionPanel = like;
         _menu.RatePanel = ratePanel;
         _menu.QuitQuestionPanel = quitQuestion;
-        _menu.LanguageButtons.Add(english.GameObject);
         _menu.ChosenLanguagePicture = UiTheme.RoundedSprite;
         _menu.OtherLanguagePicture = UiIcons.Outline;
 
@@ -103,8 +115,10 @@ public sealed partial class MenuScene
         more.OnClick.AddListener(_menu.OpenMoreGames);
         share.OnClick.AddListener(_menu.ShareGame);
         settingsBack.OnClick.AddListener(_menu.CloseSettings);
-        var englishObject = english.GameObject;
-        english.OnClick.AddListener(() => _menu.ChooseLanguage(englishObject));
+        language.OnClick.AddListener(_menu.OpenLanguages);
+        SettingsPanel.LanguageName(language);
+        language.GetComponent<Image>()!.Color = UiTheme.Panel;
+        PromotionCards.Gate(language.GameObject, isLanguageButton: true);
         yes.OnClick.AddListener(() => _menu.AnswerLikeQuestion(1));
         no.OnClick.AddListener(() => _menu.AnswerLikeQuestion(0));
         stay.OnClick.AddListener(_menu.CloseLikeQuestion);
@@ -116,121 +130,22 @@ public sealed partial class MenuScene
         MenuKit.Keys(main, quit, play).Escape = _menu.AskToQuit;
         MenuKit.Keys(quitQuestion, quitNo, quitNo);
         MenuKit.Keys(settingsPanel, settingsBack, settingsBack);
-        MenuKit.Keys(languages, english, english);
+        MenuKit.Keys(languages, null, firstLanguage).Escape = _menu.CloseLanguages;
         MenuKit.Keys(like, stay, yes);
         MenuKit.Keys(ratePanel, rateClose, rateQuit);
     }
 
-    private const float SettingsRowStep = 54f;
-    private const float SettingsButtonHeight = 44f;
-
-    /// <summary>The top of a settings row's caption, row 0 first.</summary>
-    private static float SettingsRow(int row) => -24f - (row * SettingsRowStep);
-
-    /// <summary>The top of a row's button, centred on its caption.</summary>
-    private static float SettingsButtonY(int row) => SettingsRow(row) + 4f;
-
-    private GameObject BuildSettings(out Button back)
-    {
-        var panel = MenuKit.Screen(_canvas.Transform, "setting_menu_panel");
-        back = MenuKit.Header(panel.Transform, "SETTINGS", "Look, sound, motion, language and controls", out _);
-
-        // Between the header and the privacy button, which stays above the banner strip's band.
-        var card = UiKit.Panel(panel.Transform, "card", UiKit.Centre, new Vector2(680f, 468f), new Vector2(0f, -14f), UiTheme.Panel).Transform;
-        MenuKit.Pop(card.GameObject);
-
-        UiKit.Label(card, "sensitivity_caption", "LOOK SENSITIVITY", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, SettingsRow(0)), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var slider = MenuKit.Slider(card, "sen_slider", UiKit.TopLeft, 300f, new Vector2(300f, SettingsRow(0) - 12f));
-        var value = UiKit.Label(card, "sensitivity_value", "100%", UiKit.TopRight, new Vector2(90f, 36f), new Vector2(-28f, SettingsRow(0)), UiTheme.Body, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
-        var sensitivity = slider.GameObject.AddComponent<SensitivitySlider>();
-        sensitivity.SliderControl = slider;
-        sensitivity.ValueLabel = value;
-        slider.OnValueChanged.AddListener(_ => sensitivity.SliderMoved());
-
-        var music = Switch(card, "music_button", "MUSIC", UiIcons.Note, SettingsRow(1), followsMusic: true);
-        var sound = Switch(card, "sound_button", "SOUND", UiIcons.Speaker, SettingsRow(2), followsMusic: false);
-        var capture = Option(card, "mouse_capture_button", "CAPTURED MOUSE LOOK", UiIcons.Reticle, SettingsRow(3), "ON", "OFF", 140f);
-        var killCams = Option(card, "kill_cams_button", "KILL CAMS", UiIcons.Star, SettingsRow(4), "EVERY BOARD", "LAST BOARD", 240f);
-        var motion = Option(card, "motion_button", "REDUCE MOTION", UiIcons.PlayArrow, SettingsRow(5), "ON", "OFF", 140f);
-        var musicObject = music.GameObject;
-        var soundObject = sound.GameObject;
-        music.OnClick.AddListener(() => _menu.ToggleMusic(musicObject));
-        sound.OnClick.AddListener(() => _menu.ToggleSound(soundObject));
-        capture.Read = static () => MouseCaptureSetting.IsOn;
-        capture.Flip = MouseCaptureSetting.Toggle;
-        killCams.Read = static () => KillCamSetting.EveryBullsEye;
-        killCams.Flip = KillCamSetting.Toggle;
-        motion.Read = static () => MotionSetting.IsReduced;
-        motion.Flip = MotionSetting.Toggle;
-
-        UiKit.Label(card, "language_caption", "LANGUAGE", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, SettingsRow(6)), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var language = MenuKit.IconCaptionButton(card, "language_button", UiIcons.ChevronRight, "ENGLISH", UiKit.TopRight, new Vector2(244f, SettingsButtonHeight), new Vector2(-28f, SettingsButtonY(6)), primary: false);
-        language.OnClick.AddListener(_menu.OpenLanguages);
-        PromotionCards.Gate(language.GameObject, isLanguageButton: true);
-
-        UiKit.Label(card, "controls_caption", "KEYS AND MOUSE", UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(32f, SettingsRow(7)), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var controls = MenuKit.IconCaptionButton(card, "controls_button", UiIcons.ChevronRight, "CONTROLS", UiKit.TopRight, new Vector2(244f, SettingsButtonHeight), new Vector2(-28f, SettingsButtonY(7)), primary: false);
-        var controlsCard = ControlsCard.Build();
-        controls.OnClick.AddListener(() => ControlsCard.Open(controlsCard));
-
-        // Above the band along the bottom edge where the banner strip shows.
-        var privacy = UiKit.Button(panel.Transform, "privacy_button", "PRIVACY", UiKit.Bottom, new Vector2(180f, 44f), new Vector2(0f, 96f), primary: false);
-        privacy.GetComponent<Image>()!.Color = UiTheme.Panel;
-        privacy.GameObject.AddComponent<LinkButton>().Link = LinkKind.Privacy;
-        privacy.OnClick.AddListener(_menu.OpenPrivacyPolicy);
-        return panel;
-    }
-
-    /// <summary>A labelled switch: a pill that reads ON or OFF, accent when on.</summary>
-    private static Button Switch(Transform card, string name, string caption, Sprite icon, float y, bool followsMusic)
-    {
-        MenuKit.Icon(card, name + "_icon", icon, UiKit.TopLeft, 30f, new Vector2(32f, y - 8f), UiTheme.Muted);
-        UiKit.Label(card, name + "_caption", caption, UiKit.TopLeft, new Vector2(260f, 36f), new Vector2(76f, y), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var button = UiKit.Button(card, name, "ON", UiKit.TopRight, new Vector2(140f, SettingsButtonHeight), new Vector2(-28f, y + 4f));
-        var picture = button.GameObject.AddComponent<SwitchPicture>();
-        picture.FollowsMusic = followsMusic;
-        picture.StateLabel = button.GetComponentInChildren<Text>(includeInactive: true);
-        picture.OnColour = UiTheme.Accent;
-        picture.MutedColour = UiTheme.Quiet;
-        return button;
-    }
-
-    /// <summary>A labelled switch for a saved option, its pill reading the option's state; bound to the option by the caller.</summary>
-    private static OptionSwitch Option(Transform card, string name, string caption, Sprite icon, float y, string onText, string offText, float width)
-    {
-        MenuKit.Icon(card, name + "_icon", icon, UiKit.TopLeft, 30f, new Vector2(32f, y - 8f), UiTheme.Muted);
-        UiKit.Label(card, name + "_caption", caption, UiKit.TopLeft, new Vector2(300f, 36f), new Vector2(76f, y), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var button = UiKit.Button(card, name, onText, UiKit.TopRight, new Vector2(width, SettingsButtonHeight), new Vector2(-28f, y + 4f));
-        var option = button.GameObject.AddComponent<OptionSwitch>();
-        option.StateLabel = button.GetComponentInChildren<Text>(includeInactive: true);
-        option.Pill = button.GetComponent<Image>();
-        option.OnText = onText;
-        option.OffText = offText;
-        option.OnColour = UiTheme.Accent;
-        option.OffColour = UiTheme.Quiet;
-        option.OnTextColour = UiTheme.AccentText;
-        option.OffTextColour = UiTheme.Text;
-        button.OnClick.AddListener(option.Pressed);
-        return option;
-    }
-
-    private GameObject BuildLanguages(out Button english)
-    {
-        var panel = MenuKit.Modal("languages_panel", new Vector2(560f, 320f), out var card);
-        UiKit.Label(card, "title", "LANGUAGE", UiKit.Top, new Vector2(520f, 56f), new Vector2(0f, -28f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
-        english = UiKit.Button(card, "language_1", "ENGLISH", UiKit.Top, new Vector2(320f, UiTheme.ButtonHeight), new Vector2(0f, -120f));
-        UiKit.Label(card, "note", "More languages will follow.", UiKit.Bottom, new Vector2(520f, 32f), new Vector2(0f, 40f), UiTheme.Body, UiTheme.Muted);
-        return panel;
-    }
-
-    /// <summary>Dark at the left edge, clear past the middle: the menu's text stays readable over a bright range.</summary>
-    private static Sprite LeftShade => AssetCache.GetOrCreate("menu_left_shade_sprite", static () =>
-        Sprite.FromTexture(AssetCache.GetOrCreate("menu_left_shade_texture", static () =>
+    /// <summary>
+    /// Dark at the start edge, clear past the middle: the menu's text stays readable over a bright range. The
+    /// start edge is the right one for a language that reads right to left.
+    /// </summary>
+    private static Sprite Shade(bool fromRight) => AssetCache.GetOrCreate(fromRight ? "menu_right_shade_sprite" : "menu_left_shade_sprite", () =>
+        Sprite.FromTexture(AssetCache.GetOrCreate(fromRight ? "menu_right_shade_texture" : "menu_left_shade_texture", () =>
         {
-            var texture = new Texture2D(256, 4, "menu_left_shade");
+            var texture = new Texture2D(256, 4, fromRight ? "menu_right_shade" : "menu_left_shade");
             for (var i = 0; i < 256; i++)
             {
-                var t = i / 255f;
+                var t = (fromRight ? 255 - i : i) / 255f;
                 var a = 0.72f * (1f - (t * t * (3f - (2f * t))));
                 for (var j = 0; j < 4; j++)
                 {

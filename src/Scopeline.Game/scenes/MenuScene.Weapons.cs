@@ -35,12 +35,12 @@ public sealed partial class MenuScene
     {
         // Objects.
         var panel = MenuKit.Screen(_canvas.Transform, WeaponShop.ObjectName);
-        var back = MenuKit.Header(panel.Transform, "CHOOSE YOUR RIFLE", "LEVEL 1", out _);
+        var back = MenuKit.Header(panel.Transform, "weapons.title", "level.number", out _);
         var stage = UiKit.Node(panel.Transform, "stage", UiKit.TopLeft, StageSize, new Vector2(UiTheme.Margin + 8f, -116f));
         var previous = MenuKit.IconButton(stage.Transform, "prev_button", UiIcons.ChevronLeft, MenuKit.LeftMiddle, 60f, new Vector2(8f, 0f), primary: false);
         var next = MenuKit.IconButton(stage.Transform, "next_rifle_button", UiIcons.ChevronRight, MenuKit.RightMiddle, 60f, new Vector2(-8f, 0f), primary: false);
         var column = UiKit.Panel(panel.Transform, "column", UiKit.TopRight, ColumnSize, new Vector2(-UiTheme.Margin, ColumnTop), UiTheme.Panel).Transform;
-        _shopStoreButton = MenuKit.IconCaptionButton(panel.Transform, "store_button", UiIcons.Cart, "STORE", UiKit.BottomLeft, new Vector2(190f, 52f), new Vector2(UiTheme.Margin + 8f, UiTheme.Margin + 8f), primary: false);
+        _shopStoreButton = MenuKit.IconCaptionButton(panel.Transform, "store_button", UiIcons.Cart, "common.store", UiKit.BottomLeft, new Vector2(190f, 52f), new Vector2(UiTheme.Margin + 8f, UiTheme.Margin + 8f), primary: false);
         var eye = new GameObject("stage_camera");
         _shop = panel.AddComponent<WeaponShop>();
 
@@ -74,7 +74,7 @@ public sealed partial class MenuScene
         {
             var display = RifleDisplayOf(panel.Transform, column, rifle, weapons.Upgrades, out var go);
             _shop.RifleDisplays.Add(display);
-            _shop.RifleNames.Add(rifle.Name);
+            _shop.RifleNames.Add(rifle.NameTerm);
             firstNext ??= go;
         }
 
@@ -98,8 +98,8 @@ public sealed partial class MenuScene
         MenuKit.Icon(card, "coin", UiIcons.Coin, UiKit.Top, 44f, new Vector2(0f, -26f), UiTheme.Accent);
         _shop.PurchaseQuestionLabel = UiKit.Label(card, "question", string.Empty, UiKit.Top, new Vector2(560f, 52f), new Vector2(0f, -80f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         _shop.PurchaseBalanceLabel = UiKit.Label(card, "balance", string.Empty, UiKit.Top, new Vector2(560f, 32f), new Vector2(0f, -136f), UiTheme.Body, UiTheme.Muted);
-        yes = UiKit.Button(card, "yes_button", "BUY", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(-122f, UiTheme.Margin + 8f), primary: false);
-        no = UiKit.Button(card, "no_button", "NOT NOW", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(122f, UiTheme.Margin + 8f));
+        yes = UiKit.Button(card, "yes_button", "common.buy", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(-122f, UiTheme.Margin + 8f), primary: false);
+        no = UiKit.Button(card, "no_button", "common.not_now", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(122f, UiTheme.Margin + 8f));
         _shop.PurchaseQuestion = question;
         return question;
     }
@@ -114,8 +114,8 @@ public sealed partial class MenuScene
         var display = root.AddComponent<RifleDisplay>();
         display.WeaponNumber = rifle.Number;
         UiKit.Panel(root.Transform, "name_card", UiKit.TopLeft, new Vector2(StageSize.X, 104f), new Vector2(UiTheme.Margin + 8f, -500f), UiTheme.Card).RaycastTarget = false;
-        UiKit.Label(root.Transform, "name", rifle.Name, UiKit.TopLeft, new Vector2(700f, 52f), new Vector2(UiTheme.Margin + 28f, -510f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UiKit.Label(root.Transform, "caption", rifle.Caption, UiKit.TopLeft, new Vector2(720f, 30f), new Vector2(UiTheme.Margin + 30f, -562f), UiTheme.Body, UiTheme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Label(root.Transform, "name", rifle.NameTerm, UiKit.TopLeft, new Vector2(700f, 52f), new Vector2(UiTheme.Margin + 28f, -510f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        UiKit.Label(root.Transform, "caption", rifle.CaptionTerm, UiKit.TopLeft, new Vector2(720f, 30f), new Vector2(UiTheme.Margin + 30f, -562f), UiTheme.Body, UiTheme.Muted, TextAnchor.MiddleLeft);
 
         // The column's two looks sit over the column card, inside this rifle's display.
         var owned = UiKit.Node(root.Transform, "owned", UiKit.TopRight, ColumnSize, new Vector2(-UiTheme.Margin, ColumnTop));
@@ -124,22 +124,22 @@ public sealed partial class MenuScene
         display.OwnedLook = owned;
         display.LockedLook = locked;
 
-        UiKit.Label(owned.Transform, "caption", "UPGRADES", UiKit.TopLeft, new Vector2(300f, 28f), new Vector2(UiTheme.Margin, -20f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
+        UiKit.Label(owned.Transform, "caption", "weapons.upgrades", UiKit.TopLeft, new Vector2(300f, 28f), new Vector2(UiTheme.Margin, -20f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
         for (var u = 0; u < upgrades.Count; u++)
         {
             _rows.Add(UpgradeRowOf(owned.Transform, rifle.Number, upgrades[u], -56f - (u * UpgradeRowPitch)));
         }
 
-        go = MenuKit.IconCaptionButton(owned.Transform, "next_button", UiIcons.ChevronRight, "NEXT", UiKit.Bottom, new Vector2(ColumnSize.X - 48f, 64f), new Vector2(0f, 20f));
+        go = MenuKit.IconCaptionButton(owned.Transform, "next_button", UiIcons.ChevronRight, "common.next", UiKit.Bottom, new Vector2(ColumnSize.X - 48f, 64f), new Vector2(0f, 20f));
         go.OnClick.AddListener(_shop.GoToMission);
 
         MenuKit.Icon(locked.Transform, "lock", UiIcons.Lock, UiKit.Top, 48f, new Vector2(0f, -24f), UiTheme.Text);
-        UiKit.Label(locked.Transform, "title", "NOT YOURS YET", UiKit.Top, new Vector2(400f, 44f), new Vector2(0f, -80f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
-        UiKit.Label(locked.Transform, "text", "Buy it to take it into missions.", UiKit.Top, new Vector2(400f, 30f), new Vector2(0f, -124f), UiTheme.Body, UiTheme.Muted);
+        UiKit.Label(locked.Transform, "title", "weapons.locked_title", UiKit.Top, new Vector2(400f, 44f), new Vector2(0f, -80f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(locked.Transform, "text", "weapons.locked_text", UiKit.Top, new Vector2(400f, 30f), new Vector2(0f, -124f), UiTheme.Body, UiTheme.Muted);
         ComparisonOf(locked.Transform, rifle.Number, upgrades);
         var price = UiKit.Label(locked.Transform, "price", NumberFormat.Int(rifle.Price), UiKit.Top, new Vector2(220f, 72f), new Vector2(-36f, -344f), UiTheme.BigNumber, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
         MenuKit.Icon(locked.Transform, "coin", UiIcons.Coin, UiKit.Top, 48f, new Vector2(108f, -356f), UiTheme.Accent);
-        var buy = MenuKit.IconCaptionButton(locked.Transform, "buy_button", UiIcons.Cart, "BUY", UiKit.Bottom, new Vector2(ColumnSize.X - 48f, 64f), new Vector2(0f, 20f));
+        var buy = MenuKit.IconCaptionButton(locked.Transform, "buy_button", UiIcons.Cart, "common.buy", UiKit.Bottom, new Vector2(ColumnSize.X - 48f, 64f), new Vector2(0f, 20f));
         buy.OnClick.AddListener(() => _shop.BuyRifle(price));
 
         var model = new GameObject("rifle_model_" + rifle.Number) { Layer = StageLayer };
@@ -165,12 +165,12 @@ public sealed partial class MenuScene
         var table = UiKit.Node(locked, "comparison", UiKit.Top, new Vector2(ColumnSize.X, 150f), new Vector2(0f, -172f));
         var comparison = table.AddComponent<RifleComparison>();
         comparison.WeaponNumber = rifle;
-        UiKit.Label(table.Transform, "this_caption", "THIS RIFLE", UiKit.TopLeft, new Vector2(columnWidth, 26f), new Vector2(thisX, 0f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
+        UiKit.Label(table.Transform, "this_caption", "weapons.this_rifle", UiKit.TopLeft, new Vector2(columnWidth, 26f), new Vector2(thisX, 0f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
         comparison.SelectedName = UiKit.Label(table.Transform, "yours_caption", string.Empty, UiKit.TopLeft, new Vector2(columnWidth, 26f), new Vector2(yoursX, 0f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft, FontStyle.Bold);
         for (var i = 0; i < RifleComparison.Attributes.Count; i++)
         {
             var attribute = RifleComparison.Attributes[i];
-            var title = upgrades.FirstOrDefault(u => u.Attribute == attribute)?.Title ?? attribute.ToUpperInvariant();
+            var title = upgrades.FirstOrDefault(u => u.Attribute == attribute)?.TitleTerm ?? attribute.ToUpperInvariant();
             var y = -32f - (i * 38f);
             UiKit.Label(table.Transform, attribute + "_caption", title, UiKit.TopLeft, new Vector2(150f, 34f), new Vector2(captionX, y), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft, FontStyle.Bold);
             comparison.ThisRifle.Add(UiKit.Label(table.Transform, attribute + "_this", string.Empty, UiKit.TopLeft, new Vector2(columnWidth, 34f), new Vector2(thisX, y), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft));
@@ -181,19 +181,19 @@ public sealed partial class MenuScene
     private UpgradeRow UpgradeRowOf(Transform owned, int rifle, UpgradeOffer offer, float y)
     {
         var node = UiKit.Node(owned, "upgrade_" + offer.Attribute, UiKit.Top, new Vector2(ColumnSize.X - 48f, 116f), new Vector2(0f, y));
-        UiKit.Label(node.Transform, "title", offer.Title, UiKit.TopLeft, new Vector2(220f, 32f), Vector2.Zero, UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        UiKit.Label(node.Transform, "title", offer.TitleTerm, UiKit.TopLeft, new Vector2(220f, 32f), Vector2.Zero, UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
         var effect = UiKit.Label(node.Transform, "effect", string.Empty, UiKit.TopRight, new Vector2(220f, 32f), Vector2.Zero, UiTheme.Body, UiTheme.Text, TextAnchor.MiddleRight);
         var bar = MenuKit.Bar(node.Transform, "bar", UiKit.TopLeft, new Vector2(ColumnSize.X - 48f, 12f), new Vector2(0f, -40f));
         var button = UiKit.Button(node.Transform, "upgrade_button", string.Empty, UiKit.TopLeft, new Vector2(ColumnSize.X - 48f, 52f), new Vector2(0f, -64f), primary: false);
         var caption = button.GetComponentInChildren<Text>(includeInactive: true)!;
-        caption.Value = "UPGRADE";
+        Language.Localization.Show(caption, UpgradeRow.TopLevelText);
         caption.Alignment = TextAnchor.MiddleLeft;
         caption.RectTransform!.AnchoredPosition = new Vector2(UiTheme.Margin, 0f);
         var price = UiKit.Label(button.Transform, "price", "0", MenuKit.RightMiddle, new Vector2(140f, 52f), new Vector2(-60f, 0f), UiTheme.Heading, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
         MenuKit.Icon(button.Transform, "coin", UiIcons.Coin, MenuKit.RightMiddle, 28f, new Vector2(-20f, 0f), UiTheme.Accent);
         var badge = UiKit.Panel(node.Transform, "max_badge", UiKit.TopLeft, new Vector2(ColumnSize.X - 48f, 52f), new Vector2(0f, -64f), UiTheme.Quiet);
         badge.RaycastTarget = false;
-        UiKit.Label(badge.Transform, "caption", "FULLY UPGRADED", UiKit.Centre, new Vector2(ColumnSize.X - 48f, 52f), Vector2.Zero, UiTheme.Body, UiTheme.Good, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(badge.Transform, "caption", "weapons.fully_upgraded", UiKit.Centre, new Vector2(ColumnSize.X - 48f, 52f), Vector2.Zero, UiTheme.Body, UiTheme.Good, TextAnchor.MiddleCenter, FontStyle.Bold);
 
         var row = node.AddComponent<UpgradeRow>();
         row.Attribute = offer.Attribute;

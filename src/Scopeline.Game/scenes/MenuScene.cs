@@ -20,8 +20,8 @@ public sealed partial class MenuScene
 {
     public const string Name = SceneNames.Menu;
 
-    /// <summary>The campaign names, by campaign index.</summary>
-    public static readonly IReadOnlyList<string> CampaignNames = ["FIRST LIGHT", "IRON RIDGE", "NIGHT WATCH"];
+    /// <summary>The terms of the campaigns' names, by campaign index.</summary>
+    public static readonly IReadOnlyList<string> CampaignTerms = ["campaign.name_1", "campaign.name_2", "campaign.name_3"];
 
     public const int Campaigns = 3;
 
@@ -100,7 +100,7 @@ public sealed partial class MenuScene
     {
         _store = SharedPanels.Store();
         _loading = SharedPanels.Loading();
-        SharedPanels.Keyboard();
+        _levelFlow.Keyboard = SharedPanels.Keyboard();
 
         _menu.StorePanel = _store.Store;
         _menu.CoinShortfallPanel = _store.Shortfall;

@@ -21,7 +21,7 @@ public sealed partial class MissionScene
     private void BuildFeedback()
     {
         // Objects.
-        var canvas = UiKit.Canvas("hit_feedback", 0);
+        var canvas = UiKit.Canvas("hit_feedback", 0, mirrored: false);
         canvas.Tag = Tags.HitFeedback;
         var marks = UiKit.Node(canvas.Transform, "marks", UiKit.Centre, new Vector2(120f, 160f), Vector2.Zero);
         var hit = Mark(marks.Transform, "hit_mark", UiIcons.HitCross, 38f, Color.White);

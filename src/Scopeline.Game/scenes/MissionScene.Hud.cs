@@ -1,7 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Game.Play;
-using Scopeline.Game.Player;
 using Scopeline.Game.Player.Rig;
+using Scopeline.Game.Player;
 using Scopeline.Game.Ui;
 
 namespace Scopeline.Game.Scenes;
@@ -35,7 +35,7 @@ public sealed partial class MissionScene
         _hud.AddComponent<RunFlags>();
 
         // The shot clock's warning tint and the hurt overlay are two pictures, so neither ends the other.
-        var tint = UiKit.Canvas("damage_overlay_canvas", PlayerRig.OverlaySortingOrder - 1);
+        var tint = UiKit.Canvas("damage_overlay_canvas", PlayerRig.OverlaySortingOrder - 1, mirrored: false);
         Overlay(tint.Transform, "shot_clock_tint", Tags.ShotClockTint, Color.White);
         _hurtOverlay = Overlay(tint.Transform, "damage_overlay", Tags.DamageOverlay, HurtTint);
 
@@ -48,31 +48,31 @@ public sealed partial class MissionScene
 
         // Score, top left.
         var score = UiKit.EdgedPanel(_statusPanel.Transform, "score_card", UiKit.TopLeft, CardSize, new Vector2(UiTheme.Margin, -UiTheme.Margin), UiTheme.Card).Transform;
-        UiKit.Label(score, "caption", "SCORE", UiKit.TopLeft, new Vector2(240f, 28f), new Vector2(20f, -12f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Label(score, "caption", "hud.score", UiKit.TopLeft, new Vector2(240f, 28f), new Vector2(20f, -12f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         var scoreText = UiKit.Label(score, "score_reqscore_text", "0/0", UiKit.TopLeft, new Vector2(240f, 56f), new Vector2(20f, -38f), UiTheme.Number, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
 
         // Mission time under the score: the corners stay clear of the scope's lens, the top centre would not.
         var time = UiKit.EdgedPanel(_statusPanel.Transform, "time_card", UiKit.TopLeft, CardSize, new Vector2(UiTheme.Margin, -TimeCardTop), UiTheme.Card).Transform;
-        UiKit.Label(time, "caption", "TIME", UiKit.TopLeft, new Vector2(240f, 28f), new Vector2(20f, -12f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Label(time, "caption", "hud.time", UiKit.TopLeft, new Vector2(240f, 28f), new Vector2(20f, -12f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         var timeText = UiKit.Label(time, "time_remain_text", "--:--", UiKit.TopLeft, new Vector2(240f, 56f), new Vector2(20f, -38f), UiTheme.Number, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
 
         // Bullets left and saved bullets, top right.
         var ammo = UiKit.EdgedPanel(_statusPanel.Transform, "ammo_card", UiKit.TopRight, new Vector2(AmmoCardWidth, 104f), new Vector2(-UiTheme.Margin, -UiTheme.Margin), UiTheme.Card).Transform;
-        UiKit.Label(ammo, "bullets_caption", "BULLETS", UiKit.TopLeft, new Vector2(130f, 28f), new Vector2(20f, -12f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Label(ammo, "bullets_caption", "hud.bullets", UiKit.TopLeft, new Vector2(130f, 28f), new Vector2(20f, -12f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         var bulletsText = UiKit.Label(ammo, "remain_bullets_text", "0", UiKit.TopLeft, new Vector2(130f, 56f), new Vector2(20f, -38f), UiTheme.Number, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UiKit.Label(ammo, "saved_caption", "SAVED", UiKit.TopRight, new Vector2(130f, 28f), new Vector2(-20f, -12f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleRight);
+        UiKit.Label(ammo, "saved_caption", "hud.saved", UiKit.TopRight, new Vector2(130f, 28f), new Vector2(-20f, -12f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleRight);
         var savedText = UiKit.Label(ammo, "add_bullets_text", "0", UiKit.TopRight, new Vector2(130f, 56f), new Vector2(-20f, -38f), UiTheme.Number, UiTheme.Accent, TextAnchor.MiddleRight, FontStyle.Bold);
 
         // Health and consumables, bottom left.
         var health = UiKit.EdgedPanel(_ingamePanel.Transform, "health_card", UiKit.BottomLeft, new Vector2(CardSize.X, 88f), new Vector2(UiTheme.Margin, UiTheme.Margin), UiTheme.Card).Transform;
-        UiKit.Label(health, "caption", "HEALTH", UiKit.TopLeft, new Vector2(170f, 26f), new Vector2(18f, -10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Label(health, "caption", "hud.health", UiKit.TopLeft, new Vector2(170f, 26f), new Vector2(18f, -10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         var healthText = UiKit.Label(health, "health_value_count", "100", UiKit.TopLeft, new Vector2(90f, 46f), new Vector2(18f, -34f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
         var (healthFill, armourText) = HealthBar(health);
         // Consumables above the health: beside it they would reach into the lens.
         var items = UiKit.EdgedPanel(_ingamePanel.Transform, "items_card", UiKit.BottomLeft, new Vector2(CardSize.X, 88f), new Vector2(UiTheme.Margin, UiTheme.Margin + 88f + CardGap), UiTheme.Card).Transform;
-        UiKit.Label(items, "air_caption", "AIR STRIKES", UiKit.TopLeft, new Vector2(140f, 26f), new Vector2(18f, -10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Label(items, "air_caption", "hud.air_strikes", UiKit.TopLeft, new Vector2(140f, 26f), new Vector2(18f, -10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         var airText = UiKit.Label(items, "air_strike_count", "0", UiKit.TopLeft, new Vector2(140f, 46f), new Vector2(18f, -34f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UiKit.Label(items, "medic_caption", "MEDIC PACKS", UiKit.TopRight, new Vector2(140f, 26f), new Vector2(-18f, -10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleRight);
+        UiKit.Label(items, "medic_caption", "hud.medic_packs", UiKit.TopRight, new Vector2(140f, 26f), new Vector2(-18f, -10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleRight);
         var medicText = UiKit.Label(items, "medi_kit_count", "0", UiKit.TopRight, new Vector2(140f, 46f), new Vector2(-18f, -34f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleRight, FontStyle.Bold);
 
         // The per-shot clock beside the health card: a ring that empties as the shot time runs down. Off

@@ -34,43 +34,43 @@ public sealed partial class MissionScene
 
         var fail = Modal("level_fail_panel", new Vector2(640f, 390f), out var failCard);
         FailureStroke(failCard);
-        UiKit.Label(failCard, "title", "MISSION FAILED", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -36f), UiTheme.Title, UiTheme.Warning, TextAnchor.MiddleCenter, FontStyle.Bold);
-        _gui.FailureReasonLabel = UiKit.Label(failCard, "subtitle", MissionLossText.Of(MissionLoss.ScoreNotReached), UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -120f), UiTheme.Body, UiTheme.Muted);
+        UiKit.Label(failCard, "title", "fail.title", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -36f), UiTheme.Title, UiTheme.Warning, TextAnchor.MiddleCenter, FontStyle.Bold);
+        _gui.FailureReasonLabel = UiKit.Label(failCard, "subtitle", MissionLossText.TermOf(MissionLoss.ScoreNotReached), UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -120f), UiTheme.Body, UiTheme.Muted);
         _gui.FailurePanel = fail;
         Result(fail);
         fail.AddComponent<LevelFailReport>();
         PromotionCards.StorePageCard(failCard, FailurePanelGame, UiKit.Top, new Vector2(0f, -184f));
         var failButtons = ButtonRow(failCard, 600f);
-        _failHome = MenuKit.IconCaptionButton(failButtons, "home_button", UiIcons.Home, "HOME", UiKit.BottomLeft, new Vector2(170f, UiTheme.ButtonHeight), Vector2.Zero, primary: false);
-        _failStore = MenuKit.IconCaptionButton(failButtons, "store_button", UiIcons.Cart, "STORE", UiKit.Bottom, new Vector2(180f, UiTheme.ButtonHeight), new Vector2(-20f, 0f), primary: false);
-        _failRetry = MenuKit.IconCaptionButton(failButtons, "retry_button", UiIcons.Restart, "RETRY", UiKit.BottomRight, new Vector2(200f, UiTheme.ButtonHeight), Vector2.Zero);
+        _failHome = MenuKit.IconCaptionButton(failButtons, "home_button", UiIcons.Home, "common.home", UiKit.BottomLeft, new Vector2(170f, UiTheme.ButtonHeight), Vector2.Zero, primary: false);
+        _failStore = MenuKit.IconCaptionButton(failButtons, "store_button", UiIcons.Cart, "common.store", UiKit.Bottom, new Vector2(180f, UiTheme.ButtonHeight), new Vector2(-20f, 0f), primary: false);
+        _failRetry = MenuKit.IconCaptionButton(failButtons, "retry_button", UiIcons.Restart, "fail.retry", UiKit.BottomRight, new Vector2(200f, UiTheme.ButtonHeight), Vector2.Zero);
         MenuKit.Keys(fail, _failHome, _failRetry);
 
         BuildPausePanel();
 
         var reward = Modal("reward_panel", new Vector2(480f, 330f), out var rewardCard);
-        UiKit.Label(rewardCard, "title", "LEVEL REWARD", UiKit.Top, new Vector2(440f, 60f), new Vector2(0f, -28f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
-        _gui.RewardMedicPacksLabel = UiKit.Row(rewardCard, "item_1_reward", "Medic packs", 480f, -110f);
-        _gui.RewardAirStrikesLabel = UiKit.Row(rewardCard, "item_2_reward", "Air strikes", 480f, -160f);
-        _rewardOk = UiKit.Button(rewardCard, "ok_button", "OK", UiKit.Bottom, ButtonSize, new Vector2(0f, UiTheme.Margin));
+        UiKit.Label(rewardCard, "title", "reward.title", UiKit.Top, new Vector2(440f, 60f), new Vector2(0f, -28f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
+        _gui.RewardMedicPacksLabel = UiKit.Row(rewardCard, "item_1_reward", "reward.medic_packs", 480f, -110f);
+        _gui.RewardAirStrikesLabel = UiKit.Row(rewardCard, "item_2_reward", "reward.air_strikes", 480f, -160f);
+        _rewardOk = UiKit.Button(rewardCard, "ok_button", "common.ok", UiKit.Bottom, ButtonSize, new Vector2(0f, UiTheme.Margin));
         _gui.RewardPanel = reward;
         reward.GetComponent<Card>()!.Turn = RewardTurn;
         MenuKit.Keys(reward, _rewardOk, _rewardOk);
 
         var like = Modal("rate_us_check", new Vector2(560f, 250f), out var likeCard);
-        UiKit.Label(likeCard, "question", "Do you like the game?", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -40f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
-        _likeYes = UiKit.Button(likeCard, "yes_button", "YES", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(-115f, UiTheme.Margin));
-        _likeNo = UiKit.Button(likeCard, "no_button", "NO", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(115f, UiTheme.Margin), primary: false);
+        UiKit.Label(likeCard, "question", "like.question_mission", UiKit.Top, new Vector2(520f, 64f), new Vector2(0f, -40f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        _likeYes = UiKit.Button(likeCard, "yes_button", "common.yes", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(-115f, UiTheme.Margin));
+        _likeNo = UiKit.Button(likeCard, "no_button", "common.no", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(115f, UiTheme.Margin), primary: false);
         _likeClose = MenuKit.IconButton(likeCard, "close_button", UiIcons.ChevronLeft, UiKit.TopLeft, 44f, new Vector2(14f, -14f), primary: false);
         _gui.LikeQuestionPanel = like;
         like.GetComponent<Card>()!.Turn = QuestionTurn;
         MenuKit.Keys(like, _likeClose, _likeYes);
 
         var rate = Modal("rate_us_panel", new Vector2(560f, 260f), out var rateCard);
-        UiKit.Label(rateCard, "title", "THANK YOU!", UiKit.Top, new Vector2(520f, 60f), new Vector2(0f, -28f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
-        UiKit.Label(rateCard, "text", "A rating in the store helps us a lot.", UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -100f), UiTheme.Body, UiTheme.Muted);
+        UiKit.Label(rateCard, "title", "rate.title", UiKit.Top, new Vector2(520f, 60f), new Vector2(0f, -28f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(rateCard, "text", "rate.text", UiKit.Top, new Vector2(520f, 40f), new Vector2(0f, -100f), UiTheme.Body, UiTheme.Muted);
         _rateNow = UiKit.Button(rateCard, "rate_button", "RATE US", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(-122f, UiTheme.Margin));
-        _rateClose = UiKit.Button(rateCard, "close_button", "CLOSE", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(122f, UiTheme.Margin), primary: false);
+        _rateClose = UiKit.Button(rateCard, "close_button", "common.close", UiKit.Bottom, new Vector2(220f, UiTheme.ButtonHeight), new Vector2(122f, UiTheme.Margin), primary: false);
         _ratePanel = rate.AddComponent<RatePanelButtons>();
         _gui.RatePanel = rate;
         rate.GetComponent<Card>()!.Turn = QuestionTurn;
@@ -83,15 +83,15 @@ public sealed partial class MissionScene
     {
         const float width = 620f;
         _startPanel = Modal("start_panel", new Vector2(width, 560f), out var card, hidden: false);
-        UiKit.Label(card, "caption", "LEVEL", UiKit.Top, new Vector2(width - 40f, 32f), new Vector2(0f, -22f), UiTheme.Caption, UiTheme.Muted);
+        UiKit.Label(card, "caption", "start.level", UiKit.Top, new Vector2(width - 40f, 32f), new Vector2(0f, -22f), UiTheme.Caption, UiTheme.Muted);
         var level = UiKit.Label(card, "level_show_text", "1", UiKit.Top, new Vector2(width - 40f, 72f), new Vector2(0f, -52f), UiTheme.BigNumber, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var requireScore = UiKit.Row(card, "require_score_text", "Score to reach", width, -150f);
-        var goodShots = UiKit.Row(card, "more_then_rings_text", "Good shots needed", width, -198f);
-        var ringValue = UiKit.Row(card, "more_then_ring_no_text", "A good shot scores at least", width, -246f);
-        var saveBullets = UiKit.Row(card, "save_bullets_text", "Bullets to save", width, -294f);
-        var timeLimit = UiKit.Row(card, "remaining_time", "Time limit (seconds)", width, -342f);
-        UiKit.Label(card, "hint", "Shots of 9, 10 and 11 save 1, 2 and 3 bullets.", UiKit.Top, new Vector2(width - 40f, 36f), new Vector2(0f, -398f), UiTheme.Caption, UiTheme.Muted);
-        _startButton = UiKit.Button(card, "start_button", "START", UiKit.Bottom, new Vector2(280f, UiTheme.ButtonHeight), new Vector2(0f, UiTheme.Margin + 4f));
+        var requireScore = UiKit.Row(card, "require_score_text", "start.score_to_reach", width, -150f);
+        var goodShots = UiKit.Row(card, "more_then_rings_text", "start.good_shots_needed", width, -198f);
+        var ringValue = UiKit.Row(card, "more_then_ring_no_text", "start.good_shot_ring", width, -246f);
+        var saveBullets = UiKit.Row(card, "save_bullets_text", "start.bullets_to_save", width, -294f);
+        var timeLimit = UiKit.Row(card, "remaining_time", "start.time_limit", width, -342f);
+        UiKit.Label(card, "hint", "start.hint", UiKit.Top, new Vector2(width - 40f, 36f), new Vector2(0f, -398f), UiTheme.Caption, UiTheme.Muted);
+        _startButton = UiKit.Button(card, "start_button", "start.start", UiKit.Bottom, new Vector2(280f, UiTheme.ButtonHeight), new Vector2(0f, UiTheme.Margin + 4f));
         // After the start button, so it stays the first button of the panel.
         _startHome = MenuKit.IconButton(card, "home_button", UiIcons.Home, UiKit.TopLeft, 52f, new Vector2(UiTheme.Margin - 6f, -UiTheme.Margin + 6f), primary: false);
         _startTexts = new StartPanelTexts(level, requireScore, goodShots, ringValue, saveBullets, timeLimit);
@@ -106,7 +106,7 @@ public sealed partial class MissionScene
         // Low enough to end above the band along the bottom edge where the banner strip shows.
         var panel = MenuKit.Modal("level_success_panel", new Vector2(width, 540f), out var card, pop: false);
         var success = panel.AddComponent<SuccessSummary>();
-        UiKit.Label(card, "title", "MISSION COMPLETE", UiKit.Top, new Vector2(width - 40f, 60f), new Vector2(0f, -22f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(card, "title", "success.title", UiKit.Top, new Vector2(width - 40f, 60f), new Vector2(0f, -22f), UiTheme.Title, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
 
         const float star = 64f;
         const float gap = 18f;
@@ -126,29 +126,29 @@ public sealed partial class MissionScene
 
         // The result on the left, the level's targets on the right.
         var result = UiKit.Node(card, "result", UiKit.TopLeft, new Vector2(column, 260f), new Vector2(UiTheme.Margin, -184f)).Transform;
-        success.ScoreLabel = UiKit.Row(result, "total_scores", "Score", column + (2f * UiTheme.Margin), 0f);
-        success.CoinsLabel = UiKit.Row(result, "coins", "Coins earned", column + (2f * UiTheme.Margin), -52f);
+        success.ScoreLabel = UiKit.Row(result, "total_scores", "success.score", column + (2f * UiTheme.Margin), 0f);
+        success.CoinsLabel = UiKit.Row(result, "coins", "success.coins_earned", column + (2f * UiTheme.Margin), -52f);
         _gui.EndCoinsLabel = success.CoinsLabel;
-        _doubleCoins = UiKit.Button(result, "double_coins_button", "WATCH VIDEO", UiKit.Top, new Vector2(column, 52f), new Vector2(0f, -120f), primary: false);
-        _share = UiKit.Button(result, "share_button", "SHARE FOR 100 COINS", UiKit.Top, new Vector2(column, 52f), new Vector2(0f, -184f), primary: false);
+        _doubleCoins = UiKit.Button(result, "double_coins_button", "video.watch", UiKit.Top, new Vector2(column, 52f), new Vector2(0f, -120f), primary: false);
+        _share = UiKit.Button(result, "share_button", "share.for_coins", UiKit.Top, new Vector2(column, 52f), new Vector2(0f, -184f), primary: false);
 
         // The four stars' rules, each with its target and a tick or a cross.
         var targets = UiKit.Node(card, "targets", UiKit.TopRight, new Vector2(column, 300f), new Vector2(-UiTheme.Margin, -184f)).Transform;
-        UiKit.Label(targets, "targets_caption", "STARS", UiKit.Top, new Vector2(column, 28f), new Vector2(0f, 0f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
-        success.RequiredScoreLabel = StarRule(targets, success, "score_req_text", "Score reached", -34f);
-        success.GoodShotsLabel = StarRule(targets, success, "more_than_rings_text", "Good shots", -82f);
-        UiKit.Label(targets, "more_than_rings_no_text_caption", "a good shot scores at least", UiKit.TopLeft, new Vector2(260f, 26f), new Vector2(RuleCaptionX, -124f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Label(targets, "targets_caption", "success.stars", UiKit.Top, new Vector2(column, 28f), new Vector2(0f, 0f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        success.RequiredScoreLabel = StarRule(targets, success, "score_req_text", "success.score_reached", -34f);
+        success.GoodShotsLabel = StarRule(targets, success, "more_than_rings_text", "success.good_shots", -82f);
+        UiKit.Label(targets, "more_than_rings_no_text_caption", "success.good_shot_ring", UiKit.TopLeft, new Vector2(260f, 26f), new Vector2(RuleCaptionX, -124f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         success.GoodShotRingLabel = UiKit.Label(targets, "more_than_rings_no_text", "0", UiKit.TopRight, new Vector2(120f, 26f), new Vector2(-RuleValueRight, -124f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleRight, FontStyle.Bold);
-        success.SavedBulletsLabel = StarRule(targets, success, "miss_bullets_text", "Bullets saved", -160f);
-        success.StarTimeLabel = StarRule(targets, success, "remaining_time", "Time left", -208f);
+        success.SavedBulletsLabel = StarRule(targets, success, "miss_bullets_text", "success.bullets_saved", -160f);
+        success.StarTimeLabel = StarRule(targets, success, "remaining_time", "success.time_left", -208f);
         success.StarLit = UiTheme.Accent;
         success.StarUnlit = UiTheme.StarOff;
 
         var buttons = ButtonRow(card, width - 48f);
         buttons.GameObject.AddComponent<AfterEntrance>();
-        _winHome = MenuKit.IconCaptionButton(buttons, "home_button", UiIcons.Home, "HOME", UiKit.BottomLeft, new Vector2(190f, UiTheme.ButtonHeight), Vector2.Zero, primary: false);
-        _winReplay = MenuKit.IconCaptionButton(buttons, "replay_button", UiIcons.Restart, "REPLAY", UiKit.BottomLeft, new Vector2(210f, UiTheme.ButtonHeight), new Vector2(206f, 0f), primary: false);
-        _winNext = MenuKit.IconCaptionButton(buttons, "next_button", UiIcons.ChevronRight, "NEXT LEVEL", UiKit.BottomRight, new Vector2(300f, UiTheme.ButtonHeight), Vector2.Zero);
+        _winHome = MenuKit.IconCaptionButton(buttons, "home_button", UiIcons.Home, "common.home", UiKit.BottomLeft, new Vector2(190f, UiTheme.ButtonHeight), Vector2.Zero, primary: false);
+        _winReplay = MenuKit.IconCaptionButton(buttons, "replay_button", UiIcons.Restart, "success.replay", UiKit.BottomLeft, new Vector2(210f, UiTheme.ButtonHeight), new Vector2(206f, 0f), primary: false);
+        _winNext = MenuKit.IconCaptionButton(buttons, "next_button", UiIcons.ChevronRight, "success.next_level", UiKit.BottomRight, new Vector2(300f, UiTheme.ButtonHeight), Vector2.Zero);
         MenuKit.Keys(panel, _winHome, _winNext);
 
         // The entrance pop; the level reward waits until it has played.
@@ -203,6 +203,6 @@ public sealed partial class MissionScene
         UiKit.Node(card, "buttons", UiKit.Bottom, new Vector2(width, UiTheme.ButtonHeight), new Vector2(0f, UiTheme.Margin)).Transform;
 
     /// <summary>A dimmed full-screen root with a centred card; the root is what shows and hides.</summary>
-    private GameObject Modal(string name, Vector2 size, out Transform card, bool hidden = true) =>
+    private static GameObject Modal(string name, Vector2 size, out Transform card, bool hidden = true) =>
         MenuKit.Modal(name, size, out card, hidden);
 }

@@ -1,5 +1,6 @@
 using Scopeline.Engine;
 using Scopeline.Game.Audio;
+using Scopeline.Game.Language;
 using Scopeline.Game.Play;
 using Scopeline.Game.Player.Rig;
 using Scopeline.Game.Ui;
@@ -28,7 +29,7 @@ public sealed partial class MissionScene
     private void BuildTutorial()
     {
         // Objects.
-        var canvas = UiKit.Canvas("tutorial_canvas", TutorialSortingOrder);
+        var canvas = UiKit.Canvas("tutorial_canvas", TutorialSortingOrder, mirrored: false);
         var root = UiKit.Fill(canvas.Transform, "tutorial");
         var tutorial = root.AddComponent<MissionTutorial>();
         var spotlight = root.AddComponent<TutorialSpotlight>();
@@ -73,14 +74,14 @@ public sealed partial class MissionScene
         var zoom = _rig.ZoomSlider.GameObject;
         var fire = _rig.FireButton.GameObject;
         var skips = new List<Button>();
-        var magazine = TutorialStep(root.Transform, 1, "ROUNDS IN THE MAGAZINE", "Each cartridge is a round ready to fire. When the magazine is empty, the rifle works its bolt and fills it again: a moment passes before the next shot.", skips, [.. _rig.Magazine.CartridgeIcons]);
-        var budget = TutorialStep(root.Transform, 2, "BULLETS AND SAVED", "BULLETS is every shot you have left in this level. A shot of 9, 10 or 11 saves 1, 2 or 3 bullets: they count under SAVED.", skips, Card("ammo_card"));
-        var time = TutorialStep(root.Transform, 3, "TIME LEFT", "Reach the score before the clock runs out. Finish with time to spare for an extra star. The clock waits while you read.", skips, Card("time_card"));
-        var score = TutorialStep(root.Transform, 4, "SCORE", "Your score and the score to reach. The rings count from 1 at the edge to 11 in the middle; a 10 or an 11 rides a golden bullet.", skips, Card("score_card"));
-        var guided = TutorialStep(root.Transform, 5, "AIR STRIKE", "Click it and a guided shot flies to a board for you. The store sells more when you run out.", skips, airStrike);
-        var steady = TutorialStep(root.Transform, 6, "MEDIC PACK", "Click it to steady your aim: the rifle stops swaying for the rest of the mission.", skips, medicPack);
-        var aim = TutorialStep(root.Transform, 7, "AIM AND ZOOM", Controls.Aim.Mouse + " to turn the view. " + Controls.Inputs(Controls.Scope) + " (or " + Controls.Scope.OnScreen + ") raises the scope; the " + Controls.Inputs(Controls.Zoom).ToLowerInvariant() + " or " + Controls.Zoom.OnScreen + " zooms.", skips, scope, zoom);
-        var shoot = TutorialStep(root.Transform, 8, "FIRE", "Put the crosshair on a board and press " + Controls.Inputs(Controls.Fire) + " or click " + Controls.Fire.OnScreen + ". Every shot spends a bullet. " + Controls.Inputs(Controls.Pause) + " pauses.", skips, fire);
+        var magazine = TutorialStep(root.Transform, 1, "tutorial.magazine.title", Words("tutorial.magazine.text"), skips, [.. _rig.Magazine.CartridgeIcons]);
+        var budget = TutorialStep(root.Transform, 2, "tutorial.budget.title", Words("tutorial.budget.text"), skips, Card("ammo_card"));
+        var time = TutorialStep(root.Transform, 3, "tutorial.time.title", Words("tutorial.time.text"), skips, Card("time_card"));
+        var score = TutorialStep(root.Transform, 4, "tutorial.score.title", Words("tutorial.score.text"), skips, Card("score_card"));
+        var guided = TutorialStep(root.Transform, 5, "tutorial.air_strike.title", Words("tutorial.air_strike.text"), skips, airStrike);
+        var steady = TutorialStep(root.Transform, 6, "tutorial.medic_pack.title", Words("tutorial.medic_pack.text"), skips, medicPack);
+        var aim = TutorialStep(root.Transform, 7, "tutorial.aim.title", AimWords, skips, scope, zoom);
+        var shoot = TutorialStep(root.Transform, 8, "tutorial.fire.title", FireWords, skips, fire);
         var reminder = Reminder(_ingamePanel.Transform);
         var hints = new GameObject("tut_manager") { Tag = Tags.TutorialHints };
         hints.AddComponent<TutorialHints>();
@@ -141,20 +142,24 @@ public sealed partial class MissionScene
     /// One step's card, hidden: which step of eight, a title, what it explains (with the keys and the mouse),
     /// its own button (the last one starts the mission) and the way to skip the rest.
     /// </summary>
-    private static TutorialCard TutorialStep(Transform root, int step, string title, string text, List<Button> skips, params GameObject?[] targets)
+    private static TutorialCard TutorialStep(Transform root, int step, string title, Func<string> text, List<Button> skips, params GameObject?[] targets)
     {
         var size = TutorialCardSize;
         var panel = UiKit.EdgedPanel(root, "tutorial_step_" + step, UiKit.BottomLeft, size, Vector2.Zero, UiTheme.ModalPanel);
         var rect = panel.RectTransform!;
         rect.Pivot = UiKit.Centre;
         var body = panel.Transform;
-        UiKit.Label(body, "step", "STEP " + NumberFormat.Int(step) + " OF " + NumberFormat.Int(MissionTutorial.Steps), UiKit.TopLeft, new Vector2(220f, 24f), new Vector2(UiTheme.Margin, -18f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UiKit.Label(body, "keys", "ENTER: " + (step == MissionTutorial.Steps ? "START" : "NEXT"), UiKit.TopRight, new Vector2(200f, 24f), new Vector2(-UiTheme.Margin, -18f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleRight);
+        UiKit.Label(body, "step", "tutorial.step", UiKit.TopLeft, new Vector2(220f, 24f), new Vector2(UiTheme.Margin, -18f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleLeft, FontStyle.Bold)
+            .SetTerm("tutorial.step", NumberFormat.Int(step), NumberFormat.Int(MissionTutorial.Steps));
+        UiKit.Label(body, "keys", step == MissionTutorial.Steps ? "tutorial.enter_start" : "tutorial.enter_next", UiKit.TopRight, new Vector2(200f, 24f), new Vector2(-UiTheme.Margin, -18f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleRight);
         UiKit.Label(body, "title", title, UiKit.TopLeft, new Vector2(size.X - (2f * UiTheme.Margin), 40f), new Vector2(UiTheme.Margin, -46f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UiKit.Label(body, "text", text, UiKit.TopLeft, new Vector2(size.X - (2f * UiTheme.Margin), 128f), new Vector2(UiTheme.Margin, -94f), UiTheme.Body, UiTheme.Muted, TextAnchor.UpperLeft);
-        var skip = UiKit.Button(body, "skip_button", "SKIP TUTORIAL", UiKit.BottomLeft, new Vector2(220f, 52f), new Vector2(UiTheme.Margin - 4f, UiTheme.Margin - 6f), primary: false);
+        var words = UiKit.Label(body, "text", string.Empty, UiKit.TopLeft, new Vector2(size.X - (2f * UiTheme.Margin), 128f), new Vector2(UiTheme.Margin, -94f), UiTheme.Body, UiTheme.Muted, TextAnchor.UpperLeft);
+        var composed = words.GameObject.AddComponent<ComposedText>();
+        composed.Label = words;
+        composed.Compose = text;
+        var skip = UiKit.Button(body, "skip_button", "tutorial.skip", UiKit.BottomLeft, new Vector2(220f, 52f), new Vector2(UiTheme.Margin - 4f, UiTheme.Margin - 6f), primary: false);
         skip.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = UiTheme.Body;
-        var next = MenuKit.IconCaptionButton(body, "next_button", UiIcons.ChevronRight, step == MissionTutorial.Steps ? "START" : "NEXT", UiKit.BottomRight, new Vector2(170f, 52f), new Vector2(-UiTheme.Margin + 4f, UiTheme.Margin - 6f));
+        var next = MenuKit.IconCaptionButton(body, "next_button", UiIcons.ChevronRight, step == MissionTutorial.Steps ? "start.start" : "common.next", UiKit.BottomRight, new Vector2(170f, 52f), new Vector2(-UiTheme.Margin + 4f, UiTheme.Margin - 6f));
         skips.Add(skip);
 
         var card = panel.GameObject.AddComponent<TutorialCard>();
@@ -164,6 +169,7 @@ public sealed partial class MissionScene
             card.Targets.Add(target?.GetComponent<RectTransform>());
         }
 
+        UiKit.MirrorWithin(body);
         MenuKit.Pop(panel.GameObject, startScale: 0.9f);
         MenuKit.Keys(panel.GameObject, null, next);
         panel.GameObject.SetActive(false);
@@ -176,17 +182,27 @@ public sealed partial class MissionScene
     /// </summary>
     private static GameObject Reminder(Transform controls)
     {
-        var text = FirstKey(Controls.Fire) + " FIRES  ·  " + FirstKey(Controls.Scope) + " SCOPE  ·  WHEEL ZOOMS  ·  " + FirstKey(Controls.Pause) + " PAUSES";
         var panel = UiKit.Panel(controls, "tutorial_reminder", UiKit.Top, new Vector2(620f, 48f), new Vector2(0f, -128f), UiTheme.ModalPanel);
         panel.RaycastTarget = false;
-        UiKit.Label(panel.Transform, "text", text.ToUpperInvariant(), UiKit.Centre, new Vector2(610f, 48f), Vector2.Zero, 20, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var label = UiKit.Label(panel.Transform, "text", string.Empty, UiKit.Centre, new Vector2(610f, 48f), Vector2.Zero, 20, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var composed = label.GameObject.AddComponent<ComposedText>();
+        composed.Label = label;
+        composed.Compose = static () => Localization.SayWith("tutorial.reminder", Controls.FirstInput(Controls.Fire), Controls.FirstInput(Controls.Scope), Controls.FirstInput(Controls.Pause)).ToUpperInvariant();
         MenuKit.Pop(panel.GameObject, startScale: 0.9f).PlaysOpenCue = false;
         panel.GameObject.AddComponent<HideAfterDelay>().DelaySeconds = ReminderSeconds;
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
 
-    private static string FirstKey(ControlLine line) => line.Keys.Count > 0 ? Controls.KeyName(line.Keys[0]) : line.Mouse;
+    /// <summary>A card's words from one term.</summary>
+    private static Func<string> Words(string term) => () => Localization.Say(term);
+
+    /// <summary>The aim card names the mouse's way and the keys bound now.</summary>
+    private static string AimWords() =>
+        Controls.Capitalised(Localization.SayWith("tutorial.aim.text", Localization.Say(Controls.Aim.Mouse), Controls.Inputs(Controls.Scope), Controls.Inputs(Controls.Zoom)));
+
+    private static string FireWords() =>
+        Localization.SayWith("tutorial.fire.text", Controls.Inputs(Controls.Fire), Controls.Inputs(Controls.Pause));
 
     /// <summary>An interface object anchored at its parent's bottom left, placed and sized later.</summary>
     private static RectTransform Corner(Transform parent, string name) =>

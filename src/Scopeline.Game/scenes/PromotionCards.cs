@@ -29,7 +29,7 @@ internal static class PromotionCards
     public static Button TopNewGames(Transform parent, Vector2 anchor, Vector2 size, Vector2 position)
     {
         // Objects.
-        var button = UiKit.Button(parent, "top_new_games_button", "NEW GAMES", anchor, size, position, primary: false);
+        var button = UiKit.Button(parent, "top_new_games_button", "promo.new_games", anchor, size, position, primary: false);
         var top = button.GameObject.AddComponent<TopNewGameButton>();
 
         // Values.
@@ -46,7 +46,7 @@ internal static class PromotionCards
     {
         // Objects.
         var card = UiKit.EdgedPanel(parent, "custom_ad_panel", anchor, RotatorSize, position, UiTheme.Panel);
-        UiKit.Label(card.Transform, "caption", "ALSO FROM US", UiKit.Top, new Vector2(RotatorSize.X - 32f, 28f), new Vector2(0f, -16f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(card.Transform, "caption", "promo.also_from_us", UiKit.Top, new Vector2(RotatorSize.X - 32f, 28f), new Vector2(0f, -16f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
         var rotator = card.GameObject.AddComponent<PromotionPanels>();
         var panels = new List<(GameObject Panel, RawImage Picture, Button Get)>();
         for (var game = 0; game < HouseGames.Count; game++)
@@ -54,8 +54,8 @@ internal static class PromotionCards
             var panel = UiKit.Node(card.Transform, "panel_" + (game + 1), UiKit.Top, new Vector2(RotatorSize.X, RotatorSize.Y - 56f), new Vector2(0f, -56f));
             var picture = UiKit.Node(panel.Transform, "picture", UiKit.Top, RotatorPictureSize, Vector2.Zero).AddComponent<RawImage>();
             UiKit.Label(panel.Transform, "name", HouseGames.NameOf(game), UiKit.Top, new Vector2(RotatorSize.X - 24f, 40f), new Vector2(0f, -122f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
-            UiKit.Label(panel.Transform, "note", "A game from the makers of Scopeline", UiKit.Top, new Vector2(RotatorSize.X - 24f, 48f), new Vector2(0f, -160f), UiTheme.Caption, UiTheme.Muted);
-            var get = UiKit.Button(panel.Transform, "get_button", "GET IT", UiKit.Bottom, new Vector2(RotatorSize.X - 32f, 56f), new Vector2(0f, 16f));
+            UiKit.Label(panel.Transform, "note", "promo.from_makers", UiKit.Top, new Vector2(RotatorSize.X - 24f, 48f), new Vector2(0f, -160f), UiTheme.Caption, UiTheme.Muted);
+            var get = UiKit.Button(panel.Transform, "get_button", "promo.get_it", UiKit.Bottom, new Vector2(RotatorSize.X - 32f, 56f), new Vector2(0f, 16f));
             panels.Add((panel, picture, get));
         }
 
@@ -88,7 +88,7 @@ internal static class PromotionCards
         var card = UiKit.Panel(parent, "custom_ad_static", anchor, new Vector2(440f, 64f), position, UiTheme.Quiet);
         var icon = UiKit.Node(card.Transform, "icon", MenuKit.LeftMiddle, new Vector2(48f, 48f), new Vector2(8f, 0f)).AddComponent<RawImage>();
         UiKit.Label(card.Transform, "name", HouseGames.NameOf(game), UiKit.TopLeft, new Vector2(300f, 30f), new Vector2(68f, -6f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UiKit.Label(card.Transform, "note", "FROM THE MAKERS OF SCOPELINE", UiKit.BottomLeft, new Vector2(340f, 24f), new Vector2(68f, 6f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Label(card.Transform, "note", "promo.from_makers_caps", UiKit.BottomLeft, new Vector2(340f, 24f), new Vector2(68f, 6f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         MenuKit.Icon(card.Transform, "go", UiIcons.ChevronRight, MenuKit.RightMiddle, 22f, new Vector2(-16f, 0f), UiTheme.Accent);
         var button = card.GameObject.AddComponent<Button>();
         var page = card.GameObject.AddComponent<StorePageButton>();
@@ -113,7 +113,7 @@ internal static class PromotionCards
         // Objects.
         var width = (HouseGames.Count * ChipSize.X) + ((HouseGames.Count - 1) * 12f);
         var row = UiKit.Node(parent, "open_adv_games", anchor, new Vector2(width, ChipSize.Y + 30f), position);
-        UiKit.Label(row.Transform, "caption", "MORE FROM US", UiKit.Top, new Vector2(width, 24f), Vector2.Zero, UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(row.Transform, "caption", "promo.more_from_us", UiKit.Top, new Vector2(width, 24f), Vector2.Zero, UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleCenter, FontStyle.Bold);
         var chips = new List<(Button Chip, RawImage Icon, PlatformStorePageButton Page)>();
         for (var game = 0; game < HouseGames.Count; game++)
         {

@@ -61,7 +61,7 @@ internal static class PromotionRig
         var share = canvas.AddComponent<NativeShare>();
         // For its few seconds it may lie over the banner strip, never over a button.
         var notice = UiKit.EdgedPanel(canvas.Transform, "share_copied_notice", UiKit.BottomRight, new Vector2(560f, 56f), new Vector2(-UiTheme.Margin, noticeHeight), UiTheme.ModalPanel);
-        UiKit.Label(notice.Transform, "text", "SHARE TEXT COPIED TO THE CLIPBOARD", UiKit.Centre, new Vector2(540f, 56f), Vector2.Zero, UiTheme.Body, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(notice.Transform, "text", "promo.share_copied", UiKit.Centre, new Vector2(540f, 56f), Vector2.Zero, UiTheme.Body, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
 
         // Values.
         notice.RaycastTarget = false;
@@ -77,8 +77,8 @@ internal static class PromotionRig
         var card = UiKit.EdgedPanel(parent, "icon_ad", anchor, new Vector2(340f, 104f), position, UiTheme.Panel);
         var icon = UiKit.Node(card.Transform, "icon", UiKit.BottomLeft, new Vector2(80f, 80f), new Vector2(12f, 12f)).AddComponent<RawImage>();
         var name = UiKit.Label(card.Transform, "game_name", string.Empty, UiKit.TopLeft, new Vector2(180f, 40f), new Vector2(104f, -18f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UiKit.Label(card.Transform, "caption", "OUR OTHER GAMES", UiKit.TopLeft, new Vector2(220f, 26f), new Vector2(104f, -58f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
-        var mark = UiKit.Button(card.Transform, "ad_mark", "AD", UiKit.TopRight, new Vector2(40f, 24f), new Vector2(-8f, -8f), primary: false);
+        UiKit.Label(card.Transform, "caption", "promo.our_games", UiKit.TopLeft, new Vector2(220f, 26f), new Vector2(104f, -58f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        var mark = UiKit.Button(card.Transform, "ad_mark", "promo.ad", UiKit.TopRight, new Vector2(40f, 24f), new Vector2(-8f, -8f), primary: false);
         var ad = card.GameObject.AddComponent<IconAd>();
         var button = card.GameObject.AddComponent<Button>();
 
@@ -105,8 +105,8 @@ internal static class PromotionRig
         var strip = UiKit.EdgedPanel(holder.Transform, "banner_strip", UiKit.Centre, new Vector2(640f, 76f), Vector2.Zero, UiTheme.ModalPanel);
         var icon = UiKit.Node(strip.Transform, "icon", UiKit.BottomLeft, new Vector2(60f, 60f), new Vector2(10f, 8f)).AddComponent<RawImage>();
         var name = UiKit.Label(strip.Transform, "game_name", string.Empty, UiKit.TopLeft, new Vector2(340f, 40f), new Vector2(84f, -8f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UiKit.Label(strip.Transform, "caption", "AD · A GAME FROM THE MAKERS OF SCOPELINE", UiKit.BottomLeft, new Vector2(400f, 24f), new Vector2(84f, 10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
-        var install = UiKit.Button(strip.Transform, "install_button", "INSTALL", MenuKit.RightMiddle, new Vector2(140f, 48f), new Vector2(-14f, 0f));
+        UiKit.Label(strip.Transform, "caption", "promo.banner_caption", UiKit.BottomLeft, new Vector2(400f, 24f), new Vector2(84f, 10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        var install = UiKit.Button(strip.Transform, "install_button", "promo.install", MenuKit.RightMiddle, new Vector2(140f, 48f), new Vector2(-14f, 0f));
         var banner = holder.AddComponent<PromotionBanner>();
 
         // Values.
@@ -128,10 +128,10 @@ internal static class PromotionRig
         var holder = UiKit.Fill(canvas, "custom_interstitial");
         var picture = UiKit.Fill(holder.Transform, "inst_bg").AddComponent<RawImage>();
         var sponsored = UiKit.Panel(picture.Transform, "sponsored", UiKit.TopLeft, new Vector2(118f, 36f), new Vector2(24f, -24f), UiTheme.ModalPanel);
-        UiKit.Label(sponsored.Transform, "caption", "SPONSORED", UiKit.Centre, new Vector2(118f, 36f), Vector2.Zero, UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(sponsored.Transform, "caption", "promo.sponsored", UiKit.Centre, new Vector2(118f, 36f), Vector2.Zero, UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleCenter, FontStyle.Bold);
         var close = MenuKit.IconButton(picture.Transform, "close_button", UiIcons.Close, UiKit.TopRight, 56f, new Vector2(-20f, -14f), primary: false);
-        var install = UiKit.Button(picture.Transform, "install_button", "GET THE GAME", UiKit.BottomRight, new Vector2(300f, UiTheme.ButtonHeight), new Vector2(-28f, 24f));
-        var privacy = UiKit.Button(picture.Transform, "privacy_button", "AD PRIVACY", UiKit.TopLeft, new Vector2(150f, 36f), new Vector2(150f, -24f), primary: false);
+        var install = UiKit.Button(picture.Transform, "install_button", "promo.get_game", UiKit.BottomRight, new Vector2(300f, UiTheme.ButtonHeight), new Vector2(-28f, 24f));
+        var privacy = UiKit.Button(picture.Transform, "privacy_button", "promo.ad_privacy", UiKit.TopLeft, new Vector2(150f, 36f), new Vector2(150f, -24f), primary: false);
         var interstitial = holder.AddComponent<PromotionInterstitial>();
 
         // Values.
@@ -157,9 +157,9 @@ internal static class PromotionRig
         var frame = UiKit.Node(screen.Transform, "picture", UiKit.Centre, PictureSize, Vector2.Zero).AddComponent<RawImage>();
         var pill = UiKit.Panel(screen.Transform, "countdown_pill", UiKit.TopRight, new Vector2(260f, 52f), new Vector2(-24f, -18f), UiTheme.ModalPanel);
         var countdown = UiKit.Label(pill.Transform, "countdown", string.Empty, UiKit.Centre, new Vector2(260f, 52f), Vector2.Zero, UiTheme.Body, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var skip = UiKit.Button(screen.Transform, "skip_button", "SKIP (NO REWARD)", UiKit.TopLeft, new Vector2(250f, 48f), new Vector2(24f, -20f), primary: false);
-        var claim = UiKit.Button(screen.Transform, "close_button", "CLOSE AND COLLECT", UiKit.TopRight, new Vector2(360f, 56f), new Vector2(-24f, -16f));
-        var install = UiKit.Button(screen.Transform, "install_button", "GET THE GAME", UiKit.Bottom, new Vector2(300f, UiTheme.ButtonHeight), new Vector2(0f, 14f), primary: false);
+        var skip = UiKit.Button(screen.Transform, "skip_button", "video.skip", UiKit.TopLeft, new Vector2(250f, 48f), new Vector2(24f, -20f), primary: false);
+        var claim = UiKit.Button(screen.Transform, "close_button", "video.collect", UiKit.TopRight, new Vector2(360f, 56f), new Vector2(-24f, -16f));
+        var install = UiKit.Button(screen.Transform, "install_button", "promo.get_game", UiKit.Bottom, new Vector2(300f, UiTheme.ButtonHeight), new Vector2(0f, 14f), primary: false);
         var video = holder.AddComponent<RewardedVideoScreen>();
 
         // Values.

@@ -27,20 +27,21 @@ internal static class SharedPanels
         var screen = canvas.AddComponent<LoadingScreen>();
 
         MenuKit.Icon(canvas.Transform, "emblem", UiIcons.Reticle, UiKit.Centre, 120f, new Vector2(0f, 150f), UiTheme.Accent.WithAlpha(0.9f));
-        UiKit.Label(canvas.Transform, "game_title", "SCOPELINE", UiKit.Centre, new Vector2(800f, 64f), new Vector2(0f, 52f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(canvas.Transform, "game_title", "game.title", UiKit.Centre, new Vector2(800f, 64f), new Vector2(0f, 52f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
 
         // One tip card; the screen shows one of them.
         var tips = FrontendData.Tips.Tips;
         for (var i = 0; i < tips.Count; i++)
         {
             var card = UiKit.Panel(canvas.Transform, "tip_" + i, UiKit.Bottom, new Vector2(760f, 104f), new Vector2(0f, 150f), UiTheme.Card).Transform;
-            UiKit.Label(card, "caption", "TIP", UiKit.TopLeft, new Vector2(120f, 28f), new Vector2(24f, -14f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
-            UiKit.Label(card, "text", tips[i], UiKit.TopLeft, new Vector2(712f, 48f), new Vector2(24f, -44f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft);
+            UiKit.Label(card, "caption", "loading.tip", UiKit.TopLeft, new Vector2(120f, 28f), new Vector2(24f, -14f), UiTheme.Caption, UiTheme.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
+            UiKit.Label(card, "text", "tip." + NumberFormat.Int(i + 1), UiKit.TopLeft, new Vector2(712f, 48f), new Vector2(24f, -44f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleLeft);
             card.GameObject.SetActive(false);
             screen.Tips.Add(card.GameObject);
         }
 
-        screen.Caption = UiKit.Label(canvas.Transform, "loading_string", "LOADING ...", UiKit.Bottom, new Vector2(760f, 32f), new Vector2(0f, 92f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft, FontStyle.Bold);
+        screen.Caption = UiKit.Label(canvas.Transform, "loading_string", "loading.caption", UiKit.Bottom, new Vector2(760f, 32f), new Vector2(0f, 92f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft, FontStyle.Bold);
+        screen.Caption.SetTerm(LoadingScreen.CaptionTerm, "...");
         screen.PercentLabel = UiKit.Label(canvas.Transform, "percentage_loaded", "0%", UiKit.Bottom, new Vector2(760f, 32f), new Vector2(0f, 92f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleRight, FontStyle.Bold);
         screen.ProgressBar = MenuKit.Bar(canvas.Transform, "loading_bar", UiKit.Bottom, new Vector2(760f, 12f), new Vector2(0f, 72f));
         screen.ProgressBar.FillAmount = 0f;
@@ -51,7 +52,7 @@ internal static class SharedPanels
     /// <summary>The keyboard's focus ring and its driver, on a canvas over the panels.</summary>
     public static KeyboardNavigation Keyboard()
     {
-        var canvas = UiKit.Canvas("keyboard_focus", FocusOrder);
+        var canvas = UiKit.Canvas("keyboard_focus", FocusOrder, mirrored: false);
         var ring = UiKit.Node(canvas.Transform, "focus_ring", UiKit.BottomLeft, new Vector2(10f, 10f), Vector2.Zero).AddComponent<Image>();
         ring.Sprite = UiIcons.Outline;
         ring.Type = ImageType.Sliced;
@@ -59,6 +60,9 @@ internal static class SharedPanels
         ring.RaycastTarget = false;
         ring.Enabled = false;
         var navigation = canvas.AddComponent<KeyboardNavigation>();
+
+        // F11 is read by the window; the mode it leaves is kept as the settings card's switch keeps it.
+        canvas.AddComponent<WindowModeKeeper>();
         navigation.FocusRing = ring;
         return navigation;
     }
@@ -80,7 +84,7 @@ internal static class SharedPanels
         store.CoinShortfallPanel = shortfall.GameObject;
         var back = MenuKit.IconButton(card, "back_button", UiIcons.ChevronLeft, UiKit.TopLeft, MenuKit.BackButtonSize, new Vector2(UiTheme.Margin, -UiTheme.Margin), primary: false);
         MenuKit.Icon(card, "icon", UiIcons.Cart, UiKit.TopLeft, 36f, new Vector2(100f, -34f), UiTheme.Accent);
-        UiKit.Label(card, "title", "STORE", UiKit.TopLeft, new Vector2(300f, 52f), new Vector2(148f, -26f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
+        UiKit.Label(card, "title", "common.store", UiKit.TopLeft, new Vector2(300f, 52f), new Vector2(148f, -26f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleLeft, FontStyle.Bold);
         MenuKit.Counter(card, "coins", CountKind.Coins, UiIcons.Coin, UiTheme.Accent, UiKit.TopRight, new Vector2(-UiTheme.Margin, -30f), 150f);
         MenuKit.Counter(card, "medic_packs", CountKind.MedicPacks, UiIcons.Medic, UiTheme.Good, UiKit.TopRight, new Vector2(-186f, -30f), 110f);
         MenuKit.Counter(card, "air_strikes", CountKind.AirStrikes, UiIcons.Jet, UiTheme.Text, UiKit.TopRight, new Vector2(-308f, -30f), 110f);
@@ -96,7 +100,7 @@ internal static class SharedPanels
             var page = pages[p];
             var number = p + 1;
             var x = tabLeft + (p * (tabWidth + 12f)) + (tabWidth * 0.5f);
-            var tab = MenuKit.IconCaptionButton(card, "tab_" + number, IconOf(page.Item), page.Title, UiKit.Top, new Vector2(tabWidth, 56f), new Vector2(x, -100f), primary: false);
+            var tab = MenuKit.IconCaptionButton(card, "tab_" + number, IconOf(page.Item), page.TitleTerm, UiKit.Top, new Vector2(tabWidth, 56f), new Vector2(x, -100f), primary: false);
             tab.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = UiTheme.Body;
             tab.OnClick.AddListener(() => store.ShowPage(number));
             var marker = UiKit.Panel(card, "tab_marker_" + number, UiKit.Top, new Vector2(tabWidth - 32f, 5f), new Vector2(x, -160f), UiTheme.Accent);
@@ -104,7 +108,7 @@ internal static class SharedPanels
             store.Tabs.Add(marker.GameObject);
 
             var content = UiKit.Node(card, "page_" + number, UiKit.Top, new Vector2(1000f, 360f), new Vector2(0f, -176f));
-            UiKit.Label(content.Transform, "caption", page.Caption, UiKit.Top, new Vector2(960f, 32f), new Vector2(0f, -4f), UiTheme.Body, UiTheme.Muted);
+            UiKit.Label(content.Transform, "caption", page.CaptionTerm, UiKit.Top, new Vector2(960f, 32f), new Vector2(0f, -4f), UiTheme.Body, UiTheme.Muted);
             var left = -((page.Offers.Count * OfferSize.X) + ((page.Offers.Count - 1) * 24f)) * 0.5f;
             for (var o = 0; o < page.Offers.Count; o++)
             {
@@ -127,7 +131,7 @@ internal static class SharedPanels
         var glow = MenuKit.Icon(card, "glow", UiIcons.Glow, UiKit.Top, 150f, new Vector2(0f, -6f), UiTheme.Accent.WithAlpha(0.18f));
         glow.RaycastTarget = false;
         MenuKit.Icon(card, "icon", IconOf(source.Item), UiKit.Top, 72f, new Vector2(0f, -40f), source.Item == FrontendData.MedicPacks ? UiTheme.Good : UiTheme.Text);
-        var amount = source.Item == FrontendData.Armour ? "BODY ARMOUR" : "× " + NumberFormat.Int(offer.Count);
+        var amount = source.Item == FrontendData.Armour ? "store.body_armour" : "× " + NumberFormat.Int(offer.Count);
         UiKit.Label(card, "count", amount, UiKit.Top, new Vector2(240f, 40f), new Vector2(0f, -120f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
 
         // As the upgrade buttons: a quiet button with the price in the accent beside its coin.
@@ -169,14 +173,14 @@ internal static class SharedPanels
         root.Tag = MainMenu.CoinShortfallTag;
         var panel = root.AddComponent<CoinShortfall>();
         MenuKit.Icon(card, "icon", UiIcons.Coin, UiKit.Top, 64f, new Vector2(0f, -30f), UiTheme.Accent);
-        UiKit.Label(card, "title", "NOT ENOUGH COINS", UiKit.Top, new Vector2(560f, 52f), new Vector2(0f, -100f), UiTheme.Title, UiTheme.Warning, TextAnchor.MiddleCenter, FontStyle.Bold);
-        UiKit.Label(card, "text", "Win missions to earn coins: every star adds to the pay.", UiKit.Top, new Vector2(560f, 32f), new Vector2(0f, -160f), UiTheme.Body, UiTheme.Muted);
+        UiKit.Label(card, "title", "coins.not_enough_title", UiKit.Top, new Vector2(560f, 52f), new Vector2(0f, -100f), UiTheme.Title, UiTheme.Warning, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(card, "text", "coins.not_enough_text", UiKit.Top, new Vector2(560f, 32f), new Vector2(0f, -160f), UiTheme.Body, UiTheme.Muted);
 
-        var video = UiKit.Button(card, "video_button", "WATCH VIDEO", UiKit.Bottom, new Vector2(360f, 56f), new Vector2(0f, 104f), primary: false);
+        var video = UiKit.Button(card, "video_button", "video.watch", UiKit.Bottom, new Vector2(360f, 56f), new Vector2(0f, 104f), primary: false);
         var gift = MenuKit.Modal("coin_gift_panel", new Vector2(420f, 240f), out var giftCard, dim: 0.4f);
-        UiKit.Label(giftCard, "title", "COINS ADDED", UiKit.Top, new Vector2(380f, 44f), new Vector2(0f, -24f), UiTheme.Heading, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(giftCard, "title", "coins.added", UiKit.Top, new Vector2(380f, 44f), new Vector2(0f, -24f), UiTheme.Heading, UiTheme.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
         var giftLabel = UiKit.Label(giftCard, "coins", "0", UiKit.Top, new Vector2(380f, 60f), new Vector2(0f, -76f), UiTheme.BigNumber, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var giftOk = UiKit.Button(giftCard, "ok_button", "OK", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(0f, UiTheme.Margin));
+        var giftOk = UiKit.Button(giftCard, "ok_button", "common.ok", UiKit.Bottom, new Vector2(200f, UiTheme.ButtonHeight), new Vector2(0f, UiTheme.Margin));
         var reward = video.GameObject.AddComponent<RewardedVideoButton>();
         reward.GivesCoinGift = true;
         reward.RandomGift = true;
@@ -185,12 +189,12 @@ internal static class SharedPanels
         reward.GiftPanel = gift;
         reward.GiftLabel = giftLabel;
         reward.Caption = video.GetComponentInChildren<Text>(includeInactive: true);
-        reward.OfferText = "WATCH VIDEO FOR COINS";
+        reward.OfferText = "video.watch_for_coins";
         video.OnClick.AddListener(reward.WatchVideo);
         giftOk.OnClick.AddListener(reward.CloseGift);
         MenuKit.Keys(gift, giftOk, giftOk);
 
-        var ok = UiKit.Button(card, "ok_button", "OK", UiKit.Bottom, new Vector2(240f, UiTheme.ButtonHeight), new Vector2(0f, UiTheme.Margin));
+        var ok = UiKit.Button(card, "ok_button", "common.ok", UiKit.Bottom, new Vector2(240f, UiTheme.ButtonHeight), new Vector2(0f, UiTheme.Margin));
         ok.OnClick.AddListener(panel.Close);
         MenuKit.Keys(root, ok, ok);
         return panel;

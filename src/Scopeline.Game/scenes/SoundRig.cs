@@ -48,7 +48,7 @@ public static class SoundRig
 
         // Values.
         voice.AddComponent<AudioSource>();
-        voice.AddComponent<MuteFollower>();
+        voice.AddComponent<MuteFollower>().IsVoice = true;
         var radio = voice.AddComponent<RadioVoice>();
         radio.MenLeftLines = [.. Lines("men_left_0", "men_left_1", "men_left_2", "men_left_3", "men_left_4", "men_left_5")];
         radio.DontWasteBulletsLine = VoiceLines.Line("dont_waste_bullets");
@@ -196,6 +196,9 @@ public static class SoundRig
     private static Subtitles BuildSubtitles()
     {
         var canvas = UiKit.Canvas("subtitles", SubtitleSortingOrder);
+
+        // Subtitles grow with the interface size as far as the widest strip still fits across the window.
+        canvas.GetComponent<Canvas>()!.FitSize = new Vector2(660f, 0f);
         var panel = UiKit.Panel(canvas.Transform, "subtitle_panel", UiKit.Bottom, SubtitleSize, new Vector2(0f, SubtitleRise), UiTheme.Panel);
         panel.RaycastTarget = false;
         var text = UiKit.Fill(panel.Transform, "subtitle_text").AddComponent<Text>();

@@ -36,31 +36,31 @@ public static class StartupScene
         var dateChecker = new GameObject("date_checker").AddComponent<ReleaseDateCheck>();
 
         var emblem = MenuKit.Icon(canvas.Transform, "emblem", UiIcons.Reticle, UiKit.Centre, 150f, new Vector2(0f, 120f), UiTheme.Accent);
-        UiKit.Label(canvas.Transform, "game_title", "SCOPELINE", UiKit.Centre, new Vector2(900f, 90f), new Vector2(0f, -8f), 76, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
-        UiKit.Label(canvas.Transform, "tagline", "PRECISION RIFLE RANGE", UiKit.Centre, new Vector2(900f, 34f), new Vector2(0f, -70f), UiTheme.Body, UiTheme.Muted);
+        UiKit.Label(canvas.Transform, "game_title", "game.title", UiKit.Centre, new Vector2(900f, 90f), new Vector2(0f, -8f), 76, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(canvas.Transform, "tagline", "game.tagline", UiKit.Centre, new Vector2(900f, 34f), new Vector2(0f, -70f), UiTheme.Body, UiTheme.Muted);
 
         var loading = UiKit.Node(canvas.Transform, "loading_panel", UiKit.Bottom, new Vector2(560f, 60f), new Vector2(0f, 84f));
-        UiKit.Label(loading.Transform, "caption", "GETTING THE RANGE READY", UiKit.Top, new Vector2(560f, 28f), Vector2.Zero, UiTheme.Caption, UiTheme.Muted);
+        UiKit.Label(loading.Transform, "caption", "startup.loading", UiKit.Top, new Vector2(560f, 28f), Vector2.Zero, UiTheme.Caption, UiTheme.Muted);
         var fill = MenuKit.Bar(loading.Transform, "bar", UiKit.Bottom, new Vector2(560f, 10f), new Vector2(0f, 4f));
         var bar = loading.AddComponent<TimedLoadingBar>();
 
         var consent = MenuKit.Modal("consent_dialog", new Vector2(640f, 330f), out var consentCard);
-        UiKit.Label(consentCard, "title", "ADS AND YOUR PRIVACY", UiKit.Top, new Vector2(600f, 52f), new Vector2(0f, -28f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
-        UiKit.Label(consentCard, "text", "May the ad service use data about this device", UiKit.Top, new Vector2(600f, 32f), new Vector2(0f, -104f), UiTheme.Body, UiTheme.Muted);
-        UiKit.Label(consentCard, "text_2", "to choose the ads you see?", UiKit.Top, new Vector2(600f, 32f), new Vector2(0f, -138f), UiTheme.Body, UiTheme.Muted);
-        var agree = UiKit.Button(consentCard, "agree_button", "AGREE", UiKit.Bottom, new Vector2(240f, UiTheme.ButtonHeight), new Vector2(-132f, UiTheme.Margin + 8f));
-        var decline = UiKit.Button(consentCard, "decline_button", "NO, THANKS", UiKit.Bottom, new Vector2(240f, UiTheme.ButtonHeight), new Vector2(132f, UiTheme.Margin + 8f), primary: false);
+        UiKit.Label(consentCard, "title", "consent.title", UiKit.Top, new Vector2(600f, 52f), new Vector2(0f, -28f), UiTheme.Title, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(consentCard, "text", "consent.text_1", UiKit.Top, new Vector2(600f, 32f), new Vector2(0f, -104f), UiTheme.Body, UiTheme.Muted);
+        UiKit.Label(consentCard, "text_2", "consent.text_2", UiKit.Top, new Vector2(600f, 32f), new Vector2(0f, -138f), UiTheme.Body, UiTheme.Muted);
+        var agree = UiKit.Button(consentCard, "agree_button", "consent.agree", UiKit.Bottom, new Vector2(240f, UiTheme.ButtonHeight), new Vector2(-132f, UiTheme.Margin + 8f));
+        var decline = UiKit.Button(consentCard, "decline_button", "consent.decline", UiKit.Bottom, new Vector2(240f, UiTheme.ButtonHeight), new Vector2(132f, UiTheme.Margin + 8f), primary: false);
 
         var info = MenuKit.IconButton(canvas.Transform, "i_button", UiIcons.Info, UiKit.BottomRight, 56f, new Vector2(-UiTheme.Margin, UiTheme.Margin), primary: false);
         var slide = UiKit.Node(canvas.Transform, "privacy_policy", MenuKit.RightMiddle, Vector2.Zero, Vector2.Zero);
         var privacyCard = UiKit.Panel(slide.Transform, "card", MenuKit.RightMiddle, new Vector2(PrivacyWidth, 300f), new Vector2(PrivacyHiddenX, 0f), UiTheme.Panel).Transform;
-        UiKit.Label(privacyCard, "title", "PRIVACY", UiKit.TopLeft, new Vector2(400f, 48f), new Vector2(UiTheme.Margin, -22f), UiTheme.Heading, UiTheme.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
+        UiKit.Label(privacyCard, "title", "privacy.title", UiKit.TopLeft, new Vector2(400f, 48f), new Vector2(UiTheme.Margin, -22f), UiTheme.Heading, UiTheme.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
         string[] lines =
         [
-            "Your progress is kept in one file",
-            "on this computer, and nowhere else.",
-            "With no ad service set up, the game",
-            "sends nothing anywhere.",
+            "privacy.line_1",
+            "privacy.line_2",
+            "privacy.line_3",
+            "privacy.line_4",
         ];
         for (var i = 0; i < lines.Length; i++)
         {
@@ -82,6 +82,9 @@ public static class StartupScene
         bar.Sequence = sequence;
         loading.SetActive(false);
         var toggle = info.GameObject.AddComponent<PrivacyPanelToggle>();
+        // The slide moves the card by the screen's own right edge; the words within it turn as the panel would.
+        slide.AddComponent<KeepLayoutDirection>();
+        UiKit.MirrorWithin(privacyCard);
         var animator = slide.AddComponent<Animator>();
         animator.Controller = PrivacySlide();
         slide.AddComponent<ResumeAnimator>();
@@ -89,7 +92,10 @@ public static class StartupScene
         emblemFade.StartAlpha = 0f;
         emblemFade.Speed = 2f;
         toggle.PrivacyPanel = animator;
-        version.Value = Application.Version.Length > 0 ? "VERSION " + Application.Version : string.Empty;
+        if (Application.Version.Length > 0)
+        {
+            version.SetTerm("startup.version", Application.Version);
+        }
 
         // Bindings.
         agree.OnClick.AddListener(() => sequence.AnswerConsent(1));

@@ -96,6 +96,21 @@ internal static class UiIcons
     public static Sprite Cross => Painted("cross", static (x, y) =>
         Min(Capsule(x, y, -0.5f, -0.5f, 0.5f, 0.5f, 0.13f), Capsule(x, y, -0.5f, 0.5f, 0.5f, -0.5f, 0.13f)));
 
+    /// <summary>A globe: its rim, a meridian and three parallels (the language).</summary>
+    public static Sprite Globe => Painted("globe", static (x, y) =>
+        Min(Min(Ring(x, y, 0.72f, 0.065f), 0.4f * Ring(x / 0.4f, y, 0.72f, 0.065f / 0.4f)),
+            Max(Min(Box(x, y, 0.72f, 0.05f), Min(Box(x, y - 0.38f, 0.72f, 0.045f), Box(x, y + 0.38f, 0.72f, 0.045f))), Circle(x, y, 0.7f))));
+
+    /// <summary>A keyboard: its outline and rows of keys with a space bar (the keys).</summary>
+    public static Sprite Keyboard => Painted("keyboard", static (x, y) =>
+        Min(MathF.Abs(RoundBox(x, y, 1.7f, 1.0f, 0.12f)) - 0.06f,
+            Min(Min(Box(x, y + 0.22f, 0.4f, 0.07f), Max(Box(x, y - 0.05f, 0.62f, 0.08f), -Box(MathF.IEEERemainder(x, 0.3f), y - 0.05f, 0.06f, 0.2f))),
+                Max(Box(x, y - 0.3f, 0.62f, 0.08f), -Box(MathF.IEEERemainder(x + 0.15f, 0.3f), y - 0.3f, 0.06f, 0.2f)))));
+
+    /// <summary>A screen on its stand (the display).</summary>
+    public static Sprite Monitor => Painted("monitor", static (x, y) =>
+        Min(MathF.Abs(RoundBox(x, y - 0.12f, 1.6f, 1.05f, 0.1f)) - 0.07f, Min(Box(x, y + 0.58f, 0.06f, 0.16f), RoundBox(x, y + 0.74f, 0.7f, 0.1f, 0.04f))));
+
     /// <summary>The game's mark: a reticle ring with its four ticks and a dot.</summary>
     public static Sprite Reticle => Painted("reticle", static (x, y) =>
         Min(Min(Ring(x, y, 0.72f, 0.07f), Circle(x, y, 0.09f)),

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Language;
 
 namespace Scopeline.Game.Scenes;
 
@@ -16,12 +17,35 @@ internal static class UiKit
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
-    public static GameObject Canvas(string name, int sortingOrder)
+    /// <summary>
+    /// A canvas; unless <paramref name="mirrored"/> is false its layout turns for a language that reads right
+    /// to left. What code places by the screen's own coordinates (markers over the world, the focus ring, the
+    /// scope) lives on a canvas that does not turn.
+    /// </summary>
+    public static GameObject Canvas(string name, int sortingOrder, bool mirrored = true)
     {
         var root = new GameObject(name);
         root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+
+        // Laid out for 1280×720: it grows with the interface size as far as that still fits the window.
+        canvas.FitSize = new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        if (mirrored)
+        {
+            root.AddComponent<MirroredLayout>();
+        }
+
         return root;
+    }
+
+    /// <summary>Each child of <paramref name="card"/> mirrors within it, while the card itself keeps the place code gives it (a tutorial card).</summary>
+    public static void MirrorWithin(Transform card)
+    {
+        for (var i = 0; i < card.ChildCount; i++)
+        {
+            card.GetChild(i).GameObject.AddComponent<MirroredLayout>();
+        }
     }
 
     /// <summary>An empty interface object placed by its anchor.</summary>
@@ -67,6 +91,10 @@ internal static class UiKit
         return image;
     }
 
+    /// <summary>
+    /// A text label; <paramref name="text"/> is a term of data/lang/ (shown in the player's language)
+    /// or, for what no language changes (a number, a name), the text itself.
+    /// </summary>
     public static Text Label(
         Transform parent,
         string name,
@@ -79,9 +107,10 @@ internal static class UiKit
         TextAnchor alignment = TextAnchor.MiddleCenter,
         FontStyle style = FontStyle.Normal)
     {
-        var label = Node(parent, name, anchor, size, position).AddComponent<Text>();
-        label.Value = text;
+        var label = Localization.Show(Node(parent, name, anchor, size, position).AddComponent<Text>(), text);
         label.FontSize = fontSize;
+        label.ShrinkToFit = true;
+        label.MinFontSize = Math.Max(10, fontSize * 3 / 5);
         label.Color = colour;
         label.Alignment = alignment;
         label.FontStyle = style;
@@ -91,7 +120,7 @@ internal static class UiKit
 
     /// <summary>
     /// A rounded button with a centred caption; primary buttons wear the accent colour. It sinks while
-    /// pressed and grows a little under the mouse. Bind it with OnClick.
+    /// pressed and grows a little under the mouse; its caption is a term or a text as for <see cref="Label"/>. Bind it with OnClick.
     /// </summary>
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position, bool primary = true)
     {
@@ -99,8 +128,11 @@ internal static class UiKit
         var button = background.GameObject.AddComponent<Button>();
         button.Colors = UiTheme.ButtonTints;
         background.GameObject.AddComponent<Ui.PressLook>();
-        var text = Label(background.Transform, "caption", caption, Centre, size, Vector2.Zero, UiTheme.Heading, primary ? UiTheme.AccentText : UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // A little room at each end, so a caption shrunk to fit does not touch the button's edges.
+        var inner = new Vector2(MathF.Max(size.X * 0.5f, size.X - 20f), size.Y);
+        var text = Label(background.Transform, "caption", caption, Centre, inner, Vector2.Zero, UiTheme.Heading, primary ? UiTheme.AccentText : UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         text.RaycastTarget = false;
+        text.OneLine = true;
         return button;
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Scopeline.Engine;
+using Scopeline.Game.Language;
 
 namespace Scopeline.Game.Shell;
 
@@ -21,8 +22,11 @@ public sealed class LoadingScreen : Behaviour
     public const int CaptionFrames = 8;
     public const string HeldText = "99%";
     public const string DoneText = "Done";
+    public const string DoneTerm = "loading.done";
+    public const string CaptionTerm = "loading.caption";
 
-    private static readonly string[] Captions = ["LOADING ...", "LOADING .", "LOADING .."];
+    /// <summary>The dots after "LOADING", step by step.</summary>
+    private static readonly int[] CaptionDots = [3, 1, 2];
     private static readonly string[] Percentages = MakePercentages();
 
     private static bool _tipShownThisRun;
@@ -34,6 +38,7 @@ public sealed class LoadingScreen : Behaviour
     public List<GameObject?> Tips = new();
     public List<GameObject?> HiddenOnShow = new();
 
+    private readonly CountTexts _captions = new(CaptionTerm, 4, static dots => new string('.', dots));
     private int _captionFrames;
     private int _captionStep;
     private int _readyFrames;
@@ -117,7 +122,7 @@ public sealed class LoadingScreen : Behaviour
         {
             if (Caption != null)
             {
-                Caption.Value = Captions[_captionStep % 3];
+                Localization.ShowSaid(Caption, _captions.For(CaptionDots[_captionStep % 3]));
             }
         }
         else
@@ -153,7 +158,11 @@ public sealed class LoadingScreen : Behaviour
             else
             {
                 _done = true;
-                SetPercent(DoneText);
+                if (PercentLabel != null && PercentLabel.Term != DoneTerm)
+                {
+                    PercentLabel.Value = DoneText;
+                    PercentLabel.Term = DoneTerm;
+                }
                 if (ProgressBar != null)
                 {
                     ProgressBar.FillAmount = 1f;

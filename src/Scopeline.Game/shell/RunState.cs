@@ -44,5 +44,6 @@ public static class RunState
         RunReset.Register(MainMenu.ResetStatics);
         RunReset.Register(WeaponShop.ResetStatics);
         Localization.Register();
+        PlayerOptions.Register();
     }
 }

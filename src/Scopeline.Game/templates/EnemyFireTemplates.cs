@@ -1,6 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Game.Audio;
 using Scopeline.Game.Enemies;
+using Scopeline.Game.Play;
 using Scopeline.Game.Player.Kit;
 
 namespace Scopeline.Game.Templates;
@@ -142,6 +143,7 @@ public static class EnemyFireTemplates
         flash.DurationSeconds = 0f;
         flash.Material = AssetCache.GetOrCreate("explosion_fire_material", () => new Material("explosion_fire", Color.White) { Unlit = true, Additive = true });
         root.AddComponent<ExplosionSound>();
+        root.AddComponent<FlashDamper>();
         return root;
     }
 

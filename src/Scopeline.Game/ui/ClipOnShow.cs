@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Language;
 
 namespace Scopeline.Game.Ui;
 
@@ -13,6 +14,9 @@ public sealed class ClipOnShow : Behaviour
     public const string MissClip = "new_missed";
     public const string MissedText = "You have Missed";
     public const string BullsEyeText = "BullsEye";
+    public const string MissedTerm = "popup.missed";
+    public const string BullsEyeTerm = "popup.bulls_eye";
+    public const string PointsTerm = "popup.points";
 
     /// <summary>The share of the clip, at its end, over which the label fades out.</summary>
     public const float FadeShare = 0.35f;
@@ -23,7 +27,7 @@ public sealed class ClipOnShow : Behaviour
     /// <summary>The label faded and written; its own object's or its first child's when not set.</summary>
     public Text? Label;
 
-    private readonly string[] _pointTexts = new string[11];
+    private readonly CountTexts _pointTexts = new(PointsTerm, 11);
     private Text? _label;
     private Color _labelColour;
     private float _shownAt;
@@ -58,24 +62,24 @@ public sealed class ClipOnShow : Behaviour
             Transform.LocalRotation = Quaternion.Identity;
             ClipPlayer?.CrossFade(MissClip);
             Wait(LengthOf(MissClip));
-            _label!.Value = MissedText;
+            Localization.Show(_label!, MissedTerm);
         }
         else if (score > 10)
         {
-            _label!.Value = BullsEyeText;
+            Localization.Show(_label!, BullsEyeTerm);
         }
         else
         {
-            _label!.Value = PointsText(score);
+            Localization.ShowSaid(_label!, _pointTexts.For(score));
         }
     }
 
-    /// <summary>A word in the points' place, as it is (an enemy brought down).</summary>
+    /// <summary>A word in the points' place (an enemy brought down): a term, or a text as it is.</summary>
     public void ShowWord(string word)
     {
         if (FindLabel())
         {
-            _label!.Value = word;
+            Localization.Show(_label!, word);
         }
     }
 
@@ -133,15 +137,5 @@ public sealed class ClipOnShow : Behaviour
         }
 
         return _label != null;
-    }
-
-    private string PointsText(int score)
-    {
-        if (score < 0 || score >= _pointTexts.Length)
-        {
-            return "+" + NumberFormat.Int(score) + " points";
-        }
-
-        return _pointTexts[score] ??= "+" + NumberFormat.Int(score) + " points";
     }
 }

@@ -1,23 +1,24 @@
 using Scopeline.Engine;
+using Scopeline.Game.Language;
 
 namespace Scopeline.Game.Ui;
 
 /// <summary>
-/// The controls card's rows, written from <see cref="DesktopControlList"/> each time the card is shown, so a
-/// key bound since shows as it is now.
+/// The controls card's rows, written from <see cref="DesktopControlList"/> each time the card is shown and
+/// whenever the language or a key changes while it is up, so a key bound since shows as it is now.
 /// </summary>
-public sealed class ControlsListing : Behaviour
+public sealed class ControlsListing : WordsThatFollow
 {
     public List<ControlLine> Lines = new();
     public List<Text> ActionLabels = new();
     public List<Text> InputLabels = new();
 
-    protected override void OnEnable()
+    protected override void Write()
     {
         for (var i = 0; i < Lines.Count && i < ActionLabels.Count && i < InputLabels.Count; i++)
         {
-            ActionLabels[i].Value = Lines[i].Action;
-            InputLabels[i].Value = Describe(Lines[i]);
+            Localization.Show(ActionLabels[i], Lines[i].Action);
+            Localization.ShowSaid(InputLabels[i], Describe(Lines[i]));
         }
     }
 
@@ -30,6 +31,7 @@ public sealed class ControlsListing : Behaviour
             return inputs;
         }
 
-        return inputs.Length == 0 ? line.OnScreen : inputs + ", or " + line.OnScreen;
+        var onScreen = Localization.Say(line.OnScreen);
+        return inputs.Length == 0 ? onScreen : Localization.Say("controls.or_on_screen", inputs, onScreen);
     }
 }

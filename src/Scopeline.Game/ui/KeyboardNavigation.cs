@@ -1,13 +1,15 @@
 using Scopeline.Engine;
+using Scopeline.Game.Player;
 
 namespace Scopeline.Game.Ui;
 
 /// <summary>
 /// Lets the keyboard drive the panel on top of the <see cref="PanelStack"/>: Tab and the arrow keys move a
 /// visible focus ring among its buttons, Enter (or the keypad's) presses the focused button or the panel's
-/// primary one, Esc presses its back button, so only the top card closes. With no panel taking keys and
-/// no card up, Esc does <see cref="EscapeWithoutPanel"/> (the mission pauses). A press of the mouse hides
-/// the ring until the keyboard is used again.
+/// primary one, Esc presses its back button, so only the top card closes (and a panel's own key, the
+/// pause key on the pause panel, does too). With no panel taking keys and no card up, the pause key (Esc
+/// unless the player bound another) does <see cref="EscapeWithoutPanel"/> (the mission pauses). A press
+/// of the mouse hides the ring until the keyboard is used again.
 /// </summary>
 public sealed class KeyboardNavigation : Behaviour
 {
@@ -32,6 +34,12 @@ public sealed class KeyboardNavigation : Behaviour
 
     protected override void Update()
     {
+        // A keys card listening for a key takes the keyboard.
+        if (Frontend.KeyRebinding.Swallows)
+        {
+            return;
+        }
+
         var panel = PanelKeys.Top;
         if (!ReferenceEquals(panel, _panel))
         {
@@ -44,24 +52,29 @@ public sealed class KeyboardNavigation : Behaviour
             _ringShown = false;
         }
 
-        if (Input.GetKeyDown(KeyCode.Escape))
+        var escape = Input.GetKeyDown(KeyCode.Escape);
+        if (panel != null && (escape || (panel.BackKey is { } key && MissionKeys.Pressed(key))))
         {
-            if (panel != null)
+            if (panel.Escape != null)
             {
-                if (panel.Escape != null)
-                {
-                    panel.Escape();
-                }
-                else
-                {
-                    Press(panel.Back);
-                }
+                panel.Escape();
             }
-            else if (PanelStack.Top == null && (EscapeAllowed == null || EscapeAllowed()))
+            else
             {
-                EscapeWithoutPanel?.Invoke();
+                Press(panel.Back);
             }
 
+            return;
+        }
+
+        if (panel == null && PanelStack.Top == null && MissionKeys.Pressed(MissionAction.Pause) && (EscapeAllowed == null || EscapeAllowed()))
+        {
+            EscapeWithoutPanel?.Invoke();
+            return;
+        }
+
+        if (escape)
+        {
             return;
         }
 

@@ -15,6 +15,9 @@ public sealed class PanelKeys : Behaviour
     /// <summary>Esc does this instead of pressing <see cref="Back"/> (the main panel asks before the game closes).</summary>
     public Action? Escape;
 
+    /// <summary>An action whose keys press <see cref="Back"/> too, as Esc does (the pause key resumes from the pause panel).</summary>
+    public Player.MissionAction? BackKey;
+
     /// <summary>The panel that takes the keys now, or null.</summary>
     public static PanelKeys? Top => PanelStack.KeysOnTop;
 }

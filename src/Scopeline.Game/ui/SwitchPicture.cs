@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Language;
 using Scopeline.Game.Play;
 using Scopeline.Game.Shell;
 
@@ -64,7 +65,7 @@ public sealed class SwitchPicture : Behaviour
 
         if (StateLabel != null)
         {
-            StateLabel.Value = muted ? "OFF" : "ON";
+            Localization.Show(StateLabel, muted ? "common.off" : "common.on");
         }
     }
 }

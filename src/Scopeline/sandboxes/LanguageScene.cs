@@ -1,5 +1,6 @@
 using Scopeline.Engine;
 using Scopeline.Game.Language;
+using Scopeline.Game.Ui;
 
 namespace Scopeline.Sandboxes;
 
@@ -7,7 +8,8 @@ namespace Scopeline.Sandboxes;
 /// A few lines of the game in each of its languages, side by side, with the Arabic card mirrored
 /// as a right-to-left panel; and on the right, large lines to look at (and probe) the shaping and
 /// the visual order: a word joined, the same letters kept apart, a sentence that runs right to
-/// left around a Latin word, and a line mixing Arabic, Latin and digits.
+/// left around a Latin word, a line mixing Arabic, Latin and digits, and a sentence before and after
+/// the right-to-left routine.
 /// </summary>
 internal static class LanguageScene
 {
@@ -56,7 +58,14 @@ internal static class LanguageScene
         Probe(canvas.Transform, "Separate", Separate, SeparateTop, SandboxUi.Muted);
         Probe(canvas.Transform, "Order", Order, OrderTop, SandboxUi.Ink).Direction = TextDirection.RightToLeft;
         Probe(canvas.Transform, "Mixed", Mixed, MixedTop, SandboxUi.Accent);
+
+        // The same words before and after the right-to-left routine.
+        var demo = SandboxUi.Label(canvas.Transform, "Shaping demo", string.Empty, new Vector2(ProbeWidth, 280f), new Vector2(ProbeLeft, -(MixedTop + 100f)), 24, SandboxUi.Ink, TextAnchor.UpperRight);
+        demo.GameObject.AddComponent<ArabicShapingDemo>().Source = DemoSentence;
     }
+
+    /// <summary>"Welcome to the shooting range", for the before-and-after lines.</summary>
+    public const string DemoSentence = "مرحبا بك في ميدان الرماية";
 
     private static void Card(Transform column, Locale locale, float top)
     {

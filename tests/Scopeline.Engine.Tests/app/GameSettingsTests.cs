@@ -8,9 +8,11 @@ public sealed class GameSettingsTests : IDisposable
 
     public void Dispose()
     {
-        GameSettings.Current = new GameSettings();
+        GameSettings.Forget();
         _folder.Delete(recursive: true);
     }
+
+    private string SettingsPath => Path.Combine(_folder.FullName, GameSettings.FileName);
 
     private GameSettings LoadFile(string json)
     {
@@ -207,5 +209,128 @@ public sealed class GameSettingsTests : IDisposable
 
         Assert.Equal(original.ToJson(), copy.ToJson());
         Assert.Contains("\"promotionServers\"", original.ToJson(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_first_start_writes_the_defaults_and_says_nothing()
+    {
+        GameSettings.Load(_folder.FullName);
+
+        Assert.True(File.Exists(SettingsPath));
+        Assert.Equal(new GameSettings().ToJson(), File.ReadAllText(SettingsPath));
+        Assert.Empty(Log.RecentLines());
+    }
+
+    [Theory]
+    [InlineData("{ \"interfaceScale\": ")]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2]")]
+    public void A_file_that_cannot_be_read_is_kept_aside_before_the_defaults_are_written(string json)
+    {
+        var settings = LoadFile(json);
+
+        AssertDefaults(settings);
+        Assert.Equal(json, File.ReadAllText(SettingsPath + GameSettings.BadFileSuffix));
+        Assert.Equal(new GameSettings().ToJson(), File.ReadAllText(SettingsPath));
+        Assert.True(Log.Contains("kept aside as settings.json.bad"), "no word of the file kept aside");
+    }
+
+    [Fact]
+    public void A_file_with_a_bad_value_is_not_rewritten_at_the_start()
+    {
+        const string json = "{ \"frameCap\": 5 }";
+        var settings = LoadFile(json);
+
+        Assert.Equal(60, settings.FrameCap);
+        Assert.Equal(json, File.ReadAllText(SettingsPath));
+        Assert.False(File.Exists(SettingsPath + GameSettings.BadFileSuffix));
+    }
+
+    public static TheoryData<string, Action<GameSettings>, Func<GameSettings, object>> Options() => new()
+    {
+        { "scopeSensitivity", s => s.ScopeSensitivity = 1.5f, s => s.ScopeSensitivity },
+        { "invertLook", s => s.InvertLook = true, s => s.InvertLook },
+        { "masterVolume", s => s.MasterVolume = 40, s => s.MasterVolume },
+        { "musicVolume", s => s.MusicVolume = 35, s => s.MusicVolume },
+        { "effectsVolume", s => s.EffectsVolume = 20, s => s.EffectsVolume },
+        { "voiceVolume", s => s.VoiceVolume = 0, s => s.VoiceVolume },
+        { "fullscreen", s => s.Fullscreen = true, s => s.Fullscreen },
+        { "windowWidth", s => s.WindowWidth = 1920, s => s.WindowWidth },
+        { "vSync", s => s.VSync = true, s => s.VSync },
+        { "frameCap", s => s.FrameCap = 144, s => s.FrameCap },
+        { "interfaceScale", s => s.InterfaceScale = 125, s => s.InterfaceScale },
+        { "colourBlindRings", s => s.ColourBlindRings = true, s => s.ColourBlindRings },
+        { "reduceFlashing", s => s.ReduceFlashing = true, s => s.ReduceFlashing },
+        { "keys", s => s.Keys = new() { ["fire"] = ["K", ""] }, s => s.Keys.TryGetValue("fire", out var fire) ? string.Join(",", fire) : "none" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Options))]
+    public void Every_option_is_written_at_a_change_and_read_back_at_the_next_start(string name, Action<GameSettings> change, Func<GameSettings, object> read)
+    {
+        var first = GameSettings.Load(_folder.FullName);
+        var defaultValue = read(first);
+        change(first);
+        Assert.True(GameSettings.SaveCurrent());
+        Assert.Contains("\"" + name + "\"", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
+
+        var next = GameSettings.Load(_folder.FullName);
+        Assert.Equal(read(first), read(next));
+        Assert.NotEqual(defaultValue, read(next));
+    }
+
+    [Theory]
+    [InlineData("{ \"frameCap\": 5 }", "frameCap 5")]
+    [InlineData("{ \"frameCap\": 5000 }", "frameCap 5000")]
+    [InlineData("{ \"interfaceScale\": 300 }", "interfaceScale 300")]
+    [InlineData("{ \"interfaceScale\": 50 }", "interfaceScale 50")]
+    [InlineData("{ \"scopeSensitivity\": 9 }", "scopeSensitivity")]
+    [InlineData("{ \"masterVolume\": -3 }", "masterVolume -3")]
+    [InlineData("{ \"voiceVolume\": 101 }", "voiceVolume 101")]
+    public void A_bad_option_falls_back_to_its_default_with_a_warning(string json, string warning)
+    {
+        var settings = LoadFile(json);
+
+        Assert.Equal(new GameSettings().ToJson(), settings.ToJson());
+        Assert.True(Log.Contains(warning), "no warning naming " + warning);
+    }
+
+    [Fact]
+    public void No_frame_cap_and_missing_keys_hold()
+    {
+        var settings = LoadFile("{ \"frameCap\": 0, \"keys\": null }");
+
+        Assert.Equal(0, settings.FrameCap);
+        Assert.Empty(settings.Keys);
+    }
+
+    [Fact]
+    public void A_setting_this_build_does_not_know_is_kept_when_the_file_is_written_again()
+    {
+        LoadFile("{ \"futureOption\": 7 }");
+        Assert.True(GameSettings.SaveCurrent());
+
+        Assert.Contains("\"futureOption\": 7", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_settings_file_nothing_is_written()
+    {
+        GameSettings.Forget();
+        Assert.False(GameSettings.SaveCurrent());
+        Assert.False(File.Exists(SettingsPath));
+    }
+
+    [Fact]
+    public void A_copy_for_the_command_line_leaves_the_file_s_settings_as_they_were()
+    {
+        var settings = GameSettings.Load(_folder.FullName);
+        var run = settings.Copy();
+        run.WindowWidth = 800;
+        run.Fullscreen = true;
+        GameSettings.SaveCurrent();
+
+        Assert.Equal(1280, GameSettings.Current.WindowWidth);
+        Assert.DoesNotContain("800", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
     }
 }

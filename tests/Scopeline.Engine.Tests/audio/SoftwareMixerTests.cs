@@ -88,12 +88,16 @@ public sealed class SoftwareMixerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 1f, false, 0f)]
-    [InlineData(false, 0.5f, false, 0.4f)]
-    [InlineData(false, 1f, true, 0f)]
-    public void Mute_the_listener_volume_and_the_listener_pause_apply(bool mute, float listenerVolume, bool listenerPaused, float expected)
+    [InlineData(true, 1f, false, 1f, 0f)]
+    [InlineData(false, 0.5f, false, 1f, 0.4f)]
+    [InlineData(false, 1f, true, 1f, 0f)]
+    [InlineData(false, 1f, false, 0.25f, 0.2f)]
+    [InlineData(false, 0.5f, false, 0.5f, 0.2f)]
+    [InlineData(false, 1f, false, 0f, 0f)]
+    public void Mute_the_listener_volume_the_group_volume_and_the_listener_pause_apply(bool mute, float listenerVolume, bool listenerPaused, float group, float expected)
     {
         _source.Mute = mute;
+        _source.GroupVolume = group;
         _mixer.SetListener(listenerPaused, listenerVolume);
         _mixer.PlayMain(_source, TestClips.Constant(0.8f, frames: 4), 0f);
         Assert.Equal(expected, Left(Mix(1))[0], 4);

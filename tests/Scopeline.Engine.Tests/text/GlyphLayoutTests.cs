@@ -51,6 +51,20 @@ public class GlyphLayoutTests
         Assert.Equal(lines, Enumerable.Range(0, _layout.LineCount).Select(Drawn));
     }
 
+    [Theory]
+    [InlineData("one two three", 55f, false)]
+    [InlineData("one two three", 45f, true)]
+    [InlineData("abcdefgh", 35f, true)]
+    [InlineData("abcdefgh", 0f, false)]
+    public void A_word_wider_than_the_line_is_reported_cut(string text, float width, bool cut)
+    {
+        _layout.Build(text, _shaper, FontStyle.Normal, 20f, width, TextDirection.Auto);
+        Assert.Equal(cut, _layout.CutWord);
+
+        _layout.Build("ok", _shaper, FontStyle.Normal, 20f, width, TextDirection.Auto);
+        Assert.False(_layout.CutWord);
+    }
+
     [Fact]
     public void A_forced_right_to_left_paragraph_puts_a_latin_sentence_start_at_the_right()
     {

@@ -50,6 +50,40 @@ public sealed class GraphicTests : UiTestScene
     }
 
     [Fact]
+    public void Setting_the_value_unbinds_the_term_so_a_number_written_later_shows_as_it_is()
+    {
+        Text.Localizer = new Dictionary { Words = { ["level.number"] = "NIVEAU {0}" } };
+        var label = new GameObject("label").AddComponent<Text>();
+        label.SetTerm("level.number", "3");
+        Assert.Equal("NIVEAU 3", label.DisplayText);
+
+        label.Value = "42";
+        Assert.Null(label.Term);
+        Assert.Equal("42", label.DisplayText);
+    }
+
+    [Fact]
+    public void A_term_set_again_with_the_same_values_is_not_translated_again_and_the_version_rises_with_the_language()
+    {
+        var words = new Dictionary { Words = { ["coins"] = "{0} PIÈCES" } };
+        Text.Localizer = words;
+        var version = Text.LocalizationVersion;
+        var label = new GameObject("label").AddComponent<Text>();
+        label.SetTerm("coins", "5");
+        Assert.Equal("5 PIÈCES", label.DisplayText);
+
+        // The dictionary changes without a refresh: a label asked again with what it shows keeps it.
+        words.Words["coins"] = "{0} MONEDAS";
+        label.SetTerm("coins", "5");
+        Assert.Equal("5 PIÈCES", label.DisplayText);
+        label.SetTerm("coins", "6");
+        Assert.Equal("6 MONEDAS", label.DisplayText);
+
+        Text.RefreshLocalization();
+        Assert.True(Text.LocalizationVersion > version);
+    }
+
+    [Fact]
     public void A_language_change_reaches_texts_after_refresh_and_a_new_run_forgets_the_localizer()
     {
         var words = new Dictionary();

@@ -63,16 +63,15 @@ public sealed class MainMenuTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Settings_then_language_then_a_language_or_esc_leaves_only_the_settings_card(bool escape)
+    public void The_language_button_then_a_language_or_esc_leads_back_to_the_main_panel(bool escape)
     {
         using var menu = Returning();
         var keys = new ScriptedInput();
         Input.Source = keys;
         var m = menu.Menu;
-        menu.Press("main_menu_panel/settings_button");
-        menu.Press("setting_menu_panel/card/language_button");
+        menu.Press("main_menu_panel/language_button");
         Assert.Same(m.LanguagePanel, PanelStack.Top!.GameObject);
-        Assert.Equal([m.SettingsPanel!, m.LanguagePanel!], Shown(m));
+        Assert.Equal([m.LanguagePanel!], Shown(m));
 
         if (escape)
         {
@@ -84,13 +83,10 @@ public sealed class MainMenuTests
             menu.Press("languages_panel/card/language_1");
         }
 
-        Assert.Equal([m.SettingsPanel!], Shown(m));
+        Assert.Equal([m.MainPanel!], Shown(m));
         var names = new List<string>();
         Assert.Equal(0, PanelStack.Describe(names));
-        Assert.Equal(["setting_menu_panel"], names);
-
-        menu.Press("setting_menu_panel/back_button");
-        Assert.Equal([m.MainPanel!], Shown(m));
+        Assert.Equal(["main_menu_panel"], names);
     }
 
     [Fact]
@@ -98,13 +94,14 @@ public sealed class MainMenuTests
     {
         using var menu = Returning();
         menu.Press("main_menu_panel/settings_button");
-        var picture = SceneFixture.Find("setting_menu_panel/card/music_button").GetComponent<SwitchPicture>()!;
+        menu.Press("setting_menu_panel/tab_2");
+        var picture = SceneFixture.Find("setting_menu_panel/card/page_sound/music_button").GetComponent<SwitchPicture>()!;
         Assert.False(picture.ShowsMuted);
-        menu.Press("setting_menu_panel/card/music_button");
+        menu.Press("setting_menu_panel/card/page_sound/music_button");
         Assert.Equal("yes", SavedKeys.MusicMuted.Get());
         Assert.True(RunFlags.MusicMuted);
         Assert.True(picture.ShowsMuted);
-        menu.Press("setting_menu_panel/card/music_button");
+        menu.Press("setting_menu_panel/card/page_sound/music_button");
         Assert.Equal("no", SavedKeys.MusicMuted.Get());
         Assert.False(picture.ShowsMuted);
         Assert.False(SavedKeys.SoundMuted.Exists);
@@ -115,14 +112,15 @@ public sealed class MainMenuTests
     {
         using var menu = Returning();
         menu.Press("main_menu_panel/settings_button");
+        menu.Press("setting_menu_panel/tab_2");
         var heard = Audio.HeardSounds.Install();
         var click = Game.Audio.EffectSounds.Click.Name;
 
-        menu.Press("setting_menu_panel/card/sound_button");
+        menu.Press("setting_menu_panel/card/page_sound/sound_button");
         Assert.True(RunFlags.SoundMuted);
         Assert.Single(heard.Names(), n => n == click);
 
-        menu.Press("setting_menu_panel/card/sound_button");
+        menu.Press("setting_menu_panel/card/page_sound/sound_button");
         Assert.False(RunFlags.SoundMuted);
         Assert.Single(heard.Names(), n => n == click);
     }
@@ -132,8 +130,9 @@ public sealed class MainMenuTests
     {
         using var menu = Returning(() => SavedKeys.MusicMuted.Set("yes"));
         menu.Press("main_menu_panel/settings_button");
-        Assert.True(SceneFixture.Find("setting_menu_panel/card/music_button").GetComponent<SwitchPicture>()!.ShowsMuted);
-        Assert.False(SceneFixture.Find("setting_menu_panel/card/sound_button").GetComponent<SwitchPicture>()!.ShowsMuted);
+        menu.Press("setting_menu_panel/tab_2");
+        Assert.True(SceneFixture.Find("setting_menu_panel/card/page_sound/music_button").GetComponent<SwitchPicture>()!.ShowsMuted);
+        Assert.False(SceneFixture.Find("setting_menu_panel/card/page_sound/sound_button").GetComponent<SwitchPicture>()!.ShowsMuted);
     }
 
     [Theory]
@@ -143,14 +142,14 @@ public sealed class MainMenuTests
     {
         using var menu = Returning();
         menu.Press("main_menu_panel/settings_button");
-        var option = SceneFixture.Find("setting_menu_panel/card/" + button).GetComponent<OptionSwitch>()!;
+        var option = SceneFixture.Find("setting_menu_panel/card/page_controls/" + button).GetComponent<OptionSwitch>()!;
         Assert.Equal(firstText, option.StateLabel!.Value);
 
-        menu.Press("setting_menu_panel/card/" + button);
+        menu.Press("setting_menu_panel/card/page_controls/" + button);
         Assert.Equal(flipped, SavedState.GetString(key, "missing"));
         Assert.Equal(flippedText, option.StateLabel.Value);
 
-        menu.Press("setting_menu_panel/card/" + button);
+        menu.Press("setting_menu_panel/card/page_controls/" + button);
         Assert.Equal(first, SavedState.GetString(key, "missing"));
         Assert.Equal(firstText, option.StateLabel.Value);
     }
@@ -228,7 +227,7 @@ public sealed class MainMenuTests
     {
         using var menu = Returning(() => SavedKeys.LookSensitivity.Set(0.5f));
         menu.Press("main_menu_panel/settings_button");
-        var slider = SceneFixture.Find("setting_menu_panel/card/sen_slider").GetComponent<Slider>()!;
+        var slider = SceneFixture.Find("setting_menu_panel/card/page_controls/sen_slider").GetComponent<Slider>()!;
         Assert.Equal(0.25f, slider.Value);
         Assert.Equal(0.5f, Game.Player.DragLook.Sensitivity);
 

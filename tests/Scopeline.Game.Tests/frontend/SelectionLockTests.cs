@@ -121,9 +121,9 @@ public sealed class SelectionLockTests
         for (var i = 1; i <= 30; i++)
         {
             var level = (mission * 30) + i;
-            var locked = SceneFixture.Find($"level_selection_panel/grid/level_{i}/locked_{i}");
+            var locked = SceneFixture.Find($"level_selection_panel/grid/tiles/level_{i}/locked_{i}");
             Assert.Equal(level > unlocked, locked.ActiveInHierarchy);
-            Assert.Equal(NumberFormat.Int(level), SceneFixture.Find($"level_selection_panel/grid/level_{i}/locked_{i}/number").GetComponent<Text>()!.Value);
+            Assert.Equal(NumberFormat.Int(level), SceneFixture.Find($"level_selection_panel/grid/tiles/level_{i}/locked_{i}/number").GetComponent<Text>()!.Value);
         }
     }
 
@@ -145,7 +145,7 @@ public sealed class SelectionLockTests
         Assert.Equal(4, StarsShown(menu, 1, 1));
         Assert.Equal(1, StarsShown(menu, 2, 1));
         Assert.Equal(4, StarsShown(menu, 2, 30));
-        Assert.Equal("90", SceneFixture.Find("level_selection_panel/grid/level_30/level_button_30/caption").GetComponent<Text>()!.Value);
+        Assert.Equal("90", SceneFixture.Find("level_selection_panel/grid/tiles/level_30/level_button_30/caption").GetComponent<Text>()!.Value);
         Assert.Equal("5 / 120", SceneFixture.Find("level_selection_panel/stars").GetComponent<Text>()!.Value);
     }
 
@@ -154,7 +154,7 @@ public sealed class SelectionLockTests
         menu.Menu.LevelPanel!.SetActive(false);
         MainMenu.CampaignIndex = mission;
         menu.Menu.LevelPanel.SetActive(true);
-        var row = SceneFixture.Find($"level_selection_panel/grid/level_{button}/level_button_{button}/stars").GetComponent<StarRow>()!;
+        var row = SceneFixture.Find($"level_selection_panel/grid/tiles/level_{button}/level_button_{button}/stars").GetComponent<StarRow>()!;
         return row.Stars.FindAll(s => s.Color == row.LitColour).Count;
     }
 

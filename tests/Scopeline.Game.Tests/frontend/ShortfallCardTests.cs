@@ -118,7 +118,7 @@ public sealed class ShortfallCardTests
             {
                 Press("main_menu_panel/play_button");
                 Press("mission_selection_panel/mission_1/open");
-                Press("level_selection_panel/grid/level_1/level_button_1");
+                Press("level_selection_panel/grid/tiles/level_1/level_button_1");
                 Press(WeaponShop.ObjectName + "/store_button");
                 openedFrom = () => SceneFixture.Find(WeaponShop.ObjectName);
             }

@@ -45,7 +45,7 @@ public sealed class WeaponShopTests
         using var menu = Open(() => SavedKeys.Coins.Set(MarksmanPrice));
         Shop().NextRifle();
         menu.Press("WeaponShop/rifle_2/locked/buy_button");
-        Assert.Equal("Buy MARKSMAN for 1500 coins?", Shop().PurchaseQuestionLabel!.Value);
+        Assert.Equal("Buy MARKSMAN for 1500 coins?", Shop().PurchaseQuestionLabel!.DisplayText);
         menu.Press("purchase_question_panel/card/yes_button");
         Assert.Equal(0, SavedKeys.Coins.Get());
         Assert.Equal(1, SavedKeys.WeaponOwned(2).Get());
@@ -83,7 +83,7 @@ public sealed class WeaponShopTests
         using var menu = Open(() => SavedKeys.Coins.Set(2000));
         Shop().NextRifle();
         menu.Press("WeaponShop/rifle_2/locked/buy_button");
-        Assert.Equal("You have 2000 coins; 500 would be left.", Shop().PurchaseBalanceLabel!.Value);
+        Assert.Equal("You have 2000 coins; 500 would be left.", Shop().PurchaseBalanceLabel!.DisplayText);
         menu.Press("purchase_question_panel/card/no_button");
         Assert.False(SceneFixture.Find("purchase_question_panel").ActiveSelf);
         Assert.Equal(2000, SavedKeys.Coins.Get());
@@ -104,7 +104,7 @@ public sealed class WeaponShopTests
         menu.Host.Step();
         Assert.Equal(["1 round", "sway 100%", "3.3×"], Texts("this"));
         Assert.Equal(["3 rounds", "sway 75%", "13.2×"], Texts("yours"));
-        Assert.Equal("HUNTER", SceneFixture.Find("WeaponShop/rifle_2/locked/comparison/yours_caption").GetComponent<Scopeline.Engine.Text>()!.Value);
+        Assert.Equal("HUNTER", SceneFixture.Find("WeaponShop/rifle_2/locked/comparison/yours_caption").GetComponent<Scopeline.Engine.Text>()!.DisplayText);
 
         static string[] Texts(string side) => [.. RifleComparison.Attributes.Select(a =>
             SceneFixture.Find($"WeaponShop/rifle_2/locked/comparison/{a}_{side}").GetComponent<Scopeline.Engine.Text>()!.Value)];
@@ -268,7 +268,7 @@ public sealed class WeaponShopTests
         });
         menu.Press("main_menu_panel/play_button");
         menu.Press("mission_selection_panel/mission_1/open");
-        menu.Press("level_selection_panel/grid/level_7/level_button_7");
+        menu.Press("level_selection_panel/grid/tiles/level_7/level_button_7");
         return menu;
     }
 

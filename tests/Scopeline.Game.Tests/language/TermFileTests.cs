@@ -83,6 +83,47 @@ public sealed partial class TermFileTests
         Assert.Equal(term, Localization.TermsOf(Locales.English)[term]);
 
     [Theory]
+    // The system's own words keep their English exactly.
+    [InlineData("popup.missed", "You have Missed")]
+    [InlineData("popup.bulls_eye", "BullsEye")]
+    [InlineData("loading.done", "Done")]
+    public void The_system_s_own_words_keep_their_english(string term, string english) =>
+        Assert.Equal(english, Localization.TermsOf(Locales.English)[term]);
+
+    [Fact]
+    public void The_english_of_the_data_files_names_is_their_terms()
+    {
+        var english = Localization.TermsOf(Locales.English);
+        foreach (var rifle in FrontendData.Weapons.Rifles)
+        {
+            Assert.Equal(rifle.Name, english[rifle.NameTerm]);
+            Assert.Equal(rifle.Caption, english[rifle.CaptionTerm]);
+        }
+
+        foreach (var upgrade in FrontendData.Weapons.Upgrades)
+        {
+            Assert.Equal(upgrade.Title, english[upgrade.TitleTerm]);
+        }
+
+        foreach (var page in FrontendData.Store.Pages)
+        {
+            Assert.Equal(page.Title, english[page.TitleTerm]);
+            Assert.Equal(page.Caption, english[page.CaptionTerm]);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Translations))]
+    public void Every_action_the_keys_card_lists_has_its_name_in_every_language(string code)
+    {
+        var terms = Localization.TermsOf(Of(code));
+        foreach (var action in Game.Player.MissionKeys.Rebindable)
+        {
+            Assert.True(terms.ContainsKey(Game.Frontend.KeyRebinding.DesktopControlListName(action)), $"{code} lacks the name of {action}");
+        }
+    }
+
+    [Theory]
     [InlineData("[]", "must be an object")]
     [InlineData("{\"menu.play\": 3}", "\"menu.play\" must be a string")]
     [InlineData("{\"menu.play\": \"\"}", "\"menu.play\" must be a string that is not empty")]

@@ -1,5 +1,6 @@
 using Scopeline.Engine;
 using Scopeline.Game.Bot;
+using Scopeline.Game.Language;
 using Scopeline.Game.Play;
 using Scopeline.Game.Player;
 using Scopeline.Game.Ui;
@@ -73,7 +74,7 @@ public sealed class HitFeedbackTests : IDisposable
         Assert.True(soldier.CompareTag(Tags.DeadSoldier), "two rifle hits bring a soldier down");
         Assert.True(hits > 0, "the first hit shows the hit mark");
         Assert.True(kills > 0, "the kill shows the kill mark");
-        Assert.Contains(HitFeedback.DownWord, texts);
+        Assert.Contains(Localization.Say(HitFeedback.DownWord), texts);
         Assert.DoesNotContain("+0", texts);
         Assert.DoesNotContain(ClipOnShow.MissedText, texts);
         Assert.False(Feedback.MissPending);

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Language;
 using Scopeline.Game.Play;
 using Scopeline.Game.Player;
 using Scopeline.Game.Shell;
@@ -295,7 +296,7 @@ public sealed class MissionPanelTests
         var button = SceneFixture.ButtonAt("level_success_panel/card/result/double_coins_button");
         Assert.True(button.GameObject.ActiveInHierarchy);
         Assert.False(button.IsInteractable());
-        Assert.Equal(RewardedVideoButton.NoVideoText, button.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal(Localization.Say(RewardedVideoButton.NoVideoText), button.GetComponentInChildren<Text>()!.DisplayText);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Language;
 using Scopeline.Game.Play;
 using Scopeline.Game.Shell;
 using Scopeline.Game.Ui;
@@ -170,7 +171,7 @@ public sealed class MissionTutorialTests
         var aim = CardText(7);
         var fire = CardText(8);
 
-        Assert.Contains(DesktopControlList.Aim.Mouse, aim, StringComparison.Ordinal);
+        Assert.StartsWith(DesktopControlList.Capitalised(Localization.Say(DesktopControlList.Aim.Mouse)), aim, StringComparison.Ordinal);
         Assert.Contains(DesktopControlList.Inputs(DesktopControlList.Scope), aim, StringComparison.Ordinal);
         Assert.Contains("wheel", aim, StringComparison.Ordinal);
         Assert.Contains(DesktopControlList.Inputs(DesktopControlList.Fire), fire, StringComparison.Ordinal);
@@ -229,5 +230,11 @@ public sealed class MissionTutorialTests
         return [.. shown];
     }
 
-    private static string CardText(int step) => SceneFixture.Find("tutorial_step_" + step + "/text").GetComponent<Text>()!.Value;
+    /// <summary>A card's words as they are written when it shows.</summary>
+    private static string CardText(int step)
+    {
+        var label = SceneFixture.Find("tutorial_step_" + step + "/text");
+        label.GetComponent<ComposedText>()!.Rewrite();
+        return label.GetComponent<Text>()!.Value;
+    }
 }

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Frontend;
 using Scopeline.Game.Player;
 
 namespace Scopeline.Game.Tests.Player;
@@ -275,6 +276,41 @@ public sealed class DesktopLookTests : IDisposable
         _range.Host.StepSeconds(3f);
         Assert.Equal(Look.Yaw, _range.ViewYaw, 0.01f);
         Assert.Equal(Look.Pitch, _range.ViewPitch, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(false, 1f, 6f, 6f)]
+    [InlineData(true, 1f, 6f, -6f)]
+    public void Inverted_look_turns_a_forward_mouse_down_and_leaves_the_sideways_turn(bool invert, float scoped, float yaw, float pitch)
+    {
+        using var options = new OptionsScope(s => s.InvertLook = invert);
+        PlayerOptions.Apply();
+        Open();
+        DragOver(new Vector2(300f, 300f), new Vector2(370f, 300f), 5);
+        Assert.Equal(yaw * scoped, Look.Yaw, 3);
+        DragOver(new Vector2(300f, 300f), new Vector2(300f, 370f), 5);
+        Assert.Equal(pitch * scoped, Look.Pitch, 3);
+    }
+
+    [Theory]
+    [InlineData(false, 1.5f, 6f)]
+    [InlineData(true, 1.5f, 9f)]
+    [InlineData(true, 0.5f, 3f)]
+    public void The_scope_sensitivity_multiplies_the_look_only_through_the_scope(bool scoped, float scopeSensitivity, float degrees)
+    {
+        using var options = new OptionsScope(s => s.ScopeSensitivity = scopeSensitivity);
+        PlayerOptions.Apply();
+        Open();
+        Rifle.Scoped = scoped;
+        try
+        {
+            DragOver(new Vector2(300f, 300f), new Vector2(370f, 300f), 5);
+            Assert.Equal(degrees, Look.Yaw, 3);
+        }
+        finally
+        {
+            Rifle.Scoped = false;
+        }
     }
 
     private void Open()

@@ -43,8 +43,10 @@ public sealed class PromotionPlacementTests : IDisposable
         Assert.Equal(promotions, SceneFixture.Find("main_menu_panel/top_new_games_button").ActiveInHierarchy);
         Assert.Equal(promotions, SceneFixture.Find("main_menu_panel/icon_ad").ActiveInHierarchy);
 
+        Assert.True(SceneFixture.Find("main_menu_panel/language_button").ActiveInHierarchy);
         menu.Menu.OpenSettings();
-        Assert.True(SceneFixture.Find("setting_menu_panel/card/language_button").ActiveInHierarchy);
+        menu.Press("setting_menu_panel/tab_4");
+        Assert.True(SceneFixture.Find("setting_menu_panel/card/page_language/language_1").ActiveInHierarchy);
     }
 
     [Fact]
@@ -65,8 +67,10 @@ public sealed class PromotionPlacementTests : IDisposable
         Assert.False(SceneFixture.Find("main_menu_panel/top_new_games_button").ActiveInHierarchy);
         Assert.False(SceneFixture.Find("main_menu_panel/more_games_button").ActiveInHierarchy);
         Assert.False(SceneFixture.Find("main_menu_panel/icon_ad").ActiveInHierarchy);
+        Assert.True(SceneFixture.Find("main_menu_panel/language_button").ActiveInHierarchy);
         menu.Menu.OpenSettings();
-        Assert.True(SceneFixture.Find("setting_menu_panel/card/language_button").ActiveInHierarchy);
+        menu.Press("setting_menu_panel/tab_4");
+        Assert.True(SceneFixture.Find("setting_menu_panel/card/page_language/language_1").ActiveInHierarchy);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Scopeline.Engine;
+using Scopeline.Game.Language;
 using Scopeline.Game.Play;
 using Scopeline.Game.Player;
 using Scopeline.Game.Shell;
@@ -62,21 +63,22 @@ public sealed class ControlsCardTests
     {
         using var menu = SceneFixture.MenuScene(store: () => SavedKeys.Language.Set(1));
         menu.Press("main_menu_panel/settings_button");
-        menu.Press("setting_menu_panel/card/controls_button");
+        menu.Press("setting_menu_panel/card/page_controls/controls_button");
         var card = SceneFixture.Find("controls_panel");
         Assert.True(card.ActiveSelf);
         AssertListsEveryControl(card);
         menu.Press("controls_panel/card/close_button");
         Assert.False(card.ActiveSelf);
 
-        var motion = SceneFixture.Find("setting_menu_panel/card/motion_button");
+        menu.Press("setting_menu_panel/tab_3");
+        var motion = SceneFixture.Find("setting_menu_panel/card/page_display/motion_button");
         var state = motion.GetComponentInChildren<Text>()!;
         Assert.Equal("OFF", state.Value);
-        menu.Press("setting_menu_panel/card/motion_button");
+        menu.Press("setting_menu_panel/card/page_display/motion_button");
         Assert.Equal("ON", state.Value);
         Assert.True(MotionSetting.IsReduced);
         Assert.Equal(MotionSetting.Reduced, SavedKeys.ReduceMotion.Get());
-        menu.Press("setting_menu_panel/card/motion_button");
+        menu.Press("setting_menu_panel/card/page_display/motion_button");
         Assert.Equal("OFF", state.Value);
         Assert.Equal(MotionSetting.Full, SavedKeys.ReduceMotion.Get());
     }
@@ -85,7 +87,7 @@ public sealed class ControlsCardTests
     [InlineData("Scope up or down", "Z or right mouse button, or SCOPE")]
     [InlineData("Fire", "Space or left mouse button with captured look, or FIRE")]
     [InlineData("Zoom in and out", "E or Q or mouse wheel, or the ZOOM slider")]
-    [InlineData("Pause and resume", "Esc, or the pause button")]
+    [InlineData("Pause and resume", "Esc or P, or the pause button")]
     [InlineData("Aim", "Drag with the left mouse button")]
     [InlineData("Fullscreen", "F11")]
     public void A_line_reads_its_keys_then_its_mouse_then_its_control_on_screen(string action, string shown)
@@ -98,7 +100,7 @@ public sealed class ControlsCardTests
     {
         foreach (var line in (IEnumerable<ControlLine>)[.. DesktopControlList.InMission, .. DesktopControlList.InMenus])
         {
-            if (line.Action == action)
+            if (Localization.Say(line.Action) == action)
             {
                 return line;
             }
@@ -114,7 +116,7 @@ public sealed class ControlsCardTests
         Assert.Equal(all, listing.Lines);
         for (var i = 0; i < all.Count; i++)
         {
-            Assert.Equal(all[i].Action, listing.ActionLabels[i].Value);
+            Assert.Equal(all[i].Action, listing.ActionLabels[i].Term);
             Assert.Equal(ControlsListing.Describe(all[i]), listing.InputLabels[i].Value);
             Assert.True(listing.InputLabels[i].GameObject.ActiveInHierarchy);
         }

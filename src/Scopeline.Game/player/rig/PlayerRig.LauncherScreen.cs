@@ -26,20 +26,23 @@ public static partial class PlayerRig
         var marker = UiKit.Node(root.Transform, "lock_marker", UiKit.Centre, new Vector2(84f, 84f), Vector2.Zero);
         var frame = UiKit.Fill(marker.Transform, "frame").AddComponent<Image>();
         var progress = UiKit.Fill(marker.Transform, "progress").AddComponent<Image>();
-        var locked = UiKit.Label(marker.Transform, "locked_caption", "LOCKED", UiKit.Bottom, new Vector2(140f, 26f), new Vector2(0f, -28f), UiTheme.Caption, LockRed, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var locked = UiKit.Label(marker.Transform, "locked_caption", "launcher.locked", UiKit.Bottom, new Vector2(140f, 26f), new Vector2(0f, -28f), UiTheme.Caption, LockRed, TextAnchor.MiddleCenter, FontStyle.Bold);
         var reload = UiKit.Node(root.Transform, "reload_bar", UiKit.Centre, new Vector2(180f, 40f), new Vector2(0f, -80f));
-        UiKit.Label(reload.Transform, "caption", "RELOADING", UiKit.Top, new Vector2(180f, 24f), Vector2.Zero, UiTheme.Caption, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UiKit.Label(reload.Transform, "caption", "launcher.reloading", UiKit.Top, new Vector2(180f, 24f), Vector2.Zero, UiTheme.Caption, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);
         var track = UiKit.Panel(reload.Transform, "track", UiKit.Bottom, new Vector2(180f, 10f), Vector2.Zero, UiTheme.Quiet);
         var fill = UiKit.Panel(reload.Transform, "fill", UiKit.Bottom, new Vector2(180f, 10f), Vector2.Zero, UiTheme.Accent);
         var card = UiKit.EdgedPanel(root.Transform, "launcher_card", UiKit.TopRight, new Vector2(300f, 88f), new Vector2(-UiTheme.Margin, -UiTheme.Margin - 104f - 12f), UiTheme.Card).Transform;
-        UiKit.Label(card, "rockets_caption", "ROCKETS", UiKit.TopLeft, new Vector2(130f, 26f), new Vector2(20f, -10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
+        UiKit.Label(card, "rockets_caption", "launcher.rockets", UiKit.TopLeft, new Vector2(130f, 26f), new Vector2(20f, -10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleLeft);
         var rockets = UiKit.Label(card, "rockets_left_text", "0", UiKit.TopLeft, new Vector2(130f, 46f), new Vector2(20f, -34f), UiTheme.Heading, UiTheme.Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UiKit.Label(card, "rounds_caption", "ROUNDS", UiKit.TopRight, new Vector2(130f, 26f), new Vector2(-20f, -10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleRight);
+        UiKit.Label(card, "rounds_caption", "launcher.rounds", UiKit.TopRight, new Vector2(130f, 26f), new Vector2(-20f, -10f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleRight);
         var rounds = UiKit.Label(card, "rounds_left_text", "0", UiKit.TopRight, new Vector2(130f, 46f), new Vector2(-20f, -34f), UiTheme.Heading, UiTheme.Text, TextAnchor.MiddleRight, FontStyle.Bold);
-        var fire = RoundButton(parent, LauncherControls.FireButtonName, "FIRE", 150f, new Vector2(-40f, 40f), UiTheme.Accent, UiTheme.AccentText);
+        var fire = RoundButton(parent, LauncherControls.FireButtonName, "hud.fire", 150f, new Vector2(-40f, 40f), UiTheme.Accent, UiTheme.AccentText);
         var swap = RoundButton(parent, "weapon_switch_button", string.Empty, 96f, new Vector2(-332f, 58f), UiTheme.Panel, UiTheme.Text);
         var picture = CentredImage(swap.Transform, "weapon_picture", UiIcons.Rifle, 64f);
-        UiKit.Label(swap.Transform, "key_caption", "G", UiKit.Top, new Vector2(40f, 22f), new Vector2(0f, 18f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var keyCaption = UiKit.Label(swap.Transform, "key_caption", "G", UiKit.Top, new Vector2(96f, 22f), new Vector2(0f, 18f), UiTheme.Caption, UiTheme.Muted, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var key = keyCaption.GameObject.AddComponent<Ui.KeyCaption>();
+        key.Label = keyCaption;
+        key.Action = MissionAction.SwitchWeapon;
 
         // Values.
         ring.Color = UiTheme.Text.WithAlpha(0.55f);

@@ -20,7 +20,9 @@ public static partial class PlayerRig
     /// </summary>
     private static ScreenParts BuildScreen(Transform? controlsParent)
     {
-        var overlays = UiKit.Canvas("player_overlays", OverlaySortingOrder);
+        // The scope lines up with the world: it keeps its direction and the window's own scale.
+        var overlays = UiKit.Canvas("player_overlays", OverlaySortingOrder, mirrored: false);
+        overlays.GetComponent<Canvas>()!.IgnoresInterfaceScale = true;
 
         var scope = UiKit.Fill(overlays.Transform, "scope_overlay");
         scope.Tag = PlayerTags.ScopeOverlay;
@@ -37,8 +39,8 @@ public static partial class PlayerRig
 
         var host = controlsParent ?? UiKit.Canvas("player_controls", ControlsSortingOrder).Transform;
         var controls = UiKit.Fill(host, "player_controls");
-        var shoot = RoundButton(controls.Transform, "shoot_btn", "FIRE", 150f, new Vector2(-40f, 40f), UiTheme.Accent, UiTheme.AccentText);
-        var zoom = RoundButton(controls.Transform, "zoom_btn", "SCOPE", 110f, new Vector2(-206f, 52f), UiTheme.Panel, UiTheme.Text);
+        var shoot = RoundButton(controls.Transform, "shoot_btn", "hud.fire", 150f, new Vector2(-40f, 40f), UiTheme.Accent, UiTheme.AccentText);
+        var zoom = RoundButton(controls.Transform, "zoom_btn", "hud.scope", 110f, new Vector2(-206f, 52f), UiTheme.Panel, UiTheme.Text);
         var slider = ZoomSlider(controls.Transform);
         var magazine = MagazineDisplay(controls.Transform);
 
@@ -83,7 +85,7 @@ public static partial class PlayerRig
         // the ammo card above and of the knob at the track's top.
         var card = UiKit.EdgedPanel(node.Transform, "readout", UiKit.Top, new Vector2(96f, 46f), new Vector2(0f, 82f), UiTheme.Card).Transform;
         card.GetComponent<Image>()!.RaycastTarget = false;
-        UiKit.Label(card, "caption", "ZOOM", UiKit.Top, new Vector2(90f, 20f), new Vector2(0f, -2f), UiTheme.Caption, UiTheme.Muted);
+        UiKit.Label(card, "caption", "hud.zoom", UiKit.Top, new Vector2(90f, 20f), new Vector2(0f, -2f), UiTheme.Caption, UiTheme.Muted);
         var readout = node.AddComponent<ZoomReadout>();
         readout.Slider = slider;
         readout.Label = UiKit.Label(card, "magnification", string.Empty, UiKit.Bottom, new Vector2(90f, 28f), new Vector2(0f, 1f), UiTheme.Body, UiTheme.Text, TextAnchor.MiddleCenter, FontStyle.Bold);

@@ -1,0 +1,29 @@
+using Scopeline.Engine;
+
+namespace Scopeline.Game.Frontend;
+
+/// <summary>
+/// Keeps the window mode the player switches with F11 in the settings file, as the settings card's own
+/// switch does. Only a change is kept: a run started in fullscreen from the command line writes nothing.
+/// </summary>
+public sealed class WindowModeKeeper : Behaviour
+{
+    private bool _seen;
+
+    protected override void Start() => _seen = Screen.FullScreen;
+
+    protected override void Update()
+    {
+        var now = Screen.FullScreen;
+        if (now == _seen)
+        {
+            return;
+        }
+
+        _seen = now;
+        if (GameSettings.Current.Fullscreen != now)
+        {
+            PlayerOptions.Change(s => s.Fullscreen = now);
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using Scopeline.Engine;
+using Scopeline.Game.Frontend;
+
+namespace Scopeline.Game.Play;
+
+/// <summary>
+/// On an explosion: with the player's "reduce flashing", its bright fireball bursts with fewer, smaller
+/// and fainter sparks each time it goes off (a reused copy too); otherwise as it was built.
+/// </summary>
+public sealed class FlashDamper : Behaviour
+{
+    public const float Brightness = 0.35f;
+    public const float Size = 0.6f;
+    public const float Count = 0.5f;
+
+    private readonly List<(ParticleEmitter Emitter, Color Colour, float Size, int Count)> _built = new();
+
+    protected override void Awake()
+    {
+        foreach (var emitter in GameObject.GetComponentsInChildren<ParticleEmitter>(includeInactive: true))
+        {
+            if (emitter.Material is { Additive: true })
+            {
+                _built.Add((emitter, emitter.StartColor, emitter.StartSize, emitter.BurstCount));
+            }
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        var reduce = PlayerOptions.ReduceFlashing;
+        foreach (var (emitter, colour, size, count) in _built)
+        {
+            emitter.StartColor = reduce ? colour.WithAlpha(colour.A * Brightness) : colour;
+            emitter.StartSize = reduce ? size * Size : size;
+            emitter.BurstCount = reduce ? Math.Max(1, (int)(count * Count)) : count;
+        }
+    }
+}
