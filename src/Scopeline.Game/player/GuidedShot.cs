@@ -25,7 +25,7 @@ public sealed class GuidedShot : Behaviour
 
     private GameObject? _player;
 
-    private readonly List<GameObject> _heads = new();
+    private readonly List<GameObject> _heads = new(64);
     private readonly WaitForSeconds _aimDelay = new(AimDelaySeconds);
     private readonly WaitForSeconds _turn = new(TurnSeconds);
     private readonly WaitForSeconds _zoom = new(ZoomSeconds);

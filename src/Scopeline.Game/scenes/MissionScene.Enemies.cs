@@ -1,6 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Game.Content;
 using Scopeline.Game.Enemies;
+using Scopeline.Game.Templates;
 using Scopeline.Game.Ui;
 
 namespace Scopeline.Game.Scenes;
@@ -31,9 +32,40 @@ public sealed partial class MissionScene
         var level = Play.Mission.LevelNumber;
         if (level >= 1 && level < spawner.WavesByLevel.Count && spawner.WavesByLevel[level] > 0)
         {
-            // A wave's soldiers come one a frame: made now, they allocate nothing then.
-            spawner.SoldierTemplate?.Prebuild(spawner.WaveSizesByLevel[level]);
+            // A wave's soldiers come one a frame: made now, they allocate nothing then. The level's own
+            // paratroopers take copies of the same template as the set-up places them, and may still be
+            // up (or lying dead) when a wave drops, so there are copies for them too.
+            var own = 0;
+            foreach (var element in _catalog.Records[level - 1].Elements)
+            {
+                own += element == LevelElements.Paratrooper ? 1 : 0;
+            }
+
+            spawner.SoldierTemplate?.Prebuild(spawner.WaveSizesByLevel[level] + own);
         }
+    }
+
+    /// <summary>
+    /// The explosions an air strike sets off: one for every soldier it finds (the level's own and a whole
+    /// wave) and one for every gun its last blow wrecks, all within a second or two; made now, so that the
+    /// strike allocates nothing.
+    /// </summary>
+    private void PrebuildStrikeExplosions()
+    {
+        var level = Play.Mission.LevelNumber;
+        if (level < 1 || level > _catalog.Records.Count)
+        {
+            return;
+        }
+
+        var record = _catalog.Records[level - 1];
+        var struck = record.Waves.Count > 0 ? record.Waves.LargestWave : 0;
+        foreach (var element in record.Elements)
+        {
+            struck += element is LevelElements.Soldier or LevelElements.Paratrooper or LevelElements.MachineGun or LevelElements.RocketGun ? 1 : 0;
+        }
+
+        Engine.Templates.Get(EnemyFireTemplates.ExplosionName)?.Prebuild(struck);
     }
 
     /// <summary>The health card's bar (a track and a fill that empties to the left) and the armour still worn.</summary>
