@@ -18,6 +18,9 @@ internal sealed class Scene
 
     /// <summary>Its objects have been removed (switched away from, or a background load dropped); it never comes back.</summary>
     public bool IsUnloaded { get; set; }
+
+    /// <summary>Objects of copies built ahead and not yet handed out: what play can bring back into the runtime's lists.</summary>
+    public int ShelvedObjects { get; set; }
 }
 
 /// <summary>Progress of a background scene load, as a routine can wait on it.</summary>

@@ -13,6 +13,8 @@ public sealed partial class MissionScene
 
     private static readonly Color ArmourColour = Color.FromHex("#7fb8ff");
 
+    private const int BulletsInFlightPerShooter = 4;
+
     /// <summary>
     /// The wave spawner, after the set-up has settled the level number: the rocket allowance, and the
     /// waves of paratroopers the level data ask for, by level number.
@@ -46,11 +48,12 @@ public sealed partial class MissionScene
     }
 
     /// <summary>
-    /// The explosions an air strike sets off: one for every soldier it finds (the level's own and a whole
-    /// wave) and one for every gun its last blow wrecks, all within a second or two; made now, so that the
-    /// strike allocates nothing.
+    /// What the level's enemies send out, made now so that none of it allocates in play: the bullets in
+    /// the air at once (a shot a clip or half a second, some two seconds of flight: four for each soldier,
+    /// paratrooper, soldier of a wave and gun), and the explosions an air strike sets off (one for every
+    /// soldier it finds and every gun its last blow wrecks, all within a second or two).
     /// </summary>
-    private void PrebuildStrikeExplosions()
+    private void PrebuildEnemyFire()
     {
         var level = Play.Mission.LevelNumber;
         if (level < 1 || level > _catalog.Records.Count)
@@ -59,13 +62,14 @@ public sealed partial class MissionScene
         }
 
         var record = _catalog.Records[level - 1];
-        var struck = record.Waves.Count > 0 ? record.Waves.LargestWave : 0;
+        var shooters = record.Waves.Count > 0 ? record.Waves.LargestWave : 0;
         foreach (var element in record.Elements)
         {
-            struck += element is LevelElements.Soldier or LevelElements.Paratrooper or LevelElements.MachineGun or LevelElements.RocketGun ? 1 : 0;
+            shooters += element is LevelElements.Soldier or LevelElements.Paratrooper or LevelElements.MachineGun or LevelElements.RocketGun ? 1 : 0;
         }
 
-        Engine.Templates.Get(EnemyFireTemplates.ExplosionName)?.Prebuild(struck);
+        Engine.Templates.Get(EnemyFireTemplates.BulletName)?.Prebuild(BulletsInFlightPerShooter * shooters);
+        Engine.Templates.Get(EnemyFireTemplates.ExplosionName)?.Prebuild(shooters);
     }
 
     /// <summary>The health card's bar (a track and a fill that empties to the left) and the armour still worn.</summary>
