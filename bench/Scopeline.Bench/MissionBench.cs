@@ -39,7 +39,7 @@ internal static class MissionBench
 
         var stats = new FrameStats(MeasuredFrames);
         Action frame = run.Host.Step;
-        var allocating = 0;
+        var allocating = new AllocatingFrames();
         restarts = 0;
         for (var i = 0; i < MeasuredFrames; i++)
         {
@@ -49,9 +49,9 @@ internal static class MissionBench
                 restarts++;
             }
 
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            allocating.Before();
             stats.Measure(frame);
-            allocating += GC.GetAllocatedBytesForCurrentThread() > before ? 1 : 0;
+            allocating.After(i);
         }
 
         Console.WriteLine(string.Create(
@@ -59,7 +59,7 @@ internal static class MissionBench
             $"mission level={level} median_us={stats.Median:F1} p99_us={stats.P99:F1} bytes_per_frame={stats.BytesPerFrame}"));
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"mission frames_allocating={allocating}/{MeasuredFrames} restarts={restarts} shots={run.Bot.Shots} health={run.Hud.Health}"));
+            $"mission {allocating.Fields(MeasuredFrames)} restarts={restarts} shots={run.Bot.Shots} health={run.Hud.Health}"));
         if (run.Host.Runtime.ExceptionCount > 0)
         {
             Console.Error.WriteLine($"warning: {run.Host.Runtime.ExceptionCount} exceptions during the run");

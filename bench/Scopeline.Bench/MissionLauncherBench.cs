@@ -52,12 +52,12 @@ internal static class MissionLauncherBench
 
         var stats = new FrameStats(MeasuredFrames);
         Action frame = host.Step;
-        var allocating = 0;
+        var allocating = new AllocatingFrames();
         for (var i = 0; i < MeasuredFrames; i++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            allocating.Before();
             stats.Measure(frame);
-            allocating += GC.GetAllocatedBytesForCurrentThread() > before ? 1 : 0;
+            allocating.After(i);
         }
 
         var gun = Gun();
@@ -66,7 +66,7 @@ internal static class MissionLauncherBench
             $"mission_launcher level={MissionSandboxes.LauncherTourLevel} median_us={stats.Median:F1} p99_us={stats.P99:F1} bytes_per_frame={stats.BytesPerFrame}"));
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"mission_launcher frames_allocating={allocating}/{MeasuredFrames} gun_shots={gun?.ShotsFired ?? 0} soldiers_left={GameObject.FindGameObjectsWithTag(Tags.EnemySoldier).Length}"));
+            $"mission_launcher {allocating.Fields(MeasuredFrames)} gun_shots={gun?.ShotsFired ?? 0} soldiers_left={GameObject.FindGameObjectsWithTag(Tags.EnemySoldier).Length}"));
         if (host.Runtime.ExceptionCount > 0)
         {
             Console.Error.WriteLine($"warning: {host.Runtime.ExceptionCount} exceptions during the run");
@@ -113,12 +113,15 @@ internal static class MissionLauncherBench
 
             var times = new double[RenderedFrames];
             var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var allocating = new AllocatingFrames();
             long drawCalls = 0;
             for (var i = 0; i < RenderedFrames; i++)
             {
+                allocating.Before();
                 var start = Stopwatch.GetTimestamp();
                 host.RunFrame();
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                allocating.After(i);
                 drawCalls += host.Stats.DrawCalls;
             }
 
@@ -139,7 +142,7 @@ internal static class MissionLauncherBench
 
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"mission_launcher rendered median_ms={FrameStats.Percentile(times, 0.5):F2} p99_ms={FrameStats.Percentile(times, 0.99):F2} step_median_ms={FrameStats.Percentile(steps, 0.5):F2} step_p99_ms={FrameStats.Percentile(steps, 0.99):F2} bytes_per_frame={bytes} draw_calls={drawCalls / RenderedFrames} multisampling={(host.Multisampling ? "4x" : "off")}"));
+                $"mission_launcher rendered median_ms={FrameStats.Percentile(times, 0.5):F2} p99_ms={FrameStats.Percentile(times, 0.99):F2} step_median_ms={FrameStats.Percentile(steps, 0.5):F2} step_p99_ms={FrameStats.Percentile(steps, 0.99):F2} bytes_per_frame={bytes} {allocating.Fields(RenderedFrames)} draw_calls={drawCalls / RenderedFrames} multisampling={(host.Multisampling ? "4x" : "off")}"));
         }
 
         return 0;

@@ -94,13 +94,16 @@ internal static class MissionRenderBench
             var open = new List<double>(MeasuredFrames);
             long drawCalls = 0, triangles = 0, scopedTriangles = 0, uiGraphics = 0;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var allocating = new AllocatingFrames();
             for (var i = 0; i < MeasuredFrames; i++)
             {
                 // The scope's overlay shows (or not) in the frame about to be drawn as it showed after the last step.
                 var masked = Rifle.Scoped;
+                allocating.Before();
                 var start = Stopwatch.GetTimestamp();
                 host.RunFrame();
                 var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                allocating.After(i);
                 all[i] = ms;
                 (masked ? scoped : open).Add(ms);
                 drawCalls += host.Stats.DrawCalls;
@@ -133,7 +136,7 @@ internal static class MissionRenderBench
                 $"scope_up_median_ms={FrameStats.Percentile(scoped, 0.5):F2} scope_up_p99_ms={FrameStats.Percentile(scoped, 0.99):F2} " +
                 $"scope_down_median_ms={FrameStats.Percentile(open, 0.5):F2} scope_down_p99_ms={FrameStats.Percentile(open, 0.99):F2} " +
                 $"step_median_ms={FrameStats.Percentile(steps, 0.5):F2} step_p99_ms={FrameStats.Percentile(steps, 0.99):F2} " +
-                $"bytes_per_frame={bytesPerFrame} draw_calls={drawCalls / MeasuredFrames} triangles={triangles / MeasuredFrames} " +
+                $"bytes_per_frame={bytesPerFrame} {allocating.Fields(MeasuredFrames)} draw_calls={drawCalls / MeasuredFrames} triangles={triangles / MeasuredFrames} " +
                 $"scope_up_triangles={scopedTriangles / Math.Max(1, scoped.Count)} " +
                 $"ui_graphics={uiGraphics / MeasuredFrames} scope_up_frames={scoped.Count} collections={collections} multisampling={(host.Multisampling ? "4x" : "off")}"));
             if (host.Runtime.ExceptionCount > 0)

@@ -12,6 +12,8 @@ public sealed class DesktopHost : IDisposable
 {
     private const int SweepEveryFrames = 300;
 
+    private static readonly int[] PrintableAscii = [.. Enumerable.Range(' ', '~' - ' ' + 1)];
+
     private readonly DesktopHostOptions _options;
     private readonly WindowModes _window;
     private readonly FramePacer _pacer;
@@ -24,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private readonly TextureCache _textures = new();
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
+    private readonly Task? _runWork;
     private string? _screenshotPath;
     private bool _disposed;
 
@@ -33,8 +36,16 @@ public sealed class DesktopHost : IDisposable
         _options = options ?? new DesktopHostOptions();
         string? renderer;
 
-        // The fonts are read and made ready for shaping while the window opens (no graphics needed for that).
-        var shaperLoading = Task.Run(() => HarfBuzzShaper.Load(Path.Combine(_options.AssetsDirectory, "fonts"), GlyphAtlas.BasePixelSize));
+        // The fonts are read and made ready for shaping, and the Latin letters drawn into the glyph atlas, while
+        // the window opens (no graphics needed for that): the first frame's texts find their glyphs drawn.
+        var textLoading = Task.Run(() =>
+        {
+            var shaper = HarfBuzzShaper.Load(Path.Combine(_options.AssetsDirectory, "fonts"), GlyphAtlas.BasePixelSize);
+            var atlas = new GlyphAtlas(shaper);
+            atlas.DrawAhead(HarfBuzzShaper.LatinRegular, PrintableAscii);
+            atlas.DrawAhead(HarfBuzzShaper.LatinBold, PrintableAscii);
+            return (shaper, atlas);
+        });
         using (var display = DisplayProbe.Open())
         {
             if (display.Problem is { } problem)
@@ -43,6 +54,11 @@ public sealed class DesktopHost : IDisposable
             }
 
             Runtime = Runtime.StartNew(new RuntimeOptions { Seed = _options.Seed });
+            if (_options.WhileWindowOpens is { } work)
+            {
+                _runWork = Task.Run(work);
+            }
+
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             // The samples are asked for when the window is made, and Raylib keeps a flag once given for
             // every later window: so the first window has none, and only a hardware driver gets a second with them.
@@ -76,10 +92,22 @@ public sealed class DesktopHost : IDisposable
 
             _lit = LitShader.Load();
             _skyShader = SkyShader.Load();
-            _shaper = shaperLoading.GetAwaiter().GetResult();
-            _glyphs = new GlyphAtlas(_shaper);
+            (_shaper, _glyphs) = textLoading.GetAwaiter().GetResult();
             _scene = new SceneRenderer(_lit, _skyShader, _shaper, _glyphs, _meshes, _textures, Stats);
             _ui = new UiRenderer(_textures, _shaper, _glyphs);
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            EndRunWork();
+            Runtime.Dispose();
+            throw;
+        }
+
+        // What the run did meanwhile is done before it gets its input and sound; its fault is the start's.
+        try
+        {
+            _runWork?.GetAwaiter().GetResult();
         }
         catch
         {
@@ -108,6 +136,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib.IsWindowReady())
         {
+            EndRunWork();
             Runtime.Dispose();
             throw new DesktopUnavailableException("no window could be opened (is there a display? run with --headless without one)");
         }
@@ -116,6 +145,19 @@ public sealed class DesktopHost : IDisposable
     }
 
     public Runtime Runtime { get; private set; }
+
+    /// <summary>Waits for the work done beside the window's opening when the start fails: the run it uses is about to go.</summary>
+    private void EndRunWork()
+    {
+        try
+        {
+            _runWork?.Wait();
+        }
+        catch (AggregateException)
+        {
+            // The window's own fault is the one reported.
+        }
+    }
 
     /// <summary>The mouse and keyboard; the run's input source unless a test put another in its place.</summary>
     public IInputSource InputSource { get; } = new DeviceInput();

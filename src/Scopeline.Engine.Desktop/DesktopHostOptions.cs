@@ -32,6 +32,12 @@ public sealed class DesktopHostOptions
     /// <summary>Try the sound device (the game runs silent without one either way).</summary>
     public bool Audio { get; init; } = true;
 
+    /// <summary>
+    /// Work for the run that needs no window (building the first scene), done on another thread while the window
+    /// opens: the host waits for it before it gives the run its input and sound, and throws what it threw.
+    /// </summary>
+    public Action? WhileWindowOpens { get; init; }
+
     /// <summary>The folder holding fonts/ and the other shipped files; by default assets/ beside the program.</summary>
     public string AssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 }

@@ -301,6 +301,10 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             return BadCommandLine;
         }
 
+        // The game prepares itself and builds its first scene while the window opens.
+        MouseCaptureSetting.ForcedOn = options.MouseCapture;
+        (int Code, string? Scene) start = (Ok, null);
+        BuiltScene? first = null;
         DesktopHost host;
         try
         {
@@ -311,6 +315,11 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
                 Fullscreen = settings.Fullscreen,
                 Seed = options.Seed ?? new RuntimeOptions().Seed,
                 FixedDeltaSeconds = options.FixedDeltaSeconds,
+                WhileWindowOpens = () =>
+                {
+                    start = StartScene();
+                    first = start.Code == Ok ? SceneManager.Build(start.Scene!) : null;
+                },
             });
         }
         catch (DesktopUnavailableException e)
@@ -321,14 +330,12 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
 
         using (host)
         {
-            var start = StartScene();
             if (start.Code != Ok)
             {
                 return start.Code;
             }
 
-            MouseCaptureSetting.ForcedOn = options.MouseCapture;
-            SceneManager.LoadScene(start.Scene!);
+            SceneManager.LoadScene(first!);
             if (options.Autoplay && options.Level != null)
             {
                 AutoplayBot.AttachTo(skill: options.BotSkill);

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace Scopeline.Engine.Desktop;
@@ -13,9 +12,13 @@ internal readonly record struct AtlasGlyph(int Page, Rectangle Source, float Lef
 
 /// <summary>
 /// Glyph pictures drawn from the fonts' outlines at the base size, by face and glyph index, packed
-/// in rows into texture pages as they are first needed (so joined Arabic forms and ligatures, which
-/// have no codepoint, draw as easily as Latin letters). A page whose pixels changed gets its
-/// mipmaps again at the next <see cref="Commit"/>, so small labels stay legible.
+/// in rows into pages as they are first needed (so joined Arabic forms and ligatures, which have no
+/// codepoint, draw as easily as Latin letters). The pages are kept in memory with their mipmaps,
+/// made here (a software driver compiles its own mipmap path on first use, tens of milliseconds of
+/// the first frame); a page whose pixels changed gets its mipmaps again and goes to its texture at
+/// the next <see cref="Commit"/>, so small labels stay legible. Until the first commit nothing needs
+/// the window: the atlas can be made, and its likely glyphs drawn, on another thread while the
+/// window opens (<see cref="DrawAhead"/>).
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
@@ -57,7 +60,27 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         return found;
     }
 
-    /// <summary>Regenerates the mipmaps of pages that received glyphs; call before their glyphs are drawn.</summary>
+    /// <summary>
+    /// Draws the glyphs of <paramref name="codepoints"/> in <paramref name="face"/> (their plain forms) ahead of
+    /// need. Needs no window; called before the atlas is used anywhere else.
+    /// </summary>
+    public void DrawAhead(int face, ReadOnlySpan<int> codepoints)
+    {
+        if (_shaper.Face(face) is not { } shaping)
+        {
+            return;
+        }
+
+        foreach (var codepoint in codepoints)
+        {
+            if (shaping.Font.TryGetNominalGlyph(codepoint, out var glyph))
+            {
+                Get(face, (int)glyph);
+            }
+        }
+    }
+
+    /// <summary>Makes the mipmaps of pages that received glyphs and sends them to their textures; call before their glyphs are drawn.</summary>
     public void Commit()
     {
         for (var i = 0; i < _pages.Count; i++)
@@ -68,12 +91,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 continue;
             }
 
+            // Quads already queued are drawn first, so the batch never straddles the change.
             Rlgl.DrawRenderBatchActive();
-            var texture = page.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            page.Texture = texture;
-            page.Dirty = false;
+            page.Send();
         }
     }
 
@@ -138,14 +158,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             }
         }
 
-        // Quads already queued are drawn first, so the batch never straddles the change.
-        Rlgl.DrawRenderBatchActive();
-        fixed (byte* pixels = _pixels)
-        {
-            Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, cellWidth, cellHeight), pixels);
-        }
-
-        page.Dirty = true;
+        page.Write(x, y, cellWidth, cellHeight, _pixels);
     }
 
     /// <summary>A free cell of that size: on the current row of the last page, a new row, or a new page.</summary>
@@ -194,7 +207,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     {
         foreach (var page in _pages)
         {
-            Raylib.UnloadTexture(page.Texture);
+            page.Unload();
         }
 
         _pages.Clear();
@@ -202,21 +215,67 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         _outline.Dispose();
     }
 
+    /// <summary>One page: its grey-and-alpha pixels with every mipmap level after them, and the texture they were last sent to.</summary>
     private sealed class Page
     {
+        private const int BytesPerPixel = 2;
+
+        private readonly byte[] _chain = Blank();
         public RlTexture Texture;
         public int RowX;
         public int RowY;
         public int RowHeight;
         public bool Dirty;
 
-        public static Page Create()
+        public static Page Create() => new();
+
+        /// <summary>A cell of grey-and-alpha pixels into the full-size level.</summary>
+        public void Write(int x, int y, int width, int height, ReadOnlySpan<byte> pixels)
         {
-            var image = Raylib.GenImageColor(PageSize, PageSize, new RlColor((byte)255, (byte)255, (byte)255, (byte)0));
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            return new Page { Texture = texture };
+            var row = width * BytesPerPixel;
+            for (var r = 0; r < height; r++)
+            {
+                pixels.Slice(r * row, row).CopyTo(_chain.AsSpan((((y + r) * PageSize) + x) * BytesPerPixel, row));
+            }
+
+            Dirty = true;
+        }
+
+        /// <summary>The mipmaps made again and the whole chain sent to a new texture (the old one unloaded).</summary>
+        public void Send()
+        {
+            MipChain.Fill(_chain, PageSize, PageSize, BytesPerPixel);
+            Unload();
+            fixed (byte* chain = _chain)
+            {
+                var levels = MipChain.LevelCount(PageSize, PageSize);
+                var id = Rlgl.LoadTexture(chain, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, levels);
+                Texture = new RlTexture { Id = id, Width = PageSize, Height = PageSize, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+            }
+
+            Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
+            Dirty = false;
+        }
+
+        public void Unload()
+        {
+            if (Texture.Id != 0)
+            {
+                Raylib.UnloadTexture(Texture);
+                Texture = default;
+            }
+        }
+
+        // White everywhere and clear: a text's colour tints the coverage held in the alpha.
+        private static byte[] Blank()
+        {
+            var chain = new byte[MipChain.TotalBytes(PageSize, PageSize, BytesPerPixel)];
+            for (var i = 0; i < chain.Length; i += BytesPerPixel)
+            {
+                chain[i] = 255;
+            }
+
+            return chain;
         }
     }
 }

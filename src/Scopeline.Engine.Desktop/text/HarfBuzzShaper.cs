@@ -18,8 +18,8 @@ internal sealed class HarfBuzzShaper : ITextShaper, IDisposable
     public const string ArabicRegularFile = "NotoSansArabic-Regular.ttf";
     public const string ArabicBoldFile = "NotoSansArabic-Bold.ttf";
 
-    private const int LatinRegular = 0;
-    private const int LatinBold = 1;
+    public const int LatinRegular = 0;
+    public const int LatinBold = 1;
     private const int ArabicRegular = 2;
     private const int ArabicBold = 3;
 

@@ -190,11 +190,13 @@ public sealed partial class Animator : Behaviour, IClipEventSink
             return;
         }
 
-        foreach (var s in _controller.States)
+        // By index: an enabled animator (a rifle shown, a soldier revived) must not allocate an enumerator.
+        var states = _controller.States;
+        for (var i = 0; i < states.Count; i++)
         {
-            if (s.Clip != null)
+            if (states[i].Clip is { } clip)
             {
-                Bindings.Prepare(s.Clip);
+                Bindings.Prepare(clip);
             }
         }
     }

@@ -58,6 +58,9 @@ internal sealed class CopyPool
             ready += _copies[i].IsReadyIn(scene) ? 1 : 0;
         }
 
+        // All of them listed at once before they are put aside, so that the runtime's lists (every object,
+        // each tag) grow now to hold them all, and not when they come out together in play.
+        var built = _copies.Count;
         for (; ready < count; ready++)
         {
             var root = BuildNew(runtime, out var copy);
@@ -66,10 +69,13 @@ internal sealed class CopyPool
                 // Not reusable after all: it must not come to life as a stray object of the scene.
                 root.SetActive(false);
                 EngineObject.Destroy(root);
-                return;
+                break;
             }
+        }
 
-            copy.Shelve(runtime);
+        for (var i = built; i < _copies.Count; i++)
+        {
+            _copies[i].Shelve(runtime);
         }
     }
 

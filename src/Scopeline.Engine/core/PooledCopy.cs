@@ -12,6 +12,7 @@ internal sealed class PooledCopy
     private readonly Shape[] _shapes;
     private int _destroyed;
     private bool _broken;
+    private bool _shelved;
 
     private PooledCopy(Runtime runtime, GameObject[] members, Shape[] shapes)
     {
@@ -149,6 +150,8 @@ internal sealed class PooledCopy
         }
 
         _destroyed = _members.Length;
+        _shelved = true;
+        Scene.ShelvedObjects += _members.Length;
     }
 
     /// <summary>Brings the objects back as the builder left them and lists them as new; false (and the copy dropped) when it cannot be restored.</summary>
@@ -196,6 +199,12 @@ internal sealed class PooledCopy
         }
 
         _destroyed = 0;
+        if (_shelved)
+        {
+            _shelved = false;
+            Scene.ShelvedObjects -= _members.Length;
+        }
+
         return true;
     }
 

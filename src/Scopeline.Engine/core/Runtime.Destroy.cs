@@ -4,7 +4,8 @@ namespace Scopeline.Engine;
 public sealed partial class Runtime
 {
     private readonly List<EngineObject> _destroyQueue = new();
-    private readonly List<(GameObject Target, double Due)> _delayedDestroys = new();
+    // Room for every bullet, case, flash and fallen soldier timed to go at once in a heavy fight.
+    private readonly List<(GameObject Target, double Due)> _delayedDestroys = new(256);
 
     internal void RequestDestroy(GameObject? obj, float delaySeconds)
     {

@@ -9,6 +9,8 @@ public sealed partial class Runtime : IDisposable
 {
     private static Runtime? _current;
 
+    private const int TagListRoom = 64;
+
     private readonly List<GameObject> _objects = new(256);
     private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
     private readonly List<IFrameSystem> _systems = new();
@@ -154,7 +156,9 @@ public sealed partial class Runtime : IDisposable
     {
         if (!_byTag.TryGetValue(tag, out var list))
         {
-            list = new List<GameObject>();
+            // Room from the start for a crowded level's soldiers, the dead among them, or boards, so that
+            // objects tagged in play (a soldier falling, a wave) do not grow the list.
+            list = new List<GameObject>(TagListRoom);
             _byTag[tag] = list;
         }
 

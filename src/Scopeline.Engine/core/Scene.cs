@@ -18,6 +18,22 @@ internal sealed class Scene
 
     /// <summary>Its objects have been removed (switched away from, or a background load dropped); it never comes back.</summary>
     public bool IsUnloaded { get; set; }
+
+    /// <summary>Objects of copies built ahead and not yet handed out: what play can bring back into the runtime's lists.</summary>
+    public int ShelvedObjects { get; set; }
+}
+
+/// <summary>A scene whose builder has run, its objects waiting for the switch (<see cref="SceneManager.Build"/>).</summary>
+public sealed class BuiltScene
+{
+    internal BuiltScene(Scene scene) => Scene = scene;
+
+    public string Name => Scene.Name;
+
+    internal Scene Scene { get; }
+
+    /// <summary>Switched to already; a scene is switched to once.</summary>
+    internal bool Used { get; set; }
 }
 
 /// <summary>Progress of a background scene load, as a routine can wait on it.</summary>
@@ -64,6 +80,17 @@ public static class SceneManager
 
     /// <summary>Builds a scene across frames while the current one runs on.</summary>
     public static AsyncOperation LoadSceneAsync(string name) => Runtime.Current.Scenes.LoadInBackground(name);
+
+    /// <summary>
+    /// Runs a scene's builder now and keeps what it built asleep: <see cref="LoadScene(BuiltScene)"/> switches to it
+    /// later, as <see cref="LoadScene(string)"/> would have. Made for a start, where the first scene is built on
+    /// another thread while the window opens: there it may run only while nothing else uses the run, and before
+    /// any scene is loaded (the builder must not meet the objects of another). Null for a scene not registered.
+    /// </summary>
+    public static BuiltScene? Build(string name) => Runtime.Current.Scenes.Build(name);
+
+    /// <summary>Switches to a scene built by <see cref="Build"/>; between frames, on the main thread.</summary>
+    public static void LoadScene(BuiltScene scene) => Runtime.Current.Scenes.SwitchTo(scene);
 
     internal static IReadOnlyList<Action>? StepsOf(string name) =>
         Builders.TryGetValue(name, out var create) ? create() : null;

@@ -35,6 +35,36 @@ internal sealed class SceneLoader
         }
     }
 
+    public BuiltScene? Build(string name)
+    {
+        var steps = SceneManager.StepsOf(name);
+        if (steps == null)
+        {
+            Log.Error($"scene '{name}' is not registered");
+            return null;
+        }
+
+        var scene = new Scene(name, false);
+        foreach (var step in steps)
+        {
+            _runtime.RunBuildStep(scene, step);
+        }
+
+        return new BuiltScene(scene);
+    }
+
+    public void SwitchTo(BuiltScene built)
+    {
+        if (_runtime.InFrame || built.Used)
+        {
+            throw new InvalidOperationException(built.Used ? $"scene '{built.Name}' was switched to already" : "a built scene is switched to between frames");
+        }
+
+        built.Used = true;
+        _runtime.UnloadActive();
+        _runtime.SwitchTo(built.Scene);
+    }
+
     public AsyncOperation LoadInBackground(string name)
     {
         var op = new AsyncOperation(name);

@@ -21,6 +21,12 @@ public static class Time
     /// <summary>Scaled game time since the run started, at the start of this frame.</summary>
     public static float Now => (float)ScaledTimeExact;
 
+    /// <summary>
+    /// <see cref="Now"/> as the clock keeps it: a wait held in a field (instead of a routine, which allocates
+    /// each time it starts) that ends when this passes its end ends on the frame a <see cref="WaitForSeconds"/> would.
+    /// </summary>
+    public static double NowExact => ScaledTimeExact;
+
     /// <summary>Scaled frame time; inside a fixed step it is the fixed step length.</summary>
     public static float DeltaTime => InFixedStep ? FixedDeltaTime : FrameScaledDelta;
 

@@ -17,10 +17,10 @@ public sealed class ScriptedInput : IInputSource
     private readonly bool[] _mouse = new bool[InputSnapshot.MouseButtonCount];
     private readonly bool[] _keysTapped = new bool[KeyCodes.Count];
     private readonly bool[] _mouseClicked = new bool[InputSnapshot.MouseButtonCount];
-    private readonly List<Finger> _fingers = new();
+    private readonly List<Finger> _fingers = new(4);
 
     // Keys and buttons (as Mouse0 + n) pressed in the group being applied, so a release in it is a tap.
-    private readonly HashSet<int> _pressedThisGroup = new();
+    private readonly HashSet<int> _pressedThisGroup = new(8);
     private int _head;
     private Vector2 _mouse0Position;
     private Vector2 _scroll;

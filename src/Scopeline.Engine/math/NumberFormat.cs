@@ -32,7 +32,22 @@ public static class NumberFormat
         return new string(buffer[..n]);
     }
 
-    public static string Int(int value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Counts below this are written once and kept: a HUD's or a panel's number allocates only the first time.</summary>
+    public const int KeptInts = 10_000;
+
+    private static readonly string?[] Ints = new string?[KeptInts];
+
+    public static string Int(int value) =>
+        (uint)value < KeptInts ? Ints[value] ??= value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Writes the texts of 0 to <paramref name="highest"/> (below <see cref="KeptInts"/>) ahead of need.</summary>
+    public static void WarmInts(int highest)
+    {
+        for (var i = 0; i <= highest && i < KeptInts; i++)
+        {
+            Ints[i] ??= i.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     /// <summary>Allocation-free <see cref="Digits"/>; returns the number of chars written.</summary>
     /// <exception cref="ArgumentException">destination is too short.</exception>

@@ -9,6 +9,7 @@ public sealed class MemoryStore : IKeyValueStore
     private readonly object _gate = new();
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private PendingWrites? _pending;
+    private PendingWrites? _spareBatch;
     private bool _disposed;
 
     /// <summary>True inside <see cref="WriteTogether(Action)"/>, where changes wait for its end.</summary>
@@ -111,7 +112,9 @@ public sealed class MemoryStore : IKeyValueStore
                 return;
             }
 
-            var batch = new PendingWrites();
+            // One batch, emptied after each use: a mission's end writes its keys together without allocating.
+            var batch = _spareBatch ?? new PendingWrites();
+            _spareBatch = null;
             _pending = batch;
             try
             {
@@ -123,10 +126,18 @@ public sealed class MemoryStore : IKeyValueStore
             }
 
             ThrowIfDisposed();
-            if (!batch.IsEmpty)
+            try
             {
-                beforeApplying?.Invoke(batch);
-                Apply(batch);
+                if (!batch.IsEmpty)
+                {
+                    beforeApplying?.Invoke(batch);
+                    Apply(batch);
+                }
+            }
+            finally
+            {
+                batch.Clear();
+                _spareBatch = batch;
             }
         }
     }
@@ -154,7 +165,7 @@ public sealed class MemoryStore : IKeyValueStore
             _values.Clear();
         }
 
-        foreach (var (key, value) in batch.Changes)
+        foreach (var (key, value) in batch)
         {
             if (value is { } set)
             {

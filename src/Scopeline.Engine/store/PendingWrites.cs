@@ -16,6 +16,16 @@ internal sealed class PendingWrites
 
     public bool IsEmpty => !ClearsAll && _changes.Count == 0;
 
+    /// <summary>The changes walked without boxing an enumerator.</summary>
+    public Dictionary<string, StoredValue?>.Enumerator GetEnumerator() => _changes.GetEnumerator();
+
+    /// <summary>Empty again, for the store's next batch.</summary>
+    public void Clear()
+    {
+        _changes.Clear();
+        ClearsAll = false;
+    }
+
     public void Set(string key, StoredValue value) => _changes[key] = value;
 
     public void Delete(string key) => _changes[key] = null;

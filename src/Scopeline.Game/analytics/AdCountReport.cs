@@ -49,7 +49,7 @@ public sealed class AdCountReport : Behaviour
 
         var counter = SavedKeys.AdCount(kind);
         var count = counter.Get();
-        AnalyticsEvents.Send(_feed.AccountToken + suffix, AnalyticsEvents.AdCountKey, count);
+        AnalyticsEvents.Send(_feed.AccountToken, suffix, AnalyticsEvents.AdCountKey, count);
         counter.Set(count + 1);
     }
 }

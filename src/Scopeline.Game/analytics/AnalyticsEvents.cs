@@ -18,4 +18,25 @@ public static class AnalyticsEvents
     /// <summary>One event of one entry, as every event of the game is.</summary>
     public static void Send(string name, string key, int value) =>
         Service.CustomEvent(name, new Dictionary<string, int>(1, StringComparer.Ordinal) { [key] = value });
+
+    /// <summary>
+    /// The event named by the account's token and what follows it; with nobody recording, nothing is made
+    /// (a mission's end allocates nothing for it).
+    /// </summary>
+    public static void Send(string token, string rest, string key, int value)
+    {
+        if (!ReferenceEquals(Service, DroppedAnalytics.Instance))
+        {
+            Send(token + rest, key, value);
+        }
+    }
+
+    /// <summary>As <see cref="Send(string, string, string, int)"/>, the name ending in a number.</summary>
+    public static void Send(string token, string rest, int number, string key, int value)
+    {
+        if (!ReferenceEquals(Service, DroppedAnalytics.Instance))
+        {
+            Send(token + rest + Engine.NumberFormat.Int(number), key, value);
+        }
+    }
 }

@@ -31,6 +31,6 @@ public sealed class LevelCompleteReport : Behaviour
             return;
         }
 
-        AnalyticsEvents.Send(_feed.AccountToken + AnalyticsEvents.LevelCompleteSuffix, AnalyticsEvents.LevelNumberKey, levelNumber);
+        AnalyticsEvents.Send(_feed.AccountToken, AnalyticsEvents.LevelCompleteSuffix, AnalyticsEvents.LevelNumberKey, levelNumber);
     }
 }

@@ -26,7 +26,7 @@ public sealed class LevelFailReport : Behaviour
 
         var counter = SavedKeys.LevelFailures(level);
         var failures = counter.Get();
-        AnalyticsEvents.Send(_feed.AccountToken + AnalyticsEvents.LevelFailInfix + NumberFormat.Int(level), AnalyticsEvents.FailCountKey, failures);
+        AnalyticsEvents.Send(_feed.AccountToken, AnalyticsEvents.LevelFailInfix, level, AnalyticsEvents.FailCountKey, failures);
         counter.Set(failures + 1);
     }
 }

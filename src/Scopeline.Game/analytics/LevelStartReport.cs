@@ -30,7 +30,7 @@ public sealed class LevelStartReport : Behaviour
             return;
         }
 
-        AnalyticsEvents.Send(_feed.AccountToken + AnalyticsEvents.LevelStartSuffix, AnalyticsEvents.LevelNumberKey, next);
+        AnalyticsEvents.Send(_feed.AccountToken, AnalyticsEvents.LevelStartSuffix, AnalyticsEvents.LevelNumberKey, next);
         SavedKeys.NextLevelStartToReport.Set(next + 1);
     }
 }

@@ -155,7 +155,7 @@ public sealed class Subtitles : Behaviour
         if (Label != null)
         {
             Label.Value = words;
-            Label.Term = VoiceLines.TermPrefix + VoiceLines.IdOf(line);
+            Label.Term = VoiceLines.TermOf(line);
             words = Label.DisplayText;
         }
 

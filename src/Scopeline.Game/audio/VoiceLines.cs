@@ -17,7 +17,7 @@ public static class VoiceLines
     public const string TermPrefix = "voice.";
 
     private const string ResourcePrefix = "Scopeline.Game.voice.";
-    private static readonly Lazy<Dictionary<string, string>> Words = new(ReadWords);
+    private static readonly Lazy<Dictionary<string, Spoken>> Words = new(ReadWords);
 
     /// <summary>The line with this id (for example "open_fire").</summary>
     public static AudioClip Line(string id) => SoundLibrary.GetOrCreate(ClipPrefix + id, () => Load(id));
@@ -35,15 +35,24 @@ public static class VoiceLines
     }
 
     /// <summary>The words a voice clip says; null for a clip that is not a voice line.</summary>
-    public static string? WordsOf(AudioClip? clip) =>
-        IdOf(clip) is { } id && Words.Value.TryGetValue(id, out var words) ? words : null;
+    public static string? WordsOf(AudioClip? clip) => SpokenBy(clip)?.Words;
+
+    /// <summary>The localisation term of a voice clip's subtitle; null for a clip that is not a voice line.</summary>
+    public static string? TermOf(AudioClip? clip) => SpokenBy(clip)?.Term;
 
     /// <summary>The line id of a voice clip; null for any other clip.</summary>
     public static string? IdOf(AudioClip? clip) =>
-        clip != null && clip.Name.StartsWith(ClipPrefix, StringComparison.Ordinal) ? clip.Name[ClipPrefix.Length..] : null;
+        SpokenBy(clip)?.Id ?? (clip != null && clip.Name.StartsWith(ClipPrefix, StringComparison.Ordinal) ? clip.Name[ClipPrefix.Length..] : null);
 
     /// <summary>Every line id shipped, in the order of the lines file.</summary>
     public static IReadOnlyCollection<string> Ids => Words.Value.Keys;
+
+    // Looked up by the clip's name without cutting a string: a subtitle shown in a mission allocates nothing.
+    private static Spoken? SpokenBy(AudioClip? clip) =>
+        clip != null && clip.Name.StartsWith(ClipPrefix, StringComparison.Ordinal)
+            && Words.Value.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(clip.Name.AsSpan(ClipPrefix.Length), out var spoken)
+            ? spoken
+            : null;
 
     private static string TakeId(string id, int take) => id + "_" + take.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -61,10 +70,10 @@ public static class VoiceLines
     }
 
     /// <summary>Lines of "id, a tab, the words"; blank lines and lines starting with # are skipped.</summary>
-    private static Dictionary<string, string> ReadWords()
+    private static Dictionary<string, Spoken> ReadWords()
     {
         using var reader = new StreamReader(Open("lines.tsv"));
-        var words = new Dictionary<string, string>(StringComparer.Ordinal);
+        var words = new Dictionary<string, Spoken>(StringComparer.Ordinal);
         while (reader.ReadLine() is { } line)
         {
             if (line.Length == 0 || line[0] == '#')
@@ -78,11 +87,14 @@ public static class VoiceLines
                 throw new InvalidDataException($"voice lines file: \"{LogText.Echo(line)}\" is not an id, a tab and the words");
             }
 
-            words[line[..tab]] = line[(tab + 1)..];
+            var id = line[..tab];
+            words[id] = new Spoken(id, line[(tab + 1)..], TermPrefix + id);
         }
 
         return words;
     }
+
+    private sealed record Spoken(string Id, string Words, string Term);
 
     private static Stream Open(string file) =>
         Assembly.GetExecutingAssembly().GetManifestResourceStream(ResourcePrefix + file)

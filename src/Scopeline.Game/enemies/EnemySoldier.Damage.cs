@@ -27,7 +27,7 @@ public sealed partial class EnemySoldier
     public const string TakeHitLog = "damage is called ";
     public const float RemoveAfterSeconds = 4f;
 
-    private readonly List<GameObject> _others = new();
+    private readonly List<GameObject> _others = new(64);
 
     protected override void OnTriggerEnter(Collider other) => TakeProjectile(other.GameObject);
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Scopeline.Engine;
 using Scopeline.Game.Player;
 
@@ -43,8 +42,11 @@ public sealed class PathWalker : Behaviour
     /// <summary>Back and forth: the far end was reached and the object is on its way back.</summary>
     internal bool Returning;
 
-    private Coroutine? _pause;
+    // The clip pause, kept here rather than in a routine so that a hop allocates nothing.
     private bool _pausing;
+    private bool _pauseCut;
+    private double _pauseEnd;
+    private int _pauseFrame;
 
     /// <summary>The kill cam or the guided golden shot is running; whatever these behaviours move holds still.</summary>
     public static bool KillCamRunning => KillCam.Running || GuidedShot.Running;
@@ -143,12 +145,15 @@ public sealed class PathWalker : Behaviour
 
     protected override void OnEnable()
     {
-        // Deactivation kills the pause routine; without this the object would never set off again.
-        if (_pausing && (_pause == null || _pause.IsDone))
+        // A pause cut short by deactivation starts over when the object is back.
+        if (_pauseCut)
         {
+            _pauseCut = false;
             StartPause();
         }
     }
+
+    protected override void OnDisable() => _pauseCut = _pausing && !GameObject.ActiveInHierarchy;
 
     protected override void Start()
     {
@@ -159,6 +164,14 @@ public sealed class PathWalker : Behaviour
 
     protected override void Update()
     {
+        // Over as a wait of the clip's length would be: from a later frame, in scaled time; the walk goes on next frame.
+        if (_pausing && Time.FrameCount > _pauseFrame && Time.NowExact + 1e-7 >= _pauseEnd)
+        {
+            _pausing = false;
+            IsMoving = true;
+            return;
+        }
+
         if (KillCamRunning || !IsMoving)
         {
             return;
@@ -192,17 +205,9 @@ public sealed class PathWalker : Behaviour
 
     private void StartPause()
     {
-        StopCoroutine(_pause);
-        _pausing = true;
-        _pause = StartCoroutine(PauseForClip());
-    }
-
-    private IEnumerator PauseForClip()
-    {
         var clip = ClipPlayer != null ? ClipPlayer.GetClip(UpAnimClip) : null;
-        yield return new WaitForSeconds(clip != null ? clip.LengthSeconds : 0f);
-        _pausing = false;
-        _pause = null;
-        IsMoving = true;
+        _pausing = true;
+        _pauseFrame = Time.FrameCount;
+        _pauseEnd = Time.NowExact + Math.Max(0f, clip != null ? clip.LengthSeconds : 0f);
     }
 }

@@ -22,7 +22,7 @@ public sealed class TimedSpawner : Behaviour
     public float MaxAlive;
     public int Radius;
 
-    private readonly List<GameObject> _alive = new();
+    private readonly List<GameObject> _alive = new(64);
     private float _lastSpawnTime;
 
     public int Spawned { get; private set; }

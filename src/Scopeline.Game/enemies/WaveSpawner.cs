@@ -35,8 +35,9 @@ public sealed class WaveSpawner : Behaviour
     public int MaxWaveSize;
     public bool WavesCompleted;
 
-    private readonly List<GameObject> _soldiers = new();
-    private readonly List<Transform> _spawnPoints = new();
+    // Sized for a crowded level, so that counting the living and taking the drop points allocate nothing.
+    private readonly List<GameObject> _soldiers = new(64);
+    private readonly List<Transform> _spawnPoints = new(16);
     private LevelPlan? _plan;
     private MissionHud? _hud;
     private int _levelNumber;

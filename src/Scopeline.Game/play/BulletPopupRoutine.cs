@@ -25,6 +25,15 @@ internal sealed class BulletPopupRoutine : IEnumerator
 
     public object? Current { get; private set; }
 
+    /// <summary>Routines made ahead until the HUD keeps <paramref name="count"/>, so that its first bonus allocates nothing either.</summary>
+    public static void Keep(MissionHud hud, Stack<BulletPopupRoutine> finished, int count)
+    {
+        while (finished.Count < count)
+        {
+            finished.Push(new BulletPopupRoutine(hud, finished));
+        }
+    }
+
     /// <summary>A finished routine of that HUD, or a new one, set to show <paramref name="bullets"/>.</summary>
     public static BulletPopupRoutine For(MissionHud hud, Stack<BulletPopupRoutine> finished, int bullets)
     {

@@ -19,6 +19,9 @@ public sealed partial class MissionHud
     public bool Won;
     public int MissionCoins;
 
+    // Made with the HUD: the win's writes are handed over at the mission's end without allocating.
+    private Action? _settleWin;
+
     // Scene values: the end panels and the reward counts.
     public GameObject? SuccessPanel;
     public GameObject? FailurePanel;
@@ -95,7 +98,7 @@ public sealed partial class MissionHud
 
         // Coins, the unlock, its level reward and the stars land together or not at all: a kill between them
         // must not pay for a level that stays locked, nor unlock one whose reward is then lost.
-        SavedState.WriteTogether(SettleWin);
+        SavedState.WriteTogether(_settleWin ??= SettleWin);
     }
 
     private void SettleWin()

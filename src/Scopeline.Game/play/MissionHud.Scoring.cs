@@ -10,7 +10,10 @@ public sealed partial class MissionHud
     public const float TargetsCheckDelaySeconds = 0.3f;
     public const float TimeWarningSeconds = 10f;
 
-    private readonly Stack<BulletPopupRoutine> _bulletPopups = new(2);
+    // Two can be under way at once (a bonus while the last one's pop-up still waits).
+    private const int BulletPopupsKept = 2;
+
+    private readonly Stack<BulletPopupRoutine> _bulletPopups = new(BulletPopupsKept);
 
     /// <summary>Books one shot's score: the pop-up, the counters, the bonus, then the rules.</summary>
     public void BookShot(int score) => Book(score, popup: true);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Scopeline.Engine;
 using Scopeline.Game.Enemies;
 using Scopeline.Game.Shell;
@@ -81,6 +80,8 @@ public sealed partial class MissionHud : Behaviour
     {
         Mode = 0;
         Health = 100;
+        BulletPopupRoutine.Keep(this, _bulletPopups, BulletPopupsKept);
+        _settleWin = SettleWin;
         Screen.SleepTimeout = SleepTimeout.NeverSleep;
         Orientation.Current = ScreenOrientation.AutoRotation;
     }
@@ -119,6 +120,11 @@ public sealed partial class MissionHud : Behaviour
         Score = 0;
         BulletsLeft = BulletBudget;
         ClockText.Warm(TimeLeft);
+        ScoreText.Warm(RequiredScore);
+
+        // The end's coins: the score, a coin per good shot, two per saved bullet (three saved at most per
+        // shot), a coin per second left.
+        NumberFormat.WarmInts(RequiredScore + BoardRings.BestScore + (7 * BulletBudget) + (int)MathF.Max(TimeLeft, LevelOneCountedSeconds));
         RefreshCounters();
 
         // The time card reads the limit from the first frame; the clock's first tick comes a second in.
@@ -126,11 +132,9 @@ public sealed partial class MissionHud : Behaviour
     }
 
     /// <summary>Fire is allowed a moment after the start button, so the press itself does not shoot.</summary>
-    public IEnumerator ArmFireAfterDelay()
-    {
-        yield return new WaitForSeconds(FirePermitDelaySeconds);
-        FireAllowed = true;
-    }
+    internal void ArmFireAfterDelay() => Invoke(nameof(AllowFire), FirePermitDelaySeconds);
+
+    private void AllowFire() => FireAllowed = true;
 
     public void RefreshCounters()
     {

@@ -93,6 +93,9 @@ public sealed class MissionSetup : Behaviour
         }
 
         PlaceElements(_plan);
+
+        // Written with the scene, so that its first frame has no numbers to make.
+        ShowObjectives();
     }
 
     protected override void OnEnable()
@@ -130,7 +133,6 @@ public sealed class MissionSetup : Behaviour
             LevelNumberLabel.Value = NumberFormat.Int(Mission.LevelNumber);
         }
 
-        ShowObjectives();
         if (GameObject.FindWithTag(Tags.RadioVoice) && (Rng.Range(0, 2) == 0 || Mission.LevelNumber == 1))
         {
             Cues.Voice(Cues.SayKillThemAll);
@@ -173,17 +175,12 @@ public sealed class MissionSetup : Behaviour
             Log.Info(NoTutorialManagerMessage);
         }
 
-        // Runs on this component, which is disabled below: a disabled behaviour keeps its routines.
-        if (_hud != null)
-        {
-            StartCoroutine(_hud.ArmFireAfterDelay());
-        }
+        _hud?.ArmFireAfterDelay();
 
         foreach (var o in HiddenUntilStart)
         {
             o?.SetActive(true);
         }
-
         StartPanel?.SetActive(false);
         if (SavedKeys.TutorialDone.Get() == 0)
         {

@@ -14,6 +14,18 @@ public static class ScoreText
     // Room for the pairs of many missions from the start, so that keeping one allocates only its text.
     private static readonly Dictionary<long, string> Made = new(512);
 
+    /// <summary>
+    /// Makes the pairs of every score a mission of <paramref name="required"/> can show (up to one best ring
+    /// past it) ahead of need, so that booking a shot allocates nothing.
+    /// </summary>
+    public static void Warm(int required)
+    {
+        for (var score = 0; score <= required + BoardRings.BestScore; score++)
+        {
+            _ = Of(score, required);
+        }
+    }
+
     public static string Of(int score, int required)
     {
         if (score < 0 || required < 0 || score >= CachedLimit || required >= CachedLimit)

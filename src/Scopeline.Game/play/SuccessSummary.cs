@@ -1,4 +1,3 @@
-using System.Collections;
 using Scopeline.Engine;
 using Scopeline.Game.Shell;
 
@@ -45,6 +44,8 @@ public sealed class SuccessSummary : Behaviour, Ui.ICardEntrance
     public Color StarUnlit = new(1f, 1f, 1f, 0.2f);
 
     private readonly bool[] _rulesMet = new bool[4];
+    private bool _waiting;
+    private int _shownFrame;
 
     /// <summary>Which of the four rules the win met, as the panel marks them.</summary>
     public IReadOnlyList<bool> RulesMet => _rulesMet;
@@ -122,17 +123,20 @@ public sealed class SuccessSummary : Behaviour, Ui.ICardEntrance
     /// entrance has played, or one frame after it shows when it has none (the frame lets the HUD
     /// clear the flag first, since the panel is shown just before it does).
     /// </summary>
-    protected override void OnEnable() => StartCoroutine(WaitForEntrance());
-
-    private IEnumerator WaitForEntrance()
+    protected override void OnEnable()
     {
-        yield return null;
-        while (Entrance != null && !Entrance.Finished)
-        {
-            yield return null;
-        }
+        _waiting = true;
+        _shownFrame = Time.FrameCount;
+    }
 
-        EffectFinished = true;
+    // Late in the frame, where a routine waiting frame by frame would look: after the entrance's own step.
+    protected override void LateUpdate()
+    {
+        if (_waiting && Time.FrameCount > _shownFrame && (Entrance == null || Entrance.Finished))
+        {
+            _waiting = false;
+            EffectFinished = true;
+        }
     }
 
     private void MarkRule(int rule, bool met)

@@ -25,11 +25,12 @@ public sealed class GuidedShot : Behaviour
 
     private GameObject? _player;
 
-    private readonly List<GameObject> _heads = new();
+    private readonly List<GameObject> _heads = new(64);
     private readonly WaitForSeconds _aimDelay = new(AimDelaySeconds);
     private readonly WaitForSeconds _turn = new(TurnSeconds);
     private readonly WaitForSeconds _zoom = new(ZoomSeconds);
     private readonly WaitForSeconds _settle = new(SettleSeconds);
+    private readonly Stack<AutoShot> _finished = new(1);
 
     static GuidedShot() => RunReset.Register(ResetStatics);
 
@@ -45,8 +46,13 @@ public sealed class GuidedShot : Behaviour
 
         ShowControls(false);
         Running = true;
-        StartCoroutine(AutoShot(target));
+        var routine = _finished.Count > 0 ? _finished.Pop() : new AutoShot(this);
+        routine.Aim(target);
+        RunCoroutine(routine);
     }
+
+    // One shot's steps made with the scene: the first air strike allocates nothing either.
+    protected override void Awake() => _finished.Push(new AutoShot(this));
 
     protected override void Start()
     {
@@ -82,30 +88,76 @@ public sealed class GuidedShot : Behaviour
         return best;
     }
 
-    private IEnumerator AutoShot(GameObject target)
+    /// <summary>
+    /// The shot's steps, written out so that they can run again: a tenth of a second, the look let go,
+    /// a frame, the view turned to the target, its turn, the scope up (and its zoom) unless it is up
+    /// already, the controls back, the shot, the look back, and a last settle. The finished ones are kept,
+    /// so an air strike allocates nothing.
+    /// </summary>
+    private sealed class AutoShot(GuidedShot owner) : IEnumerator
     {
-        yield return _aimDelay;
-        SetLook(false);
-        yield return null;
+        private GameObject? _target;
+        private int _step;
 
-        var camera = Camera.Main;
-        if (camera != null && target)
+        public object? Current { get; private set; }
+
+        public void Aim(GameObject target)
         {
-            camera.Transform.LookAt(target.Transform.Position);
+            _target = target;
+            Reset();
         }
 
-        yield return _turn;
-        if (!Rifle.Scoped)
+        public bool MoveNext()
         {
-            _player?.SendMessage(nameof(RifleButtons.ScopePressed));
-            yield return _zoom;
+            switch (_step++)
+            {
+                case 0:
+                    Current = owner._aimDelay;
+                    return true;
+                case 1:
+                    owner.SetLook(false);
+                    Current = null;
+                    return true;
+                case 2:
+                    var camera = Camera.Main;
+                    if (camera != null && _target)
+                    {
+                        camera.Transform.LookAt(_target!.Transform.Position);
+                    }
+
+                    Current = owner._turn;
+                    return true;
+                case 3:
+                    if (!Rifle.Scoped)
+                    {
+                        owner._player?.SendMessage(nameof(RifleButtons.ScopePressed));
+                        Current = owner._zoom;
+                        return true;
+                    }
+
+                    return MoveNext();
+                case 4:
+                    owner.ShowControls(true);
+                    owner._player?.SendMessage(nameof(RifleButtons.FirePressed));
+                    owner.SetLook(true);
+                    Current = owner._settle;
+                    return true;
+                case 5:
+                    Running = false;
+                    Current = null;
+                    _target = null;
+                    owner._finished.Push(this);
+                    return false;
+                default:
+                    return false;
+            }
         }
 
-        ShowControls(true);
-        _player?.SendMessage(nameof(RifleButtons.FirePressed));
-        SetLook(true);
-        yield return _settle;
-        Running = false;
+        public void Reset()
+        {
+            _step = 0;
+            Current = null;
+        }
     }
 
     private void SetLook(bool on)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Scopeline.Engine;
 using Scopeline.Game.Audio;
 using Scopeline.Game.Play;
@@ -29,14 +28,20 @@ public sealed class JetFlyover : Behaviour
     public AudioSource? Engine;
     public AudioClip? EngineSound;
 
-    private readonly List<GameObject> _soldiers = new();
-    private readonly List<GameObject> _others = new();
-    private readonly WaitForSeconds _interval = new(StrikeIntervalSeconds);
+    private readonly List<GameObject> _soldiers = new(64);
+    private readonly List<GameObject> _others = new(64);
     private Transform? _player;
     private Vector3 _start;
     private Vector3 _end;
     private bool _moving;
     private bool _strikeStarted;
+
+    // The strike's roll call, stepped here rather than by a routine so that a strike allocates nothing:
+    // the soldiers struck so far, and the end of the wait after the last blow.
+    private bool _striking;
+    private int _struck;
+    private double _waitEnd;
+    private int _waitFrame;
 
     public Vector3 StartPoint => _start;
 
@@ -76,8 +81,29 @@ public sealed class JetFlyover : Behaviour
 
     public void StartMoving() => _moving = true;
 
+    /// <summary>What a flight changed, back to a jet just built, before a used one flies again.</summary>
+    public void ResetForReuse()
+    {
+        _player = null;
+        _start = Vector3.Zero;
+        _end = Vector3.Zero;
+        _moving = false;
+        _strikeStarted = false;
+        _striking = false;
+        _struck = 0;
+        _soldiers.Clear();
+        _others.Clear();
+        SoldiersHit = 0;
+    }
+
     protected override void Update()
     {
+        // Each blow waits its interval in scaled time from a later frame, as a routine's wait would.
+        if (_striking && Time.FrameCount > _waitFrame && Time.NowExact + 1e-7 >= _waitEnd)
+        {
+            StrikeNext();
+        }
+
         if (!_moving || _player == null || !_player)
         {
             return;
@@ -87,12 +113,12 @@ public sealed class JetFlyover : Behaviour
         if (!_strikeStarted)
         {
             _strikeStarted = true;
-            StartCoroutine(Strike());
+            BeginStrike();
         }
     }
 
-    /// <summary>The soldiers of the moment one by one, then every hostile and gun there is by then.</summary>
-    private IEnumerator Strike()
+    /// <summary>The soldiers of the moment one by one, a tenth of a second apart, then every hostile and gun there is by then.</summary>
+    private void BeginStrike()
     {
         _soldiers.Clear();
         GameObject.FindGameObjectsWithTag(Tags.EnemySoldier, _soldiers);
@@ -101,17 +127,29 @@ public sealed class JetFlyover : Behaviour
             Cues.Effect(PlayAirStrike);
         }
 
-        for (var i = 0; i < _soldiers.Count; i++)
+        _struck = 0;
+        _striking = true;
+        StrikeNext();
+    }
+
+    /// <summary>The next soldier of the roll call and the wait after him; after the last one's wait, the final blow.</summary>
+    private void StrikeNext()
+    {
+        if (_struck < _soldiers.Count)
         {
-            if (_soldiers[i])
+            var soldier = _soldiers[_struck++];
+            if (soldier)
             {
-                _soldiers[i].SendMessage(nameof(Enemies.EnemySoldier.CatchAirStrike));
+                soldier.SendMessage(nameof(Enemies.EnemySoldier.CatchAirStrike));
                 SoldiersHit++;
             }
 
-            yield return _interval;
+            _waitEnd = Time.NowExact + StrikeIntervalSeconds;
+            _waitFrame = Time.FrameCount;
+            return;
         }
 
+        _striking = false;
         _soldiers.Clear();
         _others.Clear();
         GameObject.FindGameObjectsWithTag(ProjectileDamage.HostileTag, _others);

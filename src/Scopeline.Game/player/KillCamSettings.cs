@@ -9,7 +9,7 @@ public sealed class KillCamSettings : SingleInstance<KillCamSettings>
     public bool SoundOn = true;
     public string EnemyTag = "EnemySoldier";
 
-    private readonly List<GameObject> _found = new();
+    private readonly List<GameObject> _found = new(64);
 
     public static KillCamSettings Instance
     {

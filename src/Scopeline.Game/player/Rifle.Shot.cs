@@ -23,8 +23,8 @@ public sealed partial class Rifle
     /// <summary>The "+0" of a miss waits this long beyond the bullet's flight past the farthest enemy.</summary>
     public const float MissGraceSeconds = 0.1f;
 
-    // Looked-up objects, reused so that a shot allocates nothing.
-    private readonly List<GameObject> _enemies = new();
+    // Looked-up objects, reused (and sized for a crowded level) so that a shot allocates nothing.
+    private readonly List<GameObject> _enemies = new(64);
 
     private void ResolveShot()
     {

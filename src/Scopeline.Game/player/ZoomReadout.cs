@@ -21,6 +21,18 @@ public sealed class ZoomReadout : Behaviour
     protected override void Start()
     {
         _zoomLevel = SelectedWeapon.Instance.ZoomLevel;
+
+        // Every reading the slider can give at this zoom level made before the first drag, so a drag allocates nothing.
+        if (Slider != null)
+        {
+            var from = TenthsAt(Slider.MinValue);
+            var to = TenthsAt(Slider.MaxValue);
+            for (var t = Math.Min(from, to); t <= Math.Max(from, to); t++)
+            {
+                _ = ReadingOf(t);
+            }
+        }
+
         Update();
     }
 
@@ -31,7 +43,7 @@ public sealed class ZoomReadout : Behaviour
             return;
         }
 
-        var tenths = (int)MathF.Round(ScopeMagnification.At(ScopeMagnification.FieldOfView(_zoomLevel, Slider.Value)) * 10f);
+        var tenths = TenthsAt(Slider.Value);
         if (tenths == _shownTenths)
         {
             return;
@@ -40,6 +52,8 @@ public sealed class ZoomReadout : Behaviour
         _shownTenths = tenths;
         Label.Value = ReadingOf(tenths);
     }
+
+    private int TenthsAt(float sliderValue) => (int)MathF.Round(ScopeMagnification.At(ScopeMagnification.FieldOfView(_zoomLevel, sliderValue)) * 10f);
 
     /// <summary>"4.2×", made once per reading.</summary>
     private static string ReadingOf(int tenths)

@@ -13,8 +13,10 @@ public static class InterstitialGate
     /// <summary>Requests an interstitial, naming the advertiser when the key is one of the known ones (case-sensitive).</summary>
     public static void Request(string? advertiser)
     {
-        foreach (var key in AdvertiserKeys)
+        // By index: an interface's enumerator would be made anew at every mission's end.
+        for (var i = 0; i < AdvertiserKeys.Count; i++)
         {
+            var key = AdvertiserKeys[i];
             if (advertiser == key)
             {
                 AdMediation.Service.ShowInterstitial(key);

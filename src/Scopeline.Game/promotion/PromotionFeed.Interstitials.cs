@@ -24,6 +24,13 @@ public sealed partial class PromotionFeed
         }
 
         InterstitialNumber++;
+
+        // With no server set there is nobody to ask: no request is made (nor its address).
+        if (Server().Length == 0)
+        {
+            return;
+        }
+
         _interstitialPictureAddress += NumberFormat.Int(InterstitialNumber) + ".jpg";
         StartCoroutine(DownloadInterstitialPicture());
     }

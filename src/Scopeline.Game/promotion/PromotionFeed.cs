@@ -49,6 +49,12 @@ public sealed partial class PromotionFeed : Behaviour
     private string _iconAddress = string.Empty;
     private int _linksTaken;
 
+    // The addresses are rebuilt at every second mission start; made again only when a part changes.
+    private Joined _folder;
+    private Joined _links;
+    private Joined _listBase;
+    private Joined _idList;
+
     static PromotionFeed() => RunState.EnsureRegistered();
 
     internal static void ResetStatics()
@@ -138,8 +144,8 @@ public sealed partial class PromotionFeed : Behaviour
     {
         if (AccountKind is AccountKind.Primary or AccountKind.Secondary)
         {
-            _interstitialPictureAddress = InterstitialFolder();
-            _interstitialLinksAddress = _interstitialPictureAddress + "inst_links.html";
+            _interstitialPictureAddress = _folder.Of(Server(), PictureLayout == PictureLayout.Portrait ? "potrait/inst/" : "inst/");
+            _interstitialLinksAddress = _links.Of(_interstitialPictureAddress, "inst_links.html");
         }
 
         if (AccountTable.KindOf(Account) is { } kind)
@@ -149,7 +155,7 @@ public sealed partial class PromotionFeed : Behaviour
         }
 
         var listBase = AccountKind == AccountKind.Primary ? PrimaryServer : SecondaryListAddress;
-        _gameIdListAddress = listBase + _ownPackageId + "/links.html";
+        _gameIdListAddress = _idList.Of(_listBase.Of(listBase, _ownPackageId), "/links.html");
     }
 
     public string? InterstitialLink(int slot) => slot >= 0 && slot < InterstitialLinks.Length ? InterstitialLinks[slot] : null;
@@ -170,7 +176,6 @@ public sealed partial class PromotionFeed : Behaviour
     /// <summary>The server of the kind in force.</summary>
     private string Server() => AccountKind == AccountKind.Primary ? PrimaryServer : SecondaryServer;
 
-    private string InterstitialFolder() => Server() + (PictureLayout == PictureLayout.Portrait ? "potrait/inst/" : "inst/");
 
     private static void Release(Texture2D?[] pictures)
     {
@@ -182,4 +187,24 @@ public sealed partial class PromotionFeed : Behaviour
 
     private static void DebugFailure(string what, WebRequest request) =>
         Log.Debug($"promotion: {what} {LogText.Echo(request.Url)}: {request.Error}");
+
+    /// <summary>Two strings joined, kept until either changes.</summary>
+    private struct Joined
+    {
+        private string? _first;
+        private string? _second;
+        private string _joined;
+
+        public string Of(string first, string second)
+        {
+            if (!string.Equals(first, _first, StringComparison.Ordinal) || !string.Equals(second, _second, StringComparison.Ordinal))
+            {
+                _first = first;
+                _second = second;
+                _joined = first + second;
+            }
+
+            return _joined;
+        }
+    }
 }

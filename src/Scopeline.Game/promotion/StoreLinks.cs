@@ -40,13 +40,13 @@ public sealed class StoreLinks : Behaviour
 
     static StoreLinks() => Shell.RunState.EnsureRegistered();
 
-    public static string MainStoreGamePage => MainStoreDetailsPrefix + Application.Identifier;
+    public static string MainStoreGamePage => Pages.For(Application.Identifier).MainGame;
 
     public static string MainStoreDeveloperPage => DefaultDeveloperPage;
 
-    public static string AlternativeStoreGamePage => "amzn://apps/android?p=" + Application.Identifier;
+    public static string AlternativeStoreGamePage => Pages.For(Application.Identifier).AlternativeGame;
 
-    public static string AlternativeStoreDeveloperPage => AlternativeStoreGamePage + "&showAll=1";
+    public static string AlternativeStoreDeveloperPage => Pages.For(Application.Identifier).AlternativeDeveloper;
 
     internal static void ResetStatics()
     {
@@ -82,6 +82,24 @@ public sealed class StoreLinks : Behaviour
             RatePage = AppleStorePrefix + IosRateAppId;
             MoreGamesPage = AppleStorePrefix + IosMoreGamesAppId;
             DeveloperPage = AppleStorePrefix + IosMoreGamesAppId;
+        }
+    }
+
+    /// <summary>The store pages of one app identifier, made once: a scene's links allocate nothing as it starts.</summary>
+    private sealed record Pages(string Identifier, string MainGame, string AlternativeGame, string AlternativeDeveloper)
+    {
+        private static Pages? _last;
+
+        public static Pages For(string identifier)
+        {
+            var last = _last;
+            if (last != null && string.Equals(last.Identifier, identifier, StringComparison.Ordinal))
+            {
+                return last;
+            }
+
+            var alternative = "amzn://apps/android?p=" + identifier;
+            return _last = new Pages(identifier, MainStoreDetailsPrefix + identifier, alternative, alternative + "&showAll=1");
         }
     }
 }

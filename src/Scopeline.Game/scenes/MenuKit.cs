@@ -69,6 +69,13 @@ internal static class MenuKit
         var pop = card.AddComponent<PopIn>();
         pop.StartScale = startScale;
         pop.StartAlpha = 0.2f;
+
+        // The fade's group is made with the card, not when it first shows.
+        if (card.GetComponent<CanvasGroup>() == null)
+        {
+            card.AddComponent<CanvasGroup>();
+        }
+
         pop.Speed = 5f;
         pop.Curve = PopCurve;
         pop.PlaysOpenCue = true;

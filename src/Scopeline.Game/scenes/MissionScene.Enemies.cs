@@ -1,6 +1,7 @@
 using Scopeline.Engine;
 using Scopeline.Game.Content;
 using Scopeline.Game.Enemies;
+using Scopeline.Game.Templates;
 using Scopeline.Game.Ui;
 
 namespace Scopeline.Game.Scenes;
@@ -11,6 +12,8 @@ public sealed partial class MissionScene
     private static readonly Color HurtTint = new(0.85f, 0.08f, 0.05f, 0.55f);
 
     private static readonly Color ArmourColour = Color.FromHex("#7fb8ff");
+
+    private const int BulletsInFlightPerShooter = 4;
 
     /// <summary>
     /// The wave spawner, after the set-up has settled the level number: the rocket allowance, and the
@@ -31,9 +34,42 @@ public sealed partial class MissionScene
         var level = Play.Mission.LevelNumber;
         if (level >= 1 && level < spawner.WavesByLevel.Count && spawner.WavesByLevel[level] > 0)
         {
-            // A wave's soldiers come one a frame: made now, they allocate nothing then.
-            spawner.SoldierTemplate?.Prebuild(spawner.WaveSizesByLevel[level]);
+            // A wave's soldiers come one a frame: made now, they allocate nothing then. The level's own
+            // paratroopers take copies of the same template as the set-up places them, and may still be
+            // up (or lying dead) when a wave drops, so there are copies for them too.
+            var own = 0;
+            foreach (var element in _catalog.Records[level - 1].Elements)
+            {
+                own += element == LevelElements.Paratrooper ? 1 : 0;
+            }
+
+            spawner.SoldierTemplate?.Prebuild(spawner.WaveSizesByLevel[level] + own);
         }
+    }
+
+    /// <summary>
+    /// What the level's enemies send out, made now so that none of it allocates in play: the bullets in
+    /// the air at once (a shot a clip or half a second, some two seconds of flight: four for each soldier,
+    /// paratrooper, soldier of a wave and gun), and the explosions an air strike sets off (one for every
+    /// soldier it finds and every gun its last blow wrecks, all within a second or two).
+    /// </summary>
+    private void PrebuildEnemyFire()
+    {
+        var level = Play.Mission.LevelNumber;
+        if (level < 1 || level > _catalog.Records.Count)
+        {
+            return;
+        }
+
+        var record = _catalog.Records[level - 1];
+        var shooters = record.Waves.Count > 0 ? record.Waves.LargestWave : 0;
+        foreach (var element in record.Elements)
+        {
+            shooters += element is LevelElements.Soldier or LevelElements.Paratrooper or LevelElements.MachineGun or LevelElements.RocketGun ? 1 : 0;
+        }
+
+        Engine.Templates.Get(EnemyFireTemplates.BulletName)?.Prebuild(BulletsInFlightPerShooter * shooters);
+        Engine.Templates.Get(EnemyFireTemplates.ExplosionName)?.Prebuild(shooters);
     }
 
     /// <summary>The health card's bar (a track and a fill that empties to the left) and the armour still worn.</summary>

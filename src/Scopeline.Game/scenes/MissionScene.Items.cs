@@ -25,6 +25,7 @@ public sealed partial class MissionScene
         shower.Source = notice.GameObject.AddComponent<AudioSource>();
         shower.Label = line;
         consumables.JetTemplate = JetTemplates.Jet();
+        consumables.JetTemplate.Prebuild(1);
         consumables.MedicPackSound = LauncherSounds.MedicPack;
 
         // Bindings.

@@ -145,6 +145,7 @@ public sealed partial class MissionScene
         success.StarUnlit = UiTheme.StarOff;
 
         var buttons = ButtonRow(card, width - 48f);
+        buttons.GameObject.AddComponent<CanvasGroup>();
         buttons.GameObject.AddComponent<AfterEntrance>();
         _winHome = MenuKit.IconCaptionButton(buttons, "home_button", UiIcons.Home, "common.home", UiKit.BottomLeft, new Vector2(190f, UiTheme.ButtonHeight), Vector2.Zero, primary: false);
         _winReplay = MenuKit.IconCaptionButton(buttons, "replay_button", UiIcons.Restart, "success.replay", UiKit.BottomLeft, new Vector2(210f, UiTheme.ButtonHeight), new Vector2(206f, 0f), primary: false);

@@ -121,6 +121,7 @@ public sealed partial class MissionScene
         starter.GoodShotRingLabel = _startTexts.RingValue;
         starter.TimeLimitLabel = _startTexts.TimeLimit;
         BuildWaveSpawner();
+        PrebuildEnemyFire();
 
         _startButton.OnClick.AddListener(starter.StartMission);
         _startButton.OnClick.AddListener(Cues.ButtonClick);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Scopeline.Game.Shell;
@@ -99,16 +100,24 @@ public static class SavedKeys
     public const string DamageAttribute = "damage";
     public const string ZoomAttribute = "zoom";
 
+    // Keys built from a number are made once and kept (they hold no value, only the name and the rules),
+    // so that a mission reading them as it starts or ends allocates nothing.
+    private static readonly ConcurrentDictionary<int, IntKey> ArmourOwnedKeys = new();
+    private static readonly ConcurrentDictionary<int, IntKey> WeaponOwnedKeys = new();
+    private static readonly ConcurrentDictionary<(int, string), IntKey> WeaponUpgradeKeys = new();
+    private static readonly ConcurrentDictionary<int, IntKey> LevelFailureKeys = new();
+
     /// <summary>Armour charges kept per armour index; no first-run value.</summary>
-    public static IntKey ArmourOwned(int armourIndex) => new(ShieldPrefix + Decimal(armourIndex));
+    public static IntKey ArmourOwned(int armourIndex) =>
+        ArmourOwnedKeys.GetOrAdd(armourIndex, static n => new(ShieldPrefix + Decimal(n)));
 
     /// <summary>1 when weapon n is owned; weapon 1 starts owned.</summary>
     public static IntKey WeaponOwned(int weaponNumber) =>
-        new(WeaponUnlockedPrefix + Decimal(weaponNumber), weaponNumber == 1 ? 1 : 0);
+        WeaponOwnedKeys.GetOrAdd(weaponNumber, static n => new(WeaponUnlockedPrefix + Decimal(n), n == 1 ? 1 : 0));
 
     /// <summary>Upgrade level of one attribute of weapon n; starts at 1, and a level below 1 reads as 1.</summary>
     public static IntKey WeaponUpgrade(int weaponNumber, string attribute) =>
-        new(WeaponPrefix + Decimal(weaponNumber) + "_" + attribute, 1, lowest: 1);
+        WeaponUpgradeKeys.GetOrAdd((weaponNumber, attribute), static k => new(WeaponPrefix + Decimal(k.Item1) + "_" + k.Item2, 1, lowest: 1));
 
     /// <summary>Ads shown of one kind ("admob", "unity", "home" or "reward"), counted from 1.</summary>
     public static IntKey AdCount(string kind) => kind switch
@@ -121,7 +130,8 @@ public static class SavedKeys
     };
 
     /// <summary>Failures of level n (only levels 1 to 5 have one).</summary>
-    public static IntKey LevelFailures(int levelNumber) => new(LevelPrefix + Decimal(levelNumber) + FailCountSuffix, 1);
+    public static IntKey LevelFailures(int levelNumber) =>
+        LevelFailureKeys.GetOrAdd(levelNumber, static n => new(LevelPrefix + Decimal(n) + FailCountSuffix, 1));
 
     /// <summary>The fixed keys, in table order (keys built from a number are not listed).</summary>
     public static IReadOnlyList<SavedKey> All { get; } =

@@ -21,8 +21,11 @@ public static class JetTemplates
     public static readonly Color Glass = Color.FromHex("#2c4a5a");
     public static readonly Color Glow = Color.FromHex("#ffb347");
 
-    /// <summary>A fresh template: an air strike is bought one at a time, so its jet is built when it is called.</summary>
-    public static Template Jet() => new(Name, Build);
+    /// <summary>
+    /// A fresh template, its jets used again: the mission builds one ahead (<see cref="Template.Prebuild"/>),
+    /// so calling a strike allocates nothing.
+    /// </summary>
+    public static Template Jet() => new Template(Name, Build).ReuseCopies(static root => root.GetComponent<JetFlyover>()?.ResetForReuse());
 
     public static GameObject Build()
     {

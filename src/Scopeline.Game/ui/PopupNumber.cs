@@ -11,7 +11,9 @@ public sealed class PopupNumber : Behaviour
     public Text? Label;
     public string Prefix = "+";
 
-    private readonly string[] _texts = new string[16];
+    // The small numbers, written once for the run for each sign, so that showing one allocates nothing.
+    private const int Kept = 16;
+    private static readonly Dictionary<string, string[]> TextsByPrefix = new(StringComparer.Ordinal) { ["+"] = Numbered("+") };
 
     /// <summary>The bonus pop-ups' number.</summary>
     public void ShowBonus(int value)
@@ -22,13 +24,30 @@ public sealed class PopupNumber : Behaviour
         }
     }
 
+    private static string[] Numbered(string prefix)
+    {
+        var texts = new string[Kept];
+        for (var i = 0; i < Kept; i++)
+        {
+            texts[i] = prefix + NumberFormat.Int(i);
+        }
+
+        return texts;
+    }
+
     private string TextFor(int value)
     {
-        if (value < 0 || value >= _texts.Length)
+        if (value < 0 || value >= Kept)
         {
             return Prefix + NumberFormat.Int(value);
         }
 
-        return _texts[value] ??= Prefix + NumberFormat.Int(value);
+        if (!TextsByPrefix.TryGetValue(Prefix, out var texts))
+        {
+            texts = Numbered(Prefix);
+            TextsByPrefix[Prefix] = texts;
+        }
+
+        return texts[value];
     }
 }

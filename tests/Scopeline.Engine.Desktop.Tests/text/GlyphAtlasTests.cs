@@ -58,6 +58,31 @@ public sealed class GlyphAtlasTests(WindowFixture window)
         Assert.False(first.Empty);
     }
 
+    [WindowFact]
+    public void Glyphs_drawn_ahead_on_a_thread_without_the_window_reach_a_texture_with_every_mipmap_at_the_commit()
+    {
+        window.Fresh();
+        using var shaper = HarfBuzzShaper.Load(Fonts, 48);
+        using var atlas = new GlyphAtlas(shaper);
+        var letters = "SCOPELINE 0.1".Select(static c => (int)c).ToArray();
+        var drawer = new Thread(() => atlas.DrawAhead(HarfBuzzShaper.LatinBold, letters));
+        drawer.Start();
+        drawer.Join();
+
+        Assert.Equal(letters.Distinct().Count(), atlas.GlyphCount);
+        Assert.Equal(1, atlas.PageCount);
+        Assert.Equal(0u, atlas.Texture(0).Id);
+
+        atlas.Commit();
+
+        var texture = atlas.Texture(0);
+        Assert.NotEqual(0u, texture.Id);
+        Assert.Equal(MipChain.LevelCount(GlyphAtlas.PageSize, GlyphAtlas.PageSize), texture.Mipmaps);
+        Assert.True(shaper.Face(HarfBuzzShaper.LatinBold)!.Font.TryGetNominalGlyph('S', out var s));
+        Assert.False(atlas.Get(HarfBuzzShaper.LatinBold, (int)s).Empty);
+        Assert.Equal(letters.Distinct().Count(), atlas.GlyphCount);
+    }
+
     private static bool Overlap(Raylib_cs.Rectangle a, Raylib_cs.Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

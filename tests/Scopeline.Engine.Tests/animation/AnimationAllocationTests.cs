@@ -51,4 +51,31 @@ public sealed class AnimationAllocationTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Showing_an_animated_object_again_allocates_nothing()
+    {
+        var controller = new AnimatorController();
+        controller.AddBool("on");
+        var idle = controller.AddState("idle", AnimationRig.HoldX("idle", 1f));
+        var aim = controller.AddState("aim", AnimationRig.HoldX("aim", 2f));
+        idle.AddTransition(aim).When("on", true);
+        var rifle = AnimationRig.Build(out _);
+        rifle.AddComponent<Animator>().Controller = controller;
+        _host.StepFrames(3);
+        rifle.SetActive(false);
+        rifle.SetActive(true);
+        _host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            rifle.SetActive(false);
+            _host.Step();
+            rifle.SetActive(true);
+            _host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

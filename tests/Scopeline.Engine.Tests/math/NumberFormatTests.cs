@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Scopeline.Engine.Tests;
 
 public class NumberFormatTests
@@ -146,5 +148,39 @@ public class NumberFormatTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(total > 0);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1234)]
+    [InlineData(NumberFormat.KeptInts - 1)]
+    public void A_count_is_written_once_and_kept(int count)
+    {
+        var first = NumberFormat.Int(count);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = NumberFormat.Int(count);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, again);
+        Assert.Equal(count.ToString(CultureInfo.InvariantCulture), first);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(NumberFormat.KeptInts)]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    public void A_number_past_the_kept_counts_is_written_as_it_is(int value) =>
+        Assert.Equal(value.ToString(CultureInfo.InvariantCulture), NumberFormat.Int(value));
+
+    [Fact]
+    public void Counts_written_ahead_are_those_handed_out()
+    {
+        NumberFormat.WarmInts(4321);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var text = NumberFormat.Int(4321);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("4321", text);
     }
 }

@@ -215,6 +215,25 @@ public sealed class StoreContractTests
             Assert.Equal(2, s.GetInt("inner"));
             Assert.False(s.HasKey("inner_of_failed"));
         }),
+        ["a batch after another replays none of its changes"] = new(s =>
+        {
+            s.SetInt("kept", 1);
+            s.WriteTogether(() =>
+            {
+                s.DeleteAll();
+                s.SetInt("first", 1);
+                s.DeleteKey("later");
+            });
+            s.SetInt("kept", 2);
+            s.SetInt("later", 5);
+            s.WriteTogether(() => s.SetInt("second", 2));
+        }, s =>
+        {
+            Assert.Equal(2, s.GetInt("kept"));
+            Assert.Equal(5, s.GetInt("later"));
+            Assert.Equal(1, s.GetInt("first"));
+            Assert.Equal(2, s.GetInt("second"));
+        }),
         ["a batch that changes nothing changes nothing"] = new(s =>
         {
             s.SetInt("k", 1);

@@ -109,6 +109,36 @@ public sealed class SubtitlesTests : IDisposable
     }
 
     [Fact]
+    public void A_line_shown_again_and_its_end_allocate_nothing()
+    {
+        var line = VoiceLines.Line("golden_shot");
+        _subtitles.Show(line);
+        _host.StepSeconds(line.LengthSeconds + 0.1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _subtitles.Show(line);
+        _host.StepSeconds(line.LengthSeconds + 0.1f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Null(_subtitles.Shown);
+        Assert.Equal("voice.golden_shot", _text.Term);
+    }
+
+    [Theory]
+    [InlineData("voice:open_fire", "open_fire", "voice.open_fire")]
+    [InlineData("voice:mission_accomplished_2", "mission_accomplished_2", "voice.mission_accomplished_2")]
+    [InlineData("voice:not_shipped", "not_shipped", null)]
+    [InlineData("shot", null, null)]
+    public void A_clip_names_its_line_and_the_term_of_its_words_when_it_is_one(string clipName, string? id, string? term)
+    {
+        var clip = new AudioClip(clipName, new float[8], 1, 8000);
+
+        Assert.Equal(id, VoiceLines.IdOf(clip));
+        Assert.Equal(term, VoiceLines.TermOf(clip));
+        Assert.Equal(term != null, VoiceLines.WordsOf(clip) != null);
+    }
+
+    [Fact]
     public void Every_shipped_line_has_words_and_sound()
     {
         foreach (var id in VoiceLines.Ids)

@@ -210,6 +210,27 @@ public sealed class PathWalkerTests : IDisposable
     }
 
     [Fact]
+    public void A_hop_and_its_pause_allocate_nothing_once_one_has_passed()
+    {
+        var container = Container(Vector3.Zero, new(0f, 0f, 0f), new(1000f, 0f, 0f));
+        var mover = Mover(Vector3.Zero, container, speed: 10f);
+        var anim = mover.GameObject.AddComponent<Animation>();
+        anim.AddClip(new AnimationClip(PathWalker.UpAnimClip) { LengthSeconds = 0.3f });
+        mover.ClipPlayer = anim;
+        _host.StepSeconds(0.2f);
+        mover.Hop();
+        _host.StepSeconds(0.5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        mover.Hop();
+        _host.StepSeconds(0.5f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(mover.IsMoving);
+        Assert.Equal(10f + (2f * PathWalker.SpeedRaisePerPause), mover.Speed);
+    }
+
+    [Fact]
     public void A_pause_cut_short_by_deactivation_resumes_when_the_object_is_back()
     {
         var container = Container(Vector3.Zero, new(0f, 0f, 0f), new(100f, 0f, 0f));

@@ -41,6 +41,34 @@ public sealed class GuidedShotTests : IDisposable
     }
 
     [Fact]
+    public void Each_guided_shot_runs_its_steps_afresh_and_taking_one_allocates_nothing()
+    {
+        _range = RangeFixture.Start(boards: [NearAside, FarAhead]);
+        var guided = _range.Rig.GuidedShot;
+
+        // The runtime's own scratch lists and routine records made once: the controls the shot hides
+        // hidden and shown, a routine run.
+        _range.Rig.ControlsPanel.SetActive(false);
+        _range.Rig.ControlsPanel.SetActive(true);
+        guided.RunCoroutine(Array.Empty<object>().GetEnumerator());
+        _range.Step();
+        for (var shot = 0; shot < 2; shot++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            guided.TakeShot();
+            Assert.True(GC.GetAllocatedBytesForCurrentThread() - before == 0, $"shot {shot}: {GC.GetAllocatedBytesForCurrentThread() - before}");
+
+            Assert.True(_range.Host.StepUntil(() => EngineObject.FindObjectOfType<KillCam>() != null, 100));
+            Assert.Same(_range.Boards[1 - shot], EngineObject.FindObjectOfType<KillCam>()!.Board);
+            Assert.True(_range.SettleKillCam());
+            Assert.True(_range.Host.StepUntil(() => !GuidedShot.Running, 100));
+            Assert.True(_range.Rig.Look.Enabled);
+        }
+
+        Assert.Equal(22, _range.Hud.Score);
+    }
+
+    [Fact]
     public void The_look_and_the_kit_stand_aside_while_the_camera_is_turned()
     {
         _range = RangeFixture.Start(boards: FarAhead);

@@ -140,6 +140,43 @@ public sealed class JetFlyoverTests : IDisposable
         Assert.Equal(Tags.DeadSoldier, soldier.Tag);
     }
 
+    [Fact]
+    public void A_jet_built_ahead_flies_each_strike_as_a_new_one_and_its_second_flight_allocates_nothing()
+    {
+        Player();
+        var soldiers = new[] { Struck(Tags.EnemySoldier, new Vector3(0f, 0f, 80f)), Struck(Tags.EnemySoldier, new Vector3(8f, 0f, 90f)) };
+        var template = JetTemplates.Jet();
+        template.Prebuild(1);
+
+        var (firstJet, firstTimes, _) = FlyOnce(template, soldiers);
+        var (secondJet, secondTimes, allocated) = FlyOnce(template, soldiers);
+
+        Assert.Same(firstJet, secondJet);
+        Assert.Equal(firstTimes, secondTimes);
+        Assert.Equal(2, secondJet.SoldiersHit);
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, template.CopyCount);
+    }
+
+    /// <summary>One flight from its call to its end: the jet, when each soldier was struck after the call, and the bytes allocated meanwhile.</summary>
+    private (JetFlyover Jet, float[] StruckAfter, long Allocated) FlyOnce(Template template, StrikeRecorder[] soldiers)
+    {
+        foreach (var s in soldiers)
+        {
+            s.AirStrikes.Clear();
+            s.AirStrikes.Capacity = 4;
+        }
+
+        var start = Time.Now;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var jet = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<JetFlyover>()!;
+        _host.StepSeconds(JetFlyover.LifeSeconds + 0.5f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(jet.GameObject);
+        return (jet, soldiers.Select(s => MathF.Round(s.AirStrikes.Single() - start, 3)).ToArray(), allocated);
+    }
+
     private GameObject Fly(float heading)
     {
         var jet = EngineObject.Instantiate(JetTemplates.Jet(), Vector3.Zero, Quaternion.Euler(0f, -heading, 0f));

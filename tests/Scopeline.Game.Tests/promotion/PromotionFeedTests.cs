@@ -251,6 +251,27 @@ public sealed class PromotionFeedTests
         Assert.Equal(5, rig.Feed.InterstitialPictures.Length);
     }
 
+    [Fact]
+    public void With_no_server_set_the_next_picture_is_numbered_on_but_nothing_is_asked_or_made()
+    {
+        var fake = new FakeWebTransport();
+        using var rig = FeedRig.Start(feed => feed.PrimaryServer = feed.SecondaryServer = feed.SecondaryListAddress = string.Empty, fake);
+        rig.Settle();
+        rig.Feed.FetchNextInterstitial();
+        var asked = fake.Requested.Count;
+        var number = PromotionFeed.InterstitialNumber;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Feed.FetchNextInterstitial();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        rig.Settle();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(asked, fake.Requested.Count);
+        Assert.Equal(number % rig.Feed.InterstitialCount + 1, PromotionFeed.InterstitialNumber);
+        Assert.Equal(0, PromotionFeed.InterstitialsArrived);
+    }
+
     // A real picture: one of the sample's icons.
     private static byte[] TinyJpeg() => File.ReadAllBytes(Path.Combine(LocalPromotionServer.SampleFolder, "sea-games", "tide-runner.jpg"));
 }

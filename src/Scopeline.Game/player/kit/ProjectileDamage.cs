@@ -39,8 +39,8 @@ public sealed class ProjectileDamage : Behaviour
     public GameObject? Owner;
 
     private readonly Collider[] _blast = new Collider[MaxBlastColliders];
-    private readonly List<IDamageable> _damaged = new();
-    private readonly List<GameObject> _soldiers = new();
+    private readonly List<IDamageable> _damaged = new(64);
+    private readonly List<GameObject> _soldiers = new(64);
     private bool _goneOff;
     private bool _effectShown;
 
