@@ -16,7 +16,7 @@ rev="$(git -C "$root" rev-parse --short "${MUTATION_REV:-HEAD}")"
 scratch="${MUTATION_SCRATCH:-/tmp/scopeline-mutation}/$rev"
 out="$root/out/mutation/$rev"
 results="$out/results.txt"
-config="$root/tools/mutation/stryker-config.json"
+config="$scratch/tools/mutation/stryker-config.json"
 
 exec 9>"${MUTATION_SCRATCH:-/tmp/scopeline-mutation}.lock"
 if ! flock -n 9; then
