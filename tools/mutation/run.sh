@@ -5,17 +5,27 @@
 #   tools/mutation/run.sh                   every folder of src/Scopeline.Game, at HEAD
 #   tools/mutation/run.sh shell content     just those folders
 #   MUTATION_REV=ed332e1 tools/mutation/run.sh shell
+#   MUTATION_TESTS=all tools/mutation/run.sh language
+#
+# Which tests judge a folder's mutants (MUTATION_TESTS):
+#   own  (the default) the tests of the mirrored folder, tests/Scopeline.Game.Tests/FOLDER: does the
+#        folder's own test folder pin its rules? A few minutes a folder.
+#   all  the whole project: a mutant of a class every mission uses runs hundreds of tests, some
+#        20 seconds a mutant, so a large folder takes hours.
+# Either way the four sweeps over all 90 levels are left out (stryker-config.json): they take
+# two thirds of a test run and would run for nearly every mutant.
 #
 # Stryker swaps the mutated assembly into the test project's bin/, so it runs on a copy of the
 # commit (git archive) under $MUTATION_SCRATCH, never in the working tree: a test run there stays
-# sound while a measurement goes on. Reports go to out/mutation/REV/FOLDER/ (ignored by git); one
-# line a folder is added to out/mutation/REV/results.txt. Only one run at a time on the machine.
+# sound while a measurement goes on. Reports go to out/mutation/REV/SCOPE/FOLDER/ (ignored by git);
+# one line a folder is added to out/mutation/REV/results-SCOPE.txt. One run at a time on the machine.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 rev="$(git -C "$root" rev-parse --short "${MUTATION_REV:-HEAD}")"
 scratch="${MUTATION_SCRATCH:-/tmp/scopeline-mutation}/$rev"
-out="$root/out/mutation/$rev"
-results="$out/results.txt"
+scope="${MUTATION_TESTS:-own}"
+out="$root/out/mutation/$rev/$scope"
+results="$root/out/mutation/$rev/results-$scope.txt"
 config="$scratch/tools/mutation/stryker-config.json"
 
 exec 9>"${MUTATION_SCRATCH:-/tmp/scopeline-mutation}.lock"
@@ -38,6 +48,7 @@ rm -rf "$scratch"
 mkdir -p "$scratch" "$out"
 git -C "$root" archive "$rev" | tar -x -C "$scratch"
 (cd "$scratch" && dotnet tool restore >/dev/null)
+sweeps="$(jq -r '."stryker-config"."test-case-filter"' "$config")"
 
 if [ ! -s "$results" ]; then
   printf '%-10s %7s %8s %8s %10s %8s %7s %8s\n' folder killed survived timeout nocoverage compile score seconds >"$results"
@@ -46,10 +57,14 @@ fi
 for folder in "${folders[@]}"; do
   report="$out/$folder"
   rm -rf "$report"
+  filter="$sweeps"
+  if [ "$scope" = own ]; then
+    filter="FullyQualifiedName~Scopeline.Game.Tests.${folder^}.&$sweeps"
+  fi
   started=$(date +%s)
   (cd "$scratch/tests/Scopeline.Game.Tests" &&
     dotnet stryker --config-file "$config" --mutate "**/Scopeline.Game/$folder/**/*.cs" \
-      --output "$report" --skip-version-check) >"$out/$folder.log" 2>&1 || {
+      --test-case-filter "$filter" --output "$report" --skip-version-check) >"$out/$folder.log" 2>&1 || {
     echo "$folder: stryker failed, see $out/$folder.log" >&2
     continue
   }
