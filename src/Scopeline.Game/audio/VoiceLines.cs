@@ -60,10 +60,15 @@ public static class VoiceLines
         return WavFile.Read(bytes.GetBuffer().AsSpan(0, (int)bytes.Length), ClipPrefix + id);
     }
 
-    /// <summary>Lines of "id, a tab, the words"; blank lines and lines starting with # are skipped.</summary>
     private static Dictionary<string, string> ReadWords()
     {
         using var reader = new StreamReader(Open("lines.tsv"));
+        return ParseWords(reader);
+    }
+
+    /// <summary>Lines of "id, a tab, the words"; blank lines and lines starting with # are skipped.</summary>
+    internal static Dictionary<string, string> ParseWords(TextReader reader)
+    {
         var words = new Dictionary<string, string>(StringComparer.Ordinal);
         while (reader.ReadLine() is { } line)
         {
