@@ -69,10 +69,15 @@ public static class VoiceLines
         return WavFile.Read(bytes.GetBuffer().AsSpan(0, (int)bytes.Length), ClipPrefix + id);
     }
 
-    /// <summary>Lines of "id, a tab, the words"; blank lines and lines starting with # are skipped.</summary>
     private static Dictionary<string, Spoken> ReadWords()
     {
         using var reader = new StreamReader(Open("lines.tsv"));
+        return ParseWords(reader);
+    }
+
+    /// <summary>Lines of "id, a tab, the words"; blank lines and lines starting with # are skipped.</summary>
+    internal static Dictionary<string, Spoken> ParseWords(TextReader reader)
+    {
         var words = new Dictionary<string, Spoken>(StringComparer.Ordinal);
         while (reader.ReadLine() is { } line)
         {
@@ -94,7 +99,7 @@ public static class VoiceLines
         return words;
     }
 
-    private sealed record Spoken(string Id, string Words, string Term);
+    internal sealed record Spoken(string Id, string Words, string Term);
 
     private static Stream Open(string file) =>
         Assembly.GetExecutingAssembly().GetManifestResourceStream(ResourcePrefix + file)

@@ -129,35 +129,24 @@ public sealed class Localization : ILocalizer
     }
 
     /// <summary>The English terms that <paramref name="locale"/>'s file lacks, in the English file's order.</summary>
-    public static IReadOnlyList<string> MissingTerms(Locale locale)
-    {
-        var terms = TermsOf(locale);
-        var missing = new List<string>();
-        foreach (var term in TermsOf(Locales.English).Keys)
-        {
-            if (!terms.ContainsKey(term))
-            {
-                missing.Add(term);
-            }
-        }
-
-        return missing;
-    }
+    public static IReadOnlyList<string> MissingTerms(Locale locale) => TermsLacking(TermsOf(Locales.English), TermsOf(locale));
 
     /// <summary>The terms of <paramref name="locale"/>'s file that English does not have (a misspelt term shows nowhere).</summary>
-    public static IReadOnlyList<string> UnknownTerms(Locale locale)
+    public static IReadOnlyList<string> UnknownTerms(Locale locale) => TermsLacking(TermsOf(locale), TermsOf(Locales.English));
+
+    /// <summary>The terms of <paramref name="from"/> that <paramref name="other"/> lacks, in <paramref name="from"/>'s order.</summary>
+    internal static IReadOnlyList<string> TermsLacking(IReadOnlyDictionary<string, string> from, IReadOnlyDictionary<string, string> other)
     {
-        var english = TermsOf(Locales.English);
-        var unknown = new List<string>();
-        foreach (var term in TermsOf(locale).Keys)
+        var lacking = new List<string>();
+        foreach (var term in from.Keys)
         {
-            if (!english.ContainsKey(term))
+            if (!other.ContainsKey(term))
             {
-                unknown.Add(term);
+                lacking.Add(term);
             }
         }
 
-        return unknown;
+        return lacking;
     }
 
     public string? Translate(string term) =>

@@ -44,6 +44,19 @@ public sealed class RadioVoiceTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
+    public void A_line_the_radio_says_shows_its_words_as_a_subtitle()
+    {
+        var captions = new GameObject("subtitles").AddComponent<Subtitles>();
+        _voice.Captions = captions;
+        _voice.OpenFireLine = VoiceLines.Line("open_fire");
+
+        _voice.SayOpenFire();
+        _host.Step();
+
+        Assert.Same(_voice.OpenFireLine, captions.Shown);
+    }
+
+    [Fact]
     public void It_tags_its_object_for_the_senders() => Assert.Equal(Tags.RadioVoice, _voice.GameObject.Tag);
 
     [Theory]

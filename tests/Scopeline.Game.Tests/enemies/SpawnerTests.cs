@@ -140,6 +140,25 @@ public sealed class SpawnerTests
         Assert.Equal(dropped.Transform.LocalScale.X, dropped.Transform.LocalScale.Y);
     }
 
+    [Fact]
+    public void The_timed_spawner_spreads_its_drops_over_the_square_of_its_radius()
+    {
+        using var range = EnemyFixture.Start();
+        var spawner = TimedSpawnerAt(new Vector3(10f, 0f, 50f), maxAlive: 100, radius: 6);
+
+        range.StepSeconds((spawner.IntervalSeconds * 24f) + 0.1f);
+
+        var drops = new List<GameObject>();
+        GameObject.FindGameObjectsWithTag(ProjectileDamage.HostileTag, drops);
+        var offsets = drops.Select(d => d.Transform.Position - new Vector3(10f, 20f, 50f)).ToList();
+        Assert.True(offsets.Count >= 20, $"{offsets.Count} drops");
+        Assert.All(offsets, o => Assert.True(MathF.Abs(o.X) <= 6f && MathF.Abs(o.Z) <= 6f && o.Y == 0f, $"dropped at {o}"));
+        Assert.Contains(offsets, o => o.X < 0f);
+        Assert.Contains(offsets, o => o.X > 0f);
+        Assert.Contains(offsets, o => o.Z < 0f);
+        Assert.Contains(offsets, o => o.Z > 0f);
+    }
+
     private static TimedSpawner TimedSpawnerAt(Vector3 at, float maxAlive, int radius)
     {
         var template = new Template("crate", () => new GameObject("crate") { Tag = ProjectileDamage.HostileTag });

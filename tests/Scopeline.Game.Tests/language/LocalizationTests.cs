@@ -123,6 +123,29 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal([Locales.Arabic], Locales.All.Where(l => l.RightToLeft));
     }
 
+    [Fact]
+    public void Before_a_run_applies_a_language_code_that_writes_a_string_itself_gets_english()
+    {
+        Text.Localizer = null;
+
+        Assert.Equal("PLAY", Localization.Say("menu.play"));
+        Assert.Equal("no.such.term", Localization.Say("no.such.term"));
+    }
+
+    [Theory]
+    [InlineData("a b c", "a b c", "")]
+    [InlineData("a b c", "b", "a c")]
+    [InlineData("a b c", "", "a b c")]
+    [InlineData("c a", "a b", "c")]
+    public void The_translation_checks_list_the_terms_one_file_has_and_the_other_lacks(string from, string other, string lacking)
+    {
+        Assert.Equal(Words(lacking), Localization.TermsLacking(Table(from), Table(other)));
+    }
+
+    private static string[] Words(string words) => words.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    private static Dictionary<string, string> Table(string terms) => Words(terms).ToDictionary(term => term, term => term.ToUpperInvariant());
+
     private void NewRun()
     {
         _host.Dispose();

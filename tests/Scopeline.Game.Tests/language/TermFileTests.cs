@@ -137,6 +137,14 @@ public sealed partial class TermFileTests
         Assert.Contains(message, fault.Message);
     }
 
+    [Fact]
+    public void A_term_file_may_carry_comments_as_the_other_data_files_do()
+    {
+        var terms = TermFile.Parse("{\n  // the main menu\n  \"menu.play\": \"PLAY\" /* shown large */\n}", "lang/xx.json");
+
+        Assert.Equal("PLAY", Assert.Single(terms).Value);
+    }
+
     private static Locale Of(string code) => Locales.All.Single(l => l.Code == code);
 
     private static string Values(string text) => string.Join(' ', ValuePattern().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal));

@@ -1,3 +1,4 @@
+using Scopeline.Engine;
 using Scopeline.Game.Shell;
 
 namespace Scopeline.Game.Tests.Shell;
@@ -61,4 +62,15 @@ public sealed class StarStringsTests
     [InlineData("04", 1, 4)]
     public void Digits_read_zero_past_the_end_and_for_anything_but_0_to_4(string stars, int index, int digit) =>
         Assert.Equal(digit, StarStrings.DigitAt(stars, index));
+
+    [Fact]
+    public void The_star_total_counts_levels_1_to_30_of_each_string_and_nothing_around_them()
+    {
+        SavedState.Use(new MemoryStore());
+        SavedKeys.StarsByCampaign[0].Set("3" + new string('0', 29) + "4" + new string('4', 30));
+        SavedKeys.StarsByCampaign[1].Set("02");
+        SavedKeys.StarsByCampaign[2].Set(new string('0', 30) + "14");
+
+        Assert.Equal(4 + 2 + 1, StarStrings.Total());
+    }
 }

@@ -221,5 +221,75 @@ public sealed class StartupSequenceTests
         Assert.Equal(hidden, card.ScreenRect.X, 1f);
     }
 
+    [Fact]
+    public void A_third_press_of_the_info_button_slides_the_privacy_panel_out_again()
+    {
+        using var startup = SceneFixture.Startup();
+        var card = SceneFixture.Find("privacy_policy/card").GetComponent<RectTransform>()!;
+        for (var press = 0; press < 3; press++)
+        {
+            startup.Press("i_button");
+            startup.Host.StepSeconds(0.5f);
+        }
+
+        Assert.True(card.ScreenRect.XMax <= Screen.Width, $"out at {card.ScreenRect}");
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, -1)]
+    public void A_start_up_scene_that_rates_directly_gives_a_fresh_save_the_liked_answer(bool rateDirectly, int likes)
+    {
+        Log.ToConsole = false;
+        SavedState.Use(new MemoryStore());
+        using var host = new HeadlessHost();
+        var sequence = new GameObject("startup").AddComponent<StartupSequence>();
+        sequence.RateDirectly = rateDirectly;
+
+        sequence.WriteFirstRunValues();
+
+        Assert.Equal(likes, SavedKeys.LikesGame.Get());
+    }
+
+    [Theory]
+    [InlineData(false, StartupSequence.ReleaseCoins)]
+    [InlineData(true, StartupSequence.TestCoins)]
+    public void A_mission_started_straight_away_first_gets_the_first_run_values_and_level_1_unlocked(bool debugBuild, int coins)
+    {
+        Log.ToConsole = false;
+        SavedState.Use(new MemoryStore());
+        using var host = new HeadlessHost();
+        Application.IsDebugBuild = debugBuild;
+        try
+        {
+            StartupSequence.WriteFirstRunValuesOfADirectStart();
+        }
+        finally
+        {
+            Application.IsDebugBuild = false;
+        }
+
+        Assert.Equal(coins, SavedKeys.Coins.Get());
+        Assert.True(SavedKeys.LevelsUnlocked.Exists);
+        Assert.Equal(1, SavedKeys.LevelsUnlocked.Get());
+        Assert.Equal(-1, SavedKeys.LikesGame.Get());
+        Assert.Equal(2, SavedKeys.MedicPacks.Get());
+        Assert.Equal(SavedKeys.EmptyStars, SavedKeys.StarsByCampaign[2].Get());
+    }
+
+    [Fact]
+    public void A_mission_started_straight_away_keeps_what_a_save_already_holds()
+    {
+        Log.ToConsole = false;
+        SavedState.Use(new MemoryStore());
+        SavedKeys.Coins.Set(45);
+        SavedKeys.LevelsUnlocked.Set(12);
+        using var host = new HeadlessHost();
+
+        StartupSequence.WriteFirstRunValuesOfADirectStart();
+
+        Assert.Equal((45, 12), (SavedKeys.Coins.Get(), SavedKeys.LevelsUnlocked.Get()));
+    }
+
     private const float StartupSceneSeconds = Game.Scenes.StartupScene.BarSeconds + 0.5f;
 }

@@ -63,6 +63,29 @@ public sealed class MovingBoardTemplateTests : IDisposable
         Assert.Equal(0, _host.Runtime.ExceptionCount);
     }
 
+    /// <summary>The slide and the turntable carry the large board, the others the medium one: the size sets how hard a level is.</summary>
+    [Theory]
+    [InlineData(MovingBoards.Slide, 1.0f)]
+    [InlineData(MovingBoards.Zigzag, 0.75f)]
+    [InlineData(MovingBoards.Shuttle, 0.75f)]
+    [InlineData(MovingBoards.Turntable, 1.0f)]
+    [InlineData(MovingBoards.Wheel, 0.75f)]
+    [InlineData(MovingBoards.PopUp, 0.75f)]
+    public void Each_moving_board_carries_the_board_size_its_levels_were_made_for(int index, float radius) =>
+        Assert.Equal(radius, MovingBoards.BoardRadius(index));
+
+    [Theory]
+    [MemberData(nameof(WithPath))]
+    public void A_path_board_sweeps_at_least_7_metres_to_either_side_of_its_place(int index)
+    {
+        var root = Place(index);
+        var mover = Board(root).GetComponentInParent<PathWalker>()!;
+        _host.Step();
+
+        var xs = mover.Points.Skip(1).Select(p => p.Position.X - Placed.X).ToList();
+        Assert.True(xs.Min() <= -7f && xs.Max() >= 7f, $"the path reaches from {xs.Min()} to {xs.Max()} m");
+    }
+
     [Theory]
     [MemberData(nameof(WithPath))]
     public void The_board_walks_through_every_point_of_the_path_placed_with_it(int index)
