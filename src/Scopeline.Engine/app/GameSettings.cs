@@ -6,7 +6,7 @@ namespace Scopeline.Engine;
 /// <summary>
 /// The game's one settings object: built-in defaults, overridden by "settings.json" in the data
 /// folder, then by the command line. It holds the build's addresses and switches and the player's
-/// options of the settings card (window, frame rate, interface scale, volumes, look, keys). Every
+/// options of the settings card (window, frame rate, interface scale, volumes, look, switches, keys). Every
 /// address defaults to nothing, so nothing reaches the network until the player or the build names a
 /// server. Names in the file are camel case ("promotionServers", "windowWidth", ...).
 /// </summary>
@@ -105,6 +105,25 @@ public sealed class GameSettings
 
     /// <summary>Explosions, bursts and warning tints toned down and held still.</summary>
     public bool ReduceFlashing { get; set; }
+
+    // The settings card's switches that earlier builds kept in the save: null until the file names one,
+    // and meanwhile the game reads the save's switch, so a player's earlier choice holds until the next flip.
+
+    /// <summary>The voice lines' subtitles shown.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public bool? Subtitles { get; set; }
+
+    /// <summary>A captured pointer turns the view without a button held.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public bool? MouseCapture { get; set; }
+
+    /// <summary>Panels fade in instead of growing.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public bool? ReduceMotion { get; set; }
+
+    /// <summary>The kill cam runs for every bull's eye; false keeps it for the last board only.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public bool? KillCams { get; set; }
 
     /// <summary>The player's keys by action ("fire": ["Space", "Mouse1"]); an action not named keeps its own keys.</summary>
     public Dictionary<string, List<string>> Keys { get; set; } = new();

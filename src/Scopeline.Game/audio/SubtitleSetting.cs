@@ -1,10 +1,12 @@
+using Scopeline.Engine;
 using Scopeline.Game.Shell;
 
 namespace Scopeline.Game.Audio;
 
 /// <summary>
-/// The player's switch for the voice lines' subtitles, kept in the saved state ("subtitles": "no"
-/// turns them off; on by default). A settings panel binds its switch to <see cref="Toggle"/>.
+/// The player's switch for the voice lines' subtitles (on by default), kept in the settings file. Until
+/// the file names it, the save's switch of earlier builds holds ("subtitles": "no" turned them off). A
+/// settings panel binds its switch to <see cref="Toggle"/>.
 /// </summary>
 public static class SubtitleSetting
 {
@@ -14,11 +16,12 @@ public static class SubtitleSetting
     /// <summary>Rises at every change, so a shown subtitle can notice a switch without reading the store each frame.</summary>
     public static int Version { get; private set; }
 
-    public static bool IsOn => SavedKeys.Subtitles.Get(On) != Off;
+    public static bool IsOn => GameSettings.Current.Subtitles ?? SavedKeys.Subtitles.Get(On) != Off;
 
     public static void Set(bool on)
     {
-        SavedKeys.Subtitles.Set(on ? On : Off);
+        GameSettings.Current.Subtitles = on;
+        GameSettings.SaveCurrent();
         Version++;
     }
 

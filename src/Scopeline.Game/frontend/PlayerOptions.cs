@@ -7,8 +7,8 @@ namespace Scopeline.Game.Frontend;
 /// The player's options of the settings card that live in the settings file (<see cref="GameSettings"/>):
 /// read at the start of every run and applied at once, and each change applied at once and written.
 /// The look sensitivity, the language and the music and sound switches stay saved keys, as the save has
-/// always held them; so do the subtitles, reduce-motion, captured-look and kill-cam switches, which
-/// earlier builds already saved there.
+/// always held them. The subtitles, reduce-motion, captured-look and kill-cam switches are the file's too
+/// (their own classes write them); until the file names one, the save's switch of an earlier build holds.
 /// </summary>
 /// <remarks>
 /// The window's options (mode, size, vertical sync, frame cap) are the host's: it takes them when the

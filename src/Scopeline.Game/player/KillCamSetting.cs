@@ -1,19 +1,25 @@
+using Scopeline.Engine;
 using Scopeline.Game.Shell;
 
 namespace Scopeline.Game.Player;
 
 /// <summary>
-/// The player's switch for the golden bullet's kill cam, kept in the saved state ("kill_cams": "no" keeps
-/// it for the last board only; on for every bull's eye by default). Without it a bull's eye is scored at once.
+/// The player's switch for the golden bullet's kill cam (for every bull's eye by default, or for the last
+/// board only), kept in the settings file. Until the file names it, the save's switch of earlier builds
+/// holds ("kill_cams": "no" kept it for the last board). Without it a bull's eye is scored at once.
 /// </summary>
 public static class KillCamSetting
 {
     public const string Every = "yes";
     public const string LastBoardOnly = "no";
 
-    public static bool EveryBullsEye => SavedKeys.KillCams.Get(Every) != LastBoardOnly;
+    public static bool EveryBullsEye => GameSettings.Current.KillCams ?? SavedKeys.KillCams.Get(Every) != LastBoardOnly;
 
-    public static void Set(bool everyBullsEye) => SavedKeys.KillCams.Set(everyBullsEye ? Every : LastBoardOnly);
+    public static void Set(bool everyBullsEye)
+    {
+        GameSettings.Current.KillCams = everyBullsEye;
+        GameSettings.SaveCurrent();
+    }
 
     /// <summary>Flips the switch and says where it is now.</summary>
     public static bool Toggle()

@@ -4,9 +4,10 @@ using Scopeline.Game.Shell;
 namespace Scopeline.Game.Player;
 
 /// <summary>
-/// The player's switch for captured mouse look, kept in the saved state ("mouse_capture": "yes" turns it
-/// on; off by default): the pointer is hidden and turns the view without a button held, the right button
-/// raises the scope and the left one fires. <c>--mouse-capture</c> turns it on for one run without saving.
+/// The player's switch for captured mouse look (off by default), kept in the settings file: the pointer
+/// is hidden and turns the view without a button held, the right button raises the scope and the left
+/// one fires. Until the file names it, the save's switch of earlier builds holds ("mouse_capture": "yes").
+/// <c>--mouse-capture</c> turns it on for one run without saving.
 /// </summary>
 public static class MouseCaptureSetting
 {
@@ -18,14 +19,21 @@ public static class MouseCaptureSetting
 
     static MouseCaptureSetting() => RunReset.Register(static () => ForcedOn = false);
 
-    public static bool IsOn => ForcedOn || SavedKeys.MouseCapture.Get(Off) == On;
+    public static bool IsOn => ForcedOn || IsChosen;
 
-    public static void Set(bool on) => SavedKeys.MouseCapture.Set(on ? On : Off);
+    /// <summary>The player's own choice, whatever the command line says for this run.</summary>
+    private static bool IsChosen => GameSettings.Current.MouseCapture ?? SavedKeys.MouseCapture.Get(Off) == On;
 
-    /// <summary>Flips the saved switch and says where it is now.</summary>
+    public static void Set(bool on)
+    {
+        GameSettings.Current.MouseCapture = on;
+        GameSettings.SaveCurrent();
+    }
+
+    /// <summary>Flips the player's switch and says where it is now.</summary>
     public static bool Toggle()
     {
-        Set(SavedKeys.MouseCapture.Get(Off) != On);
+        Set(!IsChosen);
         return IsOn;
     }
 }

@@ -44,6 +44,8 @@ public static class SavedKeys
     public static readonly StringKey MusicMuted = new("Music");
     public static readonly StringKey SoundMuted = new("Audio");
 
+    // Four switches earlier builds saved here; now only read while the settings file does not name them.
+
     /// <summary>"no" when the player turned the voice lines' subtitles off; missing or anything else: on.</summary>
     public static readonly StringKey Subtitles = new("subtitles");
 

@@ -1,11 +1,12 @@
+using Scopeline.Engine;
 using Scopeline.Game.Shell;
 
 namespace Scopeline.Game.Ui;
 
 /// <summary>
-/// The player's "reduce motion" switch, kept in the saved state ("reduce_motion": "yes" reduces; off by
-/// default): entrance effects then fade in where they would grow, wipe or stretch. A settings panel binds
-/// its switch to <see cref="Toggle"/>.
+/// The player's "reduce motion" switch (off by default), kept in the settings file: entrance effects then
+/// fade in where they would grow, wipe or stretch. Until the file names it, the save's switch of earlier
+/// builds holds ("reduce_motion": "yes" reduced). A settings panel binds its switch to <see cref="Toggle"/>.
 /// </summary>
 public static class MotionSetting
 {
@@ -15,17 +16,17 @@ public static class MotionSetting
     /// <summary>How long an entrance lasts as a fade when motion is reduced.</summary>
     public const float FadeSeconds = 0.15f;
 
-    // Read once per run and kept (animations ask every frame); the switch writes through Set.
-    private static bool? _reduced;
+    // The save's switch of earlier builds, read once per run (animations ask every frame).
+    private static bool? _savedReduced;
 
-    static MotionSetting() => Engine.RunReset.Register(static () => _reduced = null);
+    static MotionSetting() => RunReset.Register(static () => _savedReduced = null);
 
-    public static bool IsReduced => _reduced ??= SavedKeys.ReduceMotion.Get(Full) == Reduced;
+    public static bool IsReduced => GameSettings.Current.ReduceMotion ?? (_savedReduced ??= SavedKeys.ReduceMotion.Get(Full) == Reduced);
 
     public static void Set(bool reduced)
     {
-        SavedKeys.ReduceMotion.Set(reduced ? Reduced : Full);
-        _reduced = reduced;
+        GameSettings.Current.ReduceMotion = reduced;
+        GameSettings.SaveCurrent();
     }
 
     /// <summary>Flips the switch and says where it is now.</summary>

@@ -262,7 +262,21 @@ public sealed class GameSettingsTests : IDisposable
         { "colourBlindRings", s => s.ColourBlindRings = true, s => s.ColourBlindRings },
         { "reduceFlashing", s => s.ReduceFlashing = true, s => s.ReduceFlashing },
         { "keys", s => s.Keys = new() { ["fire"] = ["K", ""] }, s => s.Keys.TryGetValue("fire", out var fire) ? string.Join(",", fire) : "none" },
+        { "subtitles", s => s.Subtitles = false, s => s.Subtitles?.ToString() ?? "unset" },
+        { "mouseCapture", s => s.MouseCapture = true, s => s.MouseCapture?.ToString() ?? "unset" },
+        { "reduceMotion", s => s.ReduceMotion = true, s => s.ReduceMotion?.ToString() ?? "unset" },
+        { "killCams", s => s.KillCams = false, s => s.KillCams?.ToString() ?? "unset" },
     };
+
+    [Fact]
+    public void The_switches_an_earlier_build_saved_are_left_out_of_the_file_until_one_is_set()
+    {
+        var json = new GameSettings().ToJson();
+
+        Assert.DoesNotContain("\"subtitles\"", json, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"killCams\"", json, StringComparison.Ordinal);
+        Assert.Contains("\"killCams\": false", new GameSettings { KillCams = false }.ToJson(), StringComparison.Ordinal);
+    }
 
     [Theory]
     [MemberData(nameof(Options))]

@@ -73,6 +73,7 @@ public sealed class SubtitlesTests : IDisposable
     [Fact]
     public void The_setting_turns_them_off_at_once_and_on_again_for_the_line_still_playing()
     {
+        using var options = new OptionsScope();
         _subtitles.Show(VoiceLines.Line("radio_chatter"));
         SubtitleSetting.Set(false);
         _host.Step();

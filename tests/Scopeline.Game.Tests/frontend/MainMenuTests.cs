@@ -136,21 +136,22 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData("mouse_capture_button", "mouse_capture", "no", "yes", "OFF", "ON")]
-    [InlineData("kill_cams_button", "kill_cams", "yes", "no", "EVERY BOARD", "LAST BOARD")]
-    public void The_option_switches_show_their_saved_option_and_flip_it(string button, string key, string first, string flipped, string firstText, string flippedText)
+    [InlineData("mouse_capture_button", "mouseCapture", false, "OFF", "ON")]
+    [InlineData("kill_cams_button", "killCams", true, "EVERY BOARD", "LAST BOARD")]
+    public void The_option_switches_show_their_option_and_flip_it_in_the_settings_file(string button, string name, bool first, string firstText, string flippedText)
     {
+        using var options = new OptionsScope(withFile: true);
         using var menu = Returning();
         menu.Press("main_menu_panel/settings_button");
         var option = SceneFixture.Find("setting_menu_panel/card/page_controls/" + button).GetComponent<OptionSwitch>()!;
         Assert.Equal(firstText, option.StateLabel!.Value);
 
         menu.Press("setting_menu_panel/card/page_controls/" + button);
-        Assert.Equal(flipped, SavedState.GetString(key, "missing"));
+        Assert.Contains($"\"{name}\": {(!first ? "true" : "false")}", File.ReadAllText(options.FilePath!), StringComparison.Ordinal);
         Assert.Equal(flippedText, option.StateLabel.Value);
 
         menu.Press("setting_menu_panel/card/page_controls/" + button);
-        Assert.Equal(first, SavedState.GetString(key, "missing"));
+        Assert.Contains($"\"{name}\": {(first ? "true" : "false")}", File.ReadAllText(options.FilePath!), StringComparison.Ordinal);
         Assert.Equal(firstText, option.StateLabel.Value);
     }
 

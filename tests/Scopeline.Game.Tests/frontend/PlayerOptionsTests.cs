@@ -5,6 +5,7 @@ using Scopeline.Game.Play;
 using Scopeline.Game.Player;
 using Scopeline.Game.Shell;
 using Scopeline.Game.Templates;
+using Scopeline.Game.Ui;
 
 namespace Scopeline.Game.Tests.Frontend;
 
@@ -26,6 +27,19 @@ public sealed class PlayerOptionsTests
         { "colour-blind rings", s => s.ColourBlindRings = true, () => PlayerOptions.ColourBlindRings },
         { "reduce flashing", s => s.ReduceFlashing = true, () => PlayerOptions.ReduceFlashing },
         { "keys", s => s.Keys = new() { ["airStrike"] = ["J", string.Empty] }, () => MissionKeys.PrimaryOf(MissionAction.AirStrike) == KeyCode.J },
+        { "subtitles", s => s.Subtitles = false, () => !SubtitleSetting.IsOn },
+        { "captured look", s => s.MouseCapture = true, () => MouseCaptureSetting.IsOn },
+        { "reduce motion", s => s.ReduceMotion = true, () => MotionSetting.IsReduced },
+        { "kill cams", s => s.KillCams = false, () => !KillCamSetting.EveryBullsEye },
+    };
+
+    /// <summary>The settings card's switches an earlier build kept in the save: the saved key, a value a player chose there, what it meant, and the switch.</summary>
+    public static TheoryData<string, string, bool, Func<bool>, Func<bool>, Func<GameSettings, bool?>> EarlierSwitches() => new()
+    {
+        { "subtitles", SubtitleSetting.Off, false, () => SubtitleSetting.IsOn, SubtitleSetting.Toggle, s => s.Subtitles },
+        { "mouse_capture", MouseCaptureSetting.On, true, () => MouseCaptureSetting.IsOn, MouseCaptureSetting.Toggle, s => s.MouseCapture },
+        { "reduce_motion", MotionSetting.Reduced, true, () => MotionSetting.IsReduced, MotionSetting.Toggle, s => s.ReduceMotion },
+        { "kill_cams", KillCamSetting.LastBoardOnly, false, () => KillCamSetting.EveryBullsEye, KillCamSetting.Toggle, s => s.KillCams },
     };
 
     [Theory]
@@ -52,6 +66,32 @@ public sealed class PlayerOptionsTests
         var expected = new GameSettings();
         set(expected);
         Assert.Equal(expected.ToJson(), options.ReadBack().ToJson());
+    }
+
+    [Theory]
+    [MemberData(nameof(EarlierSwitches))]
+    public void A_switch_an_earlier_build_saved_holds_until_it_is_flipped_and_the_file_keeps_it_from_then_on(string key, string saved, bool chosen, Func<bool> read, Func<bool> toggle, Func<GameSettings, bool?> inFile)
+    {
+        using var options = new OptionsScope(withFile: true);
+        SavedState.Use(new MemoryStore());
+        try
+        {
+            using var host = new HeadlessHost();
+            SavedState.SetString(key, saved);
+
+            Assert.Null(inFile(GameSettings.Current));
+            Assert.Equal(chosen, read());
+
+            Assert.Equal(!chosen, toggle());
+            Assert.Equal(!chosen, inFile(options.ReadBack()));
+            // The save keeps the old switch, and the file's answers.
+            Assert.Equal(saved, SavedState.GetString(key));
+            Assert.Equal(!chosen, read());
+        }
+        finally
+        {
+            SavedState.Use(new MemoryStore());
+        }
     }
 
     [Fact]

@@ -153,6 +153,7 @@ public sealed class DesktopControlsTests : IDisposable
     [InlineData(true, -1, false)]
     public void The_pointer_is_captured_only_with_the_setting_on_while_the_mission_plays(bool settingOn, int mode, bool captured)
     {
+        using var options = new OptionsScope();
         MouseCaptureSetting.Set(settingOn);
         _range.Hud.Mode = mode;
         _range.Step(2);

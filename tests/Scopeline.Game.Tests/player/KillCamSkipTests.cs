@@ -59,6 +59,7 @@ public sealed class KillCamSkipTests : IDisposable
     [Fact]
     public void With_kill_cams_for_the_last_board_only_a_bulls_eye_scores_at_once_until_one_board_is_left()
     {
+        using var options = new OptionsScope();
         KillCamSetting.Set(everyBullsEye: false);
         var score = _range.Hud.Score;
 

@@ -61,6 +61,7 @@ public sealed class ControlsCardTests
     [Fact]
     public void The_settings_open_the_same_card_and_carry_the_reduce_motion_switch()
     {
+        using var options = new OptionsScope(withFile: true);
         using var menu = SceneFixture.MenuScene(store: () => SavedKeys.Language.Set(1));
         menu.Press("main_menu_panel/settings_button");
         menu.Press("setting_menu_panel/card/page_controls/controls_button");
@@ -77,10 +78,10 @@ public sealed class ControlsCardTests
         menu.Press("setting_menu_panel/card/page_display/motion_button");
         Assert.Equal("ON", state.Value);
         Assert.True(MotionSetting.IsReduced);
-        Assert.Equal(MotionSetting.Reduced, SavedKeys.ReduceMotion.Get());
+        Assert.True(options.ReadBack().ReduceMotion);
         menu.Press("setting_menu_panel/card/page_display/motion_button");
         Assert.Equal("OFF", state.Value);
-        Assert.Equal(MotionSetting.Full, SavedKeys.ReduceMotion.Get());
+        Assert.False(options.ReadBack().ReduceMotion);
     }
 
     [Theory]

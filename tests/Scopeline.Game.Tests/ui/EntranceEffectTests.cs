@@ -130,6 +130,7 @@ public sealed class EntranceEffectTests : IDisposable
     [Fact]
     public void With_motion_reduced_a_pop_in_stands_at_its_size_and_fades_in_quickly_even_while_paused()
     {
+        using var options = new OptionsScope();
         MotionSetting.Set(true);
         Time.TimeScale = 0f;
         var (pop, share) = Make(Member.PopIn);
@@ -147,7 +148,7 @@ public sealed class EntranceEffectTests : IDisposable
         _host.StepSeconds(MotionSetting.FadeSeconds * 0.6f);
         Assert.True(pop.Finished);
         Assert.Equal(1f, group.Alpha);
-        Assert.Equal(MotionSetting.Reduced, Game.Shell.SavedKeys.ReduceMotion.Get());
+        Assert.True(GameSettings.Current.ReduceMotion);
     }
 
     [Fact]

@@ -74,6 +74,7 @@ public sealed class PictureEffectTests : IDisposable
     [Fact]
     public void With_motion_reduced_the_stroke_shows_as_it_would_end()
     {
+        using var options = new OptionsScope();
         MotionSetting.Set(true);
         var (wipe, picture) = Stroke();
         _host.Step();
