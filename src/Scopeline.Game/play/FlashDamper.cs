@@ -14,9 +14,23 @@ public sealed class FlashDamper : Behaviour
     public const float Count = 0.5f;
 
     private readonly List<(ParticleEmitter Emitter, Color Colour, float Size, int Count)> _built = new();
+    private bool _taken;
 
-    protected override void Awake()
+    protected override void Awake() => TakeBuiltValues();
+
+    /// <summary>
+    /// Takes the emitters' values as the builder made them, once: a reused copy wakes again with the
+    /// values its last burst was given. A builder calls it as it adds the damper, so that a copy built
+    /// ahead and first woken in play allocates nothing then.
+    /// </summary>
+    public void TakeBuiltValues()
     {
+        if (_taken)
+        {
+            return;
+        }
+
+        _taken = true;
         foreach (var emitter in GameObject.GetComponentsInChildren<ParticleEmitter>(includeInactive: true))
         {
             if (emitter.Material is { Additive: true })

@@ -143,7 +143,7 @@ public static class EnemyFireTemplates
         flash.DurationSeconds = 0f;
         flash.Material = AssetCache.GetOrCreate("explosion_fire_material", () => new Material("explosion_fire", Color.White) { Unlit = true, Additive = true });
         root.AddComponent<ExplosionSound>();
-        root.AddComponent<FlashDamper>();
+        root.AddComponent<FlashDamper>().TakeBuiltValues();
         return root;
     }
 

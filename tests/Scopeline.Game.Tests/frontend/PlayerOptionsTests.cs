@@ -166,6 +166,27 @@ public sealed class PlayerOptionsTests
         Assert.Equal(alpha, fire.StartColor.A, 4);
     }
 
+    [Fact]
+    public void A_reused_explosion_bursts_as_faint_as_its_first_time_not_fainter()
+    {
+        using var options = new OptionsScope();
+        using var host = new HeadlessHost();
+        PlayerOptions.Change(static s => s.ReduceFlashing = true);
+        var template = Engine.Templates.Get(EnemyFireTemplates.ExplosionName) ?? new Template(EnemyFireTemplates.ExplosionName, () => EnemyFireTemplates.Explosion(EnemyFireTemplates.ExplosionName, 1f, 0f)).ReuseCopies();
+        var first = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        var fire = first.Transform.Find("fireball")!.GameObject.GetComponent<ParticleEmitter>()!;
+        var (alpha, sparks) = (fire.StartColor.A, fire.BurstCount);
+        EngineObject.Destroy(first);
+        host.StepFrames(3);
+
+        var again = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Same(first, again);
+        Assert.Equal(FlashDamper.Brightness, alpha, 4);
+        Assert.Equal(alpha, fire.StartColor.A, 4);
+        Assert.Equal(sparks, fire.BurstCount);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
