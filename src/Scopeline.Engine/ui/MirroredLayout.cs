@@ -9,7 +9,7 @@ namespace Scopeline.Engine;
 /// left to that component. Objects added under the panel after it is mirrored are built as for a
 /// left-to-right layout and handed to <see cref="MirrorAdded"/>.
 /// </summary>
-public sealed class MirroredLayout : Behaviour
+public sealed class MirroredLayout : Behaviour, ILanguageFollower
 {
     private bool _mirrored;
 
@@ -21,11 +21,13 @@ public sealed class MirroredLayout : Behaviour
 
     protected override void OnEnable()
     {
-        Text.LocalizationChanged += Follow;
+        LanguageFollowers.Join(this);
         Follow();
     }
 
-    protected override void OnDisable() => Text.LocalizationChanged -= Follow;
+    protected override void OnDisable() => LanguageFollowers.Leave(this);
+
+    void ILanguageFollower.LanguageChanged() => Follow();
 
     /// <summary>Mirrors or restores the layout to suit the language in use, unless it does not follow the language.</summary>
     public void Follow()

@@ -193,6 +193,7 @@ public sealed class Text : Graphic
     {
         _localizationVersion++;
         LocalizationChanged?.Invoke();
+        LanguageFollowers.Tell();
     }
 
     /// <summary>A translation with its "{0}" and "{1}" replaced; other braces stay as they are.</summary>

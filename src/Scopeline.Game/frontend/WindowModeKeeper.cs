@@ -23,7 +23,10 @@ public sealed class WindowModeKeeper : Behaviour
         _seen = now;
         if (GameSettings.Current.Fullscreen != now)
         {
-            PlayerOptions.Change(s => s.Fullscreen = now);
+            Keep(now);
         }
     }
+
+    // Apart from Update: a lambda there that captured the mode would be allocated at every frame.
+    private static void Keep(bool fullscreen) => PlayerOptions.Change(s => s.Fullscreen = fullscreen);
 }

@@ -48,6 +48,9 @@ public sealed record ControlLine(string Action, IReadOnlyList<MissionAction> Act
 /// </summary>
 public static class DesktopControlList
 {
+    private static readonly Dictionary<KeyCode, string> Named = new();
+    private static int _namedIn = -1;
+
     public static readonly ControlLine Aim = new("controls.aim", [], [], "controls.mouse.drag", string.Empty);
     public static readonly ControlLine AimKeys = new("controls.aim_keys", [MissionAction.AimUp, MissionAction.AimLeft, MissionAction.AimDown, MissionAction.AimRight], [], string.Empty, string.Empty, Together: true);
     public static readonly ControlLine FineAim = new("controls.fine_aim", [MissionAction.FineAim], [], string.Empty, string.Empty);
@@ -120,7 +123,25 @@ public static class DesktopControlList
     }
 
     /// <summary>A key as the player reads it on the keyboard, in the language in use.</summary>
-    public static string KeyName(KeyCode key) => key switch
+    public static string KeyName(KeyCode key)
+    {
+        // Named once per language: a caption shown again in play asks again.
+        if (_namedIn != Text.LocalizationVersion)
+        {
+            Named.Clear();
+            _namedIn = Text.LocalizationVersion;
+        }
+
+        if (!Named.TryGetValue(key, out var name))
+        {
+            name = NameOf(key);
+            Named[key] = name;
+        }
+
+        return name;
+    }
+
+    private static string NameOf(KeyCode key) => key switch
     {
         KeyCode.Escape => Localization.Say("key.esc"),
         KeyCode.Return or KeyCode.KeypadEnter => Localization.Say("key.enter"),

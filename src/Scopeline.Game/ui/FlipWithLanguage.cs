@@ -7,7 +7,7 @@ namespace Scopeline.Game.Ui;
 /// shows <see cref="RightToLeft"/> while the language in use reads right to left, as a mirrored panel
 /// turns its layout, and <see cref="LeftToRight"/> otherwise.
 /// </summary>
-public sealed class FlipWithLanguage : Behaviour
+public sealed class FlipWithLanguage : Behaviour, ILanguageFollower
 {
     public Image? Picture;
     public Sprite? LeftToRight;
@@ -15,11 +15,13 @@ public sealed class FlipWithLanguage : Behaviour
 
     protected override void OnEnable()
     {
-        Text.LocalizationChanged += Follow;
+        LanguageFollowers.Join(this);
         Follow();
     }
 
-    protected override void OnDisable() => Text.LocalizationChanged -= Follow;
+    protected override void OnDisable() => LanguageFollowers.Leave(this);
+
+    void ILanguageFollower.LanguageChanged() => Follow();
 
     public void Follow()
     {

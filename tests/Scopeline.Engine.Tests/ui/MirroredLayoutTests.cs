@@ -110,4 +110,57 @@ public sealed class MirroredLayoutTests : UiTestScene
         Assert.Equal(new Vector2(1f, 1f), tile.AnchorMin);
         Assert.Equal(-30f, tile.AnchoredPosition.X);
     }
+
+    [Fact]
+    public void A_hidden_panel_follows_a_change_when_shown_again_and_showing_it_again_allocates_nothing()
+    {
+        var panel = Element("panel", Canvas.Transform, Vector2.Zero, new Vector2(600f, 300f));
+        var mirror = panel.GameObject.AddComponent<MirroredLayout>();
+        panel.GameObject.SetActive(false);
+        panel.GameObject.SetActive(true);
+        panel.GameObject.SetActive(false);
+
+        Text.Localizer = new Language(rightToLeft: true);
+        Assert.False(mirror.Mirrored);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        panel.GameObject.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(mirror.Mirrored);
+
+        Text.Localizer = new Language(rightToLeft: false);
+        Assert.False(mirror.Mirrored);
+    }
+
+    private sealed class Leaver : ILanguageFollower
+    {
+        public int Told;
+        public ILanguageFollower? AlsoLeaving;
+
+        public void LanguageChanged()
+        {
+            Told++;
+            LanguageFollowers.Leave(this);
+            if (AlsoLeaving != null)
+            {
+                LanguageFollowers.Leave(AlsoLeaving);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_follower_that_leaves_while_told_and_makes_another_leave_breaks_nothing()
+    {
+        var first = new Leaver();
+        var second = new Leaver();
+        var third = new Leaver { AlsoLeaving = first };
+        LanguageFollowers.Join(first);
+        LanguageFollowers.Join(second);
+        LanguageFollowers.Join(third);
+
+        Text.RefreshLocalization();
+        Text.RefreshLocalization();
+
+        Assert.Equal((0, 1, 1), (first.Told, second.Told, third.Told));
+    }
 }
