@@ -231,6 +231,20 @@ public sealed class DesktopLookTests : IDisposable
     }
 
     [Fact]
+    public void A_rebound_aim_key_turns_the_aim_and_the_key_it_replaced_no_longer_does()
+    {
+        Open();
+        Assert.Equal(RebindOutcome.Bound, MissionKeys.Rebind(MissionAction.AimLeft, 0, KeyCode.J));
+
+        HoldKey(KeyCode.LeftArrow, 0.5f);
+        Assert.Equal(0f, Look.Yaw, 3);
+
+        HoldKey(KeyCode.J, 0.5f);
+        var turn = DesktopAim.KeyDegreesPerSecond(60f, fineAim: false) * 0.5f;
+        Assert.Equal(-turn, Look.Yaw, turn * 0.05f);
+    }
+
+    [Fact]
     public void Fine_aim_turns_keys_and_mouse_at_a_quarter_and_the_keys_slow_with_the_zoom()
     {
         Open();
