@@ -115,6 +115,7 @@ public sealed class StartupSequence : Behaviour
         var coins = FirstRunCoins;
         var rateDirectly = RateDirectly;
         SavedState.WriteTogether(() => WriteMissingValues(coins, rateDirectly));
+        SettingsFileSwitches.Settle();
 
         foreach (var display in FindObjectsOfType<CountDisplay>())
         {
@@ -134,6 +135,7 @@ public sealed class StartupSequence : Behaviour
             WriteMissingValues(coins, rateDirectly: false);
             SavedKeys.LevelsUnlocked.Default(1);
         });
+        SettingsFileSwitches.Settle();
     }
 
     private static void WriteMissingValues(int coins, bool rateDirectly)

@@ -95,6 +95,47 @@ public sealed class PlayerOptionsTests
     }
 
     [Fact]
+    public void A_first_start_writes_every_switch_of_the_settings_card_to_the_file_with_its_default()
+    {
+        using var options = new OptionsScope(withFile: true);
+        SavedState.Use(new MemoryStore());
+        try
+        {
+            using var host = new HeadlessHost();
+            StartupSequence.WriteFirstRunValuesOfADirectStart();
+
+            var file = options.ReadBack();
+            Assert.Equal([true, false, false, true], new[] { file.Subtitles, file.ReduceMotion, file.MouseCapture, file.KillCams });
+        }
+        finally
+        {
+            SavedState.Use(new MemoryStore());
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(EarlierSwitches))]
+    public void The_first_start_of_this_build_carries_a_switch_an_earlier_build_saved_into_the_file(string key, string saved, bool chosen, Func<bool> read, Func<bool> toggle, Func<GameSettings, bool?> inFile)
+    {
+        _ = toggle;
+        using var options = new OptionsScope(withFile: true);
+        SavedState.Use(new MemoryStore());
+        try
+        {
+            using var host = new HeadlessHost();
+            SavedState.SetString(key, saved);
+            StartupSequence.WriteFirstRunValuesOfADirectStart();
+
+            Assert.Equal(chosen, inFile(options.ReadBack()));
+            Assert.Equal(chosen, read());
+        }
+        finally
+        {
+            SavedState.Use(new MemoryStore());
+        }
+    }
+
+    [Fact]
     public void The_window_s_options_reach_the_host_and_a_size_is_asked_for()
     {
         using var options = new OptionsScope(withFile: true);
