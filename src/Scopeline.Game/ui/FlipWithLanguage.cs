@@ -13,13 +13,18 @@ public sealed class FlipWithLanguage : Behaviour
     public Sprite? LeftToRight;
     public Sprite? RightToLeft;
 
+    // Made once: a method group handed to the event would be a new delegate at each enable.
+    private readonly Action _follow;
+
+    public FlipWithLanguage() => _follow = Follow;
+
     protected override void OnEnable()
     {
-        Text.LocalizationChanged += Follow;
+        Text.LocalizationChanged += _follow;
         Follow();
     }
 
-    protected override void OnDisable() => Text.LocalizationChanged -= Follow;
+    protected override void OnDisable() => Text.LocalizationChanged -= _follow;
 
     public void Follow()
     {
