@@ -23,7 +23,10 @@ public sealed class WindowModeKeeper : Behaviour
         _seen = now;
         if (GameSettings.Current.Fullscreen != now)
         {
-            PlayerOptions.Change(s => s.Fullscreen = now);
+            Keep(now);
         }
     }
+
+    // Apart from Update: a lambda's captured local would be made at every call of the method that holds it.
+    private static void Keep(bool fullscreen) => PlayerOptions.Change(s => s.Fullscreen = fullscreen);
 }

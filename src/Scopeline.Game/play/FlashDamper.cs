@@ -13,17 +13,22 @@ public sealed class FlashDamper : Behaviour
     public const float Size = 0.6f;
     public const float Count = 0.5f;
 
-    private readonly List<(ParticleEmitter Emitter, Color Colour, float Size, int Count)> _built = new();
+    // Room for an explosion's emitters made with it: a copy built ahead wakes mid-fight, and finds them allocating nothing.
+    private readonly List<ParticleEmitter> _found = new(4);
+    private readonly List<(ParticleEmitter Emitter, Color Colour, float Size, int Count)> _built = new(4);
 
     protected override void Awake()
     {
-        foreach (var emitter in GameObject.GetComponentsInChildren<ParticleEmitter>(includeInactive: true))
+        GameObject.GetComponentsInChildren(_found, includeInactive: true);
+        foreach (var emitter in _found)
         {
             if (emitter.Material is { Additive: true })
             {
                 _built.Add((emitter, emitter.StartColor, emitter.StartSize, emitter.BurstCount));
             }
         }
+
+        _found.Clear();
     }
 
     protected override void OnEnable()

@@ -72,6 +72,10 @@ public static class DesktopControlList
     /// <summary>The menus' and the window's controls.</summary>
     public static IReadOnlyList<ControlLine> InMenus { get; } = [MoveFocus, Press, Back, Fullscreen];
 
+    // The key names of the language in use, made once: a key caption built with each mission names its key as the mission starts.
+    private static readonly Dictionary<KeyCode, string> Names = new();
+    private static int _namesVersion = -1;
+
     /// <summary>How the card shows a line's inputs: "Z or right mouse button", "Space", "Mouse wheel".</summary>
     public static string Inputs(ControlLine line)
     {
@@ -120,7 +124,30 @@ public static class DesktopControlList
     }
 
     /// <summary>A key as the player reads it on the keyboard, in the language in use.</summary>
-    public static string KeyName(KeyCode key) => key switch
+    public static string KeyName(KeyCode key)
+    {
+        // Without a language set, the saved one speaks, and it may change unannounced: nothing is kept.
+        if (Text.Localizer == null)
+        {
+            return ComposedKeyName(key);
+        }
+
+        if (_namesVersion != Text.LocalizationVersion)
+        {
+            Names.Clear();
+            _namesVersion = Text.LocalizationVersion;
+        }
+
+        if (!Names.TryGetValue(key, out var name))
+        {
+            name = ComposedKeyName(key);
+            Names[key] = name;
+        }
+
+        return name;
+    }
+
+    private static string ComposedKeyName(KeyCode key) => key switch
     {
         KeyCode.Escape => Localization.Say("key.esc"),
         KeyCode.Return or KeyCode.KeypadEnter => Localization.Say("key.enter"),
