@@ -333,4 +333,23 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(1280, GameSettings.Current.WindowWidth);
         Assert.DoesNotContain("800", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_copy_holds_every_value_and_lists_of_its_own_and_no_unknown_names()
+    {
+        var settings = LoadFile("""{ "promotionServers": ["https://one.test/"], "keys": { "fire": ["Space"] }, "scopeSensitivity": 0.5, "futureOption": 7 }""");
+        var run = settings.Copy();
+
+        var read = GameSettings.Parse(settings.ToJson(), "test");
+        read.Unknown = null;
+        Assert.Equal(read.ToJson(), run.ToJson());
+        run.PromotionServers.Add("https://two.test/");
+        run.Keys["fire"].Add("Mouse0");
+        run.Keys["pause"] = ["P"];
+
+        Assert.Equal(["https://one.test/"], settings.PromotionServers);
+        Assert.Equal(["Space"], settings.Keys["fire"]);
+        Assert.False(settings.Keys.ContainsKey("pause"));
+        Assert.Null(run.Unknown);
+    }
 }
