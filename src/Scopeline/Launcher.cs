@@ -94,6 +94,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
 
             // Swapping the store out closes the save file.
             SavedState.Use(new MemoryStore());
+            GameSettings.FinishWriting();
             Log.CloseFile();
         }
     }
@@ -101,7 +102,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
     /// <summary>The settings file's settings, with the command line's overrides on a copy for this run alone (the file never takes them).</summary>
     private GameSettings LoadSettings(string dataDir)
     {
-        var settings = GameSettings.Load(dataDir).Copy();
+        var settings = GameSettings.Load(dataDir, writeInBackground: true).Copy();
         if (options.Width != null)
         {
             settings.WindowWidth = options.Width.Value;

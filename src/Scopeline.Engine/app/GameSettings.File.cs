@@ -7,28 +7,41 @@ public sealed partial class GameSettings
 {
     private const long MaxFileBytes = 1 << 20;
 
+    private static readonly object WriteGate = new();
     private static string? _path;
+    private static Task<bool> _pendingWrite = Task.FromResult(true);
 
     /// <summary>The file <see cref="Save"/> writes, once <see cref="Load"/> has read one; null in a run with no data folder.</summary>
     public static string? FilePath => _path;
 
     /// <summary>
     /// Reads "settings.json" in <paramref name="dataDir"/> and makes it <see cref="Current"/>. Without a
-    /// file the defaults are written; a file that cannot be read is kept aside first.
+    /// file the defaults are written; a file that cannot be read is kept aside first. With
+    /// <paramref name="writeInBackground"/> that write is done beside the caller (the start, before the
+    /// window opens, where writing took some 20 ms); <see cref="FinishWriting"/> waits for it, and every
+    /// later write comes after it.
     /// </summary>
-    public static GameSettings Load(string dataDir)
+    public static GameSettings Load(string dataDir, bool writeInBackground = false)
     {
+        FinishWriting();
         var path = Path.Combine(dataDir, FileName);
         var settings = Read(path, $"settings file {LogText.Echo(path)}", out var write);
         _path = path;
         Current = settings;
-        if (write)
+        if (write && writeInBackground)
+        {
+            _pendingWrite = Task.Run(() => settings.Save());
+        }
+        else if (write)
         {
             settings.Save();
         }
 
         return settings;
     }
+
+    /// <summary>Waits for a write that <see cref="Load"/> began in the background, if one is under way.</summary>
+    public static void FinishWriting() => _pendingWrite.GetAwaiter().GetResult();
 
     /// <summary>
     /// Writes <see cref="Current"/> to the file it was read from (nothing when none was read), whole or
@@ -39,29 +52,34 @@ public sealed partial class GameSettings
     /// <inheritdoc cref="SaveCurrent"/>
     public bool Save()
     {
-        if (_path == null)
+        // One write at a time, the background one of the start included: the last one begun is the file.
+        lock (WriteGate)
         {
-            return false;
-        }
+            if (_path is not { } path)
+            {
+                return false;
+            }
 
-        var json = ToJson();
-        var temporary = _path + ".new";
-        try
-        {
-            File.WriteAllText(temporary, json);
-            File.Move(temporary, _path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"settings file {LogText.Echo(_path)} could not be written ({LogText.Echo(e.Message)}); the change holds for this run");
-            return false;
+            var json = ToJson();
+            var temporary = path + ".new";
+            try
+            {
+                File.WriteAllText(temporary, json);
+                File.Move(temporary, path, overwrite: true);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"settings file {LogText.Echo(path)} could not be written ({LogText.Echo(e.Message)}); the change holds for this run");
+                return false;
+            }
         }
     }
 
     /// <summary>No settings file from now on: <see cref="Save"/> writes nothing, and the defaults are in force.</summary>
     public static void Forget()
     {
+        FinishWriting();
         _path = null;
         Current = new GameSettings();
     }

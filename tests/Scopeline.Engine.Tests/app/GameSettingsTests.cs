@@ -352,4 +352,21 @@ public sealed class GameSettingsTests : IDisposable
         Assert.False(settings.Keys.ContainsKey("pause"));
         Assert.Null(run.Unknown);
     }
+
+    [Fact]
+    public void The_first_write_made_in_the_background_is_there_once_finished_and_a_change_made_meanwhile_is_the_file()
+    {
+        var settings = GameSettings.Load(_folder.FullName, writeInBackground: true);
+        GameSettings.FinishWriting();
+        AssertDefaults(GameSettings.Parse(File.ReadAllText(SettingsPath), "test"));
+
+        File.Delete(SettingsPath);
+        settings = GameSettings.Load(_folder.FullName, writeInBackground: true);
+        settings.MasterVolume = 40;
+        Assert.True(GameSettings.SaveCurrent());
+        GameSettings.FinishWriting();
+
+        Assert.Equal(40, GameSettings.Parse(File.ReadAllText(SettingsPath), "test").MasterVolume);
+        Assert.False(File.Exists(SettingsPath + ".new"));
+    }
 }
