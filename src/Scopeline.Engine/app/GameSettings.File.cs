@@ -100,7 +100,7 @@ public sealed partial class GameSettings
         GameSettings? parsed;
         try
         {
-            parsed = JsonSerializer.Deserialize(json, GameSettingsJson.Default.GameSettings);
+            parsed = ReadPlain(json) ?? JsonSerializer.Deserialize(json, GameSettingsJson.Default.GameSettings);
         }
         catch (JsonException e)
         {
