@@ -8,7 +8,8 @@ namespace Scopeline.Bench;
 /// by ./run.sh itself), each run on an empty data folder (a first run), against a bare Raylib-cs program that
 /// opens the same window and draws one frame. The two take turns, so the machine's load falls on both alike.
 /// Each writes "first frame drawn" on standard error as its first frame is drawn; the time is taken when that
-/// line arrives, on this process's clock. Needs a display: run under xvfb-run.
+/// line arrives, on this process's clock. A second line times the game's later starts, on a folder a run
+/// has already played (a save and a settings file to read). Needs a display: run under xvfb-run.
 /// </summary>
 internal static class StartupBench
 {
@@ -28,22 +29,43 @@ internal static class StartupBench
         var bare = BareProgram();
         var firsts = new List<double>();
         var bares = new List<double>();
-        for (var i = 0; i < Runs; i++)
+        var returns = new List<double>();
+
+        // A player's later start: the folder already holds the save, the settings file and the log.
+        var played = Directory.CreateTempSubdirectory("scopeline-startup-played-");
+        try
         {
-            if (TimeGame(game) is not { } first || TimeToFirstFrame(bare, []) is not { } bareFirst)
+            if (TimeGame(game, played.FullName) == null)
             {
                 return 1;
             }
 
-            firsts.Add(first);
-            bares.Add(bareFirst);
+            for (var i = 0; i < Runs; i++)
+            {
+                if (TimeGame(game) is not { } first || TimeToFirstFrame(bare, []) is not { } bareFirst || TimeGame(game, played.FullName) is not { } returning)
+                {
+                    return 1;
+                }
+
+                firsts.Add(first);
+                bares.Add(bareFirst);
+                returns.Add(returning);
+            }
+        }
+        finally
+        {
+            played.Delete(recursive: true);
         }
 
         var median = FrameStats.Percentile(firsts, 0.5);
         var bareMedian = FrameStats.Percentile(bares, 0.5);
+        var returnMedian = FrameStats.Percentile(returns, 0.5);
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"startup first_frame_median_ms={median:F0} bare_median_ms={bareMedian:F0} ratio={median / bareMedian:F2} runs={Runs} game_ms={firsts.Min():F0}..{firsts.Max():F0} bare_ms={bares.Min():F0}..{bares.Max():F0} (process start to the first drawn frame; the game on a first run)"));
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"startup returning_median_ms={returnMedian:F0} returning_ratio={returnMedian / bareMedian:F2} returning_ms={returns.Min():F0}..{returns.Max():F0} (the same on a folder a run has already played)"));
         return 0;
     }
 
@@ -123,13 +145,15 @@ internal static class StartupBench
         var data = Directory.CreateTempSubdirectory("scopeline-startup-");
         try
         {
-            return TimeToFirstFrame(game, ["--frames", "2", "--data-dir", data.FullName]);
+            return TimeGame(game, data.FullName);
         }
         finally
         {
             data.Delete(recursive: true);
         }
     }
+
+    private static double? TimeGame(ProcessStartInfo game, string dataDir) => TimeToFirstFrame(game, ["--frames", "2", "--data-dir", dataDir]);
 
     /// <summary>Milliseconds from starting the program to its first-frame line; null (and said why) without one.</summary>
     private static double? TimeToFirstFrame(ProcessStartInfo program, string[] arguments)

@@ -16,7 +16,8 @@ internal sealed class LayoutCache<TText, TEntry>(int sweepEvery)
     where TEntry : CachedLayout, new()
 {
     private readonly Dictionary<TText, TEntry> _entries = new(64);
-    private readonly List<TText> _stale = new();
+    // Room for a panel's worth of texts let go at once, so a sweep in play makes nothing.
+    private readonly List<TText> _stale = new(64);
 
     public int Count => _entries.Count;
 

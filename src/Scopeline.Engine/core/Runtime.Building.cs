@@ -129,8 +129,6 @@ public sealed partial class Runtime
         ActiveScene = scene;
         scene.IsLoaded = true;
 
-        // Room for the copies the scene built ahead, should they all come out at once in play.
-        _objects.EnsureCapacity(_objects.Count + scene.ShelvedObjects);
         var fresh = new List<GameObject>();
         foreach (var o in _objects)
         {

@@ -37,6 +37,6 @@ public sealed partial class Runtime
             }
         }
 
-        Register(obj);
+        ListObject(obj);
     }
 }

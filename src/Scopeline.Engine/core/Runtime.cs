@@ -124,7 +124,21 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
+    /// <summary>Lists an object just made.</summary>
     internal void Register(GameObject obj)
+    {
+        ListObject(obj);
+
+        // Room kept for the scene's copies built ahead too, so that they come out together in play
+        // without growing the list: a new object allocates anyway, a copy brought back must not.
+        var room = _objects.Count + obj.Scene.ShelvedObjects;
+        if (room > _objects.Capacity)
+        {
+            _objects.EnsureCapacity(room);
+        }
+    }
+
+    private void ListObject(GameObject obj)
     {
         obj.CreationIndex = _nextCreationIndex++;
         obj.Scene = _buildScene ?? ActiveScene;

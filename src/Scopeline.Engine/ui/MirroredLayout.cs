@@ -9,8 +9,10 @@ namespace Scopeline.Engine;
 /// left to that component. Objects added under the panel after it is mirrored are built as for a
 /// left-to-right layout and handed to <see cref="MirrorAdded"/>.
 /// </summary>
-public sealed class MirroredLayout : Behaviour, ILanguageFollower
+public sealed class MirroredLayout : Behaviour
 {
+    // Made once: a method group handed to the event would be a new delegate at each enable.
+    private readonly Action _follow;
     private bool _mirrored;
 
     /// <summary>Whether the layout is mirrored now.</summary>
@@ -19,15 +21,15 @@ public sealed class MirroredLayout : Behaviour, ILanguageFollower
     /// <summary>Mirrors with the language in use (the default); false leaves it to <see cref="SetMirrored"/> alone.</summary>
     public bool FollowsLanguage { get; set; } = true;
 
+    public MirroredLayout() => _follow = Follow;
+
     protected override void OnEnable()
     {
-        LanguageFollowers.Join(this);
+        Text.LocalizationChanged += _follow;
         Follow();
     }
 
-    protected override void OnDisable() => LanguageFollowers.Leave(this);
-
-    void ILanguageFollower.LanguageChanged() => Follow();
+    protected override void OnDisable() => Text.LocalizationChanged -= _follow;
 
     /// <summary>Mirrors or restores the layout to suit the language in use, unless it does not follow the language.</summary>
     public void Follow()

@@ -41,6 +41,7 @@ public interface ILocalizer
 /// </summary>
 public sealed class Text : Graphic
 {
+    private static readonly List<Action> ChangeListeners = new(64);
     private static ILocalizer? _localizer;
     private static int _localizationVersion;
 
@@ -56,11 +57,37 @@ public sealed class Text : Graphic
     {
         _localizer = null;
         _localizationVersion++;
-        LocalizationChanged = null;
+        ChangeListeners.Clear();
     });
 
-    /// <summary>Raised after the localizer is set or refreshed (a language change), once per change.</summary>
-    public static event Action? LocalizationChanged;
+    /// <summary>
+    /// Raised after the localizer is set or refreshed (a language change), once per change. Panels join and
+    /// leave as they are enabled and disabled, mid-mission too, so the listeners are a list with room to
+    /// spare: joining and leaving allocate nothing (a multicast event builds a new delegate each time),
+    /// provided the listener hands in a delegate it made once.
+    /// </summary>
+    public static event Action? LocalizationChanged
+    {
+        add
+        {
+            if (value != null)
+            {
+                ChangeListeners.Add(value);
+            }
+        }
+
+        remove
+        {
+            if (value != null)
+            {
+                var at = ChangeListeners.LastIndexOf(value);
+                if (at >= 0)
+                {
+                    ChangeListeners.RemoveAt(at);
+                }
+            }
+        }
+    }
 
     /// <summary>The run's translation service; setting it (or <see cref="RefreshLocalization"/>) retranslates every text.</summary>
     public static ILocalizer? Localizer
@@ -192,8 +219,11 @@ public sealed class Text : Graphic
     public static void RefreshLocalization()
     {
         _localizationVersion++;
-        LocalizationChanged?.Invoke();
-        LanguageFollowers.Tell();
+        // A listener may enable or disable panels (joining or leaving): each one of the moment is told once.
+        foreach (var listener in ChangeListeners.ToArray())
+        {
+            listener();
+        }
     }
 
     /// <summary>A translation with its "{0}" and "{1}" replaced; other braces stay as they are.</summary>

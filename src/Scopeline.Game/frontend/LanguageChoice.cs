@@ -23,6 +23,11 @@ public sealed class LanguageChoice : Behaviour
 
     public bool ShowsChosen { get; private set; }
 
+    // Made once: a method group handed to the event would be a new delegate at each enable.
+    private readonly Action _follow;
+
+    public LanguageChoice() => _follow = Follow;
+
     public void Pressed()
     {
         Localization.Choose(LanguageNumber);
@@ -35,11 +40,11 @@ public sealed class LanguageChoice : Behaviour
 
     protected override void OnEnable()
     {
-        Text.LocalizationChanged += Follow;
+        Text.LocalizationChanged += _follow;
         Follow();
     }
 
-    protected override void OnDisable() => Text.LocalizationChanged -= Follow;
+    protected override void OnDisable() => Text.LocalizationChanged -= _follow;
 
     private void Follow()
     {

@@ -24,7 +24,12 @@ public sealed class LanguageContent : Behaviour
     private Image? _image;
     private Text? _text;
 
+    // Made once: a method group handed to the event would be a new delegate at each enable.
+    private readonly Action _refresh;
+
     static LanguageContent() => RunReset.Register(static () => LanguageNumber = 1);
+
+    public LanguageContent() => _refresh = Refresh;
 
     protected override void Awake()
     {
@@ -36,13 +41,13 @@ public sealed class LanguageContent : Behaviour
 
     protected override void OnEnable()
     {
-        Text.LocalizationChanged += Refresh;
+        Text.LocalizationChanged += _refresh;
         Refresh();
     }
 
     protected override void Start() => Refresh();
 
-    protected override void OnDisable() => Text.LocalizationChanged -= Refresh;
+    protected override void OnDisable() => Text.LocalizationChanged -= _refresh;
 
     /// <summary>Shows the current language's entry again (after a language is chosen).</summary>
     public void Refresh()

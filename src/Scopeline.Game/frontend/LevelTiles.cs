@@ -34,13 +34,18 @@ public sealed class LevelTiles : Behaviour
     /// <summary>The grid's pull to the newest level, told which tile that is.</summary>
     public ElasticListWithNewest? NewestPull;
 
+    // Made once: a method group handed to the event would be a new delegate at each enable.
+    private readonly Action _refresh;
+
+    public LevelTiles() => _refresh = Refresh;
+
     protected override void OnEnable()
     {
-        Text.LocalizationChanged += Refresh;
+        Text.LocalizationChanged += _refresh;
         Refresh();
     }
 
-    protected override void OnDisable() => Text.LocalizationChanged -= Refresh;
+    protected override void OnDisable() => Text.LocalizationChanged -= _refresh;
 
     public void Refresh()
     {

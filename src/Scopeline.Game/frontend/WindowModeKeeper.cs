@@ -27,6 +27,6 @@ public sealed class WindowModeKeeper : Behaviour
         }
     }
 
-    // Apart from Update: a lambda there that captured the mode would be allocated at every frame.
+    // Apart from Update: a lambda's captured local would be made at every call of the method that holds it.
     private static void Keep(bool fullscreen) => PlayerOptions.Change(s => s.Fullscreen = fullscreen);
 }

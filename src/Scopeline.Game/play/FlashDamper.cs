@@ -13,7 +13,9 @@ public sealed class FlashDamper : Behaviour
     public const float Size = 0.6f;
     public const float Count = 0.5f;
 
-    private readonly List<(ParticleEmitter Emitter, Color Colour, float Size, int Count)> _built = new();
+    // Room for an explosion's emitters made with it: a copy built ahead wakes mid-fight, and finds them allocating nothing.
+    private readonly List<ParticleEmitter> _found = new(4);
+    private readonly List<(ParticleEmitter Emitter, Color Colour, float Size, int Count)> _built = new(4);
     private bool _taken;
 
     protected override void Awake() => TakeBuiltValues();
@@ -31,13 +33,16 @@ public sealed class FlashDamper : Behaviour
         }
 
         _taken = true;
-        foreach (var emitter in GameObject.GetComponentsInChildren<ParticleEmitter>(includeInactive: true))
+        GameObject.GetComponentsInChildren(_found, includeInactive: true);
+        foreach (var emitter in _found)
         {
             if (emitter.Material is { Additive: true })
             {
                 _built.Add((emitter, emitter.StartColor, emitter.StartSize, emitter.BurstCount));
             }
         }
+
+        _found.Clear();
     }
 
     protected override void OnEnable()

@@ -15,25 +15,43 @@ public static class FeedbackLook
     private const float HalfSpanDegrees = 22f;
     private const float EndFadeDegrees = 9f;
 
-    /// <summary>One arc per direction, clockwise from straight up.</summary>
+    /// <summary>The arcs lie side by side in one picture, this many to a row.</summary>
+    private const int ArcsPerRow = 6;
+
+    /// <summary>
+    /// One arc per direction, clockwise from straight up, all cut from one picture: the first hit from any
+    /// side has its picture on the device already, so it uploads nothing and makes nothing mid-fight.
+    /// </summary>
     public static List<Sprite> Arcs()
     {
+        const string name = "damage_arcs";
+        var sheet = AssetCache.GetOrCreate(name + "_texture", () => PaintedOnce.Texture(name, PaintArcs));
         var arcs = new List<Sprite>(DamageArcs.Directions);
         for (var k = 0; k < DamageArcs.Directions; k++)
         {
-            var degrees = k * 360f / DamageArcs.Directions;
-            var name = "damage_arc_" + k;
-            arcs.Add(AssetCache.GetOrCreate(name + "_sprite", () =>
-                Sprite.FromTexture(AssetCache.GetOrCreate(name + "_texture", () => PaintedOnce.Texture(name, () => PaintArc(name, degrees))))));
+            var cell = new Rect(k % ArcsPerRow * ArcPixels, k / ArcsPerRow * ArcPixels, ArcPixels, ArcPixels);
+            arcs.Add(AssetCache.GetOrCreate("damage_arc_" + k + "_sprite", () => new Sprite(sheet, cell, new Vector2(0.5f, 0.5f), "damage_arc_" + k)));
         }
 
         return arcs;
     }
 
-    /// <summary>White, strongest along the band's outer edge, fading at both ends and over a pixel at the sides.</summary>
-    private static Texture2D PaintArc(string name, float bearingDegrees)
+    private static Texture2D PaintArcs()
     {
-        var texture = new Texture2D(ArcPixels, ArcPixels, name);
+        var rows = (DamageArcs.Directions + ArcsPerRow - 1) / ArcsPerRow;
+        var texture = new Texture2D(ArcsPerRow * ArcPixels, rows * ArcPixels, "damage_arcs");
+        for (var k = 0; k < DamageArcs.Directions; k++)
+        {
+            PaintArc(texture, k % ArcsPerRow * ArcPixels, k / ArcsPerRow * ArcPixels, k * 360f / DamageArcs.Directions);
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>White, strongest along the band's outer edge, fading at both ends and over a pixel at the sides.</summary>
+    private static void PaintArc(Texture2D texture, int left, int bottom, float bearingDegrees)
+    {
         var radians = bearingDegrees * Mathf.Deg2Rad;
         var dir = new Vector2(MathF.Sin(radians), MathF.Cos(radians));
         var centre = -dir * RingRadius;
@@ -51,11 +69,8 @@ public static class FeedbackLook
                 var off = MathF.Acos(Mathf.Clamp(cos, -1f, 1f)) * Mathf.Rad2Deg;
                 var ends = Mathf.Clamp01((HalfSpanDegrees - off) / EndFadeDegrees);
                 var glow = 0.55f + (0.45f * Mathf.Clamp01((across + BandHalfWidth) / (2f * BandHalfWidth)));
-                texture.SetPixel(i, j, Color.White.WithAlpha(side * ends * glow));
+                texture.SetPixel(left + i, bottom + j, Color.White.WithAlpha(side * ends * glow));
             }
         }
-
-        texture.Apply();
-        return texture;
     }
 }

@@ -48,9 +48,6 @@ public sealed record ControlLine(string Action, IReadOnlyList<MissionAction> Act
 /// </summary>
 public static class DesktopControlList
 {
-    private static readonly Dictionary<KeyCode, string> Named = new();
-    private static int _namedIn = -1;
-
     public static readonly ControlLine Aim = new("controls.aim", [], [], "controls.mouse.drag", string.Empty);
     public static readonly ControlLine AimKeys = new("controls.aim_keys", [MissionAction.AimUp, MissionAction.AimLeft, MissionAction.AimDown, MissionAction.AimRight], [], string.Empty, string.Empty, Together: true);
     public static readonly ControlLine FineAim = new("controls.fine_aim", [MissionAction.FineAim], [], string.Empty, string.Empty);
@@ -74,6 +71,10 @@ public static class DesktopControlList
 
     /// <summary>The menus' and the window's controls.</summary>
     public static IReadOnlyList<ControlLine> InMenus { get; } = [MoveFocus, Press, Back, Fullscreen];
+
+    // The key names of the language in use, made once: a key caption built with each mission names its key as the mission starts.
+    private static readonly Dictionary<KeyCode, string> Names = new();
+    private static int _namesVersion = -1;
 
     /// <summary>How the card shows a line's inputs: "Z or right mouse button", "Space", "Mouse wheel".</summary>
     public static string Inputs(ControlLine line)
@@ -125,23 +126,28 @@ public static class DesktopControlList
     /// <summary>A key as the player reads it on the keyboard, in the language in use.</summary>
     public static string KeyName(KeyCode key)
     {
-        // Named once per language: a caption shown again in play asks again.
-        if (_namedIn != Text.LocalizationVersion)
+        // Without a language set, the saved one speaks, and it may change unannounced: nothing is kept.
+        if (Text.Localizer == null)
         {
-            Named.Clear();
-            _namedIn = Text.LocalizationVersion;
+            return ComposedKeyName(key);
         }
 
-        if (!Named.TryGetValue(key, out var name))
+        if (_namesVersion != Text.LocalizationVersion)
         {
-            name = NameOf(key);
-            Named[key] = name;
+            Names.Clear();
+            _namesVersion = Text.LocalizationVersion;
+        }
+
+        if (!Names.TryGetValue(key, out var name))
+        {
+            name = ComposedKeyName(key);
+            Names[key] = name;
         }
 
         return name;
     }
 
-    private static string NameOf(KeyCode key) => key switch
+    private static string ComposedKeyName(KeyCode key) => key switch
     {
         KeyCode.Escape => Localization.Say("key.esc"),
         KeyCode.Return or KeyCode.KeypadEnter => Localization.Say("key.enter"),

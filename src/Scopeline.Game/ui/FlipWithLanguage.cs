@@ -7,21 +7,24 @@ namespace Scopeline.Game.Ui;
 /// shows <see cref="RightToLeft"/> while the language in use reads right to left, as a mirrored panel
 /// turns its layout, and <see cref="LeftToRight"/> otherwise.
 /// </summary>
-public sealed class FlipWithLanguage : Behaviour, ILanguageFollower
+public sealed class FlipWithLanguage : Behaviour
 {
     public Image? Picture;
     public Sprite? LeftToRight;
     public Sprite? RightToLeft;
 
+    // Made once: a method group handed to the event would be a new delegate at each enable.
+    private readonly Action _follow;
+
+    public FlipWithLanguage() => _follow = Follow;
+
     protected override void OnEnable()
     {
-        LanguageFollowers.Join(this);
+        Text.LocalizationChanged += _follow;
         Follow();
     }
 
-    protected override void OnDisable() => LanguageFollowers.Leave(this);
-
-    void ILanguageFollower.LanguageChanged() => Follow();
+    protected override void OnDisable() => Text.LocalizationChanged -= _follow;
 
     public void Follow()
     {

@@ -12,13 +12,18 @@ public abstract class WordsThatFollow : Behaviour
 {
     private int _keysShown = -1;
 
+    // Made once: a method group handed to the event would be a new delegate at each enable.
+    private readonly Action _rewrite;
+
+    protected WordsThatFollow() => _rewrite = Rewrite;
+
     protected override void OnEnable()
     {
-        Text.LocalizationChanged += Rewrite;
+        Text.LocalizationChanged += _rewrite;
         Rewrite();
     }
 
-    protected override void OnDisable() => Text.LocalizationChanged -= Rewrite;
+    protected override void OnDisable() => Text.LocalizationChanged -= _rewrite;
 
     protected override void Update()
     {

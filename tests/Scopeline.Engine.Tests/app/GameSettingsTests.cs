@@ -347,4 +347,40 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(1280, GameSettings.Current.WindowWidth);
         Assert.DoesNotContain("800", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_copy_holds_every_value_and_lists_of_its_own_and_no_unknown_names()
+    {
+        var settings = LoadFile("""{ "promotionServers": ["https://one.test/"], "keys": { "fire": ["Space"] }, "scopeSensitivity": 0.5, "futureOption": 7 }""");
+        var run = settings.Copy();
+
+        var read = GameSettings.Parse(settings.ToJson(), "test");
+        read.Unknown = null;
+        Assert.Equal(read.ToJson(), run.ToJson());
+        run.PromotionServers.Add("https://two.test/");
+        run.Keys["fire"].Add("Mouse0");
+        run.Keys["pause"] = ["P"];
+
+        Assert.Equal(["https://one.test/"], settings.PromotionServers);
+        Assert.Equal(["Space"], settings.Keys["fire"]);
+        Assert.False(settings.Keys.ContainsKey("pause"));
+        Assert.Null(run.Unknown);
+    }
+
+    [Fact]
+    public void The_first_write_made_in_the_background_is_there_once_finished_and_a_change_made_meanwhile_is_the_file()
+    {
+        var settings = GameSettings.Load(_folder.FullName, writeInBackground: true);
+        GameSettings.FinishWriting();
+        AssertDefaults(GameSettings.Parse(File.ReadAllText(SettingsPath), "test"));
+
+        File.Delete(SettingsPath);
+        settings = GameSettings.Load(_folder.FullName, writeInBackground: true);
+        settings.MasterVolume = 40;
+        Assert.True(GameSettings.SaveCurrent());
+        GameSettings.FinishWriting();
+
+        Assert.Equal(40, GameSettings.Parse(File.ReadAllText(SettingsPath), "test").MasterVolume);
+        Assert.False(File.Exists(SettingsPath + ".new"));
+    }
 }

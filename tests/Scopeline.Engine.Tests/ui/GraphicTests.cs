@@ -162,6 +162,36 @@ public sealed class GraphicTests : UiTestScene
     }
 
     [Fact]
+    public void Listeners_join_and_leave_allocating_nothing_and_each_one_of_the_moment_is_told_once()
+    {
+        var heard = 0;
+        Action listener = () => heard++;
+        Text.LocalizationChanged += listener;
+        Text.LocalizationChanged -= listener;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Text.LocalizationChanged += listener;
+        Text.LocalizationChanged -= listener;
+        Text.LocalizationChanged += listener;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // One that leaves and sends another away while the change is told: both hear this change, neither the next.
+        var leaverHeard = 0;
+        Action leaver = null!;
+        leaver = () =>
+        {
+            leaverHeard++;
+            Text.LocalizationChanged -= leaver;
+            Text.LocalizationChanged -= listener;
+        };
+        Text.LocalizationChanged += leaver;
+        Text.RefreshLocalization();
+        Text.RefreshLocalization();
+
+        Assert.Equal((1, 1), (heard, leaverHeard));
+    }
+
+    [Fact]
     public void Graphics_are_listed_in_drawing_order_across_canvases()
     {
         var top = new GameObject("top").AddComponent<Canvas>();

@@ -64,6 +64,29 @@ public sealed class MirroredLayoutTests : UiTestScene
     }
 
     [Fact]
+    public void A_panel_shown_again_allocates_nothing_and_follows_the_language_only_while_shown()
+    {
+        var panel = Element("panel", Canvas.Transform, Vector2.Zero, new Vector2(600f, 300f));
+        var icon = RectTransform.Create(panel.Transform, "icon", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(10f, 0f));
+        var mirror = panel.GameObject.AddComponent<MirroredLayout>();
+        panel.GameObject.SetActive(false);
+        panel.GameObject.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        panel.GameObject.SetActive(false);
+        panel.GameObject.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        panel.GameObject.SetActive(false);
+        Text.Localizer = new Language(rightToLeft: true);
+        Assert.False(mirror.Mirrored);
+
+        panel.GameObject.SetActive(true);
+        Assert.True(mirror.Mirrored);
+        Assert.Equal(-10f, icon.AnchoredPosition.X);
+    }
+
+    [Fact]
     public void Kept_subtrees_and_nested_mirrored_panels_are_not_turned_by_the_outer_panel()
     {
         var panel = Element("panel", Canvas.Transform, Vector2.Zero, new Vector2(600f, 300f));
@@ -130,37 +153,5 @@ public sealed class MirroredLayoutTests : UiTestScene
 
         Text.Localizer = new Language(rightToLeft: false);
         Assert.False(mirror.Mirrored);
-    }
-
-    private sealed class Leaver : ILanguageFollower
-    {
-        public int Told;
-        public ILanguageFollower? AlsoLeaving;
-
-        public void LanguageChanged()
-        {
-            Told++;
-            LanguageFollowers.Leave(this);
-            if (AlsoLeaving != null)
-            {
-                LanguageFollowers.Leave(AlsoLeaving);
-            }
-        }
-    }
-
-    [Fact]
-    public void A_follower_that_leaves_while_told_and_makes_another_leave_breaks_nothing()
-    {
-        var first = new Leaver();
-        var second = new Leaver();
-        var third = new Leaver { AlsoLeaving = first };
-        LanguageFollowers.Join(first);
-        LanguageFollowers.Join(second);
-        LanguageFollowers.Join(third);
-
-        Text.RefreshLocalization();
-        Text.RefreshLocalization();
-
-        Assert.Equal((0, 1, 1), (first.Told, second.Told, third.Told));
     }
 }
