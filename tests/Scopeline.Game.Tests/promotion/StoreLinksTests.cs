@@ -69,4 +69,16 @@ public sealed class StoreLinksTests : IDisposable
         Assert.Equal([StoreLinks.RatePage], opener.Opened);
         Assert.False(panel.ActiveSelf);
     }
+
+    [Fact]
+    public void The_quit_button_of_the_rate_panel_shown_on_the_way_out_leaves_the_game()
+    {
+        var buttons = new GameObject("rate_panel").AddComponent<RatePanelButtons>();
+        _host.Step();
+        Assert.False(Application.QuitRequested);
+
+        buttons.Quit();
+
+        Assert.True(Application.QuitRequested);
+    }
 }
