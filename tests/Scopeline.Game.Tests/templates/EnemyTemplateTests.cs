@@ -82,6 +82,10 @@ public sealed class EnemyTemplateTests : IDisposable
         Assert.Equal(paratrooper, soldier.IsParatrooper);
         Assert.Equal(paratrooper, soldier.Parachute != null);
         Assert.Equal(paratrooper, root.Transform.Find("parachute") != null);
+
+        // Only the paratrooper hangs under his canopy; the standing soldier looks about instead.
+        Assert.Equal(paratrooper ? SoldierClips.ParatrooperSlots : SoldierClips.StandingSlots, soldier.Clips);
+        Assert.All(soldier.Clips, clip => Assert.NotNull(root.GetComponent<Animation>()!.GetClip(clip)));
         Assert.Same(Engine.Templates.Get(EnemyFireTemplates.BulletName), soldier.BulletTemplate);
         Assert.Same(Engine.Templates.Get(EnemyFireTemplates.BloodName), soldier.BloodTemplate);
         Assert.Same(Engine.Templates.Get(EnemyFireTemplates.ExplosionName), soldier.AirStrikeExplosion);
