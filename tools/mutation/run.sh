@@ -6,6 +6,12 @@
 #   tools/mutation/run.sh shell content     just those folders
 #   MUTATION_REV=ed332e1 tools/mutation/run.sh shell
 #   MUTATION_TESTS=all tools/mutation/run.sh language
+#   MUTATION_FILES="StoreLinks.cs RateButton.cs" tools/mutation/run.sh promotion
+#
+# MUTATION_FILES mutates only those files of the one folder named (reports under SCOPE-files): a
+# second look at the files new tests aim at costs minutes rather than the folder's hour. A mutant's
+# fate depends only on the code and the tests, so for the other files an earlier run at the same code
+# gives a floor (new tests can only kill more).
 #
 # Which tests judge a folder's mutants (MUTATION_TESTS):
 #   own  (the default) the tests of the mirrored folder, tests/Scopeline.Game.Tests/FOLDER: does the
@@ -24,8 +30,10 @@ root="$(cd "$(dirname "$0")/../.." && pwd)"
 rev="$(git -C "$root" rev-parse --short "${MUTATION_REV:-HEAD}")"
 scratch="${MUTATION_SCRATCH:-/tmp/scopeline-mutation}/$rev"
 scope="${MUTATION_TESTS:-own}"
-out="$root/out/mutation/$rev/$scope"
-results="$root/out/mutation/$rev/results-$scope.txt"
+files=(${MUTATION_FILES:-})
+label="$scope${MUTATION_FILES:+-files}"
+out="$root/out/mutation/$rev/$label"
+results="$root/out/mutation/$rev/results-$label.txt"
 config="$scratch/tools/mutation/stryker-config.json"
 
 exec 9>"${MUTATION_SCRATCH:-/tmp/scopeline-mutation}.lock"
@@ -61,9 +69,16 @@ for folder in "${folders[@]}"; do
   if [ "$scope" = own ]; then
     filter="FullyQualifiedName~Scopeline.Game.Tests.${folder^}.&$sweeps"
   fi
+  mutate=(--mutate "**/Scopeline.Game/$folder/**/*.cs")
+  if [ ${#files[@]} -gt 0 ]; then
+    mutate=()
+    for file in "${files[@]}"; do
+      mutate+=(--mutate "**/Scopeline.Game/$folder/$file")
+    done
+  fi
   started=$(date +%s)
   (cd "$scratch/tests/Scopeline.Game.Tests" &&
-    dotnet stryker --config-file "$config" --mutate "**/Scopeline.Game/$folder/**/*.cs" \
+    dotnet stryker --config-file "$config" "${mutate[@]}" \
       --test-case-filter "$filter" --output "$report" --skip-version-check) >"$out/$folder.log" 2>&1 || {
     echo "$folder: stryker failed, see $out/$folder.log" >&2
     continue

@@ -64,6 +64,7 @@ public sealed class LevelReportTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, 1, "scope_Level_no_1:_Fail_count_is=1", 2)]
     [InlineData(2, 3, "scope_Level_no_2:_Fail_count_is=3", 4)]
     [InlineData(5, 1, "scope_Level_no_5:_Fail_count_is=1", 2)]
     public void A_failure_of_the_first_five_levels_is_reported_with_its_count(int level, int earlier, string line, int after)
@@ -78,6 +79,24 @@ public sealed class LevelReportTests : IDisposable
 
         Assert.Equal([line], _events.Lines);
         Assert.Equal(after, SavedKeys.LevelFailures(level).Get());
+    }
+
+    [Fact]
+    public void Without_the_run_s_feed_a_failure_sends_and_counts_nothing()
+    {
+        Log.ToConsole = false;
+        SavedState.Use(new MemoryStore());
+        SavedKeys.LevelFailures(2).Set(3);
+        using var host = new HeadlessHost();
+        Mission.LevelNumber = 2;
+        Log.ClearRecent();
+
+        new GameObject("failure_report").AddComponent<LevelFailReport>();
+        host.Step();
+
+        Assert.False(Log.Contains("exception"), string.Join("\n", Log.RecentLines()));
+        Assert.Empty(_events.Lines);
+        Assert.Equal(3, SavedKeys.LevelFailures(2).Get());
     }
 
     [Fact]

@@ -47,6 +47,36 @@ public sealed class SelectionLockTests
     }
 
     [Fact]
+    public void Each_open_campaign_card_counts_the_stars_of_its_own_thirty_levels()
+    {
+        // Enough stars to open all three; index 31 of a string (beyond its thirty levels) counts nowhere.
+        using var menu = SceneFixture.MenuScene(() =>
+        {
+            SavedKeys.Language.Set(1);
+            SavedKeys.StarsByCampaign[0].Set("0" + new string('4', 31));
+            SavedKeys.StarsByCampaign[1].Set("04" + "0" + new string('4', 28));
+            SavedKeys.StarsByCampaign[2].Set("0" + new string('3', 30) + "4");
+        });
+        Assert.Equal(120 + 116 + 90, StarStrings.Total());
+        menu.Press("main_menu_panel/play_button");
+
+        Assert.Equal(["120 / 120", "116 / 120", "90 / 120"], [.. Enumerable.Range(0, 3).Select(CardStars)]);
+
+        static string CardStars(int campaign)
+        {
+            foreach (var o in Runtime.Current.Objects)
+            {
+                if (o.GetComponent<CampaignStars>() is { } card && card.Campaign == campaign)
+                {
+                    return card.Label!.Value;
+                }
+            }
+
+            throw new InvalidOperationException($"no star count on campaign {campaign}");
+        }
+    }
+
+    [Fact]
     public void A_star_that_is_not_0_to_4_counts_nothing()
     {
         SavedState.Use(new MemoryStore());

@@ -72,6 +72,17 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public void Armour_paid_with_exactly_its_price_is_equipped_and_leaves_no_coin()
+    {
+        using var menu = OpenStore(ArmourPrice, medicPacks: 0);
+        menu.Press("store_panel/card/tab_3");
+        menu.Press(Armour);
+        Assert.Equal(0, SavedKeys.Coins.Get());
+        Assert.Equal(1, SavedKeys.ArmourEquipped.Get());
+        Assert.False(SceneFixture.Find("nec_panel").ActiveSelf);
+    }
+
+    [Fact]
     public void Armour_the_coins_do_not_reach_opens_the_panel_over_the_store()
     {
         using var menu = OpenStore(100, medicPacks: 0);

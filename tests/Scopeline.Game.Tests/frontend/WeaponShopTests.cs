@@ -175,6 +175,16 @@ public sealed class WeaponShopTests
     }
 
     [Fact]
+    public void An_upgrade_paid_with_exactly_its_price_is_made_and_leaves_no_coin()
+    {
+        using var menu = Open(() => SavedKeys.Coins.Set(150));
+        menu.Press("WeaponShop/rifle_1/owned/upgrade_clipsize/upgrade_button");
+        Assert.Equal(2, SavedKeys.WeaponUpgrade(1, "clipsize").Get());
+        Assert.Equal(0, SavedKeys.Coins.Get());
+        Assert.False(SceneFixture.Find("nec_panel").ActiveSelf);
+    }
+
+    [Fact]
     public void An_upgrade_the_coins_do_not_reach_changes_nothing_and_shows_the_not_enough_coins_panel()
     {
         using var menu = Open(() => SavedKeys.Coins.Set(149));

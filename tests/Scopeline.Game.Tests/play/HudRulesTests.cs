@@ -75,6 +75,20 @@ public sealed class HudRulesTests : IDisposable
         Assert.Equal(2, Hud.Mode);
     }
 
+    /// <summary>(bullets left after the shot): the score reached exactly wins, with bullets left or with the last one.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void A_score_reached_exactly_wins(int bulletsLeft)
+    {
+        Hud.RequiredScore = 17;
+        Hud.Score = 9;
+        Hud.BulletsLeft = bulletsLeft;
+        Hud.BookShot(8);
+        Assert.True(_mission.Manager.IsOver);
+        Assert.True(_mission.Manager.Won);
+    }
+
     [Fact]
     public void Reaching_the_score_wins_at_once()
     {

@@ -146,6 +146,8 @@ public sealed class PromotionFeedTests
     [Theory]
     [InlineData("""{"countryCode":"NZ","country":"New Zealand","city":"Wellington"}""", "New Zealand")]
     [InlineData("""{"country":"Chile"}""", "Earlier")]
+    [InlineData("{\"countryCode\":\"PE\",\"country\":\"Peru", "Peru")] // a reply cut after its fifth piece
+    [InlineData("{\"countryCode\":\"PE\",\"country\"", "Earlier")] // and one before it
     public void The_country_is_the_fifth_piece_of_the_reply_and_a_short_reply_stores_nothing(string reply, string expected)
     {
         var fake = new FakeWebTransport().Set(FeedRig.Country, FakeReply.Text(reply, "application/json"));

@@ -45,6 +45,37 @@ public sealed class KeyboardNavigationTests
     }
 
     [Fact]
+    public void Shift_tab_steps_the_ring_back_round_the_end_and_up_undoes_down()
+    {
+        using var menu = Menu(out var keys);
+        var navigation = EngineObject.FindObjectOfType<KeyboardNavigation>()!;
+        Tap(menu, keys, KeyCode.Tab);
+        Assert.Equal("play_button", navigation.Focused!.Name);
+        Tap(menu, keys, KeyCode.Tab);
+        var second = navigation.Focused!.Name;
+
+        ShiftTab();
+        Assert.Equal("play_button", navigation.Focused!.Name);
+        ShiftTab();
+        var last = navigation.Focused!.Name;
+        Assert.NotEqual("play_button", last);
+        Assert.NotEqual(second, last);
+        Tap(menu, keys, KeyCode.Tab);
+        Assert.Equal("play_button", navigation.Focused!.Name);
+
+        Tap(menu, keys, KeyCode.DownArrow);
+        Assert.Equal("store_button", navigation.Focused!.Name);
+        Tap(menu, keys, KeyCode.UpArrow);
+        Assert.Equal("play_button", navigation.Focused!.Name);
+
+        void ShiftTab()
+        {
+            keys.KeyDown(KeyCode.LeftShift).Frame().Tap(KeyCode.Tab).KeyUp(KeyCode.LeftShift).Frame();
+            menu.Host.StepFrames(5);
+        }
+    }
+
+    [Fact]
     public void Esc_on_the_main_panel_asks_quit_scopeline_and_enter_says_no()
     {
         using var menu = Menu(out var keys);

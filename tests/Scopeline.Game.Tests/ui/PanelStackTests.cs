@@ -152,6 +152,92 @@ public sealed class PanelStackTests : IDisposable
         Assert.Equal(0, PanelStack.WaitingCount);
     }
 
+    [Fact]
+    public void Cards_waiting_with_the_same_turn_come_in_the_order_they_were_asked_for()
+    {
+        Page("screen");
+        var up = Card("up");
+        up.SetActive(true);
+        var first = Card("first", turn: 1);
+        var second = Card("second", turn: 1);
+        var earlier = Card("earlier", turn: 0);
+        PanelStack.Ask(first);
+        PanelStack.Ask(second);
+        PanelStack.Ask(earlier);
+
+        var seen = new List<string>();
+        foreach (var card in (GameObject[])[up, earlier, first])
+        {
+            card.SetActive(false);
+            _host.Step();
+            seen.Add(PanelStack.Top!.GameObject.Name);
+        }
+
+        Assert.Equal(["earlier", "first", "second"], seen);
+    }
+
+    [Fact]
+    public void Each_card_up_draws_one_higher_than_the_one_below_up_to_the_last_order_and_a_closed_one_leaves_no_gap()
+    {
+        var cards = new List<GameObject>();
+        for (var i = 0; i < PanelStack.LastOrder - PanelStack.FirstOrder + 3; i++)
+        {
+            cards.Add(Card("card_" + i));
+            cards[i].SetActive(true);
+        }
+
+        Assert.Equal(PanelStack.FirstOrder, Order(cards[0]));
+        Assert.Equal(PanelStack.FirstOrder + 1, Order(cards[1]));
+        Assert.Equal(PanelStack.FirstOrder + 2, Order(cards[2]));
+        Assert.Equal(PanelStack.LastOrder, Order(cards[^1]));
+        Assert.Equal(PanelStack.LastOrder, Order(cards[^2]));
+
+        cards[0].SetActive(false);
+        Assert.Equal(PanelStack.FirstOrder, Order(cards[1]));
+        Assert.Equal(PanelStack.FirstOrder + 1, Order(cards[2]));
+    }
+
+    [Fact]
+    public void A_waiting_card_destroyed_before_its_turn_is_passed_over_for_the_next()
+    {
+        Page("screen");
+        var up = Card("up");
+        up.SetActive(true);
+        var gone = Card("gone");
+        var next = Card("next");
+        PanelStack.Ask(gone);
+        PanelStack.Ask(next);
+        EngineObject.Destroy(gone);
+        _host.Step();
+
+        up.SetActive(false);
+        _host.Step();
+
+        Assert.True(next.ActiveSelf);
+        Assert.Same(next.GetComponent<Card>(), PanelStack.Top);
+        Assert.Equal(0, PanelStack.WaitingCount);
+    }
+
+    [Fact]
+    public void Hide_takes_a_card_down_asking_for_one_already_up_queues_nothing_and_one_shown_directly_leaves_the_queue()
+    {
+        var up = Card("up");
+        up.SetActive(true);
+        PanelStack.Ask(up);
+        Assert.Equal(0, PanelStack.WaitingCount);
+
+        var asked = Card("asked");
+        PanelStack.Ask(asked);
+        Assert.True(PanelStack.IsWaiting(asked));
+        asked.SetActive(true);
+        Assert.False(PanelStack.IsWaiting(asked));
+        Assert.Same(asked.GetComponent<Card>(), PanelStack.Top);
+
+        PanelStack.Hide(asked);
+        Assert.False(asked.ActiveSelf);
+        Assert.Same(up.GetComponent<Card>(), PanelStack.Top);
+    }
+
     private static GameObject Card(string name, bool letsOver = false, float readingSeconds = 0f, int turn = 0)
     {
         var root = MenuKit.Modal(name, new Vector2(400f, 300f), out var face, pop: false);

@@ -177,6 +177,32 @@ public sealed class SmallBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void The_success_buttons_answer_only_once_the_entrance_has_played_and_no_card_waits()
+    {
+        var buttons = new GameObject("buttons");
+        buttons.AddComponent<AfterEntrance>();
+        var group = buttons.GetComponent<CanvasGroup>()!;
+        var up = Game.Scenes.MenuKit.Modal("reward_up", new Vector2(300f, 200f), out _, pop: false);
+        var reward = Game.Scenes.MenuKit.Modal("reward", new Vector2(300f, 200f), out _, pop: false);
+        up.SetActive(true);
+        PanelStack.Ask(reward);
+
+        SuccessSummary.EffectFinished = false;
+        _host.Step();
+        Assert.False(group.Interactable);
+        Assert.Equal(0.5f, group.Alpha);
+
+        SuccessSummary.EffectFinished = true;
+        _host.Step();
+        Assert.False(group.Interactable);
+
+        PanelStack.Hide(reward);
+        _host.Step();
+        Assert.True(group.Interactable);
+        Assert.Equal(1f, group.Alpha);
+    }
+
+    [Fact]
     public void A_slowed_clip_plays_at_0_3_of_its_speed()
     {
         var o = new GameObject("flag");

@@ -26,4 +26,51 @@ public sealed class StarRowTests
             Assert.Equal(i < stars ? row.LitColour : row.UnlitColour, row.Stars[i].Color);
         }
     }
+
+    [Fact]
+    public void The_success_row_lights_and_sounds_its_stars_afresh_each_time_the_panel_shows()
+    {
+        Log.ToConsole = false;
+        SavedState.Use(new MemoryStore());
+        using var host = new HeadlessHost();
+        var sounds = MessageRecorder.Tagged(Tags.MainCamera);
+        var panel = new GameObject("success_panel");
+        var summary = panel.AddComponent<SuccessSummary>();
+        var row = new GameObject("stars", panel.Transform).AddComponent<StarRow>();
+        for (var i = 0; i < 4; i++)
+        {
+            row.Stars.Add(new GameObject("star_" + i, row.Transform).AddComponent<Image>());
+        }
+
+        row.Source = summary;
+        summary.StarsEarned = 2;
+        host.StepFrames(3);
+        Assert.Equal(2, row.LitCount);
+        Assert.Equal(["PlayStar"], sounds.Messages);
+
+        panel.SetActive(false);
+        panel.SetActive(true);
+        host.StepFrames(3);
+
+        Assert.Equal(["PlayStar", "PlayStar"], sounds.Messages);
+        Assert.Equal([row.LitColour, row.LitColour, row.UnlitColour, row.UnlitColour], row.Stars.Select(s => s.Color));
+    }
+
+    [Fact]
+    public void A_row_without_a_source_keeps_what_it_was_given_and_raises_nothing()
+    {
+        Log.ToConsole = false;
+        SavedState.Use(new MemoryStore());
+        using var host = new HeadlessHost();
+        var row = new GameObject("stars").AddComponent<StarRow>();
+        row.Stars.Add(new GameObject("star", row.Transform).AddComponent<Image>());
+        Log.ClearRecent();
+
+        row.LightStars(1);
+        host.StepFrames(3);
+
+        Assert.Equal(1, row.LitCount);
+        Assert.Equal(row.LitColour, row.Stars[0].Color);
+        Assert.False(Log.Contains("exception"), string.Join("\n", Log.RecentLines()));
+    }
 }
