@@ -12,7 +12,12 @@ public sealed class LanguageContentTests : IDisposable
 
     private HeadlessHost _host = new();
 
-    public void Dispose() => _host.Dispose();
+    // A language chosen here is saved: the next test must not start in it.
+    public void Dispose()
+    {
+        _host.Dispose();
+        SavedState.Use(new MemoryStore());
+    }
 
     [Theory]
     [InlineData(1, "English", false)]

@@ -8,7 +8,12 @@ public sealed class CountTextsTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public void Dispose() => _host.Dispose();
+    // A language chosen here is saved: the next test must not start in it.
+    public void Dispose()
+    {
+        _host.Dispose();
+        SavedState.Use(new MemoryStore());
+    }
 
     [Fact]
     public void A_count_asked_again_is_the_same_text_until_the_language_changes()

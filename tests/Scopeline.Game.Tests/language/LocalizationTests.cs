@@ -16,7 +16,12 @@ public sealed class LocalizationTests : IDisposable
         _host = new HeadlessHost();
     }
 
-    public void Dispose() => _host.Dispose();
+    // A language chosen here is saved: the next test must not start in it.
+    public void Dispose()
+    {
+        _host.Dispose();
+        SavedState.Use(new MemoryStore());
+    }
 
     [Theory]
     [InlineData(1, "PLAY")]

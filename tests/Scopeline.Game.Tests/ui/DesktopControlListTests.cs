@@ -7,9 +7,20 @@ namespace Scopeline.Game.Tests.Ui;
 /// <summary>Key names are made once per language: a caption built with each mission names its key without building a string.</summary>
 public sealed class DesktopControlListTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host;
 
-    public void Dispose() => _host.Dispose();
+    public DesktopControlListTests()
+    {
+        SavedState.Use(new MemoryStore());
+        _host = new HeadlessHost();
+    }
+
+    // The language chosen here is saved: the next test must not start in German.
+    public void Dispose()
+    {
+        _host.Dispose();
+        SavedState.Use(new MemoryStore());
+    }
 
     [Fact]
     public void A_key_named_again_in_the_same_language_allocates_nothing_and_a_new_language_names_it_anew()
