@@ -136,13 +136,9 @@ public sealed class PlayerHealth : Behaviour
         return true;
     }
 
-    /// <summary>A medic pack steadied the aim in this mission: the rifle leaves the sway off from then on.</summary>
-    public bool AimSteadied { get; private set; }
-
-    /// <summary>The medic pack: the aim stops swaying for the rest of the mission. The damage stays as it is.</summary>
+    /// <summary>The medic pack: the aim stops swaying until the rifle's next hit on a board or a blocker turns it on again. The damage stays as it is.</summary>
     public void SteadyAim()
     {
-        AimSteadied = true;
         var look = GetComponent<DragLook>();
         if (look != null)
         {

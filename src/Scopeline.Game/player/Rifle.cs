@@ -87,7 +87,6 @@ public sealed partial class Rifle : Behaviour
     public bool SliderZoomOn => _sliderZoom;
     internal FirstPersonController? FirstPerson;
     internal DragLook? Look;
-    private PlayerHealth? _health;
 
     private Animation? _anim;
     private Animator? _animator;
@@ -146,7 +145,6 @@ public sealed partial class Rifle : Behaviour
         {
             FirstPerson = player!.GetComponent<FirstPersonController>() ?? player.GetComponentInChildren<FirstPersonController>();
             Look = player.GetComponent<DragLook>();
-            _health = player.GetComponent<PlayerHealth>();
         }
 
         SetSway(true);
@@ -181,10 +179,9 @@ public sealed partial class Rifle : Behaviour
         }
     }
 
-    /// <summary>The sway flags; a medic pack used in this mission keeps them off (it says "no sway this mission").</summary>
+    /// <summary>The sway flags: on at the rifle's start and at every hit on a board or a blocker, a medic pack's steadying too.</summary>
     private void SetSway(bool on)
     {
-        on &= _health == null || !_health.AimSteadied;
         if (FirstPerson != null)
         {
             FirstPerson.SwayOn = on;

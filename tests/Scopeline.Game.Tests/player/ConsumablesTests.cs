@@ -74,9 +74,9 @@ public sealed class ConsumablesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void A_board_hit_brings_the_sway_back_unless_a_medic_pack_steadied_the_aim(bool steadied, bool swayAfterHit)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_board_hit_brings_the_sway_back_a_medic_pack_s_steadying_too(bool steadied)
     {
         using var range = RangeFixture.Start(boards: RangeFixture.BoardOnRay(40f, RangeFixture.OffsetForScore(7)));
         if (steadied)
@@ -92,8 +92,8 @@ public sealed class ConsumablesTests : IDisposable
         range.Seconds(0.5f);
 
         Assert.Equal(7, range.Hud.Score);
-        Assert.Equal(swayAfterHit, range.Rig.Look.SwayOn);
-        Assert.Equal(swayAfterHit, range.Rig.Kit.SwayOn);
+        Assert.True(range.Rig.Look.SwayOn);
+        Assert.True(range.Rig.Kit.SwayOn);
     }
 
     [Theory]
