@@ -16,7 +16,10 @@ public static class SubtitleSetting
     /// <summary>Rises at every change, so a shown subtitle can notice a switch without reading the store each frame.</summary>
     public static int Version { get; private set; }
 
-    public static bool IsOn => GameSettings.Current.Subtitles ?? SavedKeys.Subtitles.Get(On) != Off;
+    /// <summary>The save's switch of earlier builds, which holds until the settings file names this one.</summary>
+    internal static bool EarlierBuildsChoice => SavedKeys.Subtitles.Get(On) != Off;
+
+    public static bool IsOn => GameSettings.Current.Subtitles ?? EarlierBuildsChoice;
 
     public static void Set(bool on)
     {

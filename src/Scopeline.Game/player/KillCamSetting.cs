@@ -13,7 +13,10 @@ public static class KillCamSetting
     public const string Every = "yes";
     public const string LastBoardOnly = "no";
 
-    public static bool EveryBullsEye => GameSettings.Current.KillCams ?? SavedKeys.KillCams.Get(Every) != LastBoardOnly;
+    /// <summary>The save's switch of earlier builds, which holds until the settings file names this one.</summary>
+    internal static bool EarlierBuildsChoice => SavedKeys.KillCams.Get(Every) != LastBoardOnly;
+
+    public static bool EveryBullsEye => GameSettings.Current.KillCams ?? EarlierBuildsChoice;
 
     public static void Set(bool everyBullsEye)
     {

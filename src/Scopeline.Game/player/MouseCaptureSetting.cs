@@ -22,7 +22,10 @@ public static class MouseCaptureSetting
     public static bool IsOn => ForcedOn || IsChosen;
 
     /// <summary>The player's own choice, whatever the command line says for this run.</summary>
-    private static bool IsChosen => GameSettings.Current.MouseCapture ?? SavedKeys.MouseCapture.Get(Off) == On;
+    /// <summary>The save's switch of earlier builds, which holds until the settings file names this one.</summary>
+    internal static bool EarlierBuildsChoice => SavedKeys.MouseCapture.Get(Off) == On;
+
+    private static bool IsChosen => GameSettings.Current.MouseCapture ?? EarlierBuildsChoice;
 
     public static void Set(bool on)
     {

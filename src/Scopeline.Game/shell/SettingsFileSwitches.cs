@@ -22,10 +22,10 @@ public static class SettingsFileSwitches
             return;
         }
 
-        s.Subtitles ??= SavedKeys.Subtitles.Get(SubtitleSetting.On) != SubtitleSetting.Off;
-        s.ReduceMotion ??= SavedKeys.ReduceMotion.Get(MotionSetting.Full) == MotionSetting.Reduced;
-        s.MouseCapture ??= SavedKeys.MouseCapture.Get(MouseCaptureSetting.Off) == MouseCaptureSetting.On;
-        s.KillCams ??= SavedKeys.KillCams.Get(KillCamSetting.Every) != KillCamSetting.LastBoardOnly;
+        s.Subtitles ??= SubtitleSetting.EarlierBuildsChoice;
+        s.ReduceMotion ??= MotionSetting.EarlierBuildsChoice;
+        s.MouseCapture ??= MouseCaptureSetting.EarlierBuildsChoice;
+        s.KillCams ??= KillCamSetting.EarlierBuildsChoice;
         GameSettings.SaveCurrent();
     }
 }

@@ -21,7 +21,10 @@ public static class MotionSetting
 
     static MotionSetting() => RunReset.Register(static () => _savedReduced = null);
 
-    public static bool IsReduced => GameSettings.Current.ReduceMotion ?? (_savedReduced ??= SavedKeys.ReduceMotion.Get(Full) == Reduced);
+    /// <summary>The save's switch of earlier builds, which holds until the settings file names this one.</summary>
+    internal static bool EarlierBuildsChoice => _savedReduced ??= SavedKeys.ReduceMotion.Get(Full) == Reduced;
+
+    public static bool IsReduced => GameSettings.Current.ReduceMotion ?? EarlierBuildsChoice;
 
     public static void Set(bool reduced)
     {
